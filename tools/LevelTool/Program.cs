@@ -1,0 +1,2 @@
+Console.Error.WriteLine("usage: LevelTool generate | verify");
+return 2;
