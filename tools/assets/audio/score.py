@@ -49,7 +49,11 @@ def melody(text, beats_per_bar, where):
                 raise ScoreError(f"{where}, bar {number}: '{token}' needs a length, e.g. C5:1") from None
             if not sep or beats <= 0:
                 raise ScoreError(f"{where}, bar {number}: '{token}' needs a positive length, e.g. C5:1")
-            notes.append((start + length, None if name == "r" else pitch(name), beats))
+            try:
+                note = None if name == "r" else pitch(name)
+            except ScoreError as e:
+                raise ScoreError(f"{where}, bar {number}: {e}") from None
+            notes.append((start + length, note, beats))
             length += beats
         if abs(length - beats_per_bar) > 1e-9:
             raise ScoreError(f"{where}, bar {number} lasts {length:g} beats instead of {beats_per_bar}")
