@@ -27,7 +27,8 @@ from score import ScoreError, bar_chords, melody  # noqa: E402
 from tracks import LEAD, TRACKS  # noqa: E402
 
 TARGET_LUFS = -16.0
-PEAK_CAP = 10 ** (-1 / 20)
+PEAK_CAP = 10 ** (-1.5 / 20)  # before encoding: Vorbis overshoots peaks by a few tenths of a dB
+KNEE = 10 ** (-6 / 20)
 QUALITY = 3
 SIZE_LIMIT = 1536 * 1024
 COPIES = 3
@@ -88,6 +89,19 @@ def write_midi(track, events, loop_beats, path):
         midi.writeFile(f)
 
 
+def soft_knee(audio, knee, cap):
+    """Bends the samples above `knee` towards `cap` (slope 1 at the knee, never reaching the cap) when
+    the peak is over the cap. It has no memory, so the loop stays seamless."""
+    if np.abs(audio).max() <= cap:
+        return audio
+    span = cap - knee
+    mag = np.abs(audio)
+    over = mag > knee
+    out = audio.copy()
+    out[over] = np.sign(audio[over]) * (knee + span * np.tanh((mag[over] - knee) / span))
+    return out
+
+
 def loop_samples(track, loop_beats):
     exact = loop_beats * 60 * al.RATE / track.bpm
     if exact != int(exact) or int(exact) % al.FLUID_BLOCK or (60_000_000 / track.bpm) % 1:
@@ -109,16 +123,16 @@ def build(track, out_dir, check_dir, work):
     compare = min(length, len(wet) - 2 * length) - al.RATE  # the third copy's end is cut off
     periodic = np.abs(wet[length:length + compare] - wet[2 * length:2 * length + compare]).max()
 
-    gain_db = TARGET_LUFS - al.loudness(loop)
-    peak = np.abs(loop).max()
-    gain_db = min(gain_db, 20 * np.log10(PEAK_CAP / peak))
-    loop = loop * 10 ** (gain_db / 20)
+    loop = loop * 10 ** ((TARGET_LUFS - al.loudness(loop)) / 20)
+    bent = int((np.abs(loop) > KNEE).sum()) if np.abs(loop).max() > PEAK_CAP else 0
+    loop = soft_knee(loop, KNEE, PEAK_CAP)
     out = os.path.join(out_dir, track.name + ".ogg")
     al.write_ogg(loop, out, QUALITY)
     size = os.path.getsize(out)
     if size > SIZE_LIMIT:
         al.fail(f"{track.name}: {size} bytes, over the {SIZE_LIMIT} byte limit; lower QUALITY")
-    return check(track, out, length, periodic, loop_beats, check_dir)
+    return check(track, out, length, periodic, loop_beats, check_dir) + \
+        f"  samples bent by the soft knee above -6 dBFS: {bent} of {loop.size}\n"
 
 
 def check(track, path, length, periodic, loop_beats, check_dir):

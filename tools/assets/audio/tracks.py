@@ -65,13 +65,13 @@ def arrange_home(ctx, add):
             add("bell", start + 2 + k * 0.5, n, 0.45, 56 - k * 4)
     hat = "o.-.o.-.o.-.o.-." if label != "B" else "o.-oo.-.o.-oo.-."
     hits(add, start, beats, {KICK: "o.......-.o.....", SIDE_STICK: "....o.......o...",
-                            PEDAL_HH if label != "B" else RIDE: hat}, 0.62)
+                            PEDAL_HH if label != "B" else RIDE: hat}, 0.8)
 
 
 HOME = Track(
     "bgm3", 96,
     {"lead": (0, FLUTE, 100, 64), "keys": (1, EPIANO, 82, 44), "bass": (2, AC_BASS, 100, 64),
-     "bell": (3, CELESTA, 80, 88), "drums": (9, 0, 70, 64)},
+     "bell": (3, CELESTA, 90, 88), "drums": (9, 0, 110, 64)},
     [
         ("A", ["F", "Dm", "Bb", "C", "F", "Dm", "Gm7 C7", "F"],
          "A4:1.5 C5:.5 F5:1 E5:.5 D5:.5 | D5:1.5 A4:.5 F4:2 | G4:.5 A4:.5 Bb4:1 D5:1 F5:1 | E5:2 r:1 C5:1 |"
@@ -124,7 +124,7 @@ def arrange_bouncy(ctx, add):
 
 BOUNCY = Track(
     "gameBgm0", 120,
-    {"lead": (0, MARIMBA, 110, 60), "double": (3, GLOCK, 62, 80), "chords": (1, PIZZ, 92, 34),
+    {"lead": (0, MARIMBA, 110, 60), "double": (3, GLOCK, 100, 80), "chords": (1, PIZZ, 92, 34),
      "bass": (2, TUBA, 96, 64), "drums": (9, 0, 86, 64)},
     [
         ("A", ["G", "D", "Em", "C", "G", "D", "C D", "G"],
@@ -178,7 +178,7 @@ def arrange_island(ctx, add):
             # steel drums comp: chord tones rolled on the offbeats
             for at in (0.5, 2.5):
                 for k, n in enumerate(voice(root, ivs, 67, 81, None)):
-                    add("steel", t + at + k * 0.03, n, 0.4, 60)
+                    add("steel", t + at + k * 0.03, n, 0.4, 48)
     kit = {CLAVES: "o..o..o...o.o...", MARACAS: "-o-o-o-o-o-o-o-o", HI_CONGA_MUTE: "..o...o...o...o.",
            LOW_CONGA: "o.....o.o.......", KICK: "o.......o......."}
     if label in ("B", "A''"):
@@ -189,8 +189,8 @@ def arrange_island(ctx, add):
 
 ISLAND = Track(
     "gameBgm1", 100,
-    {"lead": (0, STEEL_DRUMS, 104, 70), "steel": (0, STEEL_DRUMS, 104, 70), "kalimba": (3, KALIMBA, 112, 56),
-     "guitar": (1, NYLON, 92, 40), "bass": (2, FRETLESS, 104, 64), "drums": (9, 0, 84, 64)},
+    {"lead": (0, STEEL_DRUMS, 127, 70), "steel": (0, STEEL_DRUMS, 127, 70), "kalimba": (3, KALIMBA, 127, 56),
+     "guitar": (1, NYLON, 92, 40), "bass": (2, FRETLESS, 84, 64), "drums": (9, 0, 84, 64)},
     [
         ("A", ["D", "G", "A", "D", "Bm", "G", "Em A", "D"],
          "F#5:.75 A5:.75 F#5:.5 D5:1 E5:1 | D5:.5 B4:.5 D5:.5 G5:1 F#5:.5 E5:1 | C#5:.75 E5:.75 A5:.5 G5:1 E5:1 |"
@@ -251,7 +251,7 @@ def arrange_sneaky(ctx, add):
 
 SNEAKY = Track(
     "gameBgm2", 150,
-    {"lead": (0, CLARINET, 100, 54), "xylo": (3, XYLOPHONE, 92, 80), "pizz": (1, PIZZ, 84, 40),
+    {"lead": (0, CLARINET, 100, 54), "xylo": (3, XYLOPHONE, 120, 80), "pizz": (1, PIZZ, 84, 40),
      "bass": (2, BASSOON, 104, 64), "drums": (9, 0, 80, 64)},
     [
         ("A", ["Am", "D", "Am", "D", "F", "G", "Am", "E7"],
@@ -286,7 +286,7 @@ LEAD = {
     "bgm3": {"A": ("lead", 0.92, 84, None), "A'": ("lead", 0.92, 88, None), "B": ("lead", 0.85, 90, None),
              "A''": ("lead", 0.92, 86, None)},
     "gameBgm0": {"A": ("lead", 0.5, 96, None), "A'": ("lead", 0.5, 98, None),
-                 "B": ("lead", 0.7, 100, ("double", 0, 0, 0.6)), "A''": ("lead", 0.5, 100, ("double", 0, 0, 0.5))},
+                 "B": ("lead", 0.7, 100, ("double", 0, 0, 0.75)), "A''": ("lead", 0.5, 100, ("double", 0, 0, 0.65))},
     "gameBgm1": {"A": ("lead", 0.8, 96, None), "A'": ("lead", 0.8, 98, ("kalimba", 12, 0.75, 0.5)),
                  "B": ("kalimba", 0.9, 100, None), "A''": ("lead", 0.8, 100, None)},
     "gameBgm2": {"A": ("lead", 0.45, 94, None), "B": ("lead", 0.8, 90, ("xylo", 0, 0, 0.55)),
