@@ -174,6 +174,13 @@ public sealed class ResourceStore
     /// <summary>Forgets the file list (after content changed on disk); cached resources stay.</summary>
     public void RefreshFileList() => _files = null;
 
+    /// <summary>Whether a text resource named <paramref name="name"/> exists, without logging when it does not.</summary>
+    public bool HasText(string name)
+    {
+        var normalized = Normalize(name);
+        return normalized is not null && Resolve(normalized, _textExtensions) is not null;
+    }
+
     private static string? Normalize(string name)
     {
         if (string.IsNullOrWhiteSpace(name))

@@ -1,0 +1,48 @@
+using Linkberry.Engine;
+
+namespace ZarnUtils;
+
+/// <summary>
+/// Base of a scene component reached as one service for as long as the current scene lives.
+/// </summary>
+/// <remarks>
+/// Like <see cref="SingletonComponent{T}"/>, but the object "[TypeName]" belongs to the active scene and goes away with
+/// it; the next use after a scene load creates a new one.
+/// </remarks>
+public abstract class SceneSingletonComponent<T> : Behaviour
+    where T : SceneSingletonComponent<T>, new()
+{
+#pragma warning disable IDE1006, CA1000 // documented names; the static accessor is the point of the base
+    private static T? m_instance;
+
+    /// <summary>The instance, created on first use in the current scene.</summary>
+    public static T Instance
+    {
+        get
+        {
+            CreateInstance();
+            return m_instance!;
+        }
+    }
+
+    /// <summary>Creates the instance unless one is alive.</summary>
+    public static void CreateInstance()
+    {
+        if (m_instance)
+        {
+            return;
+        }
+
+        var go = new GameObject(string.Format(System.Globalization.CultureInfo.InvariantCulture, "[{0}]", typeof(T).Name));
+        m_instance = go.AddComponent<T>();
+    }
+#pragma warning restore IDE1006, CA1000
+
+    protected virtual void OnDestroy()
+    {
+        if (ReferenceEquals(m_instance, this))
+        {
+            m_instance = null;
+        }
+    }
+}
