@@ -2,18 +2,17 @@ namespace Linkberry.Engine;
 
 /// <summary>The running tweens of one frame loop, advanced once per frame.</summary>
 /// <remarks>
-/// Tweens created during an update are first advanced by the next one. A tween whose callback throws is killed and
-/// the exception is handed to <see cref="Error"/>; the other tweens go on.
+/// As a frame system it advances its tweens after Update by the frame's scaled and unscaled time. Tweens created
+/// during an update are first advanced by the next one. A tween whose target is a destroyed engine object is killed.
+/// A tween whose callback throws is killed and the exception logged (or handed to <see cref="Error"/> when set);
+/// the other tweens go on.
 /// </remarks>
-public sealed class TweenManager
+public sealed class TweenManager : IFrameSystem
 {
     private readonly List<Tween> _tweens = [];
 
-    /// <summary>Receives exceptions thrown by tween callbacks and setters.</summary>
+    /// <summary>Receives exceptions thrown by tween callbacks and setters instead of the log.</summary>
     public Action<Tween, Exception>? Error { get; set; }
-
-    /// <summary>Decides whether a tween's target still exists; a tween whose target is gone is killed.</summary>
-    public Func<object, bool>? IsTargetAlive { get; set; }
 
     /// <summary>Tweens alive and not inside a sequence.</summary>
     public int ActiveCount
@@ -33,6 +32,8 @@ public sealed class TweenManager
         }
     }
 
+    void IFrameSystem.AfterUpdate(EngineRuntime runtime) => Update(runtime.Time.DeltaTime, runtime.Time.UnscaledDeltaTime);
+
     /// <summary>Advances every tween: <paramref name="dt"/> for most, <paramref name="unscaledDt"/> for those set to
     /// ignore the time scale.</summary>
     public void Update(float dt, float unscaledDt)
@@ -46,7 +47,7 @@ public sealed class TweenManager
                 continue;
             }
 
-            if (tween.Target is { } target && IsTargetAlive is { } alive && !alive(target))
+            if (tween.Target is EngineObject target && (target.IsDestroying || target.IsDestroyed))
             {
                 tween.Kill();
                 continue;
@@ -156,7 +157,14 @@ public sealed class TweenManager
             // Its kill callback failed too; the first exception is the one reported.
         }
 
-        Error?.Invoke(tween, ex);
+        if (Error is { } error)
+        {
+            error(tween, ex);
+        }
+        else
+        {
+            Log.Exception(ex, $"Tween on {tween.Target?.ToString() ?? "no target"}");
+        }
     }
 
     private void Compact()

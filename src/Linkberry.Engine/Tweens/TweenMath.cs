@@ -7,7 +7,8 @@ namespace Linkberry.Engine;
 internal static class TweenMath
 {
     public static bool Supports<T>() =>
-        typeof(T) == typeof(float) || typeof(T) == typeof(Vector2) || typeof(T) == typeof(Vector3);
+        typeof(T) == typeof(float) || typeof(T) == typeof(Vector2) || typeof(T) == typeof(Vector3)
+        || typeof(T) == typeof(Color);
 
     public static T Add<T>(T a, T b)
     {
@@ -21,7 +22,14 @@ internal static class TweenMath
             return As<Vector2, T>(As<T, Vector2>(a) + As<T, Vector2>(b));
         }
 
-        return As<Vector3, T>(As<T, Vector3>(a) + As<T, Vector3>(b));
+        if (typeof(T) == typeof(Vector3))
+        {
+            return As<Vector3, T>(As<T, Vector3>(a) + As<T, Vector3>(b));
+        }
+
+        var x = As<T, Color>(a);
+        var y = As<T, Color>(b);
+        return As<Color, T>(new Color(x.r + y.r, x.g + y.g, x.b + y.b, x.a + y.a));
     }
 
     public static T Subtract<T>(T a, T b)
@@ -36,7 +44,14 @@ internal static class TweenMath
             return As<Vector2, T>(As<T, Vector2>(a) - As<T, Vector2>(b));
         }
 
-        return As<Vector3, T>(As<T, Vector3>(a) - As<T, Vector3>(b));
+        if (typeof(T) == typeof(Vector3))
+        {
+            return As<Vector3, T>(As<T, Vector3>(a) - As<T, Vector3>(b));
+        }
+
+        var x = As<T, Color>(a);
+        var y = As<T, Color>(b);
+        return As<Color, T>(new Color(x.r - y.r, x.g - y.g, x.b - y.b, x.a - y.a));
     }
 
     /// <summary><paramref name="start"/> + <paramref name="change"/> × <paramref name="k"/>, not clamped (curves
@@ -53,7 +68,14 @@ internal static class TweenMath
             return As<Vector2, T>(As<T, Vector2>(start) + (As<T, Vector2>(change) * k));
         }
 
-        return As<Vector3, T>(As<T, Vector3>(start) + (As<T, Vector3>(change) * k));
+        if (typeof(T) == typeof(Vector3))
+        {
+            return As<Vector3, T>(As<T, Vector3>(start) + (As<T, Vector3>(change) * k));
+        }
+
+        var s = As<T, Color>(start);
+        var c = As<T, Color>(change);
+        return As<Color, T>(new Color(s.r + (c.r * k), s.g + (c.g * k), s.b + (c.b * k), s.a + (c.a * k)));
     }
 
     private static TTo As<TFrom, TTo>(TFrom value) => Unsafe.As<TFrom, TTo>(ref value);

@@ -1,7 +1,8 @@
 namespace Linkberry.Engine;
 
 /// <summary>A tween of one value, read and written through a getter and a setter.</summary>
-/// <typeparam name="T">float, <see cref="System.Numerics.Vector2"/> or <see cref="System.Numerics.Vector3"/>.</typeparam>
+/// <typeparam name="T">float, <see cref="System.Numerics.Vector2"/>, <see cref="System.Numerics.Vector3"/> or
+/// <see cref="Color"/>.</typeparam>
 /// <remarks>
 /// The start value is read when the delay has passed (so a tween appended after another one starts where that one
 /// ended); <see cref="TweenSettings.From{T}(Tweener{T}, bool)"/> instead writes the given value at once and tweens

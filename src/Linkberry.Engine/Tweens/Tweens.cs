@@ -4,18 +4,21 @@ namespace Linkberry.Engine;
 
 /// <summary>Creates, advances and kills tweens; the entry point the game and the frame loop use.</summary>
 /// <remarks>
-/// Tweens belong to the thread that runs the frame loop (the main thread): each thread has its own
-/// <see cref="Manager"/>, so tests running side by side do not see each other's tweens.
+/// Tweens belong to the current <see cref="EngineRuntime"/>, whose frame loop advances them after Update (the
+/// manager is one of its frame systems, added with the first tween). Without
+/// a runtime (plain unit tests) each thread has a manager of its own, advanced by <see cref="Update"/>.
 /// </remarks>
 public static class Tweens
 {
     [ThreadStatic]
-    private static TweenManager? _manager;
+    private static TweenManager? _threadManager;
 
-    /// <summary>This thread's running tweens.</summary>
-    public static TweenManager Manager => _manager ??= new TweenManager();
+    /// <summary>The running tweens of the current runtime (or of this thread when there is none).</summary>
+    public static TweenManager Manager =>
+        EngineRuntime.CurrentOrNull is { } runtime ? runtime.GetOrAddSystem<TweenManager>() : _threadManager ??= new TweenManager();
 
-    /// <summary>Advances every tween; called once per frame by the frame loop.</summary>
+    /// <summary>Advances every tween of <see cref="Manager"/>.</summary>
+    /// <remarks>A runtime's frame loop does this itself; call it only where no runtime runs the frames.</remarks>
     public static void Update(float dt, float unscaledDt) => Manager.Update(dt, unscaledDt);
 
     /// <summary>Tweens a float from its current value to <paramref name="endValue"/> over
@@ -28,6 +31,9 @@ public static class Tweens
 
     public static Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
         Manager.Add(new Tweener<Vector3>(getter, setter, endValue, duration));
+
+    public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
+        Manager.Add(new Tweener<Color>(getter, setter, endValue, duration));
 
     /// <summary>An empty sequence, started at once; fill it in the same frame.</summary>
     public static Sequence Sequence() => Manager.Add(new Sequence());

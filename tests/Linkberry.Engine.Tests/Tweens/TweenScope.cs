@@ -8,7 +8,6 @@ internal static class TweenScope
         var manager = Tweens.Manager;
         manager.KillAll();
         manager.Error = null;
-        manager.IsTargetAlive = null;
         manager.Update(0f, 0f);
         return manager;
     }

@@ -145,21 +145,6 @@ public sealed class TweenerTests
     }
 
     [Fact]
-    public void DeadTarget_KillsItsTween()
-    {
-        var manager = TweenScope.Fresh();
-        var dead = new object();
-        manager.IsTargetAlive = target => target != dead;
-        var killed = false;
-        Tweens.To(() => _value, v => _value = v, 10f, 1f).SetTarget(dead).OnKill(() => killed = true);
-
-        Tweens.Update(0.5f, 0.5f);
-
-        Assert.True(killed);
-        Assert.Equal(0f, _value);
-    }
-
-    [Fact]
     public void ThrowingCallback_KillsOnlyThatTween_AndIsReported()
     {
         var manager = TweenScope.Fresh();
