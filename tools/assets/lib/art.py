@@ -72,7 +72,8 @@ def place_icon(svg_text, x, y, size, extra=""):
     scale = size / max(vw, vh)
     ox = x + (size - vw * scale) / 2 - vx * scale
     oy = y + (size - vh * scale) / 2 - vy * scale
-    return f'<g transform="translate({ox:.3f} {oy:.3f}) scale({scale:.5f})" {extra}>{body}</g>'
+    inner = f'<g transform="translate({ox:.3f} {oy:.3f}) scale({scale:.5f})">{body}</g>'
+    return f'<g {extra}>{inner}</g>' if extra else inner
 
 
 def render_svg(svg_text, width=None, height=None):
