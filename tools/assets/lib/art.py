@@ -168,6 +168,13 @@ def text_path(text, size, x, y, font=FONT_BOLD, anchor="middle", tracking=0.0):
 _fonts = {}
 
 
+def data_uri(path):
+    """A PNG file as a data: URI, for embedding pictures in SVG read from standard input."""
+    import base64
+    with open(path, "rb") as f:
+        return "data:image/png;base64," + base64.b64encode(f.read()).decode("ascii")
+
+
 def write_json(path, data):
     os.makedirs(os.path.dirname(path), exist_ok=True)
     with open(path, "w", encoding="utf-8") as f:
