@@ -128,7 +128,7 @@ def save_png(img, path, quantise=0):
     if quantise:
         buf = io.BytesIO()
         img.save(buf, "PNG")
-        proc = subprocess.run(["pngquant", "--strip", "--speed", "1", "--quality", "60-95", str(quantise), "-"],
+        proc = subprocess.run(["pngquant", "--strip", "--speed", "1", "--floyd=0.5", str(quantise), "-"],
                               input=buf.getvalue(), capture_output=True)
         if proc.returncode not in (0, 99):
             fail("pngquant: " + proc.stderr.decode("utf-8", "replace").strip())
