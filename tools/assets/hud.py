@@ -56,7 +56,7 @@ def progress():
     defs = style.vgrad("f", [(0, "#fff58a"), (0.5, "#ffc02e"), (1, "#ff8a1e")])
     body = ('<rect x="0" y="0" width="84" height="32" rx="16" fill="url(#f)"/>'
             '<rect x="8" y="4" width="68" height="9" rx="4.5" fill="#ffffff" opacity="0.6"/>')
-    save(render(84, 32, body, defs), "progress/fill.png", (16, 16, 16, 16))
+    save(render(84, 32, body, defs), "progress/fill.png", (16, 15, 16, 15))
     for lit, name in ((True, "star-on"), (False, "star-off")):
         defs, body = star_body(48, 50, 42, lit, "s")
         save(render(96, 96, body, defs), f"progress/{name}.png")
@@ -92,10 +92,10 @@ def combo():
         save(combo_text("combo", LABEL_W, s, size=92), f"combo/labels/{s}.png")
     defs = style.vgrad("t", [(0, "#2e1a5e", 0.8), (1, "#5b37a8", 0.8)])
     body = '<rect x="0" y="0" width="48" height="20" rx="10" fill="url(#t)"/>'
-    save(render(48, 20, body, defs), "combo/bar-track.png", (10, 10, 10, 10))
+    save(render(48, 20, body, defs), "combo/bar-track.png", (10, 9, 10, 9))
     defs = style.vgrad("f", [(0, "#d8fff0"), (1, "#2fd0a0")])
     body = '<rect x="0" y="0" width="40" height="14" rx="7" fill="url(#f)"/><rect x="5" y="2" width="30" height="4" rx="2" fill="#ffffff" opacity="0.6"/>'
-    save(render(40, 14, body, defs), "combo/bar-fill.png", (7, 7, 7, 7))
+    save(render(40, 14, body, defs), "combo/bar-fill.png", (7, 6, 7, 6))
 
 
 def intro_card():
@@ -179,7 +179,7 @@ def timer():
     save(render(64, 64, art.place_icon(svgs["alarm-clock"], 2, 2, 60)), "clock.png")
     # score and pair counters: a plain pill (nine-slice)
     body = '<rect x="2" y="2" width="92" height="60" rx="30" fill="#ffffff"/><rect x="7" y="7" width="82" height="50" rx="25" fill="url(#t)"/>'
-    save(render(96, 64, body, defs), "counter-pill.png", (32, 32, 32, 32))
+    save(render(96, 64, body, defs), "counter-pill.png", (32, 30, 32, 30))
     light, base, dark = style.COLOURS["orange"]
     defs = style.vgrad("f", [(0, light), (1, base)]) + style.shadow_filter("s", blur=3, dy=4, opacity=0.35)
     body = (f'<g filter="url(#s)"><circle cx="56" cy="54" r="48" fill="#ffffff"/></g>'

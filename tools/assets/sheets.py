@@ -141,6 +141,58 @@ def pair_sheet():
     save(band, "tiles-pairs.png")
 
 
+def nine_slice_sheet():
+    """Every nine-slice picture drawn stretched (2.5 x wide, 1.6 x high) by its recorded borders."""
+    import json
+    items = []
+    for dirpath, _, files in os.walk(art.IMAGES):
+        if "borders.json" in files:
+            with open(os.path.join(dirpath, "borders.json"), encoding="utf-8") as f:
+                for name, b in json.load(f).items():
+                    items.append((os.path.join(dirpath, name), b))
+    items.sort()
+    cells = []
+    for path, b in items:
+        src = Image.open(path).convert("RGBA")
+        if (src.width, src.height) != (b["width"], b["height"]):
+            art.fail(f"{path}: borders.json says {b['width']}x{b['height']}, the file is {src.width}x{src.height}")
+        if b["left"] + b["right"] >= src.width or b["top"] + b["bottom"] >= src.height:
+            art.fail(f"{path}: borders {b} leave no middle to stretch")
+        w, h = int(src.width * 2.5), int(src.height * 1.6)
+        cells.append((os.path.relpath(path, art.IMAGES), stretch(src, b, w, h)))
+    width = 1400
+    x = y = 0
+    row_h = 0
+    placed = []
+    for name, img in cells:
+        if x + img.width + 16 > width:
+            x, y = 0, y + row_h + 34
+            row_h = 0
+        placed.append((name, img, x + 8, y + 8))
+        x += img.width + 24
+        row_h = max(row_h, img.height)
+    sheet_img = checker(width, y + row_h + 40)
+    d = ImageDraw.Draw(sheet_img)
+    font = ImageFont.truetype(art.FONT_SANS_BOLD, 12)
+    for name, img, px, py in placed:
+        sheet_img.alpha_composite(img, (px, py))
+        d.text((px, py + img.height + 4), name, fill=(40, 20, 80, 255), font=font)
+    save(sheet_img, "nine-slice.png")
+
+
+def stretch(src, b, w, h):
+    l, t, r, bt = b["left"], b["top"], b["right"], b["bottom"]
+    xs = [(0, l, 0, l), (l, src.width - r, l, w - r), (src.width - r, src.width, w - r, w)]
+    ys = [(0, t, 0, t), (t, src.height - bt, t, h - bt), (src.height - bt, src.height, h - bt, h)]
+    out = Image.new("RGBA", (w, h), (0, 0, 0, 0))
+    for sx0, sx1, dx0, dx1 in xs:
+        for sy0, sy1, dy0, dy1 in ys:
+            if sx1 > sx0 and sy1 > sy0 and dx1 > dx0 and dy1 > dy0:
+                piece = src.crop((sx0, sy0, sx1, sy1)).resize((dx1 - dx0, dy1 - dy0), Image.BILINEAR)
+                out.paste(piece, (dx0, dy0))
+    return out
+
+
 def main():
     folders = sys.argv[1:] or folders_with_pngs()
     for folder in folders:
@@ -149,6 +201,8 @@ def main():
         big = folder.startswith("backgrounds") or folder.startswith("maps")
         img = sheet(folder, cell=220 if big else CELL, columns=7 if big else None)
         save(img, folder.replace("/", "-") + ".png")
+    if not sys.argv[1:]:
+        nine_slice_sheet()
     if not sys.argv[1:] or any(f.startswith("tiles") for f in folders):
         tile_pool_sheets()
         pair_sheet()

@@ -147,6 +147,30 @@ def badges():
     save(render(512, 512, body, defs), "ui/light-rays.png")
 
 
+def logo():
+    # the game's title art for the loader and home screens: the name with a berry on the "i"-free word's end
+    berry = art.icon_svgs("noto", ["strawberry", "blueberries"])
+    d, w = art.text_path("Linkberry", 150, 400, 190, tracking=-0.01)
+    top, bottom, outline = "#fff58a", "#ff5a8a", "#6a1d6e"
+    defs = (style.vgrad("f", [(0, "#ffe27a"), (0.5, "#ff8ab0"), (1, "#c8409a")])
+            + style.shadow_filter("s", blur=4, dy=8, opacity=0.45))
+    body = (f'<g filter="url(#s)"><path d="{d}" fill="none" stroke="#ffffff" stroke-width="34" stroke-linejoin="round"/></g>'
+            f'<path d="{d}" fill="none" stroke="{outline}" stroke-width="18" stroke-linejoin="round"/>'
+            f'<path d="{d}" fill="url(#f)"/>'
+            f'<path d="{d}" fill="none" stroke="#ffffff" stroke-opacity="0.5" stroke-width="3" transform="translate(0 -3)"/>'
+            + art.place_icon(berry["strawberry"], 700, 10, 110, 'transform="rotate(18 755 65)"')
+            + art.place_icon(berry["blueberries"], 10, 12, 96, 'transform="rotate(-16 58 60)"'))
+    if w > 760:
+        art.fail(f"title is {w:.0f} px wide, more than the 800 px logo")
+    save(render(800, 260, body, defs), "ui/logo.png")
+
+
+def editor_cell():
+    # the board editor's cell: white, tinted grey by the editor for a tile or an empty cell
+    body = '<rect x="3" y="3" width="90" height="90" rx="18" fill="#ffffff"/>'
+    save(render(96, 96, body), "ui/editor-cell.png")
+
+
 def icons():
     svgs = art.icon_svgs("noto", NOTO_ICONS)
     for n in NOTO_ICONS:
@@ -169,6 +193,8 @@ def main():
     toggles()
     tabs()
     badges()
+    logo()
+    editor_cell()
     icons()
     for folder, entries in borders.items():
         art.write_json(os.path.join(art.IMAGES, folder, "borders.json"), dict(sorted(entries.items())))
