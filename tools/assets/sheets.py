@@ -1,0 +1,212 @@
+"""Contact sheets of every picture folder under content/images, plus colour-blindness simulations of the tiles.
+
+Usage: python3 sheets.py [folder ...]   (folders relative to content/images; all of them by default)
+"""
+import os
+import sys
+
+import numpy as np
+from PIL import Image, ImageDraw, ImageFont
+
+from lib import art
+
+OUT = os.path.join(art.ASSETS, "contact-sheets")
+CELL = 132
+# Machado, Oliveira and Fernandes (2009), severity 1.0, applied to linear RGB.
+SIMULATIONS = {
+    "deuteranopia": [[0.367322, 0.860646, -0.227968], [0.280085, 0.672501, 0.047413], [-0.011820, 0.042940, 0.968881]],
+    "protanopia": [[0.152286, 1.052583, -0.204868], [0.114503, 0.786281, 0.099216], [-0.003882, -0.048116, 1.051998]],
+}
+
+
+def sort_key(name):
+    stem = os.path.splitext(name)[0]
+    return (0, int(stem), "") if stem.isdigit() else (1, 0, stem)
+
+
+def folders_with_pngs():
+    found = []
+    for dirpath, _, files in os.walk(art.IMAGES):
+        if any(f.endswith(".png") for f in files) and "contact-sheets" not in dirpath:
+            found.append(os.path.relpath(dirpath, art.IMAGES))
+    return sorted(found)
+
+
+def checker(w, h):
+    img = Image.new("RGBA", (w, h), (222, 214, 236, 255))
+    d = ImageDraw.Draw(img)
+    for y in range(0, h, 16):
+        for x in range(0, w, 16):
+            if (x // 16 + y // 16) % 2:
+                d.rectangle([x, y, x + 15, y + 15], fill=(206, 196, 226, 255))
+    return img
+
+
+def sheet(folder, cell=CELL, columns=None, backdrop=None):
+    path = os.path.join(art.IMAGES, folder)
+    names = sorted((f for f in os.listdir(path) if f.endswith(".png")), key=sort_key)
+    columns = columns or min(10, max(1, len(names)))
+    rows = (len(names) + columns - 1) // columns
+    label_h = 18
+    img = Image.new("RGBA", (columns * cell, rows * (cell + label_h) + 30), (60, 44, 96, 255))
+    font = ImageFont.truetype(art.FONT_SANS_BOLD, 12)
+    d = ImageDraw.Draw(img)
+    d.text((8, 7), f"{folder}  ({len(names)} files)", fill=(255, 255, 255, 255), font=font)
+    for i, n in enumerate(names):
+        pic = Image.open(os.path.join(path, n)).convert("RGBA")
+        x, y = (i % columns) * cell, 30 + (i // columns) * (cell + label_h)
+        box = backdrop(cell - 8) if backdrop else checker(cell - 8, cell - 8)
+        scale = min((cell - 12) / pic.width, (cell - 12) / pic.height, 1.0)
+        shown = pic.resize((max(1, round(pic.width * scale)), max(1, round(pic.height * scale))), Image.LANCZOS)
+        box.alpha_composite(shown, ((box.width - shown.width) // 2, (box.height - shown.height) // 2))
+        img.alpha_composite(box, (x + 4, y + 4))
+        label = f"{os.path.splitext(n)[0]}  {pic.width}x{pic.height}"
+        d.text((x + 6, y + cell - 2), label, fill=(235, 230, 250, 255), font=font)
+    return img
+
+
+def simulate(img, matrix):
+    a = np.asarray(img.convert("RGB"), dtype=np.float32) / 255.0
+    lin = np.where(a <= 0.04045, a / 12.92, ((a + 0.055) / 1.055) ** 2.4)
+    sim = np.clip(lin @ np.array(matrix, dtype=np.float32).T, 0, 1)
+    srgb = np.where(sim <= 0.0031308, sim * 12.92, 1.055 * sim ** (1 / 2.4) - 0.055)
+    return Image.fromarray((srgb * 255 + 0.5).astype(np.uint8), "RGB")
+
+
+def tile_face(size):
+    face = Image.new("RGBA", (size, size), (0, 0, 0, 0))
+    d = ImageDraw.Draw(face)
+    d.rounded_rectangle([2, 4, size - 3, size - 1], radius=size // 6, fill=(200, 170, 120, 255))
+    d.rounded_rectangle([2, 1, size - 3, size - 5], radius=size // 6, fill=(255, 247, 230, 255))
+    return face
+
+
+def save(img, name):
+    os.makedirs(OUT, exist_ok=True)
+    img.convert("RGB").save(os.path.join(OUT, name), "PNG", optimize=True)
+    print(os.path.relpath(os.path.join(OUT, name), art.ROOT))
+
+
+def tile_pool_sheets():
+    """All 119 tile pictures on tile faces at board size, in colour and under two simulations."""
+    normal = os.path.join(art.IMAGES, "tiles", "normal")
+    fruit = os.path.join(art.IMAGES, "tiles", "fruit")
+    if not (os.path.isdir(normal) and os.path.isdir(fruit)):
+        return
+    files = [os.path.join(normal, f"{i}.png") for i in range(21)] + [os.path.join(fruit, f"{i}.png") for i in range(98)]
+    cell, columns = 84, 14
+    rows = (len(files) + columns - 1) // columns
+    img = Image.new("RGBA", (columns * cell, rows * cell), (120, 92, 199, 255))
+    for i, f in enumerate(files):
+        face = tile_face(cell - 6)
+        pic = Image.open(f).convert("RGBA").resize((cell - 14, cell - 14), Image.LANCZOS)
+        face.alpha_composite(pic, (4, 2))
+        img.alpha_composite(face, ((i % columns) * cell + 3, (i // columns) * cell + 3))
+    save(img, "tiles-pool.png")
+    for name, matrix in SIMULATIONS.items():
+        save(simulate(img, matrix), f"tiles-pool-{name}.png")
+
+
+# Pictures a player could mix up at tile size: each group is checked side by side in colour and simulated.
+PAIRS = [
+    ["red-apple", "peach", "cherries", "pie"], ["lemon", "mango", "banana"], ["cherries", "olive"],
+    ["potato", "chestnut", "peanuts"], ["dumpling", "croissant", "cooking"], ["moon-cake", "pie", "doughnut"],
+    ["hot-beverage", "teacup-without-handle", "glass-of-milk", "cup-with-straw"], ["brown-mushroom", "chestnut"],
+    ["shrimp", "lobster", "fried-shrimp", "crab"], ["poultry-leg", "meat-on-bone", "bacon"], ["taco", "tamale"],
+    ["flatbread", "rice-cracker", "pancakes"], ["cooked-rice", "bowl-with-spoon", "steaming-bowl"],
+    ["cucumber", "pea-pod", "bell-pepper"], ["garlic", "onion"], ["hot-pepper", "root-vegetable", "strawberry"],
+    ["shaved-ice", "ice-cream", "soft-ice-cream"], ["lime", "kiwi-fruit", "melon"],
+]
+
+
+def pair_sheet():
+    tiles = {}
+    for rows, key, folder, col in ((art.read_tsv("normal-pictures.tsv"), "index", "normal", "picture"),
+                                   (art.read_tsv("fruit-pictures.tsv"), "id", "fruit", "picture")):
+        for r in rows:
+            tiles[r[col]] = os.path.join(art.IMAGES, "tiles", folder, f"{r[key]}.png")
+    cell = 72
+    width = max(len(g) for g in PAIRS) * cell
+    band = Image.new("RGBA", (width * 3 + 40, len(PAIRS) * cell), (120, 92, 199, 255))
+    for gi, group in enumerate(PAIRS):
+        for pi, name in enumerate(group):
+            if name not in tiles:
+                art.fail(f"pair list names {name}, which is in neither picture list")
+            face = tile_face(cell - 6)
+            face.alpha_composite(Image.open(tiles[name]).convert("RGBA").resize((cell - 14, cell - 14), Image.LANCZOS), (4, 2))
+            band.alpha_composite(face, (pi * cell + 3, gi * cell + 3))
+    colour = band.crop((0, 0, width, band.height))
+    for i, matrix in enumerate(SIMULATIONS.values(), start=1):
+        band.paste(simulate(colour, matrix).convert("RGBA"), (i * (width + 20), 0))
+    save(band, "tiles-pairs.png")
+
+
+def nine_slice_sheet():
+    """Every nine-slice picture drawn stretched (2.5 x wide, 1.6 x high) by its recorded borders."""
+    import json
+    items = []
+    for dirpath, _, files in os.walk(art.IMAGES):
+        if "borders.json" in files:
+            with open(os.path.join(dirpath, "borders.json"), encoding="utf-8") as f:
+                for name, b in json.load(f).items():
+                    items.append((os.path.join(dirpath, name), b))
+    items.sort()
+    cells = []
+    for path, b in items:
+        src = Image.open(path).convert("RGBA")
+        if (src.width, src.height) != (b["width"], b["height"]):
+            art.fail(f"{path}: borders.json says {b['width']}x{b['height']}, the file is {src.width}x{src.height}")
+        if b["left"] + b["right"] >= src.width or b["top"] + b["bottom"] >= src.height:
+            art.fail(f"{path}: borders {b} leave no middle to stretch")
+        w, h = int(src.width * 2.5), int(src.height * 1.6)
+        cells.append((os.path.relpath(path, art.IMAGES), stretch(src, b, w, h)))
+    width = 1400
+    x = y = 0
+    row_h = 0
+    placed = []
+    for name, img in cells:
+        if x + img.width + 16 > width:
+            x, y = 0, y + row_h + 34
+            row_h = 0
+        placed.append((name, img, x + 8, y + 8))
+        x += img.width + 24
+        row_h = max(row_h, img.height)
+    sheet_img = checker(width, y + row_h + 40)
+    d = ImageDraw.Draw(sheet_img)
+    font = ImageFont.truetype(art.FONT_SANS_BOLD, 12)
+    for name, img, px, py in placed:
+        sheet_img.alpha_composite(img, (px, py))
+        d.text((px, py + img.height + 4), name, fill=(40, 20, 80, 255), font=font)
+    save(sheet_img, "nine-slice.png")
+
+
+def stretch(src, b, w, h):
+    l, t, r, bt = b["left"], b["top"], b["right"], b["bottom"]
+    xs = [(0, l, 0, l), (l, src.width - r, l, w - r), (src.width - r, src.width, w - r, w)]
+    ys = [(0, t, 0, t), (t, src.height - bt, t, h - bt), (src.height - bt, src.height, h - bt, h)]
+    out = Image.new("RGBA", (w, h), (0, 0, 0, 0))
+    for sx0, sx1, dx0, dx1 in xs:
+        for sy0, sy1, dy0, dy1 in ys:
+            if sx1 > sx0 and sy1 > sy0 and dx1 > dx0 and dy1 > dy0:
+                piece = src.crop((sx0, sy0, sx1, sy1)).resize((dx1 - dx0, dy1 - dy0), Image.BILINEAR)
+                out.paste(piece, (dx0, dy0))
+    return out
+
+
+def main():
+    folders = sys.argv[1:] or folders_with_pngs()
+    for folder in folders:
+        if not os.path.isdir(os.path.join(art.IMAGES, folder)):
+            art.fail(f"no folder content/images/{folder}")
+        big = folder.startswith("backgrounds") or folder.startswith("maps")
+        img = sheet(folder, cell=220 if big else CELL, columns=7 if big else None)
+        save(img, folder.replace("/", "-") + ".png")
+    if not sys.argv[1:]:
+        nine_slice_sheet()
+    if not sys.argv[1:] or any(f.startswith("tiles") for f in folders):
+        tile_pool_sheets()
+        pair_sheet()
+
+
+if __name__ == "__main__":
+    main()
