@@ -18,7 +18,6 @@ public sealed partial class LinkBoard
     /// <returns>False when the layout string could not be read.</returns>
     public bool Init(string boardData, int idPairsCount, Point2 boardSize, Point2 boardOriginPos, BoardDealInfo dealInfo)
     {
-        _ = boardOriginPos;
         _curBoardData = boardData ?? "";
         if (!TryReadLayout(_curBoardData, out int w, out int h, out string cells))
         {
