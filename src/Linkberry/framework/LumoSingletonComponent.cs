@@ -1,51 +1,10 @@
-using Linkberry.Engine;
-
 namespace Lumo;
 
 /// <summary>
-/// Base of a long-lived scene component of the reward layer; it behaves exactly as <see cref="ZarnUtils.SingletonComponent{T}"/>.
+/// Base of a long-lived scene component of the reward layer; it behaves exactly as
+/// <see cref="ZarnUtils.SingletonComponent{T}"/>.
 /// </summary>
-/// <remarks>
-/// Only <see cref="Instance"/> creates the instance: an object named "[TypeName]" that survives scene loads, whose
-/// component's <c>Awake</c> runs during creation. A component of the type placed in a scene by hand does not become the
-/// instance. Destroying the component forgets it, so the next use creates a fresh one. A subclass that declares its own
-/// <c>OnDestroy</c> calls <c>base.OnDestroy()</c>.
-/// </remarks>
-public abstract class SingletonComponent<T> : Behaviour
+public abstract class SingletonComponent<T> : ZarnUtils.SingletonComponent<T>
     where T : SingletonComponent<T>, new()
 {
-#pragma warning disable IDE1006, CA1000 // documented names; the static accessor is the point of the base
-    private static T? m_instance;
-
-    /// <summary>The instance, created on first use.</summary>
-    public static T Instance
-    {
-        get
-        {
-            CreateInstance();
-            return m_instance!;
-        }
-    }
-
-    /// <summary>Creates the instance unless one is alive.</summary>
-    public static void CreateInstance()
-    {
-        if (m_instance)
-        {
-            return;
-        }
-
-        var go = new GameObject(string.Format(System.Globalization.CultureInfo.InvariantCulture, "[{0}]", typeof(T).Name));
-        DontDestroyOnLoad(go);
-        m_instance = go.AddComponent<T>();
-    }
-#pragma warning restore IDE1006, CA1000
-
-    protected virtual void OnDestroy()
-    {
-        if (ReferenceEquals(m_instance, this))
-        {
-            m_instance = null;
-        }
-    }
 }

@@ -33,8 +33,7 @@ public abstract class SceneSingletonComponent<T> : Behaviour
             return;
         }
 
-        var go = new GameObject(string.Format(System.Globalization.CultureInfo.InvariantCulture, "[{0}]", typeof(T).Name));
-        m_instance = go.AddComponent<T>();
+        m_instance = SingletonObjects.Create<T>(keepAcrossScenes: false);
     }
 #pragma warning restore IDE1006, CA1000
 

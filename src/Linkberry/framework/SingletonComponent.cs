@@ -35,9 +35,7 @@ public abstract class SingletonComponent<T> : Behaviour
             return;
         }
 
-        var go = new GameObject(string.Format(System.Globalization.CultureInfo.InvariantCulture, "[{0}]", typeof(T).Name));
-        DontDestroyOnLoad(go);
-        m_instance = go.AddComponent<T>();
+        m_instance = SingletonObjects.Create<T>(keepAcrossScenes: true);
     }
 #pragma warning restore IDE1006, CA1000
 
