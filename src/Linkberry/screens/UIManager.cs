@@ -1,0 +1,147 @@
+using System.Numerics;
+using Linkberry.Engine;
+
+namespace Linkberry.Screens;
+
+/// <summary>Owns the window root: finds a window by its class, creates it from its template once, and locks touches.</summary>
+/// <remarks>
+/// A window is open while its object is active. It is created the first time it is asked for, as the last child of
+/// the root (so it lies above the earlier ones), and then kept: later calls show it again at its old place. A window
+/// whose object was destroyed is created anew from its template.
+/// </remarks>
+public sealed class UIManager : Behaviour
+{
+#pragma warning disable IDE1006 // documented names
+    public GameObject[] mTemplateList = [];
+    public bool hideOnStart;
+    public GameObject? mUILockMask;
+#pragma warning restore IDE1006
+
+    /// <summary>The manager of the window root, set when the root is created.</summary>
+    public static UIManager? Instance { get; private set; }
+
+    private void Awake()
+    {
+        Instance = this;
+        if (hideOnStart)
+        {
+            CloseAllUI();
+        }
+
+        LockUserTouch(false);
+    }
+
+    private void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
+    /// <summary>The window of class <typeparamref name="T"/>, shown; null when no child and no template carries it.</summary>
+    public T? GetWindow<T>()
+        where T : Component
+    {
+        foreach (var child in transform)
+        {
+            var found = child.GetComponent<T>();
+            if (found is not null && !child.gameObject.IsDestroying)
+            {
+                child.gameObject.SetActive(true);
+                return found;
+            }
+        }
+
+        var template = GetFromTemplate<T>();
+        if (template is null)
+        {
+            Log.Warning($"UIManager: no window and no template carries {typeof(T).Name}");
+            return null;
+        }
+
+        var window = Instantiate(template, transform);
+        var t = window.transform;
+        t.localScale = Vector2.One;
+        t.localRotation = 0f;
+        t.localPosition = Vector2.Zero;
+        if (t is RectTransform rect)
+        {
+            rect.offsetMin = Vector2.Zero;
+            rect.offsetMax = Vector2.Zero;
+        }
+
+        window.SetActive(true);
+        return window.GetComponent<T>();
+    }
+
+    /// <summary>The same as <see cref="GetWindow{T}"/>.</summary>
+    public T? OpenWindow<T>()
+        where T : Component => GetWindow<T>();
+
+    /// <summary>The first template of <see cref="mTemplateList"/> that carries <typeparamref name="T"/>, or null.</summary>
+    public GameObject? GetFromTemplate<T>()
+        where T : Component
+    {
+        foreach (var template in mTemplateList)
+        {
+            if (template is not null && template.GetComponent<T>() is not null)
+            {
+                return template;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Hides every window at once, with no animation and no call of the windows' Close.</summary>
+    public void CloseAllUI()
+    {
+        foreach (var child in transform)
+        {
+            if (!ReferenceEquals(child.gameObject, mUILockMask))
+            {
+                child.gameObject.SetActive(false);
+            }
+        }
+    }
+
+    /// <summary>Shows or hides the touch-blocking overlay, drawn above every window.</summary>
+#pragma warning disable IDE1006 // documented parameter name
+    public void LockUserTouch(bool _lock)
+#pragma warning restore IDE1006
+    {
+        if (!mUILockMask)
+        {
+            return;
+        }
+
+        mUILockMask!.transform.SetAsLastSibling();
+        mUILockMask.SetActive(_lock);
+    }
+
+    /// <summary>Blocks touches for <paramref name="time"/> seconds; each call schedules its own release.</summary>
+    public void LockUserTouch(float time)
+    {
+        if (!mUILockMask)
+        {
+            return;
+        }
+
+        LockUserTouch(true);
+        Invoke(Unlock, time);
+    }
+
+    /// <summary>Routes every button below <paramref name="trsRoot"/>, hidden ones too, to its "OnBtnClick" handler.</summary>
+    public void AddBtnListener(Transform trsRoot)
+    {
+        ArgumentNullException.ThrowIfNull(trsRoot);
+        foreach (var button in trsRoot.gameObject.GetComponentsInChildren<Button>(includeInactive: true))
+        {
+            var target = button.transform;
+            button.onClick.AddListener(() => trsRoot.gameObject.SendMessage("OnBtnClick", target, SendMessageOptions.DontRequireReceiver));
+        }
+    }
+
+    private void Unlock() => LockUserTouch(false);
+}
