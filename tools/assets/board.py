@@ -40,13 +40,13 @@ def tile_faces():
 
 
 def select_light():
-    # A warm glowing frame drawn over the selected tile; same canvas as the face.
+    # A warm glowing frame drawn over the selected tile; centred on the face.
     w, h = FACE_W + 24, FACE_H + 24
-    defs = style.blur_filter("g", 6) + style.vgrad("c", [(0, "#fff6a8"), (1, "#ffb42e")])
-    ring = f'x="{20}" y="{18}" width="{164}" height="{164}" rx="{32}"'
-    body = (f'<rect {ring} fill="none" stroke="#ffb020" stroke-width="14" filter="url(#g)" opacity="0.9"/>'
-            f'<rect {ring} fill="#fff3a0" fill-opacity="0.22" stroke="url(#c)" stroke-width="7"/>'
-            f'<rect {ring} fill="none" stroke="#ffffff" stroke-width="2" stroke-opacity="0.9"/>')
+    defs = style.blur_filter("g", 7) + style.vgrad("c", [(0, "#fff6a8"), (1, "#ffa21e")])
+    ring = 'x="20" y="18" width="164" height="170" rx="32"'
+    body = (f'<rect {ring} fill="none" stroke="#ff9a1e" stroke-width="24" filter="url(#g)"/>'
+            f'<rect {ring} fill="#fff3a0" fill-opacity="0.3" stroke="url(#c)" stroke-width="11"/>'
+            f'<rect {ring} fill="none" stroke="#ffffff" stroke-width="3" stroke-opacity="0.95"/>')
     save(art.render_svg(art.svg_doc(w, h, body, defs)), "select-light.png")
 
 

@@ -193,6 +193,49 @@ def stretch(src, b, w, h):
     return out
 
 
+def mock_play_screen():
+    """A play screen put together from the shipped pictures, to judge them together as a player sees them."""
+    im = lambda rel: Image.open(os.path.join(art.IMAGES, rel)).convert("RGBA")
+    scr = im("backgrounds/0.png")
+    cols, rows, cell = 7, 9, 140
+    ox, oy = (1080 - cols * cell) // 2, 420
+    rng = __import__("random").Random(3)
+    faces = im("board/tile-faces/0.png").resize((cell + 8, cell + 16), Image.LANCZOS)
+    for r in range(rows):
+        for c in range(cols):
+            if (r, c) in ((0, 0), (0, 6), (8, 0), (8, 6), (4, 3)):
+                continue
+            x, y = ox + c * cell, oy + r * cell
+            scr.alpha_composite(faces, (x - 4, y - 4))
+            pic = f"tiles/normal/{rng.randrange(21)}.png" if rng.random() < 0.85 else f"tiles/fruit/{rng.randrange(98)}.png"
+            scr.alpha_composite(im(pic).resize((cell - 14, cell - 14), Image.LANCZOS), (x + 3, y + 3))
+    sel = im("board/select-light.png").resize((cell + 20, cell + 28), Image.LANCZOS)
+    scr.alpha_composite(sel, (ox + 2 * cell - 10, oy + 3 * cell - 12))
+    seg = im("board/path/segment.png")
+    scr.alpha_composite(seg.resize((cell * 3, 48)), (ox + cell // 2, oy + 6 * cell + cell // 2 - 24))
+    cor = im("board/path/corner.png")
+    scr.alpha_composite(cor, (ox + cell // 2 - 24, oy + 6 * cell + cell // 2 - 24))
+    scr.alpha_composite(im("board/items/bomb.png").resize((56, 56)), (ox + 5 * cell + 80, oy + 2 * cell - 6))
+    scr.alpha_composite(im("board/items/bomb-fill.png").resize((56, 56)).crop((0, 0, 56, 28)), (ox + 5 * cell + 80, oy + 2 * cell - 6))
+    scr.alpha_composite(im("hud/timer-frame.png"), (40, 60))
+    track = stretch(im("hud/progress/track.png"), {"left": 22, "top": 21, "right": 22, "bottom": 21}, 560, 44)
+    scr.alpha_composite(track, (440, 88))
+    fill = stretch(im("hud/progress/fill.png"), {"left": 16, "top": 15, "right": 16, "bottom": 15}, 330, 32)
+    scr.alpha_composite(fill, (446, 94))
+    for i, name in enumerate(("star-on", "star-off", "star-off")):
+        scr.alpha_composite(im(f"hud/progress/{name}.png").resize((80, 80)), (600 + i * 150, 70))
+    scr.alpha_composite(im("hud/pause-button.png"), (940, 180))
+    for i, f in enumerate((2, 5)):
+        scr.alpha_composite(im(f"hud/combo/digits/{40 + f}.png"), (300 + i * 70, 264))
+        scr.alpha_composite(im(f"hud/combo/digits/{10 + f}.png"), (296 + i * 70, 258))
+    scr.alpha_composite(im("hud/combo/labels/4.png"), (450, 264))
+    scr.alpha_composite(im("hud/combo/labels/1.png"), (446, 258))
+    for i in range(4):
+        scr.alpha_composite(im(f"hud/props/{i}.png"), (120 + i * 220, 1700))
+        scr.alpha_composite(im("ui/count-badge.png"), (230 + i * 220, 1700))
+    save(scr.resize((540, 960), Image.LANCZOS), "mock-play-screen.png")
+
+
 def main():
     folders = sys.argv[1:] or folders_with_pngs()
     for folder in folders:
@@ -203,6 +246,7 @@ def main():
         save(img, folder.replace("/", "-") + ".png")
     if not sys.argv[1:]:
         nine_slice_sheet()
+        mock_play_screen()
     if not sys.argv[1:] or any(f.startswith("tiles") for f in folders):
         tile_pool_sheets()
         pair_sheet()
