@@ -136,45 +136,39 @@ def hammer_frames():
 
 
 def explosion_frames():
+    # 0-5: the blast grows out of a white flash; 6-10: it shrinks under smoke puffs that drift and fade; 11: empty.
+    svgs = art.icon_svgs("noto", ["collision", "cloud"])
     rng = random.Random(5)
-    blobs = [(rng.uniform(-1, 1), rng.uniform(-1, 1), rng.uniform(0.5, 1.0)) for _ in range(14)]
-    sparks = [(rng.uniform(0, 360), rng.uniform(0.6, 1.0)) for _ in range(16)]
-    size, c = 256, 128
-    count = 12
+    puffs = [(rng.uniform(0, 360), rng.uniform(0.55, 1.0), rng.uniform(0.7, 1.1)) for _ in range(7)]
+    sparks = [(rng.uniform(0, 360), rng.uniform(0.6, 1.0)) for _ in range(12)]
+    sizes = [76, 114, 146, 168, 180, 184, 168, 140, 104]
+    size, c, count = 256, 128, 12
     for f in range(count):
-        t = f / (count - 1)
-        defs = (style.rgrad("fire", [(0, "#ffffff"), (0.25, "#fff27a"), (0.55, "#ff9a1e"), (0.85, "#e8401c", 0.8),
-                                     (1, "#a01810", 0)])
-                + style.rgrad("smoke", [(0, "#7a6a78", 0.7), (0.7, "#544452", 0.45), (1, "#3a2c38", 0)])
-                + style.blur_filter("b", 2 + 6 * t))
+        defs = style.rgrad("fl", [(0, "#ffffff", 1), (0.5, "#fff6b0", 0.8), (1, "#ffd030", 0)])
         body = ""
-        # expanding shock ring
-        if t < 0.7:
-            rr = 30 + 150 * t
-            body += (f'<circle cx="{c}" cy="{c}" r="{rr:.1f}" fill="none" stroke="#fff4c0" '
-                     f'stroke-width="{10 * (1 - t / 0.7) + 1:.1f}" opacity="{0.9 * (1 - t / 0.7):.2f}"/>')
-        grow = 0.35 + 0.65 * math.sqrt(t)
-        smoke = max(0.0, (t - 0.35) / 0.65)
-        for bx, by, br in blobs:
-            x, y = c + bx * 70 * grow, c + by * 70 * grow - 20 * smoke
-            if smoke > 0:
-                body += (f'<circle cx="{x:.1f}" cy="{y:.1f}" r="{br * 55 * grow:.1f}" fill="url(#smoke)" '
-                         f'opacity="{min(1.0, smoke * 1.6) * (1 - smoke) ** 0.7:.2f}"/>')
-        fire_op = max(0.0, 1 - t * 1.25)
-        for bx, by, br in blobs:
-            x, y = c + bx * 62 * grow, c + by * 62 * grow
-            body += (f'<circle cx="{x:.1f}" cy="{y:.1f}" r="{br * 50 * grow * (1 - 0.4 * t):.1f}" fill="url(#fire)" '
-                     f'opacity="{fire_op:.2f}" filter="url(#b)"/>')
-        for a, sp in sparks:
-            if t > 0.8:
-                break
-            rad = math.radians(a)
-            r0, r1 = 40 + 80 * t * sp, 55 + 95 * t * sp
-            body += (f'<line x1="{c + r0 * math.cos(rad):.1f}" y1="{c + r0 * math.sin(rad):.1f}" '
-                     f'x2="{c + r1 * math.cos(rad):.1f}" y2="{c + r1 * math.sin(rad):.1f}" stroke="#ffe070" '
-                     f'stroke-width="{5 * (1 - t) + 1:.1f}" stroke-linecap="round" opacity="{1 - t:.2f}"/>')
-        if t < 0.25:
-            body += f'<circle cx="{c}" cy="{c}" r="{50 + 80 * t:.1f}" fill="#ffffff" opacity="{0.8 - 3 * t:.2f}" filter="url(#b)"/>'
+        t = f / 10
+        if f < 3:
+            body += f'<circle cx="{c}" cy="{c}" r="{50 + 30 * f}" fill="url(#fl)" opacity="{1 - 0.25 * f:.2f}"/>'
+        if f < len(sizes):
+            bs = sizes[f]
+            fade = 1.0 if f <= 6 else (0.75, 0.45)[f - 7]
+            body += (f'<g transform="rotate({-12 + 6 * f} {c} {c})">'
+                     + art.place_icon(svgs["collision"], c - bs / 2, c - bs / 2, bs, f'opacity="{fade:.2f}"') + "</g>")
+        if 1 <= f <= 7:
+            for a, sp in sparks:
+                rad = math.radians(a)
+                r0, r1 = 60 + 45 * t * sp, 72 + 55 * t * sp
+                body += (f'<line x1="{c + r0 * math.cos(rad):.1f}" y1="{c + r0 * math.sin(rad):.1f}" '
+                         f'x2="{c + r1 * math.cos(rad):.1f}" y2="{c + r1 * math.sin(rad):.1f}" stroke="#ffe070" '
+                         f'stroke-width="{7 * (1 - t) + 2:.1f}" stroke-linecap="round" opacity="{1 - t:.2f}"/>')
+        if 5 <= f <= 10:
+            k = (f - 5) / 5
+            for a, reach, sc in puffs:
+                rad = math.radians(a)
+                d = 30 + 60 * reach * k
+                x, y = c + d * math.cos(rad), c + d * math.sin(rad) - 16 * k
+                ps = 64 * sc * (0.7 + 0.5 * k)
+                body += art.place_icon(svgs["cloud"], x - ps / 2, y - ps / 2, ps, f'opacity="{0.95 * (1 - k) ** 0.7:.2f}"')
         save(art.render_svg(art.svg_doc(size, size, body, defs)), "explosion", f"{f}.png")
 
 
