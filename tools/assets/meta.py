@@ -243,6 +243,21 @@ def shop():
     save(render(96, 48, body, defs), "shop/in-use.png")
 
 
+def heart_packs():
+    # the shop's three heart packs: one, a few and a heap of hearts
+    heart = art.icon_svgs("noto", ["red-heart", "sparkles"])
+    layouts = [
+        [(24, 24, 112)],
+        [(6, 40, 84), (70, 40, 84), (34, 10, 96)],
+        [(0, 62, 72), (44, 66, 72), (88, 62, 72), (20, 24, 80), (62, 24, 80), (40, 0, 84)],
+    ]
+    for i, layout in enumerate(layouts):
+        body = "".join(art.place_icon(heart["red-heart"], x, y, sz) for x, y, sz in layout)
+        if i == 2:
+            body += art.place_icon(heart["sparkles"], 112, 0, 44)
+        save(render(160, 160, body), f"shop/hearts/{i}.png")
+
+
 def main():
     for sub in ("maps", "map", "home", "sign", "tasks", "collect", "shop"):
         shutil.rmtree(os.path.join(art.IMAGES, sub), ignore_errors=True)
@@ -255,6 +270,7 @@ def main():
     tasks(silhouettes)
     collection()
     shop()
+    heart_packs()
     for folder, entries in borders.items():
         art.write_json(os.path.join(art.IMAGES, folder, "borders.json"), dict(sorted(entries.items())))
 

@@ -236,6 +236,49 @@ def mock_play_screen():
     save(scr.resize((540, 960), Image.LANCZOS), "mock-play-screen.png")
 
 
+def tinted(img, colour):
+    r, g, b = (int(colour[i:i + 2], 16) for i in (1, 3, 5))
+    a = np.asarray(img, dtype=np.float32)
+    a[..., 0] *= r / 255
+    a[..., 1] *= g / 255
+    a[..., 2] *= b / 255
+    return Image.fromarray(a.astype(np.uint8), "RGBA")
+
+
+def mock_home_screen():
+    """The home screen put together from the shipped pictures: map, nodes, marker, start button, tab bar."""
+    im = lambda rel: Image.open(os.path.join(art.IMAGES, rel)).convert("RGBA")
+    scr = im("backgrounds/2.png")
+    scr.alpha_composite(im("ui/logo.png").resize((640, 208), Image.LANCZOS), (220, 150))
+    outline = tinted(im("maps/3_outline.png"), "#b07a10").resize((900, 900), Image.LANCZOS)
+    fill = tinted(im("maps/3.png"), "#ffc02e").resize((900, 900), Image.LANCZOS)
+    scr.alpha_composite(outline, (90, 420))
+    scr.alpha_composite(fill, (90, 420))
+    path = [(420, 600), (480, 680), (560, 740), (600, 840), (560, 940), (500, 1020), (560, 1110), (640, 1180)]
+    for i, (x, y) in enumerate(path):
+        node = "map/nodes/2.png" if i < 5 else ("map/nodes/3.png" if i == 5 else "map/nodes/locked.png")
+        n = im(node)
+        scr.alpha_composite(n, (x - n.width // 2, y - n.height // 2))
+    m = im("map/nodes/0.png")
+    scr.alpha_composite(m, (300 - 70, 860 - 70))
+    scr.alpha_composite(im("tiles/fruit/33.png").resize((100, 100), Image.LANCZOS), (250, 810))
+    pin = im("map/now-pos.png")
+    scr.alpha_composite(pin, (500 - 60, 1020 - 148))
+    scr.alpha_composite(im("home/start-button.png"), (320, 1420))
+    scr.alpha_composite(im("home/bubble.png"), (880, 520))
+    for i, icon in enumerate(("coin", "red-heart")):
+        pill = stretch(im("hud/counter-pill.png"), {"left": 32, "top": 30, "right": 32, "bottom": 30}, 260, 64)
+        scr.alpha_composite(pill, (60 + i * 320, 48))
+        scr.alpha_composite(im(f"icons/noto/{icon}.png").resize((84, 84), Image.LANCZOS), (30 + i * 320, 38))
+    bar = stretch(im("ui/tabs/bar.png"), {"left": 8, "top": 16, "right": 8, "bottom": 8}, 1080, 200)
+    scr.alpha_composite(bar, (0, 1720))
+    scr.alpha_composite(im("ui/tabs/highlight.png"), (2 * 216, 1736))
+    for i, icon in enumerate(("world-map", "clipboard", "house", "open-book", "shopping-bags")):
+        scr.alpha_composite(im(f"icons/noto/{icon}.png").resize((110, 110), Image.LANCZOS), (i * 216 + 53, 1760))
+    scr.alpha_composite(im("ui/red-dot.png"), (1 * 216 + 150, 1752))
+    save(scr.resize((540, 960), Image.LANCZOS), "mock-home-screen.png")
+
+
 def main():
     folders = sys.argv[1:] or folders_with_pngs()
     for folder in folders:
@@ -247,6 +290,7 @@ def main():
     if not sys.argv[1:]:
         nine_slice_sheet()
         mock_play_screen()
+        mock_home_screen()
     if not sys.argv[1:] or any(f.startswith("tiles") for f in folders):
         tile_pool_sheets()
         pair_sheet()
