@@ -109,11 +109,11 @@ def tile_pool_sheets():
 
 # Pictures a player could mix up at tile size: each group is checked side by side in colour and simulated.
 PAIRS = [
-    ["red-apple", "peach", "cherries", "pie"], ["lemon", "mango", "banana"], ["cherries", "olive"],
-    ["potato", "chestnut", "peanuts"], ["dumpling", "croissant", "cooking"], ["moon-cake", "pie", "doughnut"],
-    ["hot-beverage", "teacup-without-handle", "glass-of-milk", "cup-with-straw"], ["brown-mushroom", "chestnut"],
+    ["red-apple", "tangerine", "peach", "cherries", "pie"], ["lemon", "mango", "banana"], ["cherries", "olive"],
+    ["potato", "chestnut", "peanuts"], ["dumpling", "fortune-cookie", "croissant"], ["moon-cake", "pie", "doughnut"],
+    ["hot-beverage", "teacup-without-handle", "glass-of-milk"], ["brown-mushroom", "chestnut"],
     ["shrimp", "lobster", "fried-shrimp", "crab"], ["poultry-leg", "meat-on-bone", "bacon"], ["taco", "tamale"],
-    ["flatbread", "rice-cracker", "pancakes"], ["cooked-rice", "bowl-with-spoon", "steaming-bowl"],
+    ["flatbread", "rice-cracker", "pancakes"], ["cooked-rice", "steaming-bowl", "curry-rice"],
     ["cucumber", "pea-pod", "bell-pepper"], ["garlic", "onion"], ["hot-pepper", "root-vegetable", "strawberry"],
     ["shaved-ice", "ice-cream", "soft-ice-cream"], ["lime", "kiwi-fruit", "melon"],
 ]
