@@ -192,33 +192,55 @@ def particles():
         save(art.render_svg(art.svg_doc(20, 32, body)), "particles", f"confetti-{i}.png")
 
 
+def sparkle(x, y, r, opacity):
+    d = (f"M{x:.1f},{y - r:.1f} Q{x + r * 0.18:.1f},{y - r * 0.18:.1f} {x + r:.1f},{y:.1f} "
+         f"Q{x + r * 0.18:.1f},{y + r * 0.18:.1f} {x:.1f},{y + r:.1f} Q{x - r * 0.18:.1f},{y + r * 0.18:.1f} "
+         f"{x - r:.1f},{y:.1f} Q{x - r * 0.18:.1f},{y - r * 0.18:.1f} {x:.1f},{y - r:.1f}Z")
+    return f'<path d="{d}" fill="#ffffff" opacity="{opacity:.2f}"/>'
+
+
 def fireworks():
-    # A white-gold burst (tinted when drawn): rays shoot out, then droop and fade into twinkles.
+    # A white-gold burst (tinted when drawn): tapered rays shoot out with sparkling heads, an inner ring of
+    # dots follows, then everything droops and twinkles out.
     rng = random.Random(11)
-    rays = [(i * 360 / 24 + rng.uniform(-5, 5), rng.uniform(0.8, 1.0)) for i in range(24)]
+    rays = [(i * 360 / 20 + rng.uniform(-4, 4), rng.uniform(0.85, 1.0)) for i in range(20)]
+    inner = [(i * 360 / 14 + 9, rng.uniform(0.9, 1.0)) for i in range(14)]
+    twinkles = [(rng.uniform(0, 360), rng.uniform(0.3, 1.0), rng.random()) for _ in range(40)]
     size, c, count = 256, 128, 12
     for f in range(count):
         t = (f + 1) / count
-        defs = style.blur_filter("b", 3) + style.blur_filter("w", 2.5)
+        defs = style.blur_filter("w", 3) + style.rgrad("fl", [(0, "#ffffff", 1), (1, "#fff0b0", 0)])
         body = ""
         if t < 0.3:
-            body += f'<circle cx="{c}" cy="{c}" r="{20 + 60 * t:.1f}" fill="#fffbe0" opacity="{0.9 - 2.5 * t:.2f}" filter="url(#b)"/>'
+            body += f'<circle cx="{c}" cy="{c}" r="{24 + 70 * t:.1f}" fill="url(#fl)" opacity="{1 - 3 * t:.2f}"/>'
+        ease = 1 - (1 - min(1.0, t * 1.5)) ** 3
+        op = 1.0 if t < 0.6 else max(0.0, 1 - (t - 0.6) / 0.4)
+        drop = 30 * max(0.0, t - 0.4) ** 2
         for a, sp in rays:
             rad = math.radians(a)
-            reach = 115 * sp * (1 - (1 - min(1.0, t * 1.6)) ** 2)
-            tail = reach * max(0.0, 0.55 - 0.5 * t)
-            drop = 30 * max(0.0, t - 0.45) ** 2 * 4
-            x1, y1 = c + reach * math.cos(rad), c + reach * math.sin(rad) + drop
-            x0, y0 = c + tail * math.cos(rad), c + tail * math.sin(rad) + drop * 0.5
-            op = 1.0 if t < 0.6 else max(0.0, 1 - (t - 0.6) / 0.4)
-            body += (f'<line x1="{x0:.1f}" y1="{y0:.1f}" x2="{x1:.1f}" y2="{y1:.1f}" stroke="#ffe27a" '
-                     f'stroke-width="{10 * (1 - 0.6 * t):.1f}" stroke-linecap="round" opacity="{op * 0.6:.2f}" filter="url(#w)"/>'
-                     f'<line x1="{x0:.1f}" y1="{y0:.1f}" x2="{x1:.1f}" y2="{y1:.1f}" stroke="#fff8d8" '
-                     f'stroke-width="{4.5 * (1 - 0.6 * t):.1f}" stroke-linecap="round" opacity="{op * 0.9:.2f}"/>'
-                     f'<circle cx="{x1:.1f}" cy="{y1:.1f}" r="{6.5 * (1 - 0.5 * t):.1f}" fill="#ffffff" opacity="{op:.2f}"/>')
-            if t > 0.5 and rng.random() < 0.5:
-                body += (f'<circle cx="{x1 + rng.uniform(-8, 8):.1f}" cy="{y1 + rng.uniform(0, 14):.1f}" r="2.2" '
-                         f'fill="#ffe27a" opacity="{op:.2f}"/>')
+            reach = 100 * sp * ease
+            tail = reach * max(0.15, 0.7 - 0.9 * t)
+            ca, sa = math.cos(rad), math.sin(rad)
+            x1, y1 = c + reach * ca, c + reach * sa + drop
+            x0, y0 = c + tail * ca, c + tail * sa + drop * 0.4
+            wdt = 5.5 * (1 - 0.5 * t)
+            px, py = -sa * wdt, ca * wdt
+            ray = f"M{x0:.1f},{y0:.1f} L{x1 + px:.1f},{y1 + py:.1f} L{x1 - px:.1f},{y1 - py:.1f}Z"
+            body += (f'<path d="{ray}" fill="#ffe27a" opacity="{op * 0.7:.2f}" filter="url(#w)"/>'
+                     f'<path d="{ray}" fill="#fff8d8" opacity="{op:.2f}"/>'
+                     + sparkle(x1, y1, 11 * (1 - 0.4 * t), op))
+        for a, sp in inner:
+            rad = math.radians(a)
+            reach = 62 * sp * ease
+            body += (f'<circle cx="{c + reach * math.cos(rad):.1f}" cy="{c + reach * math.sin(rad) + drop:.1f}" '
+                     f'r="{4.5 * (1 - 0.5 * t):.1f}" fill="#fff3b0" opacity="{op:.2f}"/>')
+        if t > 0.45:
+            for a, reach, phase in twinkles:
+                rad = math.radians(a)
+                r = 100 * reach * ease
+                on = 0.5 + 0.5 * math.sin(phase * 6.28 + f * 2.1)
+                body += sparkle(c + r * math.cos(rad), c + r * math.sin(rad) + drop * 1.5 + 20 * (t - 0.45),
+                                3 + 3 * on, op * on)
         save(art.render_svg(art.svg_doc(size, size, body, defs)), "fireworks", f"{f}.png")
 
 
