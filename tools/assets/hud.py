@@ -125,7 +125,7 @@ def intro_card():
 
 def hand():
     svg = art.icon_svgs("noto", ["backhand-index-pointing-up"])["backhand-index-pointing-up"]
-    # Tilted so the fingertip sits at about (38, 14) of the 160 x 160 sprite.
+    # Tilted so the fingertip sits at about (44, 24) of the 160 x 160 sprite.
     body = f'<g transform="rotate(-25 80 80)">{art.place_icon(svg, 16, 8, 136)}</g>'
     save(render(160, 160, body), "hand.png")
 
