@@ -40,13 +40,13 @@ def tile_faces():
 
 
 def select_light():
-    # A warm glowing frame drawn over the selected tile; same canvas as the face.
+    # A warm glowing frame drawn over the selected tile; centred on the face.
     w, h = FACE_W + 24, FACE_H + 24
-    defs = style.blur_filter("g", 6) + style.vgrad("c", [(0, "#fff6a8"), (1, "#ffb42e")])
-    ring = f'x="{20}" y="{18}" width="{164}" height="{164}" rx="{32}"'
-    body = (f'<rect {ring} fill="none" stroke="#ffb020" stroke-width="14" filter="url(#g)" opacity="0.9"/>'
-            f'<rect {ring} fill="#fff3a0" fill-opacity="0.22" stroke="url(#c)" stroke-width="7"/>'
-            f'<rect {ring} fill="none" stroke="#ffffff" stroke-width="2" stroke-opacity="0.9"/>')
+    defs = style.blur_filter("g", 7) + style.vgrad("c", [(0, "#fff6a8"), (1, "#ffa21e")])
+    ring = 'x="20" y="18" width="164" height="170" rx="32"'
+    body = (f'<rect {ring} fill="none" stroke="#ff9a1e" stroke-width="24" filter="url(#g)"/>'
+            f'<rect {ring} fill="#fff3a0" fill-opacity="0.3" stroke="url(#c)" stroke-width="11"/>'
+            f'<rect {ring} fill="none" stroke="#ffffff" stroke-width="3" stroke-opacity="0.95"/>')
     save(art.render_svg(art.svg_doc(w, h, body, defs)), "select-light.png")
 
 
@@ -136,45 +136,39 @@ def hammer_frames():
 
 
 def explosion_frames():
+    # 0-5: the blast grows out of a white flash; 6-10: it shrinks under smoke puffs that drift and fade; 11: empty.
+    svgs = art.icon_svgs("noto", ["collision", "cloud"])
     rng = random.Random(5)
-    blobs = [(rng.uniform(-1, 1), rng.uniform(-1, 1), rng.uniform(0.5, 1.0)) for _ in range(14)]
-    sparks = [(rng.uniform(0, 360), rng.uniform(0.6, 1.0)) for _ in range(16)]
-    size, c = 256, 128
-    count = 12
+    puffs = [(rng.uniform(0, 360), rng.uniform(0.55, 1.0), rng.uniform(0.7, 1.1)) for _ in range(7)]
+    sparks = [(rng.uniform(0, 360), rng.uniform(0.6, 1.0)) for _ in range(12)]
+    sizes = [76, 114, 146, 168, 180, 184, 168, 140, 104]
+    size, c, count = 256, 128, 12
     for f in range(count):
-        t = f / (count - 1)
-        defs = (style.rgrad("fire", [(0, "#ffffff"), (0.25, "#fff27a"), (0.55, "#ff9a1e"), (0.85, "#e8401c", 0.8),
-                                     (1, "#a01810", 0)])
-                + style.rgrad("smoke", [(0, "#7a6a78", 0.7), (0.7, "#544452", 0.45), (1, "#3a2c38", 0)])
-                + style.blur_filter("b", 2 + 6 * t))
+        defs = style.rgrad("fl", [(0, "#ffffff", 1), (0.5, "#fff6b0", 0.8), (1, "#ffd030", 0)])
         body = ""
-        # expanding shock ring
-        if t < 0.7:
-            rr = 30 + 150 * t
-            body += (f'<circle cx="{c}" cy="{c}" r="{rr:.1f}" fill="none" stroke="#fff4c0" '
-                     f'stroke-width="{10 * (1 - t / 0.7) + 1:.1f}" opacity="{0.9 * (1 - t / 0.7):.2f}"/>')
-        grow = 0.35 + 0.65 * math.sqrt(t)
-        smoke = max(0.0, (t - 0.35) / 0.65)
-        for bx, by, br in blobs:
-            x, y = c + bx * 70 * grow, c + by * 70 * grow - 20 * smoke
-            if smoke > 0:
-                body += (f'<circle cx="{x:.1f}" cy="{y:.1f}" r="{br * 55 * grow:.1f}" fill="url(#smoke)" '
-                         f'opacity="{min(1.0, smoke * 1.6) * (1 - smoke) ** 0.7:.2f}"/>')
-        fire_op = max(0.0, 1 - t * 1.25)
-        for bx, by, br in blobs:
-            x, y = c + bx * 62 * grow, c + by * 62 * grow
-            body += (f'<circle cx="{x:.1f}" cy="{y:.1f}" r="{br * 50 * grow * (1 - 0.4 * t):.1f}" fill="url(#fire)" '
-                     f'opacity="{fire_op:.2f}" filter="url(#b)"/>')
-        for a, sp in sparks:
-            if t > 0.8:
-                break
-            rad = math.radians(a)
-            r0, r1 = 40 + 80 * t * sp, 55 + 95 * t * sp
-            body += (f'<line x1="{c + r0 * math.cos(rad):.1f}" y1="{c + r0 * math.sin(rad):.1f}" '
-                     f'x2="{c + r1 * math.cos(rad):.1f}" y2="{c + r1 * math.sin(rad):.1f}" stroke="#ffe070" '
-                     f'stroke-width="{5 * (1 - t) + 1:.1f}" stroke-linecap="round" opacity="{1 - t:.2f}"/>')
-        if t < 0.25:
-            body += f'<circle cx="{c}" cy="{c}" r="{50 + 80 * t:.1f}" fill="#ffffff" opacity="{0.8 - 3 * t:.2f}" filter="url(#b)"/>'
+        t = f / 10
+        if f < 3:
+            body += f'<circle cx="{c}" cy="{c}" r="{50 + 30 * f}" fill="url(#fl)" opacity="{1 - 0.25 * f:.2f}"/>'
+        if f < len(sizes):
+            bs = sizes[f]
+            fade = 1.0 if f <= 6 else (0.75, 0.45)[f - 7]
+            body += (f'<g transform="rotate({-12 + 6 * f} {c} {c})">'
+                     + art.place_icon(svgs["collision"], c - bs / 2, c - bs / 2, bs, f'opacity="{fade:.2f}"') + "</g>")
+        if 1 <= f <= 7:
+            for a, sp in sparks:
+                rad = math.radians(a)
+                r0, r1 = 60 + 45 * t * sp, 72 + 55 * t * sp
+                body += (f'<line x1="{c + r0 * math.cos(rad):.1f}" y1="{c + r0 * math.sin(rad):.1f}" '
+                         f'x2="{c + r1 * math.cos(rad):.1f}" y2="{c + r1 * math.sin(rad):.1f}" stroke="#ffe070" '
+                         f'stroke-width="{7 * (1 - t) + 2:.1f}" stroke-linecap="round" opacity="{1 - t:.2f}"/>')
+        if 5 <= f <= 10:
+            k = (f - 5) / 5
+            for a, reach, sc in puffs:
+                rad = math.radians(a)
+                d = 30 + 60 * reach * k
+                x, y = c + d * math.cos(rad), c + d * math.sin(rad) - 16 * k
+                ps = 64 * sc * (0.7 + 0.5 * k)
+                body += art.place_icon(svgs["cloud"], x - ps / 2, y - ps / 2, ps, f'opacity="{0.95 * (1 - k) ** 0.7:.2f}"')
         save(art.render_svg(art.svg_doc(size, size, body, defs)), "explosion", f"{f}.png")
 
 
@@ -198,33 +192,55 @@ def particles():
         save(art.render_svg(art.svg_doc(20, 32, body)), "particles", f"confetti-{i}.png")
 
 
+def sparkle(x, y, r, opacity):
+    d = (f"M{x:.1f},{y - r:.1f} Q{x + r * 0.18:.1f},{y - r * 0.18:.1f} {x + r:.1f},{y:.1f} "
+         f"Q{x + r * 0.18:.1f},{y + r * 0.18:.1f} {x:.1f},{y + r:.1f} Q{x - r * 0.18:.1f},{y + r * 0.18:.1f} "
+         f"{x - r:.1f},{y:.1f} Q{x - r * 0.18:.1f},{y - r * 0.18:.1f} {x:.1f},{y - r:.1f}Z")
+    return f'<path d="{d}" fill="#ffffff" opacity="{opacity:.2f}"/>'
+
+
 def fireworks():
-    # A white-gold burst (tinted when drawn): rays shoot out, then droop and fade into twinkles.
+    # A white-gold burst (tinted when drawn): tapered rays shoot out with sparkling heads, an inner ring of
+    # dots follows, then everything droops and twinkles out.
     rng = random.Random(11)
-    rays = [(i * 360 / 24 + rng.uniform(-5, 5), rng.uniform(0.8, 1.0)) for i in range(24)]
+    rays = [(i * 360 / 20 + rng.uniform(-4, 4), rng.uniform(0.85, 1.0)) for i in range(20)]
+    inner = [(i * 360 / 14 + 9, rng.uniform(0.9, 1.0)) for i in range(14)]
+    twinkles = [(rng.uniform(0, 360), rng.uniform(0.3, 1.0), rng.random()) for _ in range(40)]
     size, c, count = 256, 128, 12
     for f in range(count):
         t = (f + 1) / count
-        defs = style.blur_filter("b", 3) + style.blur_filter("w", 2.5)
+        defs = style.blur_filter("w", 3) + style.rgrad("fl", [(0, "#ffffff", 1), (1, "#fff0b0", 0)])
         body = ""
         if t < 0.3:
-            body += f'<circle cx="{c}" cy="{c}" r="{20 + 60 * t:.1f}" fill="#fffbe0" opacity="{0.9 - 2.5 * t:.2f}" filter="url(#b)"/>'
+            body += f'<circle cx="{c}" cy="{c}" r="{24 + 70 * t:.1f}" fill="url(#fl)" opacity="{1 - 3 * t:.2f}"/>'
+        ease = 1 - (1 - min(1.0, t * 1.5)) ** 3
+        op = 1.0 if t < 0.6 else max(0.0, 1 - (t - 0.6) / 0.4)
+        drop = 30 * max(0.0, t - 0.4) ** 2
         for a, sp in rays:
             rad = math.radians(a)
-            reach = 115 * sp * (1 - (1 - min(1.0, t * 1.6)) ** 2)
-            tail = reach * max(0.0, 0.55 - 0.5 * t)
-            drop = 30 * max(0.0, t - 0.45) ** 2 * 4
-            x1, y1 = c + reach * math.cos(rad), c + reach * math.sin(rad) + drop
-            x0, y0 = c + tail * math.cos(rad), c + tail * math.sin(rad) + drop * 0.5
-            op = 1.0 if t < 0.6 else max(0.0, 1 - (t - 0.6) / 0.4)
-            body += (f'<line x1="{x0:.1f}" y1="{y0:.1f}" x2="{x1:.1f}" y2="{y1:.1f}" stroke="#ffe27a" '
-                     f'stroke-width="{10 * (1 - 0.6 * t):.1f}" stroke-linecap="round" opacity="{op * 0.6:.2f}" filter="url(#w)"/>'
-                     f'<line x1="{x0:.1f}" y1="{y0:.1f}" x2="{x1:.1f}" y2="{y1:.1f}" stroke="#fff8d8" '
-                     f'stroke-width="{4.5 * (1 - 0.6 * t):.1f}" stroke-linecap="round" opacity="{op * 0.9:.2f}"/>'
-                     f'<circle cx="{x1:.1f}" cy="{y1:.1f}" r="{6.5 * (1 - 0.5 * t):.1f}" fill="#ffffff" opacity="{op:.2f}"/>')
-            if t > 0.5 and rng.random() < 0.5:
-                body += (f'<circle cx="{x1 + rng.uniform(-8, 8):.1f}" cy="{y1 + rng.uniform(0, 14):.1f}" r="2.2" '
-                         f'fill="#ffe27a" opacity="{op:.2f}"/>')
+            reach = 100 * sp * ease
+            tail = reach * max(0.15, 0.7 - 0.9 * t)
+            ca, sa = math.cos(rad), math.sin(rad)
+            x1, y1 = c + reach * ca, c + reach * sa + drop
+            x0, y0 = c + tail * ca, c + tail * sa + drop * 0.4
+            wdt = 5.5 * (1 - 0.5 * t)
+            px, py = -sa * wdt, ca * wdt
+            ray = f"M{x0:.1f},{y0:.1f} L{x1 + px:.1f},{y1 + py:.1f} L{x1 - px:.1f},{y1 - py:.1f}Z"
+            body += (f'<path d="{ray}" fill="#ffe27a" opacity="{op * 0.7:.2f}" filter="url(#w)"/>'
+                     f'<path d="{ray}" fill="#fff8d8" opacity="{op:.2f}"/>'
+                     + sparkle(x1, y1, 11 * (1 - 0.4 * t), op))
+        for a, sp in inner:
+            rad = math.radians(a)
+            reach = 62 * sp * ease
+            body += (f'<circle cx="{c + reach * math.cos(rad):.1f}" cy="{c + reach * math.sin(rad) + drop:.1f}" '
+                     f'r="{4.5 * (1 - 0.5 * t):.1f}" fill="#fff3b0" opacity="{op:.2f}"/>')
+        if t > 0.45:
+            for a, reach, phase in twinkles:
+                rad = math.radians(a)
+                r = 100 * reach * ease
+                on = 0.5 + 0.5 * math.sin(phase * 6.28 + f * 2.1)
+                body += sparkle(c + r * math.cos(rad), c + r * math.sin(rad) + drop * 1.5 + 20 * (t - 0.45),
+                                3 + 3 * on, op * on)
         save(art.render_svg(art.svg_doc(size, size, body, defs)), "fireworks", f"{f}.png")
 
 

@@ -72,15 +72,15 @@ def combo_text(text, width, set_index, size=100):
     d, w = art.text_path(text, size, width / 2, DIGIT_H - 30, tracking=-0.02)
     defs = style.vgrad("f", [(0, top), (1, bottom)]) + style.shadow_filter("s", blur=2, dy=4, opacity=0.45)
     if set_index == 4:
-        body = (f'<g filter="url(#s)"><path d="{d}" fill="{top}" stroke="{bottom}" stroke-width="20" stroke-linejoin="round"/>'
+        body = (f'<g filter="url(#s)"><path d="{d}" fill="{top}" stroke="{bottom}" stroke-width="24" stroke-linejoin="round"/>'
                 f'<path d="{d}" fill="url(#f)"/></g>')
     else:
-        body = (f'<g filter="url(#s)"><path d="{d}" fill="none" stroke="#ffffff" stroke-width="22" stroke-linejoin="round"/></g>'
-                f'<path d="{d}" fill="none" stroke="{outline}" stroke-width="12" stroke-linejoin="round"/>'
-                f'<path d="{d}" fill="url(#f)"/>'
+        body = (f'<g filter="url(#s)"><path d="{d}" fill="none" stroke="#ffffff" stroke-width="26" stroke-linejoin="round"/></g>'
+                f'<path d="{d}" fill="none" stroke="{outline}" stroke-width="16" stroke-linejoin="round"/>'
+                f'<path d="{d}" fill="url(#f)" stroke="url(#f)" stroke-width="5" stroke-linejoin="round"/>'
                 f'<path d="{d}" fill="none" stroke="#ffffff" stroke-opacity="0.45" stroke-width="2.5" '
                 f'transform="translate(0 -2)"/>')
-    if w + 22 > width:
+    if w + 26 > width:
         art.fail(f"combo text {text!r} is {w:.0f} px wide, more than its {width} px sprite")
     return render(width, DIGIT_H, body, defs)
 
@@ -125,7 +125,7 @@ def intro_card():
 
 def hand():
     svg = art.icon_svgs("noto", ["backhand-index-pointing-up"])["backhand-index-pointing-up"]
-    # Tilted so the fingertip sits at about (38, 14) of the 160 x 160 sprite.
+    # Tilted so the fingertip sits at about (44, 24) of the 160 x 160 sprite.
     body = f'<g transform="rotate(-25 80 80)">{art.place_icon(svg, 16, 8, 136)}</g>'
     save(render(160, 160, body), "hand.png")
 

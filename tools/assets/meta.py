@@ -52,18 +52,24 @@ def maps():
 
 
 def covers(silhouettes):
-    # a locked continent: its shape in misty lilac with a soft cloud pattern and a padlock in the middle
-    lock = art.icon_svgs("noto", ["locked"])["locked"]
+    # a locked continent: its shape in misty lilac under drifting clouds, with a padlock in the middle
+    svgs = art.icon_svgs("noto", ["locked", "cloud"])
     size = 500
     for k, alpha in enumerate(silhouettes):
+        rng = __import__("random").Random(40 + k)
         small = np.asarray(Image.fromarray(alpha).resize((size, size), Image.LANCZOS), dtype=np.float32) / 255
-        ys, xs = np.mgrid[0:size, 0:size]
-        mist = 0.85 + 0.15 * np.sin(xs / 23.0 + np.sin(ys / 31.0) * 2) * np.cos(ys / 19.0)
-        rgb = np.dstack([150 * mist + 40, 130 * mist + 40, 200 * mist + 40])
-        img = Image.fromarray(np.dstack([np.clip(rgb, 0, 255), small * 235]).astype(np.uint8), "RGBA")
+        defs = style.vgrad("m", [(0, "#b9a6e8"), (1, "#7d68b8")])
+        body = f'<rect width="{size}" height="{size}" fill="url(#m)"/>'
+        for _ in range(26):
+            cs = rng.uniform(90, 170)
+            body += art.place_icon(svgs["cloud"], rng.uniform(-40, size - 60), rng.uniform(-40, size - 60), cs,
+                                   f'opacity="{rng.uniform(0.35, 0.7):.2f}"')
+        mist = np.asarray(render(size, size, body, defs), dtype=np.float32)
+        mist[..., 3] = small * 240
+        img = Image.fromarray(mist.astype(np.uint8), "RGBA")
         cy, cx = ndimage.center_of_mass(small)
         badge = render(150, 150, '<circle cx="75" cy="75" r="64" fill="#ffffff" opacity="0.9"/>'
-                       + art.place_icon(lock, 30, 26, 90))
+                       + art.place_icon(svgs["locked"], 30, 26, 90))
         img.alpha_composite(badge, (int(cx) - 75, int(cy) - 75))
         save(img, f"map/covers/{k}.png")
 
@@ -243,6 +249,21 @@ def shop():
     save(render(96, 48, body, defs), "shop/in-use.png")
 
 
+def heart_packs():
+    # the shop's three heart packs: one, a few and a heap of hearts
+    heart = art.icon_svgs("noto", ["red-heart", "sparkles"])
+    layouts = [
+        [(24, 24, 112)],
+        [(6, 40, 84), (70, 40, 84), (34, 10, 96)],
+        [(0, 62, 72), (44, 66, 72), (88, 62, 72), (20, 24, 80), (62, 24, 80), (40, 0, 84)],
+    ]
+    for i, layout in enumerate(layouts):
+        body = "".join(art.place_icon(heart["red-heart"], x, y, sz) for x, y, sz in layout)
+        if i == 2:
+            body += art.place_icon(heart["sparkles"], 112, 0, 44)
+        save(render(160, 160, body), f"shop/hearts/{i}.png")
+
+
 def main():
     for sub in ("maps", "map", "home", "sign", "tasks", "collect", "shop"):
         shutil.rmtree(os.path.join(art.IMAGES, sub), ignore_errors=True)
@@ -255,6 +276,7 @@ def main():
     tasks(silhouettes)
     collection()
     shop()
+    heart_packs()
     for folder, entries in borders.items():
         art.write_json(os.path.join(art.IMAGES, folder, "borders.json"), dict(sorted(entries.items())))
 

@@ -109,11 +109,11 @@ def tile_pool_sheets():
 
 # Pictures a player could mix up at tile size: each group is checked side by side in colour and simulated.
 PAIRS = [
-    ["red-apple", "peach", "cherries", "pie"], ["lemon", "mango", "banana"], ["cherries", "olive"],
-    ["potato", "chestnut", "peanuts"], ["dumpling", "croissant", "cooking"], ["moon-cake", "pie", "doughnut"],
-    ["hot-beverage", "teacup-without-handle", "glass-of-milk", "cup-with-straw"], ["brown-mushroom", "chestnut"],
+    ["red-apple", "tangerine", "peach", "cherries", "pie"], ["lemon", "mango", "banana"], ["cherries", "olive"],
+    ["potato", "chestnut", "peanuts"], ["dumpling", "fortune-cookie", "croissant"], ["moon-cake", "pie", "doughnut"],
+    ["hot-beverage", "teacup-without-handle", "glass-of-milk"], ["brown-mushroom", "chestnut"],
     ["shrimp", "lobster", "fried-shrimp", "crab"], ["poultry-leg", "meat-on-bone", "bacon"], ["taco", "tamale"],
-    ["flatbread", "rice-cracker", "pancakes"], ["cooked-rice", "bowl-with-spoon", "steaming-bowl"],
+    ["flatbread", "rice-cracker", "pancakes"], ["cooked-rice", "steaming-bowl", "curry-rice"],
     ["cucumber", "pea-pod", "bell-pepper"], ["garlic", "onion"], ["hot-pepper", "root-vegetable", "strawberry"],
     ["shaved-ice", "ice-cream", "soft-ice-cream"], ["lime", "kiwi-fruit", "melon"],
 ]
@@ -193,6 +193,92 @@ def stretch(src, b, w, h):
     return out
 
 
+def mock_play_screen():
+    """A play screen put together from the shipped pictures, to judge them together as a player sees them."""
+    im = lambda rel: Image.open(os.path.join(art.IMAGES, rel)).convert("RGBA")
+    scr = im("backgrounds/0.png")
+    cols, rows, cell = 7, 9, 140
+    ox, oy = (1080 - cols * cell) // 2, 420
+    rng = __import__("random").Random(3)
+    faces = im("board/tile-faces/0.png").resize((cell + 8, cell + 16), Image.LANCZOS)
+    for r in range(rows):
+        for c in range(cols):
+            if (r, c) in ((0, 0), (0, 6), (8, 0), (8, 6), (4, 3)):
+                continue
+            x, y = ox + c * cell, oy + r * cell
+            scr.alpha_composite(faces, (x - 4, y - 4))
+            pic = f"tiles/normal/{rng.randrange(21)}.png" if rng.random() < 0.85 else f"tiles/fruit/{rng.randrange(98)}.png"
+            scr.alpha_composite(im(pic).resize((cell - 14, cell - 14), Image.LANCZOS), (x + 3, y + 3))
+    sel = im("board/select-light.png").resize((cell + 20, cell + 28), Image.LANCZOS)
+    scr.alpha_composite(sel, (ox + 2 * cell - 10, oy + 3 * cell - 12))
+    seg = im("board/path/segment.png")
+    scr.alpha_composite(seg.resize((cell * 3, 48)), (ox + cell // 2, oy + 6 * cell + cell // 2 - 24))
+    cor = im("board/path/corner.png")
+    scr.alpha_composite(cor, (ox + cell // 2 - 24, oy + 6 * cell + cell // 2 - 24))
+    scr.alpha_composite(im("board/items/bomb.png").resize((56, 56)), (ox + 5 * cell + 80, oy + 2 * cell - 6))
+    scr.alpha_composite(im("board/items/bomb-fill.png").resize((56, 56)).crop((0, 0, 56, 28)), (ox + 5 * cell + 80, oy + 2 * cell - 6))
+    scr.alpha_composite(im("hud/timer-frame.png"), (40, 60))
+    track = stretch(im("hud/progress/track.png"), {"left": 22, "top": 21, "right": 22, "bottom": 21}, 560, 44)
+    scr.alpha_composite(track, (440, 88))
+    fill = stretch(im("hud/progress/fill.png"), {"left": 16, "top": 15, "right": 16, "bottom": 15}, 330, 32)
+    scr.alpha_composite(fill, (446, 94))
+    for i, name in enumerate(("star-on", "star-off", "star-off")):
+        scr.alpha_composite(im(f"hud/progress/{name}.png").resize((80, 80)), (600 + i * 150, 70))
+    scr.alpha_composite(im("hud/pause-button.png"), (940, 180))
+    for i, f in enumerate((2, 5)):
+        scr.alpha_composite(im(f"hud/combo/digits/{40 + f}.png"), (300 + i * 70, 264))
+        scr.alpha_composite(im(f"hud/combo/digits/{10 + f}.png"), (296 + i * 70, 258))
+    scr.alpha_composite(im("hud/combo/labels/4.png"), (450, 264))
+    scr.alpha_composite(im("hud/combo/labels/1.png"), (446, 258))
+    for i in range(4):
+        scr.alpha_composite(im(f"hud/props/{i}.png"), (120 + i * 220, 1700))
+        scr.alpha_composite(im("ui/count-badge.png"), (230 + i * 220, 1700))
+    save(scr.resize((540, 960), Image.LANCZOS), "mock-play-screen.png")
+
+
+def tinted(img, colour):
+    r, g, b = (int(colour[i:i + 2], 16) for i in (1, 3, 5))
+    a = np.asarray(img, dtype=np.float32)
+    a[..., 0] *= r / 255
+    a[..., 1] *= g / 255
+    a[..., 2] *= b / 255
+    return Image.fromarray(a.astype(np.uint8), "RGBA")
+
+
+def mock_home_screen():
+    """The home screen put together from the shipped pictures: map, nodes, marker, start button, tab bar."""
+    im = lambda rel: Image.open(os.path.join(art.IMAGES, rel)).convert("RGBA")
+    scr = im("backgrounds/2.png")
+    scr.alpha_composite(im("ui/logo.png").resize((640, 208), Image.LANCZOS), (220, 150))
+    outline = tinted(im("maps/3_outline.png"), "#b07a10").resize((900, 900), Image.LANCZOS)
+    fill = tinted(im("maps/3.png"), "#ffc02e").resize((900, 900), Image.LANCZOS)
+    scr.alpha_composite(outline, (90, 420))
+    scr.alpha_composite(fill, (90, 420))
+    path = [(420, 600), (480, 680), (560, 740), (600, 840), (560, 940), (500, 1020), (560, 1110), (640, 1180)]
+    for i, (x, y) in enumerate(path):
+        node = "map/nodes/2.png" if i < 5 else ("map/nodes/3.png" if i == 5 else "map/nodes/locked.png")
+        n = im(node)
+        scr.alpha_composite(n, (x - n.width // 2, y - n.height // 2))
+    m = im("map/nodes/0.png")
+    scr.alpha_composite(m, (300 - 70, 860 - 70))
+    scr.alpha_composite(im("tiles/fruit/33.png").resize((100, 100), Image.LANCZOS), (250, 810))
+    pin = im("map/now-pos.png")
+    scr.alpha_composite(pin, (500 - 60, 1020 - 148))
+    scr.alpha_composite(im("home/start-button.png"), (320, 1420))
+    scr.alpha_composite(im("home/bubble.png"), (880, 520))
+    for i, icon in enumerate(("coin", "red-heart")):
+        pill = stretch(im("hud/counter-pill.png"), {"left": 32, "top": 30, "right": 32, "bottom": 30}, 260, 64)
+        scr.alpha_composite(pill, (60 + i * 320, 48))
+        scr.alpha_composite(im(f"icons/noto/{icon}.png").resize((84, 84), Image.LANCZOS), (30 + i * 320, 38))
+    bar = stretch(im("ui/tabs/bar.png"), {"left": 8, "top": 16, "right": 8, "bottom": 8}, 1080, 200)
+    scr.alpha_composite(bar, (0, 1720))
+    scr.alpha_composite(im("ui/tabs/highlight.png"), (2 * 216, 1736))
+    for i, icon in enumerate(("world-map", "clipboard", "house", "open-book", "shopping-bags")):
+        scr.alpha_composite(im(f"icons/noto/{icon}.png").resize((110, 110), Image.LANCZOS), (i * 216 + 53, 1760))
+    scr.alpha_composite(im("ui/red-dot.png"), (1 * 216 + 150, 1752))
+    save(scr.resize((540, 960), Image.LANCZOS), "mock-home-screen.png")
+
+
 def main():
     folders = sys.argv[1:] or folders_with_pngs()
     for folder in folders:
@@ -203,6 +289,8 @@ def main():
         save(img, folder.replace("/", "-") + ".png")
     if not sys.argv[1:]:
         nine_slice_sheet()
+        mock_play_screen()
+        mock_home_screen()
     if not sys.argv[1:] or any(f.startswith("tiles") for f in folders):
         tile_pool_sheets()
         pair_sheet()

@@ -148,10 +148,10 @@ def badges():
 
 
 def logo():
-    # the game's title art for the loader and home screens: the name with a berry on the "i"-free word's end
+    # the game's title art for the loader and home screens: the name between a blueberry and a strawberry
     berry = art.icon_svgs("noto", ["strawberry", "blueberries"])
     d, w = art.text_path("Linkberry", 150, 400, 190, tracking=-0.01)
-    top, bottom, outline = "#fff58a", "#ff5a8a", "#6a1d6e"
+    outline = "#6a1d6e"
     defs = (style.vgrad("f", [(0, "#ffe27a"), (0.5, "#ff8ab0"), (1, "#c8409a")])
             + style.shadow_filter("s", blur=4, dy=8, opacity=0.45))
     body = (f'<g filter="url(#s)"><path d="{d}" fill="none" stroke="#ffffff" stroke-width="34" stroke-linejoin="round"/></g>'
