@@ -29,6 +29,8 @@ public sealed partial class BoardManager
     public static int _LastShowHammerLevel;
 #pragma warning restore IDE1006, CA2211
 
+    private const float CountdownStep = 0.1f;
+
     private readonly WaitForSeconds _itemDelay = new(0.5f);
     private readonly Vector3[] _itemPoints = new Vector3[3];
     private Coroutine _bombCountdown;
@@ -147,11 +149,16 @@ public sealed partial class BoardManager
     {
         fill.gameObject.SetActive(true);
         bombMaskObj = fill;
+        // Steps are counted from the time that has passed, so a slow frame never stretches the countdown.
         var steps = Math.Max(1, (int)timeNum);
-        for (var step = 1; step <= steps; step++)
+        var end = steps * CountdownStep;
+        var elapsed = 0f;
+        fill.fillAmount = 1f / steps;
+        while (elapsed < end)
         {
-            fill.fillAmount = (float)step / steps;
-            yield return _wait01;
+            yield return null;
+            elapsed += Time.deltaTime;
+            fill.fillAmount = (float)Math.Min(steps, 1 + (int)(elapsed / CountdownStep)) / steps;
         }
 
         _bombExploded = true;

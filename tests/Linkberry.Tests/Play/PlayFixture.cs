@@ -31,7 +31,7 @@ internal sealed class PlayFixture : IDisposable
         _onRefresh = () => Record("on-refresh-board");
         _onClear = () => Record("game-clear");
         _onComplete = () => Record("game-complete");
-        _onStar = (_, _) => Stars++;
+        _onStar = (_, delay) => StarDelays.Add(delay);
         GlobalEvent.Addlistener(GlobalEvents.SelectBlockCell, _onSelect);
         GlobalEvent.Addlistener(GlobalEvents.AddScore, _onScore);
         GlobalEvent.Addlistener(GlobalEvents.TryBoardMatchTwo, _onMatch);
@@ -61,7 +61,8 @@ internal sealed class PlayFixture : IDisposable
     /// <summary>Board events in order, each with the virtual time it was raised at.</summary>
     public List<(string Name, double Time)> Events { get; } = [];
 
-    public int Stars { get; private set; }
+    /// <summary>The delay of every "get-star" raised, in order.</summary>
+    public List<float> StarDelays { get; } = [];
 
     public double Now => Host.Runtime.Time.Time;
 
@@ -100,6 +101,16 @@ internal sealed class PlayFixture : IDisposable
         }
 
         return views;
+    }
+
+    /// <summary>The view on cell (x, y), or null.</summary>
+    public Chess? ViewAt(int x, int y) => Board.slotList[x][y].GetCell() as Chess;
+
+    public int TileCount()
+    {
+        var count = 0;
+        Board.Walk((_, _, _) => count++, false);
+        return count;
     }
 
     /// <summary>Presses and releases the pointer on the tile.</summary>
