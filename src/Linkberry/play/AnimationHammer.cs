@@ -17,7 +17,7 @@ public sealed class AnimationHammer : Behaviour
     public FrameAnimation ani = null!;
 
     /// <summary>The sparks of the strike.</summary>
-    public BurstEffect? burst;
+    public ParticleBurst? burst;
 #pragma warning restore IDE1006
 
     private readonly WaitForSeconds _flight = new(0.5f);

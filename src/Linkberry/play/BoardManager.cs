@@ -321,7 +321,7 @@ public sealed partial class BoardManager : Behaviour
         foreach (var child in particlesRoot)
         {
             child.gameObject.GetComponent<FrameAnimation>()?.Play();
-            child.gameObject.GetComponent<BurstEffect>()?.Play();
+            child.gameObject.GetComponent<ParticleBurst>()?.Play();
         }
 
         yield return _wait18;

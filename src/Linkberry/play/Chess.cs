@@ -1,5 +1,6 @@
 using System.Numerics;
 using Linkberry.Engine;
+using Linkberry.Widgets;
 using LinkSystem;
 using ZarnEvents;
 
@@ -16,8 +17,8 @@ public sealed class Chess : Behaviour, ILinkChess
     public Transform root = null!;
     public GameObject selectLight = null!;
     public Image iconImage = null!;
-    public GameObject bombIconItem = null!;
-    public GameObject iconItem = null!;
+    public UIFrameIndex bombIconItem = null!;
+    public UISwitchChild iconItem = null!;
     public Image? bombMaskFill;
 
     /// <summary>The glow around the card while the hint shows.</summary>
@@ -59,7 +60,7 @@ public sealed class Chess : Behaviour, ILinkChess
         _onHideTips = OnTryMatch;
         _onRefreshSkin = OnRefreshSkin;
         GetComponent<Button>()?.onClick.AddListener(OnSelectCell);
-        iconItem.SetActive(false);
+        iconItem.gameObject.SetActive(false);
         iconImage.gameObject.SetActive(true);
     }
 
@@ -91,7 +92,7 @@ public sealed class Chess : Behaviour, ILinkChess
         transform.localScale = Vector2.One;
         transform.localPosition = Vector2.Zero;
         gameObject.SetActive(true);
-        iconItem.SetActive(false);
+        iconItem.gameObject.SetActive(false);
         iconImage.gameObject.SetActive(true);
         _matchId = slot.GetMatchId();
         SetItem(slot.CurItemType);
@@ -105,13 +106,14 @@ public sealed class Chess : Behaviour, ILinkChess
         {
             case ChessItemType.Hammer:
             case ChessItemType.RedPacket:
-                bombIconItem.SetActive(false);
-                iconItem.SetActive(true);
-                ShowItemChild(type == ChessItemType.Hammer ? 1 : 0);
+                bombIconItem.gameObject.SetActive(false);
+                iconItem.gameObject.SetActive(true);
+                iconItem.index = type == ChessItemType.Hammer ? 1 : 0;
                 break;
             case ChessItemType.Bomb:
-                iconItem.SetActive(false);
-                bombIconItem.SetActive(true);
+                iconItem.gameObject.SetActive(false);
+                bombIconItem.gameObject.SetActive(true);
+                bombIconItem.index = 0;
                 if (bombMaskFill is not null && BoardManager.Instance is { } manager)
                 {
                     manager.StartBombCountDown(bombMaskFill);
@@ -119,8 +121,8 @@ public sealed class Chess : Behaviour, ILinkChess
 
                 break;
             default:
-                iconItem.SetActive(false);
-                bombIconItem.SetActive(false);
+                iconItem.gameObject.SetActive(false);
+                bombIconItem.gameObject.SetActive(false);
                 RefreshSkin();
                 break;
         }
@@ -261,15 +263,6 @@ public sealed class Chess : Behaviour, ILinkChess
             .AppendCallback(Refresh)
             .Append(icon.DOScale(Vector2.One, 0.15f).SetEase(Ease.OutQuad))
             .SetTarget(icon);
-    }
-
-    private void ShowItemChild(int index)
-    {
-        var t = iconItem.transform;
-        for (var i = 0; i < t.childCount; i++)
-        {
-            t.GetChild(i).gameObject.SetActive(i == index);
-        }
     }
 
     private void Deactivate() => gameObject.SetActive(false);

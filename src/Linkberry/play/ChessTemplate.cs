@@ -1,5 +1,6 @@
 using System.Numerics;
 using Linkberry.Engine;
+using Linkberry.Widgets;
 
 namespace Linkberry.Play;
 
@@ -35,8 +36,15 @@ internal static class ChessTemplate
         PlayUi.Picture(PlayUi.Node("redPacket", items.transform, Vector2.Zero, Vector2.One), PlayUi.Load("board/items/red-packet"));
         PlayUi.Picture(PlayUi.Node("hammer", items.transform, Vector2.Zero, Vector2.One), PlayUi.Load("board/items/hammer"));
 
+        var itemSwitch = items.AddComponent<UISwitchChild>();
+        itemSwitch.mode = UISwitchBase.MODE.SELECT_ONE;
+        itemSwitch.action = UISwitchChild.ACTION.OBJECT_ACTIVE;
+
         var bomb = PlayUi.Node(BombIcon, root.transform, new(0.56f, 0.58f), new(1.02f, 1.04f));
-        PlayUi.Picture(bomb, PlayUi.Load("board/items/bomb"));
+        var bombFrames = bomb.AddComponent<UIFrameIndex>();
+        bombFrames.targetImage = PlayUi.Picture(bomb, null);
+        bombFrames.sprites = [PlayUi.Load("board/items/bomb")];
+        bombFrames.lockedSize = true;
         bomb.SetActive(false);
 
         var fillGo = PlayUi.Node(BombFill, root.transform, new(0.56f, 0.58f), new(1.02f, 1.04f));
@@ -62,8 +70,8 @@ internal static class ChessTemplate
         chess.root = root.transform;
         chess.selectLight = light;
         chess.iconImage = icon;
-        chess.bombIconItem = bomb;
-        chess.iconItem = items;
+        chess.bombIconItem = bombFrames;
+        chess.iconItem = itemSwitch;
         chess.bombMaskFill = fill;
         chess.tipsGlow = glow;
         return chess;

@@ -64,9 +64,9 @@ public static class GameScene
         drawer.segmentParent = segments.transform;
         drawer.segmentTemplate = PlayTemplates.Segment(templates.transform);
         drawer.cornerTemplate = PlayTemplates.Corner(templates.transform);
-        drawer.starTemplate = PlayTemplates.Star(templates.transform);
         drawer.hammerTemplate = PlayTemplates.Hammer(templates.transform);
-        drawer.deleteEffect = PlayTemplates.DeleteEffect(templates.transform);
+        drawer.deleteEffect = PlayTemplates.DeleteEffects(drawerGo.transform);
+        drawer.starPool = PlayTemplates.Stars(drawerGo.transform);
         drawer.coinIcon = starTarget.transform;
 
         var manager = boardGo.AddComponent<BoardManager>();
@@ -124,15 +124,22 @@ public static class GameScene
             go.SetActive(false);
         }
 
-        var confetti = PlayUi.Node("confetti", parent, new(0.5f, 0.85f), new(0.5f, 0.85f));
-        var burst = confetti.AddComponent<BurstEffect>();
-        burst.sprite = PlayUi.Load("board/particles/confetti-0");
-        burst.count = 40;
-        burst.lifetime = 2.2f;
-        burst.speed = new Vector2(300f, 900f);
-        burst.size = 34f;
-        burst.gravity = 900f;
-        burst.color = new Color(1f, 0.85f, 0.4f);
-        confetti.SetActive(false);
+        for (var i = 0; i < 6; i++)
+        {
+            var at = new Vector2(0.2f + (0.12f * i), 0.9f);
+            var burst = PlayUi.Node("confetti", parent, at, at).AddComponent<ParticleBurst>();
+            burst.sprite = PlayUi.Load("board/particles/confetti-" + i.ToString(CultureInfo.InvariantCulture));
+            burst.count = 14;
+            burst.lifetime = 2.4f;
+            burst.lifetimeMin = 1.6f;
+            burst.speedMin = 250f;
+            burst.speedMax = 800f;
+            burst.direction = 90f;
+            burst.spread = 150f;
+            burst.gravity = new Vector2(0f, -700f);
+            burst.startSize = 34f;
+            burst.endSize = 26f;
+            burst.endColor = new Color(1f, 1f, 1f, 0.2f);
+        }
     }
 }

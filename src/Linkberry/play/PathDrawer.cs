@@ -18,7 +18,8 @@ public sealed class PathDrawer : Behaviour
     public const float SegmentThickness = 48f;
 
 #pragma warning disable IDE1006 // the documented names
-    public GameObject starTemplate = null!;
+    /// <summary>The pool of reward stars.</summary>
+    public BhvEasyPool starPool = null!;
     public GameObject segmentTemplate = null!;
     public Transform segmentParent = null!;
     public GameObject cornerTemplate = null!;
@@ -28,7 +29,8 @@ public sealed class PathDrawer : Behaviour
     public float speed = 0.35f;
 
     public List<GameObject> transFadeWhenTryMatch = [];
-    public BurstEffect? deleteEffect;
+    /// <summary>The pool of deletion effects (particle bursts that return themselves).</summary>
+    public BhvEasyPool? deleteEffect;
     public bool isShowPart = true;
 
     /// <summary>Where the stars fly: the HUD's coin icon, or a fixed mark at the top until the HUD exists.</summary>
@@ -211,12 +213,16 @@ public sealed class PathDrawer : Behaviour
             return;
         }
 
-        var effect = Instantiate(deleteEffect, transform);
-        effect.destroyWhenDone = true;
-        effect.transform.localPosition = localPos;
+        var effect = deleteEffect.Get();
+        if (effect is null)
+        {
+            return;
+        }
+
+        effect.transform.position = transform.TransformPoint(localPos);
         effect.transform.localScale = Vector2.One;
         effect.transform.SetAsLastSibling();
-        effect.Play();
+        effect.GetComponent<ParticleBurst>()?.Play();
     }
 
     private void OnHideTipsState()
@@ -242,7 +248,12 @@ public sealed class PathDrawer : Behaviour
 
     private void OnGetProgress(Vector3 pos, float delay)
     {
-        var star = TakeStar();
+        var star = starPool.Get();
+        if (star is null)
+        {
+            return;
+        }
+
         var t = star.transform;
         t.position = new Vector2(pos.X, pos.Y);
         t.localScale = Vector2.Zero;
@@ -270,17 +281,10 @@ public sealed class PathDrawer : Behaviour
         GlobalEvent.Dispatcher(GlobalEvents.GetFlyPoint, point, 0f);
     }
 
-    private GameObject TakeStar()
-    {
-        var star = Instantiate(starTemplate, transform);
-        star.SetActive(true);
-        return star;
-    }
-
     private void ReturnStar(GameObject star)
     {
         StarsInFlight--;
-        Destroy(star);
+        starPool.Put(star);
     }
 
     private static void FadeAndDestroy(GameObject piece, float delay, float duration)

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Linkberry.Engine;
+using Linkberry.Framework;
 
 namespace Linkberry.Play;
 
 /// <summary>Builds the path drawer's pieces and the board's effects: segment, corner dot, reward star, flying hammer,
-/// deletion sparks and the explosion; layout and pictures, no game logic.</summary>
+/// pools of reward stars and deletion sparks, and the explosion; layout and pictures, no game logic.</summary>
 internal static class PlayTemplates
 {
     public static GameObject Segment(Transform parent)
@@ -19,13 +20,6 @@ internal static class PlayTemplates
     {
         var go = PlayUi.Sized("corner", parent, new Vector2(60f, 60f));
         PlayUi.Picture(go, PlayUi.Load("board/path/corner"));
-        return go;
-    }
-
-    public static GameObject Star(Transform parent)
-    {
-        var go = PlayUi.Sized("star", parent, new Vector2(84f, 84f));
-        PlayUi.Picture(go, PlayUi.Load("board/star"));
         return go;
     }
 
@@ -46,7 +40,6 @@ internal static class PlayTemplates
 
         var burstGo = PlayUi.Sized("burst", go.transform, Vector2.Zero);
         var burst = Sparks(burstGo, 10, new Color(1f, 0.85f, 0.35f));
-        burstGo.SetActive(false);
 
         var hammer = go.AddComponent<AnimationHammer>();
         hammer.bombObj = flying;
@@ -55,12 +48,28 @@ internal static class PlayTemplates
         return hammer;
     }
 
-    public static BurstEffect DeleteEffect(Transform parent)
+    /// <summary>A pool of deletion sparks under <paramref name="parent"/>; each effect goes back when its burst ends.
+    /// </summary>
+    public static BhvEasyPool DeleteEffects(Transform parent)
     {
-        var go = PlayUi.Sized("deleteEffect", parent, Vector2.Zero);
-        var burst = Sparks(go, 8, new Color(1f, 0.95f, 0.7f));
-        go.SetActive(false);
-        return burst;
+        var poolGo = PlayUi.Sized("deleteEffects", parent, Vector2.Zero);
+        var effect = PlayUi.Sized("deleteEffect", poolGo.transform, Vector2.Zero);
+        Sparks(effect, 8, new Color(1f, 0.95f, 0.7f));
+        effect.AddComponent<BhvParticlesCtrl>();
+        var pool = poolGo.AddComponent<BhvEasyPool>();
+        pool.initCacheSize = 8;
+        return pool;
+    }
+
+    /// <summary>A pool of reward stars under <paramref name="parent"/>.</summary>
+    public static BhvEasyPool Stars(Transform parent)
+    {
+        var poolGo = PlayUi.Sized("stars", parent, Vector2.Zero);
+        var star = PlayUi.Sized("star", poolGo.transform, new Vector2(84f, 84f));
+        PlayUi.Picture(star, PlayUi.Load("board/star"));
+        var pool = poolGo.AddComponent<BhvEasyPool>();
+        pool.initCacheSize = 24;
+        return pool;
     }
 
     public static FrameAnimation Explosion(Transform parent)
@@ -74,14 +83,21 @@ internal static class PlayTemplates
         return ani;
     }
 
-    private static BurstEffect Sparks(GameObject go, int count, Color color)
+    private static ParticleBurst Sparks(GameObject go, int count, Color color)
     {
-        var burst = go.AddComponent<BurstEffect>();
+        var burst = go.AddComponent<ParticleBurst>();
         burst.sprite = PlayUi.Load("board/particles/spark");
         burst.count = count;
         burst.lifetime = 0.55f;
-        burst.size = 46f;
-        burst.color = color;
+        burst.lifetimeMin = 0.35f;
+        burst.speedMin = 220f;
+        burst.speedMax = 480f;
+        burst.gravity = new Vector2(0f, -300f);
+        burst.startSize = 50f;
+        burst.endSize = 12f;
+        burst.startColor = color;
+        burst.endColor = new Color(color.r, color.g, color.b, 0f);
+        burst.blend = BlendMode.Additive;
         return burst;
     }
 }

@@ -16,7 +16,7 @@ public sealed class SpecialTileTests
         var pair = play.Manager.lastTipsMatchableSlots!;
         pair[0].CurItemType = ChessItemType.Hammer;
         ((Chess)pair[0].GetCell()!).Refresh();
-        Assert.True(((Chess)pair[0].GetCell()!).iconItem.activeSelf);
+        Assert.True(((Chess)pair[0].GetCell()!).iconItem.gameObject.activeSelf);
 
         play.TapHintPair();
         Assert.Equal(14, play.TileCount());
@@ -71,7 +71,7 @@ public sealed class SpecialTileTests
         Assert.True(PlayState.IsLevelLost);
         Assert.Contains("fail", play.Sounds());
         Assert.Equal(ChessItemType.None, slot.CurItemType);
-        Assert.False(bomb.bombIconItem.activeSelf || bomb.bombMaskFill!.gameObject.activeSelf);
+        Assert.False(bomb.bombIconItem.gameObject.activeSelf || bomb.bombMaskFill!.gameObject.activeSelf);
 
         PlayState.IsGamePaused = false;
         play.Events.Clear();
@@ -122,7 +122,7 @@ public sealed class SpecialTileTests
         slot.CurItemType = ChessItemType.Bomb;
         var view = (Chess)slot.GetCell()!;
         view.Refresh();
-        Assert.True(view.bombIconItem.activeSelf);
+        Assert.True(view.bombIconItem.gameObject.activeSelf);
         return view;
     }
 
