@@ -5,7 +5,7 @@ using Linkberry.Widgets;
 namespace Linkberry.Play;
 
 /// <summary>Builds the tile template: the card (first child, its picture set per level), the picture and item
-/// icons under <c>root</c>, the hint glow and the selection light; layout and names, no behaviour.</summary>
+/// icons under <c>root</c>, the hint glow between them, and the selection light on top; layout and names, no behaviour.</summary>
 /// <remarks>Every part is laid out by anchors, so the template fits any cell size. The card picture is 180 × 192 with
 /// its 164 × 174 card at (8, 6); the card fills 96 % of the cell.</remarks>
 internal static class ChessTemplate
@@ -28,6 +28,11 @@ internal static class ChessTemplate
         var bg = PlayUi.Node(Background, go.transform, new(-0.0268f, -0.0462f), new(1.0268f, 1.0131f));
         var card = PlayUi.Picture(bg, PlayUi.Load("board/tile-faces/0"));
         card.raycastTarget = true;
+
+        var glow = PlayUi.Node(TipsGlow, go.transform, new(-0.1439f, -0.1565f), new(1.1439f, 1.1234f));
+        var glowImage = PlayUi.Picture(glow, PlayUi.Load("board/hint-glow"));
+        glowImage.blend = BlendMode.Additive;
+        glow.SetActive(false);
 
         var root = PlayUi.Node(Root, go.transform, Vector2.Zero, Vector2.One);
         var icon = PlayUi.Picture(PlayUi.Node(Icon, root.transform, new(0.13f, 0.158f), new(0.87f, 0.898f)), null, true);
@@ -54,11 +59,6 @@ internal static class ChessTemplate
         fill.fillOrigin = 2;
         fill.fillAmount = 0f;
         fillGo.SetActive(false);
-
-        var glow = PlayUi.Node(TipsGlow, go.transform, new(-0.1439f, -0.1565f), new(1.1439f, 1.1234f));
-        var glowImage = PlayUi.Picture(glow, PlayUi.Load("board/hint-glow"));
-        glowImage.blend = BlendMode.Additive;
-        glow.SetActive(false);
 
         var light = PlayUi.Node(SelectLight, go.transform, new(-0.0971f, -0.1124f), new(1.0971f, 1.0793f));
         PlayUi.Picture(light, PlayUi.Load("board/select-light"));
