@@ -1,4 +1,5 @@
 using Linkberry.Engine;
+using Linkberry.Play;
 using Linkberry.Tests.Data;
 
 namespace Linkberry.Tests.Play;
@@ -40,5 +41,33 @@ public sealed class LevelPlayTests
         Assert.Single(play.Events, e => e.Name == "game-clear");
         Assert.Contains("win", play.Sounds());
         Assert.Empty(play.Host.Logs.AtLeast(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void WinSequence_WaitsWhileTheGameIsPaused_BeforeEachOfItsTwoEvents()
+    {
+        using var play = new PlayFixture(1);
+        while (play.Board.curCellCount > 2)
+        {
+            play.TapHintPair();
+            play.Settle();
+        }
+
+        play.TapHintPair();
+        PlayState.IsGamePaused = true;
+        play.Host.Advance(5);
+        Assert.DoesNotContain("game-clear", play.EventNames());
+        Assert.False(PlayState.IsTimerRun);
+
+        PlayState.IsGamePaused = false;
+        play.Host.Advance(1.1);
+        Assert.Contains("game-clear", play.EventNames());
+        PlayState.IsGamePaused = true;
+        play.Host.Advance(6);
+        Assert.DoesNotContain("game-complete", play.EventNames());
+
+        PlayState.IsGamePaused = false;
+        play.Host.Advance(1.6);
+        Assert.Equal("game-complete", play.EventNames()[^1]);
     }
 }

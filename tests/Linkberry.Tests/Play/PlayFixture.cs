@@ -21,7 +21,7 @@ internal sealed class PlayFixture : IDisposable
     private readonly GlobalDelegate _onComplete;
     private readonly GlobalDelegate<Vector3, float> _onStar;
 
-    public PlayFixture(int levelNumber, int? progressLevel = null)
+    public PlayFixture(int levelNumber, Action? beforeStart = null)
     {
         Host = new HeadlessHost(Path.Combine(RepoPaths.Root, "content"));
         UiSystems.Install(Host.Runtime);
@@ -40,14 +40,10 @@ internal sealed class PlayFixture : IDisposable
         GlobalEvent.Addlistener(GlobalEvents.GameComplete, _onComplete);
         GlobalEvent.Addlistener(GlobalEvents.GetFlyPoint, _onStar);
         BoardManager._LastShowHammer = false;
+        beforeStart?.Invoke();
         LevelEntry.PlayLevel(levelNumber);
         Host.Step(2);
         Manager = BoardManager.Instance ?? throw new InvalidOperationException("the game scene has no board manager");
-        if (progressLevel is { } p)
-        {
-            PlayState.BeginLevel(p);
-        }
-
         Settle();
         Events.Clear();
     }

@@ -27,6 +27,9 @@ public sealed class SpecialTileTests
         Assert.Equal(2, play.Manager.pathDrawer.GetComponentsInChildren<AnimationHammer>().Length);
         Assert.True(play.Manager.blockedMask.activeSelf);
         Assert.Contains("bomb", play.Sounds());
+        play.Events.Clear();
+        play.Tap(play.Views()[0]);
+        Assert.Empty(play.Events);
 
         play.Host.Advance(1.5);
         Assert.False(play.Manager.blockedMask.activeSelf);
@@ -117,6 +120,56 @@ public sealed class SpecialTileTests
         Assert.Contains(play.Host.Logs.AtLeast(LogLevel.Error), e => e.Message.Contains("no layout here", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(3, "")]
+    [InlineData(4, "9:Hammer")]
+    [InlineData(5, "20:Bomb")]
+    public void LevelSetUp_PlacesTheFirstItemsOnTheirFixedTiles(int level, string expected)
+    {
+        using var play = new PlayFixture(level);
+
+        Assert.Equal(expected, string.Join(" ", Items(play.Board)));
+        if (expected.Length > 0)
+        {
+            Assert.Same(play.Board.GetSlots(false)[int.Parse(expected.Split(':')[0], System.Globalization.CultureInfo.InvariantCulture)], play.Manager.GuideSlot);
+        }
+
+        Assert.Equal(expected.EndsWith("Bomb", StringComparison.Ordinal), play.Manager.IsBombCounting);
+    }
+
+    [Fact]
+    public void LevelSetUp_AtIndexEight_PlacesABombAndAHammer_AndTheSameSeedPlacesThemAlike()
+    {
+        List<string> first;
+        using (var play = new PlayFixture(9))
+        {
+            first = Items(play.Board);
+        }
+
+        using var again = new PlayFixture(9);
+        Assert.Equal(first, Items(again.Board));
+        Assert.Contains(first, i => i.EndsWith("Hammer", StringComparison.Ordinal));
+        Assert.Contains(first, i => i.EndsWith("Bomb", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AfterALevelWithARandomHammer_TheNextHigherLevelPlacesNoItem_AndClearsTheFlag()
+    {
+        using (var plain = new PlayFixture(11))
+        {
+            Assert.NotEmpty(Items(plain.Board));
+        }
+
+        using var play = new PlayFixture(11, () =>
+        {
+            BoardManager._LastShowHammer = true;
+            BoardManager._LastShowHammerLevel = 9;
+        });
+
+        Assert.Empty(Items(play.Board));
+        Assert.False(BoardManager._LastShowHammer);
+    }
+
     private static Chess ArmBomb(ILinkSlot slot)
     {
         slot.CurItemType = ChessItemType.Bomb;
@@ -124,6 +177,21 @@ public sealed class SpecialTileTests
         view.Refresh();
         Assert.True(view.bombIconItem.gameObject.activeSelf);
         return view;
+    }
+
+    private static List<string> Items(LinkBoard board)
+    {
+        var items = new List<string>();
+        var slots = board.GetSlots(false);
+        for (var i = 0; i < slots.Count; i++)
+        {
+            if (slots[i].CurItemType != ChessItemType.None)
+            {
+                items.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{i}:{slots[i].CurItemType}"));
+            }
+        }
+
+        return items;
     }
 
     private static List<GridPos> OccupiedCells(LinkBoard board)
