@@ -27,6 +27,7 @@ public sealed class SpecialTileTests
         Assert.Equal(2, play.Manager.pathDrawer.GetComponentsInChildren<AnimationHammer>().Length);
         Assert.True(play.Manager.blockedMask.activeSelf);
         Assert.Contains("bomb", play.Sounds());
+        Assert.Single(play.EventNames(), e => e.StartsWith("add-score", StringComparison.Ordinal));
         play.Events.Clear();
         play.Tap(play.Views()[0]);
         Assert.Empty(play.Events);
@@ -35,7 +36,6 @@ public sealed class SpecialTileTests
         Assert.False(play.Manager.blockedMask.activeSelf);
         Assert.Empty(play.Manager.pathDrawer.GetComponentsInChildren<AnimationHammer>());
         Assert.Equal(1, play.Manager.matchedCount);
-        Assert.Single(play.EventNames(), e => e.StartsWith("add-score", StringComparison.Ordinal));
     }
 
     [Fact]
