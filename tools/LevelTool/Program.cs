@@ -1,2 +1,58 @@
-Console.Error.WriteLine("usage: LevelTool generate | verify");
-return 2;
+using LevelTool;
+using Linkberry.Engine;
+using ZarnUtils.EasyCSV;
+
+var root = RepoRoot();
+var config = Path.Combine(root, "content", "config");
+var pictures = Path.Combine(root, "tools", "assets", "fruit-pictures.tsv");
+switch (args.FirstOrDefault())
+{
+    case "generate":
+        {
+            var names = MetaTables.ReadTsv(pictures).Select(r => r[3]).ToList();
+            var descriptions = MetaTables.ReadTsv(Path.Combine(root, "tools", "LevelTool", "fruit-descriptions.tsv"))
+                .ToDictionary(r => r[0], r => r[1], StringComparer.Ordinal);
+            var fruits = MetaTables.Fruits(names, descriptions);
+            var tasks = MetaTables.Tasks(fruits);
+            var levels = new LevelGenerator([.. fruits.Select(f => f.levelIndex)]).Generate();
+            Directory.CreateDirectory(config);
+            Write("levels", levels);
+            Write("fruits", fruits);
+            Write("tasks", tasks);
+            Console.WriteLine($"wrote {levels.Count} levels, {fruits.Count} fruits and {tasks.Count} tasks to {config}");
+            return 0;
+        }
+
+    case "verify":
+        {
+            var report = Verifier.Run(config, pictures);
+            Console.Write(Verifier.Summary(report));
+            return report.Failures.Count == 0 ? 0 : 1;
+        }
+
+    default:
+        Console.Error.WriteLine("usage: LevelTool generate | verify");
+        Console.Error.WriteLine("  generate  designs content/config/levels.csv, fruits.csv and tasks.csv (same output every run)");
+        Console.Error.WriteLine("  verify    checks the shipped tables and plays every level to the end");
+        return 2;
+}
+
+void Write<T>(string name, List<T> rows) =>
+    File.WriteAllText(Path.Combine(config, name + ".csv"), CsvHelper.ConvertToCsvString(rows) + "\r\n");
+
+static string RepoRoot()
+{
+    var dir = new DirectoryInfo(Directory.GetCurrentDirectory());
+    while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Linkberry.slnx")))
+    {
+        dir = dir.Parent;
+    }
+
+    if (dir == null)
+    {
+        Log.Error("LevelTool: run it inside the Linkberry repository (no Linkberry.slnx above the current folder)");
+        Environment.Exit(2);
+    }
+
+    return dir.FullName;
+}

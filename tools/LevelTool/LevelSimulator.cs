@@ -1,0 +1,336 @@
+using System.Globalization;
+using LinkSystem;
+using ZarnUtils;
+
+namespace LevelTool;
+
+/// <summary>Plays a level to the end with the puzzle core, the way the board manager and the game manager run it.</summary>
+/// <remarks>
+/// The board is built under the game's seed (progress index × 15657), the special tiles follow the progress rules,
+/// and after every link the refresh routine is replayed: one command tick, the solvability test (which reshuffles
+/// when no pair is left) and the position refresh. The player links the pair the hint would show, or the bomb as
+/// soon as it can be linked. Not thread-safe: the core's random source and log hook are process-wide.
+/// </remarks>
+internal sealed class LevelSimulator
+{
+    /// <summary>Pictures in the normal tile atlas.</summary>
+    public const int NormalPictures = 21;
+
+    /// <summary>The seed factor of the game manager.</summary>
+    public const int SeedFactor = 15657;
+
+    /// <summary>More reshuffles than this in one level make it fail.</summary>
+    public const int MaxReshuffles = 3;
+
+    private const string ShuffleMessage = "无解的情况，需要打乱顺序";
+    private static readonly Point2 _boardArea = new(1000, 1400);
+
+    private readonly IReadOnlyList<int> _fruitLevels;
+    private bool _lastShowHammer;
+    private int _lastShowHammerLevel;
+
+    /// <param name="fruitLevels">The fruit table's <c>levelIndex</c> column, by fruit id.</param>
+    public LevelSimulator(IReadOnlyList<int> fruitLevels)
+    {
+        _fruitLevels = fruitLevels;
+    }
+
+    /// <summary>The random-hammer memory carried from one level to the next (the board manager's two statics).</summary>
+    public (bool LastShowHammer, int LastShowHammerLevel) SpecialState
+    {
+        get => (_lastShowHammer, _lastShowHammerLevel);
+        set => (_lastShowHammer, _lastShowHammerLevel) = value;
+    }
+
+    /// <summary>Plays the level with row id <paramref name="id"/> as a first play at progress index <paramref name="id"/>.</summary>
+    /// <remarks>Levels must be played in order: a random hammer on one level skips the special tiles of the next.</remarks>
+    public LevelResult Play(int id, string board, string command, int pairs)
+    {
+        var result = new LevelResult { Id = id };
+        var errors = new List<string>();
+        var shuffles = 0;
+        var oldInfo = CoreLog.InfoSink;
+        var oldWarning = CoreLog.WarningSink;
+        var oldError = CoreLog.ErrorSink;
+        CoreLog.InfoSink = m => shuffles += m == ShuffleMessage ? 1 : 0;
+        CoreLog.WarningSink = errors.Add;
+        CoreLog.ErrorSink = errors.Add;
+        try
+        {
+            Run(result, id, board, command, pairs, () => shuffles);
+        }
+        finally
+        {
+            CoreLog.InfoSink = oldInfo;
+            CoreLog.WarningSink = oldWarning;
+            CoreLog.ErrorSink = oldError;
+        }
+
+        result.Reshuffles = shuffles;
+        if (result.Failure == null && errors.Count > 0)
+        {
+            result.Failure = "the core refused it: " + errors[0];
+        }
+
+        if (result.Failure == null && shuffles > MaxReshuffles)
+        {
+            result.Failure = $"needs {shuffles} reshuffles (at most {MaxReshuffles})";
+        }
+
+        return result;
+    }
+
+    private void Run(LevelResult result, int id, string boardText, string command, int pairs, Func<int> shuffles)
+    {
+        var progress = id;
+        var levelNumber = id + 1;
+        MyRandom.SetSeed(progress * SeedFactor);
+        var fruitGetNum = _fruitLevels.Count(l => l <= progress);
+        var board = new LinkBoard(new SplitMixRandom((ulong)(id + 1)));
+        if (pairs == 0)
+        {
+            pairs = MyRandom.Range(4, 8);
+        }
+
+        if (!board.Init(boardText, pairs, _boardArea, default, new BoardDealInfo(NormalPictures, fruitGetNum, _fruitLevels, levelNumber)))
+        {
+            result.Failure = $"layout \"{boardText}\" cannot be read";
+            return;
+        }
+
+        board.SetupBoardCommand(command);
+        result.Tiles = board.GetSlots(false).Count;
+        result.Pictures = board.pairIdArray.Distinct().Count();
+        RefreshRoutine(board, result, moved: false);
+
+        var bombSlot = PlaceSpecialTiles(board, progress, result);
+        MyRandom.SetSeed((progress * SeedFactor) + 1);
+
+        var bombClock = PlayerModel.Intro + (levelNumber == 5 ? PlayerModel.BombGuide : 0);
+        var bombActive = bombSlot != null;
+        if (bombSlot != null && bombSlot.CurItemType != ChessItemType.Bomb)
+        {
+            result.Failure = "a hammer was placed over the bomb, which then counts down with no tile to defuse it";
+            return;
+        }
+
+        var seconds = 0.0;
+        var guard = result.Tiles + 4;
+        while (!board.IsBoardEmpty())
+        {
+            if (--guard < 0)
+            {
+                result.Failure = "the board never empties";
+                return;
+            }
+
+            var tiles = board.GetSlots(false);
+            var pictures = tiles.Select(s => s.GetMatchId()).Distinct().Count();
+            ILinkSlot[]? pair = null;
+            double cost;
+            if (bombActive && bombSlot != null)
+            {
+                pair = BombPair(board, bombSlot, tiles);
+                cost = pair != null ? PlayerModel.FindBombPartner(tiles.Count) : PlayerModel.FindPair(tiles.Count, pictures);
+            }
+            else
+            {
+                cost = PlayerModel.FindPair(tiles.Count, pictures);
+            }
+
+            pair ??= HintPair(board);
+            if (pair == null)
+            {
+                result.Failure = string.Create(CultureInfo.InvariantCulture, $"no linkable pair is left with {tiles.Count} tiles");
+                return;
+            }
+
+            var shufflesBefore = shuffles();
+            seconds += cost;
+            if (bombActive)
+            {
+                bombClock += cost;
+            }
+
+            pair[0].SetEmpty();
+            pair[1].SetEmpty();
+            result.Links++;
+            RefreshRoutine(board, result, moved: true);
+
+            foreach (var slot in pair)
+            {
+                if (slot.CurItemType == ChessItemType.Bomb && bombActive)
+                {
+                    bombActive = false;
+                    result.BombSeconds = bombClock;
+                    if (bombClock > PlayerModel.BombDeadline)
+                    {
+                        result.Failure = string.Create(CultureInfo.InvariantCulture, $"the bomb is linked after {bombClock:0.0} s, later than {PlayerModel.BombDeadline} s of its {PlayerModel.BombFuse} s fuse");
+                        return;
+                    }
+                }
+                else if (slot.CurItemType == ChessItemType.Hammer)
+                {
+                    seconds += PlayerModel.Hammer;
+                    if (KnockOut(board, bombActive ? bombSlot : null, result))
+                    {
+                        result.Failure = "a hammer knocks out the counting bomb";
+                        return;
+                    }
+
+                    if (!board.IsBoardEmpty())
+                    {
+                        RefreshRoutine(board, result, moved: true);
+                    }
+                }
+            }
+
+            seconds += (shuffles() - shufflesBefore) * PlayerModel.Reshuffle;
+            if (bombActive && board.IsBoardEmpty())
+            {
+                result.Failure = "the board empties while the bomb still counts down";
+                return;
+            }
+        }
+
+        seconds += result.GridMoves * PlayerModel.MovedGrid;
+        result.EstimatedSeconds = seconds;
+    }
+
+    /// <summary>The board manager's refresh routine: positions, one command tick after a link, solvability, positions.</summary>
+    private static void RefreshRoutine(LinkBoard board, LevelResult result, bool moved)
+    {
+        board.Refresh(true, 0);
+        if (board.IsBoardEmpty())
+        {
+            return;
+        }
+
+        if (moved)
+        {
+            var before = Arrangement(board);
+            var changed = board.CheckMoveCommand();
+            if (changed)
+            {
+                board.CheckSolution();
+                board.Refresh(false, 0.5f);
+            }
+
+            if (!before.SequenceEqual(Arrangement(board)))
+            {
+                result.GridMoves++;
+            }
+        }
+
+        board.CheckSolution();
+        board.Refresh(false, 0.5f);
+    }
+
+    /// <summary>The special tiles of a first play at <paramref name="progress"/>; returns the bomb's slot, if any.</summary>
+    private ILinkSlot? PlaceSpecialTiles(LinkBoard board, int progress, LevelResult result)
+    {
+        if (progress < 3)
+        {
+            return null;
+        }
+
+        if (_lastShowHammer && progress > _lastShowHammerLevel)
+        {
+            _lastShowHammer = false;
+            return null;
+        }
+
+        ILinkSlot? bomb = null;
+        if (progress == 3)
+        {
+            Add(board, board.AddItemToOnePosOnBoard(ChessItemType.Hammer, 9), result);
+        }
+        else if (progress == 4)
+        {
+            bomb = Add(board, board.AddItemToOnePosOnBoard(ChessItemType.Bomb, 20), result);
+        }
+        else if (progress == 8)
+        {
+            bomb = Add(board, board.AddItemRandomOnBoard(ChessItemType.Bomb), result);
+            Add(board, board.AddItemRandomOnBoard(ChessItemType.Hammer), result);
+        }
+
+        if (MyRandom.Range(0f, 1f) < 0.5f && progress > 8)
+        {
+            Add(board, board.AddItemRandomOnBoard(ChessItemType.Hammer), result);
+            _lastShowHammerLevel = progress;
+            _lastShowHammer = true;
+        }
+
+        if (progress > 14 && MyRandom.Range(0f, 1f) < 0.5f)
+        {
+            bomb = Add(board, board.AddItemRandomOnBoard(ChessItemType.Bomb), result);
+        }
+
+        return bomb;
+    }
+
+    private static ILinkSlot? Add(LinkBoard board, ILinkSlot? slot, LevelResult result)
+    {
+        if (slot != null)
+        {
+            result.HadHammer |= slot.CurItemType == ChessItemType.Hammer;
+            result.HadBomb |= slot.CurItemType == ChessItemType.Bomb;
+        }
+
+        RefreshRoutine(board, result, moved: false);
+        return slot;
+    }
+
+    private static ILinkSlot[]? BombPair(LinkBoard board, ILinkSlot bomb, List<ILinkSlot> tiles)
+    {
+        foreach (var other in tiles)
+        {
+            if (other != bomb && other.GetMatchId() == bomb.GetMatchId()
+                && LinkSearch.MatchBlockTwo(board.slotList, bomb.GridPosition, other.GridPosition) != null)
+            {
+                return [bomb, other];
+            }
+        }
+
+        return null;
+    }
+
+    private static ILinkSlot[]? HintPair(LinkBoard board)
+    {
+        var hint = board.lastMatchableFirstSlots;
+        if (hint is { Length: 2 } && !hint[0].IsEmpty() && !hint[1].IsEmpty()
+            && LinkSearch.MatchBlockTwo(board.slotList, hint[0].GridPosition, hint[1].GridPosition) != null)
+        {
+            return hint;
+        }
+
+        return board.GetFirstMatchSlotsSolution();
+    }
+
+    /// <summary>A hammer's knock-out of a random same-picture pair; true when it takes the counting bomb.</summary>
+    private static bool KnockOut(LinkBoard board, ILinkSlot? countingBomb, LevelResult result)
+    {
+        var pair = board.GetSameMatchIdSlots(false);
+        if (pair == null)
+        {
+            return false;
+        }
+
+        var tookBomb = false;
+        foreach (var slot in pair)
+        {
+            if (!slot.IsEmpty())
+            {
+                tookBomb |= slot == countingBomb;
+                slot.SetEmpty();
+            }
+        }
+
+        result.KnockOuts++;
+        return tookBomb;
+    }
+
+    private static List<ILinkSlot?> Arrangement(LinkBoard board) =>
+        [.. board.slotList.SelectMany(column => column).Select(s => s.IsEmpty() ? null : s)];
+}
