@@ -41,6 +41,10 @@ public sealed class I18N : SingletonComponent<I18N>
     /// while custom fonts are on.</summary>
     public static event Action<I18NFonts?>? OnFontChanged;
 
+    /// <summary>The service while it is alive, also during its own creation (when <see cref="SingletonComponent{T}.Instance"/>
+    /// does not know it yet); label components reach it through <see cref="Resolve"/>.</summary>
+    private static I18N? _alive;
+
     /// <summary>The configuration read by the last <see cref="Init"/>, or null when "i18n/I18nConfig" is missing.</summary>
     public static I18nConfig? config { get; private set; }
 
@@ -214,6 +218,20 @@ public sealed class I18N : SingletonComponent<I18N>
     /// <summary>Whether the current language's own table holds <paramref name="key"/> (English fallback not counted).</summary>
     public bool HasKey(string key) => key != null && Table(_gameLang).ContainsKey(key);
 
+    /// <summary>The service for label components: the one being created when a language notice comes from its start,
+    /// else <see cref="SingletonComponent{T}.Instance"/>.</summary>
+    internal static I18N Resolve() => _alive ? _alive! : Instance;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_alive, this))
+        {
+            _alive = null;
+        }
+
+        base.OnDestroy();
+    }
+
     private void Awake()
     {
         foreach (var lang in Enum.GetValues<LanguageCode>())
@@ -221,6 +239,7 @@ public sealed class I18N : SingletonComponent<I18N>
             _langFonts.Add(new I18NFonts { lang = lang, font = I18NFontNames.For(lang) });
         }
 
+        _alive = this;
         Log.Info("自动初始化 I18N组件");
         Init();
     }
