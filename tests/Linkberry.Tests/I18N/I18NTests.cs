@@ -17,6 +17,7 @@ public sealed class I18NTests
         + "Pair,{0} of {1},{1}中的{0},,,\r\n"
         + "Level,Repeated,重复,,Répété,\r\n"
         + "Short,Short\r\n"
+        + "Brace,{0} of {x} {2},,,,\r\n"
         + ",no key,无键,,,\r\n"
         + "^intro,Welcome,,,Bienvenue,\r\n";
 
@@ -140,6 +141,7 @@ public sealed class I18NTests
     [InlineData(LanguageCode.ZH, "Pair", new object[] { 2, 5 }, "5中的2")]
     [InlineData(LanguageCode.EN, "Pair", new object[] { 1.5, "x" }, "1.5 of x")]
     [InlineData(LanguageCode.EN, "Day", new object[0], "Day {0}")]
+    [InlineData(LanguageCode.ZH, "Brace", new object[] { 7 }, "7 of {x} {2}")]
     public void GetValue_WithParameters_FillsThePlaceholdersInOrder(LanguageCode lang, string key, object[] parameters, string expected)
     {
         using var scope = new I18NScope(Files());
