@@ -100,6 +100,9 @@ public sealed class I18NTests
         Assert.Equal("fallback", scope.Service.GetValue("^intro", "fallback"));
         Assert.Contains("NOT SUPPORT LANG:FR USE:EN instead", scope.Lines(LogLevel.Warning));
         Assert.Contains("Language EN not recognized! Using default language.", scope.Lines(LogLevel.Error));
+        Assert.False(scope.Service.setLanguage(LanguageCode.FR));
+        Assert.Equal(LanguageCode.EN, scope.Service.gameLang);
+        Assert.Contains("Language FR not recognized! Using default language.", scope.Lines(LogLevel.Error));
     }
 
     [Theory]
@@ -271,7 +274,7 @@ public sealed class I18NTests
         ZarnUtils.I18n.I18N.OnLanguageChanged += Counts;
         try
         {
-            Assert.False(i18n.setLanguage(LanguageCode.FR));
+            Assert.True(i18n.setLanguage(LanguageCode.FR));
 
             Assert.Equal(LanguageCode.FR, i18n.gameLang);
             Assert.Equal(1, told);

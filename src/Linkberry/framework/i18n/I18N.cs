@@ -116,17 +116,14 @@ public sealed class I18N : SingletonComponent<I18N>
             languageIndexNow = position;
         }
 
-        if (!setLanguage(_gameLang))
-        {
-            setLanguage(LanguageCode.EN);
-        }
-
+        // A language without a table already falls back to English inside setLanguage, so one call is enough.
+        setLanguage(_gameLang);
         hasInited = true;
     }
 
     /// <summary>Switches to the language named <paramref name="langName"/> ("FR"); a text that names no language is
     /// refused with an error and changes nothing.</summary>
-    /// <returns>False when the name was refused or a listener failed.</returns>
+    /// <returns>False when the name was refused or the language fell back to English.</returns>
 #pragma warning disable IDE1006 // documented name
     public bool setLanguage(string? langName)
 #pragma warning restore IDE1006
@@ -141,8 +138,9 @@ public sealed class I18N : SingletonComponent<I18N>
     }
 
     /// <summary>Switches the language, saves its name under "game_language" and tells the labels.</summary>
-    /// <remarks>A language without a table becomes English (logged), unless the configuration keeps a debug language.</remarks>
-    /// <returns>False when a listener of the change failed (logged); the language is switched all the same.</returns>
+    /// <remarks>A language without a table becomes English (logged), unless the configuration keeps a debug language.
+    /// A listener that throws is logged and the others are still told.</remarks>
+    /// <returns>False when the language fell back to English instead.</returns>
 #pragma warning disable IDE1006 // documented name
     public bool setLanguage(LanguageCode langCode)
 #pragma warning restore IDE1006
@@ -164,15 +162,15 @@ public sealed class I18N : SingletonComponent<I18N>
         }
 
         Preferences.SetString(GAME_LANG, _gameLang.ToString());
-        var ok = Raise(OnLanguageChanged, _gameLang, nameof(OnLanguageChanged));
+        Raise(OnLanguageChanged, _gameLang, nameof(OnLanguageChanged));
         _currentCustomFont = null;
         if (_useCustomFonts)
         {
             _currentCustomFont = _langFonts.Find(f => f.lang == _gameLang);
-            ok &= Raise(OnFontChanged, _currentCustomFont, nameof(OnFontChanged));
+            Raise(OnFontChanged, _currentCustomFont, nameof(OnFontChanged));
         }
 
-        return ok;
+        return _gameLang == langCode;
     }
 
     public string GetValue(string key) => GetValue(key, null, string.Empty);
@@ -272,14 +270,13 @@ public sealed class I18N : SingletonComponent<I18N>
         return builder.ToString();
     }
 
-    private static bool Raise<TArg>(Action<TArg>? handlers, TArg argument, string eventName)
+    private static void Raise<TArg>(Action<TArg>? handlers, TArg argument, string eventName)
     {
         if (handlers == null)
         {
-            return true;
+            return;
         }
 
-        var ok = true;
         foreach (var handler in handlers.GetInvocationList())
         {
             try
@@ -289,11 +286,8 @@ public sealed class I18N : SingletonComponent<I18N>
             catch (Exception e)
             {
                 Log.Exception(e, $"I18N: a listener of {eventName}");
-                ok = false;
             }
         }
-
-        return ok;
     }
 
     private void ReadFiles(I18nConfig cfg)
