@@ -69,6 +69,30 @@ public sealed class I18NTests
         }
     }
 
+    [Theory]
+    [InlineData(0, LanguageCode.ZH)]
+    [InlineData(1, LanguageCode.EN)]
+    [InlineData(2, LanguageCode.TW)]
+    [InlineData(10, LanguageCode.AR)]
+    [InlineData(11, LanguageCode.TH)]
+    [InlineData(12, LanguageCode.EN)]
+    [InlineData(13, LanguageCode.EN)]
+    [InlineData(14, LanguageCode.PT)]
+    [InlineData(15, null)]
+    [InlineData(-1, null)]
+    public void SettingsListItems_SelectTheirLanguage_AndListedLanguagesFindTheirPosition(int item, LanguageCode? expected)
+    {
+        Assert.Equal(expected != null, LanguageNames.TryGetListItem(item, out var code));
+        if (expected is { } lang)
+        {
+            Assert.Equal(lang, code);
+            if (item < 12)
+            {
+                Assert.Equal(item, LanguageNames.ListPosition(lang));
+            }
+        }
+    }
+
     [Fact]
     public void Start_WithADebugLanguage_KeepsItWhateverTheSystemOrTheSavedChoiceSay()
     {
