@@ -273,7 +273,10 @@ public sealed class InputField : Selectable, ISelectHandler, IPointerClickHandle
         sink.DrawQuad(null, Quad.FromLocalRect(caret, toSink), default, state.Apply(caretColor), BlendMode.Normal);
     }
 
-    private void Update()
+    private void Update() => ShowText();
+
+    /// <summary>Puts the text into the label (at once, so that a press right after a change finds its layout).</summary>
+    private void ShowText()
     {
         if (textComponent is not null)
         {
@@ -415,6 +418,7 @@ public sealed class InputField : Selectable, ISelectHandler, IPointerClickHandle
         var changed = !string.Equals(value, _text, StringComparison.Ordinal);
         _text = value;
         _caret = _anchor = Snap(caret);
+        ShowText();
         if (changed)
         {
             onValueChanged.Invoke(_text);
