@@ -81,16 +81,17 @@ public sealed class ResourceStore
             return null;
         }
 
-        var key = "sprite:" + name;
+        var file = Resolve(Normalize(name)!, _pictureExtensions)!;
+        var key = "sprite:" + file;
         if (_cache.TryGetValue(key, out var cached))
         {
             return (Sprite)cached;
         }
 
-        var normalized = Normalize(name)!;
-        var slash = normalized.LastIndexOf('/');
-        var folder = slash < 0 ? string.Empty : normalized[..slash];
-        var spriteName = Path.GetFileNameWithoutExtension(normalized);
+        var relative = Path.GetRelativePath(ContentRoot!, file).Replace('\\', '/');
+        var slash = relative.LastIndexOf('/');
+        var folder = slash < 0 ? string.Empty : relative[..slash];
+        var spriteName = Path.GetFileNameWithoutExtension(relative);
         var sprite = new Sprite(spriteName, texture, new Rect(0, 0, texture.Width, texture.Height), Border(folder, spriteName));
         _cache[key] = sprite;
         return sprite;
@@ -197,17 +198,18 @@ public sealed class ResourceStore
         where T : class
     {
         var normalized = Normalize(name);
-        var key = kind + ":" + (normalized ?? name);
-        if (_cache.TryGetValue(key, out var cached))
-        {
-            return (T)cached;
-        }
-
         var path = normalized is null ? null : Resolve(normalized, extensions);
         if (path is null)
         {
             Missing(kind, name);
             return null;
+        }
+
+        // Keyed by file, so "a/b" and "a/b.png" share one texture.
+        var key = kind + ":" + path;
+        if (_cache.TryGetValue(key, out var cached))
+        {
+            return (T)cached;
         }
 
         T? value;
