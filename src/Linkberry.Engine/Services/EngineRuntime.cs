@@ -60,6 +60,12 @@ public sealed class EngineRuntime : IDisposable
         set => field = value ?? throw new ArgumentNullException(nameof(value));
     } = new MemoryPreferencesStore();
 
+    /// <summary>The player's data folder, set by the host (null in tests that need none).</summary>
+    public string? DataDirectory { get; set; }
+
+    /// <summary>True once game code asked to quit (see <see cref="Application.Quit"/>); the host ends the loop.</summary>
+    public bool QuitRequested { get; private set; }
+
     /// <summary>The input of the frame being stepped (empty before the first step).</summary>
     public InputSnapshot Input { get; private set; } = new();
 
@@ -72,6 +78,8 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>The systems in the order they run.</summary>
     public IReadOnlyList<IFrameSystem> Systems => _systems;
 
+    internal Random Random { get; set; } = new();
+
     internal ObjectRegistry Objects { get; }
 
     internal SceneRegistry Scenes { get; }
@@ -79,6 +87,9 @@ public sealed class EngineRuntime : IDisposable
     internal RoutineScheduler Routines { get; }
 
     internal InvokeScheduler Invokes { get; }
+
+    /// <summary>Asks the host to stop after the current frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Makes this runtime the one every thread and flow without its own reaches (the desktop host's).</summary>
     public void MakeProcessDefault() => _processDefault = this;

@@ -15,7 +15,7 @@ public sealed class ResourceTests : IDisposable
         _content.Write("i18n/I18nConfig.json", "{\"default\":\"en\"}");
         _content.Write("images/common/btn_green.png", TinyPng.Bytes(120, 60));
         _content.Write("images/common/icon.v2.png", TinyPng.Bytes(32, 32));
-        _content.Write("images/common/sprites.json", "{\"btn_green\":{\"border\":[10,12,10,12]}}");
+        _content.Write("images/common/borders.json", "{\"btn_green.png\":{\"width\":120,\"height\":60,\"left\":10,\"top\":14,\"right\":11,\"bottom\":12},\"icon.v2.png\":{\"width\":16,\"height\":16,\"left\":1,\"top\":1,\"right\":1,\"bottom\":1}}");
         _content.Write("images/common/broken.png", "not a picture");
         _content.Write("audio/se/click.wav", [1, 2, 3]);
     }
@@ -39,7 +39,7 @@ public sealed class ResourceTests : IDisposable
 
         var sprite = Engine.Resources.LoadSprite("images/common/btn_green")!;
         Assert.Equal(new Rect(0, 0, 120, 60), sprite.rect);
-        Assert.Equal(new System.Numerics.Vector4(10, 12, 10, 12), sprite.border);
+        Assert.Equal(new System.Numerics.Vector4(10, 12, 11, 14), sprite.border);
         Assert.Same(sprite.texture, Engine.Resources.LoadTexture("images/common/btn_green.png"));
     }
 
@@ -54,6 +54,7 @@ public sealed class ResourceTests : IDisposable
         Assert.Null(atlas.GetSprite("nope"));
         Assert.Single(_host.Logs.Entries, e => e.Message.Contains("no sprite 'nope'", StringComparison.Ordinal));
         Assert.Contains(_host.Logs.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("'images/common/broken.png' is not a PNG", StringComparison.Ordinal));
+        Assert.Contains(_host.Logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("'icon.v2.png' as 16x16, the picture is 32x32", StringComparison.Ordinal));
     }
 
     [Theory]
