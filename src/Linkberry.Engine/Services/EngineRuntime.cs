@@ -4,7 +4,7 @@ namespace Linkberry.Engine;
 /// <remarks>
 /// The host calls <see cref="Step"/> then <see cref="Render"/> once per frame on the main thread. A frame runs, in
 /// order: the clock, focus notices, the dispatcher queue, the systems' BeforeUpdate (input), Start of new behaviours,
-/// Update, routines, delayed calls, delayed destroys, the systems' AfterUpdate (tweens), LateUpdate, audio fades,
+/// Update, routines, delayed calls, delayed destroys, the systems' AfterUpdate (tweens), LateUpdate, routines waiting for the end of the frame, audio fades,
 /// then the end of the frame: destroyed objects are torn down, a pending scene switch happens and changed
 /// preferences are saved.
 /// Static accessors (<see cref="Time"/>, <see cref="SceneManager"/>, <see cref="Resources"/>...) reach the
@@ -166,6 +166,7 @@ public sealed class EngineRuntime : IDisposable
         }
 
         Objects.RunLateUpdate();
+        Routines.StepEndOfFrame();
         Services.Audio.Tick(Time.UnscaledDeltaTime);
         Objects.ProcessDestroyQueue();
         Scenes.EndOfFrame();
