@@ -55,7 +55,8 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine owned by this behaviour; its first step runs before this call returns.</summary>
     /// <remarks>
     /// A step may yield <c>null</c> (next frame), a <see cref="WaitForSeconds"/>, a
-    /// <see cref="WaitForSecondsRealtime"/>, a <see cref="WaitUntil"/> or <see cref="WaitWhile"/>, another
+    /// <see cref="WaitForSecondsRealtime"/>, a <see cref="WaitUntil"/> or <see cref="WaitWhile"/>, a
+    /// <see cref="WaitForEndOfFrame"/>, another
     /// <see cref="IEnumerator"/> (run as a nested routine and waited for), a <see cref="Coroutine"/> handle (waited for)
     /// or a <see cref="SceneLoadOperation"/>; anything else is logged and treated as the next frame. The routine stops
     /// when the object is deactivated or destroyed. On an inactive object nothing runs and a warning is logged.

@@ -263,8 +263,9 @@ public sealed class GameObject : EngineObject
     public int SendMessage(string methodName, object? value = null, SendMessageOptions options = SendMessageOptions.RequireReceiver)
         => Messages.Send(this, methodName, value, options);
 
-    /// <summary>The active object at <paramref name="path"/> ("root/child/grandchild") among the roots of the loaded
-    /// scenes, or null.</summary>
+    /// <summary>The first active object (depth first, in draw order) named by <paramref name="path"/>, or null.</summary>
+    /// <remarks>"btnStart" finds an object of that name anywhere; "panel/btnStart" a "btnStart" child of any "panel";
+    /// "/UIGameHome/panel" starts at a root. Persistent objects are searched after the active scene's.</remarks>
     public static GameObject? Find(string path) => EngineRuntime.Current.Scenes.Find(path);
 
     /// <summary>The names from the root down to this object, joined by '/'.</summary>

@@ -4,8 +4,9 @@ namespace Linkberry.Engine;
 /// <remarks>
 /// The host calls <see cref="Step"/> then <see cref="Render"/> once per frame on the main thread. A frame runs, in
 /// order: the clock, focus notices, the dispatcher queue, the systems' BeforeUpdate (input), Start of new behaviours,
-/// Update, routines, delayed calls, delayed destroys, the systems' AfterUpdate (tweens), LateUpdate, audio fades,
-/// then the end of the frame: destroyed objects are torn down and a pending scene switch happens.
+/// Update, routines, delayed calls, delayed destroys, the systems' AfterUpdate (tweens), LateUpdate, routines waiting for the end of the frame, audio fades,
+/// then the end of the frame: destroyed objects are torn down, a pending scene switch happens and changed
+/// preferences are saved.
 /// Static accessors (<see cref="Time"/>, <see cref="SceneManager"/>, <see cref="Resources"/>...) reach the
 /// <see cref="Current"/> runtime: the one made on this logical flow, or the process default the desktop host sets.
 /// </remarks>
@@ -52,6 +53,19 @@ public sealed class EngineRuntime : IDisposable
 
     public ResourceStore Resources { get; }
 
+    /// <summary>The preferences store (in memory until the host sets the player's file store).</summary>
+    public IPreferencesStore Preferences
+    {
+        get;
+        set => field = value ?? throw new ArgumentNullException(nameof(value));
+    } = new MemoryPreferencesStore();
+
+    /// <summary>The player's data folder, set by the host (null in tests that need none).</summary>
+    public string? DataDirectory { get; set; }
+
+    /// <summary>True once game code asked to quit (see <see cref="Application.Quit"/>); the host ends the loop.</summary>
+    public bool QuitRequested { get; private set; }
+
     /// <summary>The input of the frame being stepped (empty before the first step).</summary>
     public InputSnapshot Input { get; private set; } = new();
 
@@ -64,6 +78,8 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>The systems in the order they run.</summary>
     public IReadOnlyList<IFrameSystem> Systems => _systems;
 
+    internal Random Random { get; set; } = new();
+
     internal ObjectRegistry Objects { get; }
 
     internal SceneRegistry Scenes { get; }
@@ -71,6 +87,9 @@ public sealed class EngineRuntime : IDisposable
     internal RoutineScheduler Routines { get; }
 
     internal InvokeScheduler Invokes { get; }
+
+    /// <summary>Asks the host to stop after the current frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Makes this runtime the one every thread and flow without its own reaches (the desktop host's).</summary>
     public void MakeProcessDefault() => _processDefault = this;
@@ -147,9 +166,14 @@ public sealed class EngineRuntime : IDisposable
         }
 
         Objects.RunLateUpdate();
+        Routines.StepEndOfFrame();
         Services.Audio.Tick(Time.UnscaledDeltaTime);
         Objects.ProcessDestroyQueue();
         Scenes.EndOfFrame();
+        if (Preferences.IsDirty)
+        {
+            Preferences.Save();
+        }
     }
 
     /// <summary>Draws the frame: every system's Render in order (the UI walk draws the scene trees).</summary>
@@ -192,6 +216,11 @@ public sealed class EngineRuntime : IDisposable
         }
 
         _disposed = true;
+        if (Preferences.IsDirty)
+        {
+            Preferences.Save();
+        }
+
         if (_flowCurrent.Value == this)
         {
             _flowCurrent.Value = null;

@@ -45,6 +45,10 @@ public sealed class TransformTests : IDisposable
         Assert.Null(GameObject.Find("panel/footer/btnOk"));
         ok.SetActive(true);
         Assert.Same(ok, GameObject.Find("panel/footer/btnOk"));
+        Assert.Same(ok, GameObject.Find("btnOk"));
+        Assert.Same(ok, GameObject.Find("footer/btnOk"));
+        Assert.Same(ok, GameObject.Find("/panel/footer/btnOk"));
+        Assert.Null(GameObject.Find("/footer/btnOk"));
     }
 
     [Fact]
