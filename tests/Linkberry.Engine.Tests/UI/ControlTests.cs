@@ -1,4 +1,5 @@
 using System.Numerics;
+using Linkberry.Engine.Headless;
 
 namespace Linkberry.Engine.Tests;
 
@@ -88,7 +89,7 @@ public sealed class ControlTests
 
         burst.Play();
         ui.Host.Step();
-        var drawn = ui.Host.LastFrame.Commands.Single(c => c.Kind == Headless.DrawCommandKind.Triangles);
+        var drawn = ui.Host.LastFrame.Commands.Single(c => c.Kind == DrawCommandKind.Triangles);
         Assert.Equal(12 * 6, drawn.Vertices.Count);
         ui.Host.Advance(0.3);
         Assert.InRange(burst.AliveCount, 1, 11);
@@ -96,7 +97,7 @@ public sealed class ControlTests
 
         Assert.False(burst.IsPlaying);
         Assert.Equal(1, finished);
-        Assert.DoesNotContain(ui.Host.LastFrame.Commands, c => c.Kind == Headless.DrawCommandKind.Triangles);
+        Assert.DoesNotContain(ui.Host.LastFrame.Commands, c => c.Kind == DrawCommandKind.Triangles);
     }
 
     [Fact]
@@ -138,5 +139,5 @@ public sealed class ControlTests
         Assert.Equal(new Vector2(100f, 100f), ((RectTransform)cells[3].transform).rect.Size);
     }
 
-    private static Color DrawnTint(UiFixture ui) => ui.Host.LastFrame.Commands.Single(c => c.Kind == Headless.DrawCommandKind.Quad).Tint;
+    private static Color DrawnTint(UiFixture ui) => ui.Host.LastFrame.Commands.Single(c => c.Kind == DrawCommandKind.Quad).Tint;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Linkberry.Engine.Headless;
 
 namespace Linkberry.Engine.Tests;
 
@@ -125,7 +126,7 @@ public sealed class InputFieldTests
 
         ui.Host.Step();
 
-        var caret = ui.Host.LastFrame.Commands.Last(c => c.Kind == Headless.DrawCommandKind.Quad);
+        var caret = ui.Host.LastFrame.Commands.Last(c => c.Kind == DrawCommandKind.Quad);
         Assert.Null(caret.Texture);
         Assert.Equal(340f + 48f - 1.5f, caret.Quad.TopLeft.X, 0.01f);
     }
