@@ -47,7 +47,7 @@ public sealed class UiTweensTests
             .SetTarget(window);
         host.Advance(0.1);
 
-        Assert.Equal(1, Tweens.Kill(window, complete: true));
+        Assert.Equal(1, window.DOKill(complete: true));
 
         Assert.Equal(Vector2.One, window.transform.localScale);
         Assert.Equal(1f, group.alpha);
