@@ -171,6 +171,22 @@ public sealed class DrawWalkTests
         Assert.Equal(tint.r, tint.b);
     }
 
+    [Fact]
+    public void GreyscaleSink_IsSwitchedOnOnlyForTheGreyedSubtree()
+    {
+        using var ui = new UiFixture();
+        var panel = UiFixture.Node("panel", ui.Canvas.transform, Vector2.Zero, new Vector2(500f, 500f));
+        panel.AddComponent<TintEffect>().grey = true;
+        UiFixture.Node("a", panel.transform, Vector2.Zero, new Vector2(100f, 100f)).AddComponent<Image>();
+        UiFixture.Node("b", panel.transform, Vector2.Zero, new Vector2(100f, 100f)).AddComponent<Image>();
+        UiFixture.Node("c", ui.Canvas.transform, Vector2.Zero, new Vector2(100f, 100f)).AddComponent<Image>();
+        var sink = new GreyLog();
+
+        ui.Host.Runtime.Render(sink);
+
+        Assert.Equal(["grey on", "quad", "quad", "grey off", "quad"], sink.Log);
+    }
+
     private static Image AddImage(UiFixture ui, Vector2 size, Vector4 border)
     {
         var image = UiFixture.Node("img", ui.Canvas.transform, Vector2.Zero, size).AddComponent<Image>();
@@ -180,4 +196,19 @@ public sealed class DrawWalkTests
 
     private static List<DrawCommand> Drawn(UiFixture ui) =>
         [.. ui.Host.LastFrame.Commands.Where(c => c.Kind is DrawCommandKind.Quad or DrawCommandKind.Triangles)];
+
+    private sealed class GreyLog : IDrawSink, IGreyscaleSink
+    {
+        public List<string> Log { get; } = [];
+
+        public void SetGreyscale(bool enabled) => Log.Add(enabled ? "grey on" : "grey off");
+
+        public void DrawQuad(ITexture? texture, in Quad quad, Rect source, Color tint, BlendMode blend) => Log.Add("quad");
+
+        public void DrawTriangles(ITexture? texture, ReadOnlySpan<DrawVertex> vertices, BlendMode blend) => Log.Add("triangles");
+
+        public void PushClip(Rect clip) => Log.Add("push");
+
+        public void PopClip() => Log.Add("pop");
+    }
 }
