@@ -98,6 +98,20 @@ public sealed class DrawWalkTests
     }
 
     [Fact]
+    public void PreserveAspect_FitsTheSpriteInsideTheRectangle()
+    {
+        using var ui = new UiFixture();
+        var image = AddImage(ui, new Vector2(200f, 100f), default);
+        image.preserveAspect = true;
+
+        ui.Host.Step();
+
+        var quad = Assert.Single(Drawn(ui)).Quad;
+        Assert.Equal(new Vector2(490f, 910f), quad.TopLeft);        // a 100 × 100 square in the middle
+        Assert.Equal(new Vector2(590f, 1010f), quad.BottomRight);
+    }
+
+    [Fact]
     public void EmptyFill_DrawsNothing()
     {
         using var ui = new UiFixture();
