@@ -1,0 +1,205 @@
+using Linkberry.Engine.Raylib.Text;
+using SkiaSharp;
+
+namespace Linkberry.WindowTests.Text;
+
+public sealed class TextShaperTests : IClassFixture<ShippedFonts>
+{
+    private readonly ShippedFonts _fonts;
+
+    public TextShaperTests(ShippedFonts fonts) => _fonts = fonts;
+
+    [Theory]
+    [InlineData("ZH", "NotoSansSC")]
+    [InlineData("TW", "NotoSansTC")]
+    [InlineData("JP", "NotoSansJP")]
+    [InlineData("EN", "NotoSansSC")]
+    public void Layout_MixedScripts_StartsANewRunWhereTheFaceChanges(string language, string cjkFace)
+    {
+        const string Text = "Hi 水果 مرحبا สวัสดี 123";
+        using TextLayout layout = _fonts.Shaper.Layout(new TextRequest(Text, 40, SKColors.White, Language: language));
+
+        List<ShapedPiece> pieces = Assert.Single(layout.Lines).Pieces;
+        Assert.Equal("NotoSans", FaceAt(pieces, Text.IndexOf('H')));
+        Assert.Equal(cjkFace, FaceAt(pieces, Text.IndexOf('水')));
+        Assert.Equal("NotoSansArabic", FaceAt(pieces, Text.IndexOf('م')));
+        Assert.Equal("NotoSansThai", FaceAt(pieces, Text.IndexOf('ส')));
+        Assert.Equal("NotoSans", FaceAt(pieces, Text.IndexOf('1')));   // the Thai face has no digits
+        Assert.All(pieces, p => Assert.DoesNotContain((ushort)0, p.Glyphs));
+    }
+
+    [Fact]
+    public void Layout_IdeographMissingFromTheLanguagesFace_FallsBackToAnotherCjkFace()
+    {
+        using TextLayout layout = _fonts.Shaper.Layout(new TextRequest("你", 40, SKColors.White, Language: "JP"));
+
+        ShapedPiece piece = Assert.Single(layout.Lines[0].Pieces);
+        Assert.Equal("NotoSansSC", piece.Face.Name);
+        Assert.DoesNotContain((ushort)0, piece.Glyphs);
+    }
+
+    [Fact]
+    public void Layout_ArabicWithNumber_PutsTheNumberLeftOfTheWordBeforeIt()
+    {
+        const string Text = "المستوى 12";
+        using TextLayout layout = _fonts.Shaper.Layout(new TextRequest(Text, 40, SKColors.White));
+
+        List<ShapedPiece> pieces = layout.Lines[0].Pieces;
+        ShapedPiece number = pieces.Single(p => Text.Substring(p.Start, p.Length).Contains("12", StringComparison.Ordinal));
+        ShapedPiece word = pieces.Single(p => p.Start == 0);
+        Assert.True(layout.RightToLeft);
+        Assert.True(word.RightToLeft);
+        Assert.False(number.RightToLeft);
+        Assert.True(number.X < word.X);
+    }
+
+    [Fact]
+    public void Layout_ThaiWithZeroWidthBreaks_WrapsOnlyAtThem()
+    {
+        string[] words = ["สวัสดี", "ครับ", "ยินดี", "ต้อนรับ", "สู่เกม"];
+        string text = string.Join(BreakRules.ZeroWidthSpace, words);
+        float wrap = Width(words[0] + words[1]) + 2;
+
+        using TextLayout layout = _fonts.Shaper.Layout(new TextRequest(text, 40, SKColors.White, WrapWidth: wrap));
+
+        Assert.True(layout.Lines.Count >= 3);
+        foreach (TextLine line in layout.Lines)
+        {
+            string shown = text[line.Start..line.End].Trim(BreakRules.ZeroWidthSpace);
+            Assert.All(shown.Split(BreakRules.ZeroWidthSpace), w => Assert.Contains(w, words));
+            Assert.True(line.Width <= wrap, $"line '{shown}' is {line.Width} wide");
+        }
+    }
+
+    [Fact]
+    public void Layout_ZeroWidthBreak_DrawsNothing() =>
+        Assert.Equal(Width("ครับยินดี"), Width("ครับ\u200Bยินดี"), 0.5f);
+
+    [Fact]
+    public void Layout_Chinese_BreaksBetweenIdeographsButNotBeforeClosingPunctuation()
+    {
+        const string Text = "我们一起来，玩水果连连看吧。";
+        float wrap = Width("我们一起来") + 1;
+
+        using TextLayout layout = _fonts.Shaper.Layout(new TextRequest(Text, 40, SKColors.White, WrapWidth: wrap, Language: "ZH"));
+
+        Assert.True(layout.Lines.Count >= 3);
+        Assert.All(layout.Lines, l => Assert.NotEqual('，', Text[l.Start]));
+        Assert.All(layout.Lines, l => Assert.NotEqual('。', Text[l.Start]));
+        Assert.Equal("我们一起", Text[layout.Lines[0].Start..layout.Lines[0].End]);   // "来" keeps its comma company
+    }
+
+    [Theory]
+    [InlineData("one two three four", 2)]
+    [InlineData("Supercalifragilistic", 2)]
+    public void Layout_Latin_WrapsAtSpacesAndSplitsOverlongWords(string text, int minLines)
+    {
+        float wrap = Width("one two three") * 0.6f;
+
+        using TextLayout layout = _fonts.Shaper.Layout(new TextRequest(text, 40, SKColors.White, WrapWidth: wrap));
+
+        Assert.True(layout.Lines.Count >= minLines);
+        Assert.All(layout.Lines, l => Assert.True(l.Width <= wrap + 0.01f));
+        Assert.Equal(text.Replace(" ", "", StringComparison.Ordinal),
+            string.Concat(layout.Lines.Select(l => text[l.Start..l.End])).Replace(" ", "", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Layout_AlignmentAndLineSpacing_PlaceLines()
+    {
+        var request = new TextRequest("wide line here\nab", 40, SKColors.White, Align: TextAlign.Right);
+        using TextLayout right = _fonts.Shaper.Layout(request);
+        using TextLayout centre = _fonts.Shaper.Layout(request with { Align = TextAlign.Center });
+        using TextLayout spaced = _fonts.Shaper.Layout(request with { LineSpacing = 2f });
+
+        Assert.Equal(right.Width, right.Lines[1].X + right.Lines[1].Width, 0.01f);
+        Assert.Equal((centre.Width - centre.Lines[1].Width) / 2, centre.Lines[1].X, 0.01f);
+        float pitch = right.Lines[1].Baseline - right.Lines[0].Baseline;
+        Assert.Equal(2 * pitch, spaced.Lines[1].Baseline - spaced.Lines[0].Baseline, 0.01f);
+    }
+
+    [Fact]
+    public void Rasterize_WhiteText_IsPremultipliedAndAntialiased()
+    {
+        using TextLayout layout = _fonts.Shaper.Layout(new TextRequest("Wg 你", 48, SKColors.Red, Language: "ZH"));
+        using RasterizedText bitmap = TextRasterizer.Rasterize(layout, SKColors.Red);
+
+        Assert.False(bitmap.BakedColor);
+        bool partial = false;
+        for (int y = 0; y < bitmap.Height; y++)
+        {
+            for (int x = 0; x < bitmap.Width; x++)
+            {
+                (byte r, byte g, byte b, byte a) = bitmap.PixelAt(x, y);
+                Assert.True(r == a && g == a && b == a, $"({x},{y}) = {r},{g},{b},{a}");
+                partial |= a is > 0 and < 255;
+            }
+        }
+
+        Assert.True(partial);
+        Assert.True(bitmap.Width >= layout.Width && bitmap.Height >= layout.Height);
+    }
+
+    [Fact]
+    public void Rasterize_ColorTag_BakesColoursPremultiplied()
+    {
+        using TextLayout layout = _fonts.Shaper.Layout(new TextRequest("<color=#FF000080>H</color>i", 48, SKColors.Blue));
+        using RasterizedText bitmap = TextRasterizer.Rasterize(layout, SKColors.Blue);
+
+        Assert.True(bitmap.BakedColor);
+        int maxRedAlpha = 0;
+        bool blue = false;
+        for (int y = 0; y < bitmap.Height; y++)
+        {
+            for (int x = 0; x < bitmap.Width; x++)
+            {
+                (byte r, byte g, byte b, byte a) = bitmap.PixelAt(x, y);
+                Assert.True(r <= a && g <= a && b <= a);
+                if (r > 0)
+                {
+                    maxRedAlpha = Math.Max(maxRedAlpha, a);
+                }
+
+                blue |= b > 200 && a > 200;
+            }
+        }
+
+        Assert.InRange(maxRedAlpha, 120, 136);
+        Assert.True(blue);
+    }
+
+    [Fact]
+    public void FontTable_MissingFace_WarnsOnceAndStillLaysOut()
+    {
+        string dir = Directory.CreateTempSubdirectory("linkberry-fonts").FullName;
+        try
+        {
+            File.Copy(Path.Combine(ShippedFonts.Directory, "NotoSans-Regular.ttf"), Path.Combine(dir, "NotoSans-Regular.ttf"));
+            var warnings = new List<string>();
+            using var table = new FontTable(dir, warnings.Add);
+            using var shaper = new TextShaper(table);
+
+            using TextLayout first = shaper.Layout(new TextRequest("مرحبا Bold", 40, SKColors.White, Bold: true));
+            using TextLayout second = shaper.Layout(new TextRequest("مرحبا", 40, SKColors.White));
+
+            Assert.Equal(["NotoSans"], table.ChainFor("EN").Select(f => f.Name));
+            Assert.Equal(["NotoSans"], table.ChainFor("JP").Select(f => f.Name));
+            Assert.Single(warnings, w => w.Contains("NotoSansArabic-Regular.ttf", StringComparison.Ordinal));
+            Assert.Single(warnings, w => w.Contains("NotoSans-Bold.ttf", StringComparison.Ordinal));
+            Assert.True(first.Width > 0);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private float Width(string text)
+    {
+        using TextLayout layout = _fonts.Shaper.Layout(new TextRequest(text, 40, SKColors.White, Language: "ZH"));
+        return layout.Width;
+    }
+
+    private static string FaceAt(List<ShapedPiece> pieces, int index) =>
+        pieces.Single(p => index >= p.Start && index < p.Start + p.Length).Face.Name;
+}
