@@ -1,0 +1,125 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Linkberry.Engine.Raylib.Rendering;
+
+/// <summary>The drawing primitives used between <see cref="CanvasRenderer.BeginCanvas"/> and <see cref="CanvasRenderer.EndCanvas"/>.</summary>
+/// <remarks>
+/// Quads take their four corners already transformed to canvas pixels, so nested rotations, scales and mirroring
+/// all come out right; back-face culling is off so mirrored quads still draw. Nothing here allocates.
+/// </remarks>
+internal sealed class CanvasPainter
+{
+    private const int Triangles = 0x0004;
+    private const int Quads = 0x0007;
+
+    private readonly GpuTextures _textures;
+    private readonly BlendState _blend;
+    private readonly ClipStack _clips = new();
+
+    public CanvasPainter(GpuTextures textures, BlendState blend)
+    {
+        _textures = textures;
+        _blend = blend;
+    }
+
+    public int ClipDepth => _clips.Depth;
+
+    /// <summary>Call at the start of each canvas pass.</summary>
+    public void BeginPass()
+    {
+        _clips.Clear();
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>Draws a sprite: the <paramref name="uv"/> part of a texture (0..1, y down) stretched over four corners.</summary>
+    /// <remarks>
+    /// The texture is a handle of <see cref="GpuTextures"/>; 0 fills with the tint alone. Corners are canvas pixels.
+    /// The tint multiplies the texture; for <see cref="BlendKind.Premultiplied"/> give it premultiplied.
+    /// </remarks>
+    public void Quad(uint texture, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft,
+        Vector4 uv, Color tint, BlendKind blend)
+    {
+        uint id = Resolve(texture);
+        _blend.Use(blend);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+        Rlgl.TexCoord2f(uv.X, uv.W);
+        Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
+        Rlgl.TexCoord2f(uv.Z, uv.W);
+        Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
+        Rlgl.TexCoord2f(uv.Z, uv.Y);
+        Rlgl.Vertex2f(topRight.X, topRight.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Draws a sprite at <paramref name="position"/>, turned by <paramref name="rotationDegrees"/> (clockwise on screen) about its pivot.</summary>
+    /// <remarks>The pivot is the point of the sprite (0..1 of its size, top-left origin) placed at the position.</remarks>
+    public void Sprite(uint texture, Vector4 uv, Vector2 position, Vector2 size, Vector2 pivot, float rotationDegrees,
+        Color tint, BlendKind blend)
+    {
+        (float sin, float cos) = MathF.SinCos(rotationDegrees * (MathF.PI / 180f));
+        Vector2 Corner(float fx, float fy)
+        {
+            float x = (fx - pivot.X) * size.X;
+            float y = (fy - pivot.Y) * size.Y;
+            return new Vector2(position.X + (x * cos) - (y * sin), position.Y + (x * sin) + (y * cos));
+        }
+
+        Quad(texture, Corner(0, 0), Corner(1, 0), Corner(1, 1), Corner(0, 1), uv, tint, blend);
+    }
+
+    /// <summary>Draws textured triangles; <paramref name="vertices"/> holds three per triangle.</summary>
+    public void TriangleList(uint texture, ReadOnlySpan<TexturedVertex> vertices, BlendKind blend)
+    {
+        uint id = Resolve(texture);
+        _blend.Use(blend);
+        int count = vertices.Length - (vertices.Length % 3);
+        for (int start = 0; start < count; start += 3)
+        {
+            Rlgl.CheckRenderBatchLimit(3);
+            Rlgl.SetTexture(id);
+            Rlgl.Begin(Triangles);
+            for (int i = start; i < start + 3; i++)
+            {
+                TexturedVertex v = vertices[i];
+                Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+            }
+
+            Rlgl.End();
+        }
+
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Clips the next draws to <paramref name="rect"/> inside any clip already in force.</summary>
+    public void PushClip(ClipRect rect) => Apply(_clips.Push(rect));
+
+    /// <summary>Ends the innermost clip; the one around it applies again.</summary>
+    public void PopClip() => Apply(_clips.Pop());
+
+    private static void Apply(ClipRect? rect)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (rect is { } r)
+        {
+            RL.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
+        }
+        else
+        {
+            RL.EndScissorMode();
+        }
+    }
+
+    private uint Resolve(uint texture) =>
+        texture != 0 && _textures.TryGet(texture, out Texture2D t) ? t.Id : Rlgl.GetTextureIdDefault();
+}
