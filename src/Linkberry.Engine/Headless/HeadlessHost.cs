@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace Linkberry.Engine.Headless;
+
+/// <summary>Runs the engine's frames without a window on a virtual clock: the base of engine and scene tests.</summary>
+/// <remarks>
+/// Each frame is <see cref="FrameSeconds"/> long (1/60 s unless set); the wall clock of the services moves with it.
+/// The host captures the log of its flow in <see cref="Logs"/>. Input for the next frame is set through
+/// <see cref="NextInput"/>; pointer events there are cleared after each frame, held buttons stay.
+/// </remarks>
+public sealed class HeadlessHost : IDisposable
+{
+    private double _pendingSeconds;
+
+    /// <param name="contentRoot">The content folder; null for none.</param>
+    /// <param name="startUtc">The wall clock at start (2026-01-01 12:00 UTC by default).</param>
+    public HeadlessHost(string? contentRoot = null, DateTime? startUtc = null)
+    {
+        Logs = Log.Capture();
+        Services = new HeadlessServices(startUtc);
+        Runtime = new EngineRuntime(Services.Set, contentRoot);
+    }
+
+    public EngineRuntime Runtime { get; }
+
+    public HeadlessServices Services { get; }
+
+    /// <summary>Every line logged on this host's flow since it was created.</summary>
+    public LogCapture Logs { get; }
+
+    /// <summary>The length of one frame in seconds.</summary>
+    public double FrameSeconds { get; set; } = 1d / 60d;
+
+    /// <summary>The input the next frame sees.</summary>
+    public InputSnapshot NextInput { get; } = new();
+
+    /// <summary>What the last frame drew.</summary>
+    public RecordingDrawSink LastFrame { get; } = new();
+
+    /// <summary>Runs <paramref name="frames"/> frames of <see cref="FrameSeconds"/> each, rendering each.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            RunFrame(FrameSeconds);
+        }
+    }
+
+    /// <summary>Runs as many whole frames as fit in <paramref name="seconds"/> (the remainder carries to the next call).</summary>
+    public void Advance(double seconds)
+    {
+        _pendingSeconds += seconds;
+        while (_pendingSeconds >= FrameSeconds - 1e-9)
+        {
+            _pendingSeconds -= FrameSeconds;
+            RunFrame(FrameSeconds);
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds, at most <paramref name="maxSeconds"/> of virtual time.</summary>
+    /// <returns>False when time ran out first.</returns>
+    public bool RunUntil(Func<bool> condition, double maxSeconds = 10d)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        var frames = (int)Math.Ceiling(maxSeconds / FrameSeconds);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            RunFrame(FrameSeconds);
+        }
+
+        return condition();
+    }
+
+    /// <summary>Places the pointer for the next frame (world space: canvas units, y up), or outside the canvas.</summary>
+    public void MovePointer(Vector2? position)
+    {
+        NextInput.PointerInside = position.HasValue;
+        NextInput.PointerPosition = position ?? Vector2.Zero;
+    }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        Logs.Dispose();
+    }
+
+    private void RunFrame(double seconds)
+    {
+        Runtime.MakeCurrent();
+        Services.Clock.Advance(TimeSpan.FromSeconds(seconds));
+        Runtime.Step(seconds, NextInput);
+        LastFrame.Clear();
+        Runtime.Render(LastFrame);
+        NextInput.BeginFrame();
+    }
+}

@@ -1,0 +1,348 @@
+using System.Numerics;
+using System.Text;
+using System.Text.Json;
+
+namespace Linkberry.Engine;
+
+/// <summary>The resources of one runtime: files of the content folder by name, and templates registered in code.</summary>
+/// <remarks>
+/// A name is a path under the content root with '/' separators and usually without extension ("config/levels",
+/// "audio/se/click"); a name with its extension also works. Each kind accepts its own extensions: text .txt .csv .json
+/// .xml .bytes .tsv; pictures .png; sounds .wav .ogg .mp3; an atlas is a folder of .png files. An optional
+/// "sprites.json" in a picture's folder gives nine-slice borders: <c>{ "btn_green": { "border": [l, b, r, t] } }</c>.
+/// Loaded resources are cached; a missing one is logged once and gives null.
+/// </remarks>
+public sealed class ResourceStore
+{
+    private const string SpriteInfoFile = "sprites.json";
+
+    private static readonly string[] _textExtensions = [".txt", ".csv", ".json", ".xml", ".bytes", ".tsv"];
+    private static readonly string[] _pictureExtensions = [".png"];
+    private static readonly string[] _soundExtensions = [".wav", ".ogg", ".mp3"];
+
+    private readonly EngineRuntime _runtime;
+    private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> _cache = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _missingLogged = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Dictionary<string, Vector4>> _borders = new(StringComparer.Ordinal);
+    private Dictionary<string, string>? _files;
+
+    internal ResourceStore(EngineRuntime runtime, string? contentRoot)
+    {
+        _runtime = runtime;
+        ContentRoot = contentRoot is null ? null : Path.GetFullPath(contentRoot);
+    }
+
+    /// <summary>The content folder, or null when the runtime has none (only templates are then available).</summary>
+    public string? ContentRoot { get; }
+
+    /// <summary>Registers (or replaces) a template under its name.</summary>
+    public void RegisterTemplate(Template template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        _templates[template.Name] = template;
+    }
+
+    /// <summary>The template named <paramref name="name"/>; null, logged once, when none is registered.</summary>
+    public Template? GetTemplate(string name)
+    {
+        if (_templates.TryGetValue(name, out var template))
+        {
+            return template;
+        }
+
+        Missing("template", name);
+        return null;
+    }
+
+    /// <summary>The prototype of the template named <paramref name="name"/>, ready for Instantiate; null when missing.</summary>
+    public GameObject? LoadTemplate(string name) => GetTemplate(name)?.Prototype;
+
+    /// <summary>A text file decoded as UTF-8 (a byte-order mark is dropped).</summary>
+    public string? LoadText(string name) => Cached(name, "text", _textExtensions, static (_, path, _) =>
+    {
+        var bytes = File.ReadAllBytes(path);
+        return new UTF8Encoding(false).GetString(bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsSpan(3) : bytes);
+    });
+
+    /// <summary>The bytes of a file with any extension (the exact name first, then the first file of that stem).</summary>
+    public byte[]? LoadBytes(string name) => Cached(name, "bytes", null, static (_, path, _) => File.ReadAllBytes(path));
+
+    /// <summary>A picture as a texture through the backend.</summary>
+    public ITexture? LoadTexture(string name) => Cached(name, "picture", _pictureExtensions, static (store, path, key) =>
+        store._runtime.Services.Textures.CreateFromPng(File.ReadAllBytes(path), key));
+
+    /// <summary>A picture as one sprite covering the whole texture, with borders from the folder's sprites.json.</summary>
+    public Sprite? LoadSprite(string name)
+    {
+        var texture = LoadTexture(name);
+        if (texture is null)
+        {
+            return null;
+        }
+
+        var key = "sprite:" + name;
+        if (_cache.TryGetValue(key, out var cached))
+        {
+            return (Sprite)cached;
+        }
+
+        var normalized = Normalize(name)!;
+        var slash = normalized.LastIndexOf('/');
+        var folder = slash < 0 ? string.Empty : normalized[..slash];
+        var spriteName = Path.GetFileNameWithoutExtension(normalized);
+        var sprite = new Sprite(spriteName, texture, new Rect(0, 0, texture.Width, texture.Height), Border(folder, spriteName));
+        _cache[key] = sprite;
+        return sprite;
+    }
+
+    /// <summary>An atlas: every .png directly in the folder <paramref name="name"/>, as sprites named by file.</summary>
+    public SpriteAtlas? LoadAtlas(string name)
+    {
+        var folder = Normalize(name);
+        if (folder is null)
+        {
+            Missing("atlas", name);
+            return null;
+        }
+
+        folder = folder.TrimEnd('/');
+        var key = "atlas:" + folder;
+        if (_cache.TryGetValue(key, out var cached))
+        {
+            return (SpriteAtlas)cached;
+        }
+
+        var prefix = folder + "/";
+        var sprites = new List<Sprite>();
+        foreach (var relative in Files().Keys.Order(StringComparer.Ordinal))
+        {
+            if (relative.StartsWith(prefix, StringComparison.Ordinal) && relative.IndexOf('/', prefix.Length) < 0
+                && relative.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                var sprite = LoadSprite(relative);
+                if (sprite is not null)
+                {
+                    sprites.Add(sprite);
+                }
+            }
+        }
+
+        if (sprites.Count == 0)
+        {
+            Missing("atlas", name);
+            return null;
+        }
+
+        var atlas = new SpriteAtlas(folder, sprites);
+        _cache[key] = atlas;
+        return atlas;
+    }
+
+    /// <summary>A sound file as a clip for the audio service.</summary>
+    public AudioClip? LoadAudio(string name) => Cached(name, "sound", _soundExtensions, static (_, path, key) =>
+        new AudioClip(key, Path.GetExtension(path).ToLowerInvariant(), File.ReadAllBytes(path)));
+
+    /// <summary>Loads whatever <paramref name="name"/> names into the cache (a folder as an atlas), for background loads.</summary>
+    public void Preload(string name)
+    {
+        var normalized = Normalize(name);
+        if (normalized is null)
+        {
+            Missing("resource", name);
+            return;
+        }
+
+        if (Resolve(normalized, _pictureExtensions) is not null)
+        {
+            LoadTexture(name);
+        }
+        else if (Resolve(normalized, _soundExtensions) is not null)
+        {
+            LoadAudio(name);
+        }
+        else if (Resolve(normalized, _textExtensions) is not null)
+        {
+            LoadText(name);
+        }
+        else
+        {
+            LoadAtlas(name);
+        }
+    }
+
+    /// <summary>Forgets the file list (after content changed on disk); cached resources stay.</summary>
+    public void RefreshFileList() => _files = null;
+
+    private static string? Normalize(string name)
+    {
+        if (string.IsNullOrWhiteSpace(name))
+        {
+            return null;
+        }
+
+        var n = name.Trim().Replace('\\', '/');
+        foreach (var segment in n.Split('/'))
+        {
+            if (segment is ".." or ".")
+            {
+                return null;
+            }
+        }
+
+        return n.TrimStart('/');
+    }
+
+    private T? Cached<T>(string name, string kind, string[]? extensions, Func<ResourceStore, string, string, T?> load)
+        where T : class
+    {
+        var normalized = Normalize(name);
+        var key = kind + ":" + (normalized ?? name);
+        if (_cache.TryGetValue(key, out var cached))
+        {
+            return (T)cached;
+        }
+
+        var path = normalized is null ? null : Resolve(normalized, extensions);
+        if (path is null)
+        {
+            Missing(kind, name);
+            return null;
+        }
+
+        T? value;
+        try
+        {
+            value = load(this, path, normalized!);
+        }
+        catch (IOException e)
+        {
+            Log.Error($"Resources: cannot read {kind} '{name}' ({path}): {e.Message}");
+            return null;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Log.Error($"Resources: cannot read {kind} '{name}' ({path}): {e.Message}");
+            return null;
+        }
+
+        if (value is null)
+        {
+            Missing(kind, name);
+            return null;
+        }
+
+        _cache[key] = value;
+        return value;
+    }
+
+    private string? Resolve(string normalized, string[]? extensions)
+    {
+        var files = Files();
+        if (files.TryGetValue(normalized, out var exact)
+            && (extensions is null || Array.Exists(extensions, e => normalized.EndsWith(e, StringComparison.OrdinalIgnoreCase))))
+        {
+            return exact;
+        }
+
+        if (extensions is null)
+        {
+            foreach (var (relative, path) in files)
+            {
+                if (relative.Length > normalized.Length && relative.StartsWith(normalized, StringComparison.Ordinal)
+                    && relative[normalized.Length] == '.' && relative.IndexOf('/', normalized.Length) < 0)
+                {
+                    return path;
+                }
+            }
+
+            return null;
+        }
+
+        foreach (var ext in extensions)
+        {
+            if (files.TryGetValue(normalized + ext, out var path))
+            {
+                return path;
+            }
+        }
+
+        return null;
+    }
+
+    private Dictionary<string, string> Files()
+    {
+        if (_files is not null)
+        {
+            return _files;
+        }
+
+        var files = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (ContentRoot is not null && Directory.Exists(ContentRoot))
+        {
+            foreach (var path in Directory.EnumerateFiles(ContentRoot, "*", SearchOption.AllDirectories))
+            {
+                files[Path.GetRelativePath(ContentRoot, path).Replace('\\', '/')] = path;
+            }
+        }
+        else if (ContentRoot is not null)
+        {
+            Log.Warning($"Resources: the content folder '{ContentRoot}' does not exist");
+        }
+
+        _files = files;
+        return files;
+    }
+
+    private Vector4 Border(string folder, string spriteName)
+    {
+        if (!_borders.TryGetValue(folder, out var table))
+        {
+            table = ReadBorders(folder);
+            _borders[folder] = table;
+        }
+
+        return table.TryGetValue(spriteName, out var border) ? border : default;
+    }
+
+    private Dictionary<string, Vector4> ReadBorders(string folder)
+    {
+        var table = new Dictionary<string, Vector4>(StringComparer.Ordinal);
+        var relative = folder.Length == 0 ? SpriteInfoFile : folder + "/" + SpriteInfoFile;
+        if (!Files().TryGetValue(relative, out var path))
+        {
+            return table;
+        }
+
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            foreach (var entry in doc.RootElement.EnumerateObject())
+            {
+                if (entry.Value.ValueKind == JsonValueKind.Object && entry.Value.TryGetProperty("border", out var b)
+                    && b.ValueKind == JsonValueKind.Array && b.GetArrayLength() == 4)
+                {
+                    table[entry.Name] = new Vector4(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle());
+                }
+                else
+                {
+                    Log.Warning($"Resources: {relative}: entry '{entry.Name}' needs \"border\": [left, bottom, right, top]");
+                }
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or FormatException)
+        {
+            Log.Error($"Resources: cannot read {relative}: {e.Message}; sprites there are drawn without borders");
+        }
+
+        return table;
+    }
+
+    private void Missing(string kind, string name)
+    {
+        if (_missingLogged.Add(kind + ":" + name))
+        {
+            Log.Warning($"Resources: no {kind} named '{name}'");
+        }
+    }
+}

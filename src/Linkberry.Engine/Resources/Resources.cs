@@ -1,0 +1,24 @@
+namespace Linkberry.Engine;
+
+/// <summary>Resources by name for game code (see <see cref="ResourceStore"/> for names, kinds and caching).</summary>
+public static class Resources
+{
+    public static string? LoadText(string name) => EngineRuntime.Current.Resources.LoadText(name);
+
+    public static byte[]? LoadBytes(string name) => EngineRuntime.Current.Resources.LoadBytes(name);
+
+    public static ITexture? LoadTexture(string name) => EngineRuntime.Current.Resources.LoadTexture(name);
+
+    public static Sprite? LoadSprite(string name) => EngineRuntime.Current.Resources.LoadSprite(name);
+
+    public static SpriteAtlas? LoadAtlas(string name) => EngineRuntime.Current.Resources.LoadAtlas(name);
+
+    public static AudioClip? LoadAudio(string name) => EngineRuntime.Current.Resources.LoadAudio(name);
+
+    /// <summary>The prototype of a registered template, to pass to Instantiate; null, logged once, when missing.</summary>
+    public static GameObject? LoadTemplate(string name) => EngineRuntime.Current.Resources.LoadTemplate(name);
+
+    /// <summary>Registers a template built by <paramref name="build"/> (see <see cref="Template"/>).</summary>
+    public static void RegisterTemplate(string name, Func<Transform, GameObject> build)
+        => EngineRuntime.Current.Resources.RegisterTemplate(new Template(name, build));
+}

@@ -1,0 +1,57 @@
+namespace Linkberry.Engine;
+
+/// <summary>A scene load in the background: progress, a switch that can be held back, and completion.</summary>
+/// <remarks>
+/// Preparation (the scene's preload resources) runs over the following frames; <see cref="progress"/> climbs to 0.9
+/// and stays there while <see cref="allowSceneActivation"/> is false. Once allowed, the switch happens at the end of
+/// the frame, after which <see cref="isDone"/> is true and <see cref="progress"/> is 1. A routine may yield the
+/// operation to wait for it.
+/// </remarks>
+public sealed class SceneLoadOperation
+{
+    internal SceneLoadOperation(string sceneName, int preloadCount)
+    {
+        SceneName = sceneName;
+        PreloadCount = preloadCount;
+    }
+
+#pragma warning disable IDE1006
+    /// <summary>Invoked once, after the new scene was built.</summary>
+    public event Action<SceneLoadOperation>? completed;
+#pragma warning restore IDE1006
+
+    /// <summary>The scene being loaded.</summary>
+    public string SceneName { get; }
+
+#pragma warning disable IDE1006
+    /// <summary>Whether the switch may happen once preparation is over (true unless set otherwise).</summary>
+    public bool allowSceneActivation { get; set; } = true;
+
+    /// <summary>0 to 0.9 during preparation, 1 when done.</summary>
+    public float progress { get; private set; }
+
+    /// <summary>True once the new scene is active.</summary>
+    public bool isDone { get; private set; }
+#pragma warning restore IDE1006
+
+    internal int PreloadCount { get; }
+
+    internal int Prepared { get; private set; }
+
+    internal bool IsPrepared => Prepared >= PreloadCount;
+
+    internal bool Cancelled { get; set; }
+
+    internal void MarkPrepared(int done)
+    {
+        Prepared = done;
+        progress = PreloadCount == 0 ? 0.9f : 0.9f * Math.Min(done, PreloadCount) / PreloadCount;
+    }
+
+    internal void Complete()
+    {
+        isDone = true;
+        progress = 1f;
+        completed?.Invoke(this);
+    }
+}

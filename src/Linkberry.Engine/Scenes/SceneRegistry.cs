@@ -1,0 +1,249 @@
+namespace Linkberry.Engine;
+
+/// <summary>The scenes of one runtime: the active one, the persistent set, the hidden staging area, and loading.</summary>
+internal sealed class SceneRegistry
+{
+    private const string PersistentName = "DontDestroyOnLoad";
+    private const string StagingName = "(staging)";
+
+    private readonly EngineRuntime _runtime;
+    private readonly Dictionary<string, SceneDefinition> _definitions = new(StringComparer.Ordinal);
+    private readonly List<SceneLoadOperation> _asyncLoads = [];
+    private readonly Scene _staging = new(StagingName);
+    private GameObject? _stagingRoot;
+    private SceneDefinition? _pendingLoad;
+
+    public SceneRegistry(EngineRuntime runtime)
+    {
+        _runtime = runtime;
+        ActiveScene = new Scene(string.Empty);
+    }
+
+    public event Action<Scene>? SceneLoaded;
+
+    public Scene ActiveScene { get; private set; }
+
+    public Scene PersistentScene { get; } = new(PersistentName);
+
+    /// <summary>An inactive root outside every loaded scene: templates build under it, prototypes live in it.</summary>
+    public Transform StagingRoot
+    {
+        get
+        {
+            if (_stagingRoot is null)
+            {
+                _stagingRoot = new GameObject(StagingName);
+                _stagingRoot.SetActive(false);
+                MoveRootToScene(_stagingRoot, _staging);
+            }
+
+            return _stagingRoot.transform;
+        }
+    }
+
+    public bool IsLoadPending => _pendingLoad is not null;
+
+    public void Register(SceneDefinition definition)
+    {
+        ArgumentNullException.ThrowIfNull(definition);
+        _definitions[definition.Name] = definition;
+    }
+
+    public bool IsRegistered(string name) => _definitions.ContainsKey(name);
+
+    public void AddNewRoot(GameObject go)
+    {
+        if (_runtime.Objects.BuildDepth > 0 && _stagingRoot is not null)
+        {
+            go.OwnerScene = _staging;
+            go.transform.SetParent(_stagingRoot.transform, false);
+            return;
+        }
+
+        go.OwnerScene = ActiveScene;
+        ActiveScene.AddRoot(go);
+    }
+
+    public void RemoveRoot(GameObject go) => go.OwnerScene?.RemoveRoot(go);
+
+    public void AddRoot(GameObject go, Scene scene)
+    {
+        scene.AddRoot(go);
+        SetSceneOfTree(go, scene);
+    }
+
+    public void SetSceneOfTree(GameObject go, Scene scene)
+    {
+        go.OwnerScene = scene;
+        var t = go.transform;
+        for (var i = 0; i < t.childCount; i++)
+        {
+            SetSceneOfTree(t.GetChild(i).gameObject, scene);
+        }
+    }
+
+    /// <summary>Takes <paramref name="go"/> off its parent or root list and makes it a root of <paramref name="scene"/>.</summary>
+    public void PlaceAsRoot(GameObject go, Scene scene)
+    {
+        if (go.transform.parent is not null)
+        {
+            go.transform.SetParent(null, false);
+        }
+
+        MoveRootToScene(go, scene);
+        _runtime.Objects.UpdateActivation(go, go.activeSelf);
+    }
+
+    public void Detach(GameObject go)
+    {
+        var parent = go.transform.parent;
+        if (parent is null)
+        {
+            go.OwnerScene?.RemoveRoot(go);
+        }
+        else
+        {
+            parent.RemoveChildOnDestroy(go.transform);
+            go.transform.ClearParentOnDestroy();
+        }
+    }
+
+    public void MakePersistent(GameObject go)
+    {
+        if (go.transform.parent is not null)
+        {
+            Log.Warning($"DontDestroyOnLoad: '{go.GetPath()}' is not a root object; only whole trees can be kept across scene loads");
+            return;
+        }
+
+        if (go.OwnerScene != _staging)
+        {
+            MoveRootToScene(go, PersistentScene);
+        }
+    }
+
+    public GameObject? Find(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var trimmed = path.TrimStart('/');
+        var slash = trimmed.IndexOf('/', StringComparison.Ordinal);
+        var rootName = slash < 0 ? trimmed : trimmed[..slash];
+        var rest = slash < 0 ? string.Empty : trimmed[(slash + 1)..];
+        return FindIn(ActiveScene, rootName, rest) ?? FindIn(PersistentScene, rootName, rest);
+    }
+
+    public void LoadScene(string name)
+    {
+        if (!_definitions.TryGetValue(name, out var definition))
+        {
+            Log.Error($"LoadScene: no scene named '{name}' is registered");
+            return;
+        }
+
+        _pendingLoad = definition;
+    }
+
+    public SceneLoadOperation? LoadSceneAsync(string name)
+    {
+        if (!_definitions.TryGetValue(name, out var definition))
+        {
+            Log.Error($"LoadSceneAsync: no scene named '{name}' is registered");
+            return null;
+        }
+
+        var op = new SceneLoadOperation(name, definition.Preload?.Count ?? 0);
+        _asyncLoads.Add(op);
+        return op;
+    }
+
+    /// <summary>At the end of a frame: advances background loads by one preload each, then performs a pending switch.</summary>
+    public void EndOfFrame()
+    {
+        SceneLoadOperation? activate = null;
+        foreach (var op in _asyncLoads)
+        {
+            if (!op.IsPrepared)
+            {
+                var preload = _definitions[op.SceneName].Preload!;
+                _runtime.Resources.Preload(preload[op.Prepared]);
+                op.MarkPrepared(op.Prepared + 1);
+            }
+            else if (op.PreloadCount == 0 && op.progress < 0.9f)
+            {
+                op.MarkPrepared(0);
+            }
+            else if (op.allowSceneActivation && activate is null && _pendingLoad is null)
+            {
+                activate = op;
+            }
+        }
+
+        if (activate is not null)
+        {
+            _asyncLoads.Remove(activate);
+            SwitchTo(_definitions[activate.SceneName]);
+            activate.Complete();
+        }
+        else if (_pendingLoad is { } definition)
+        {
+            _pendingLoad = null;
+            SwitchTo(definition);
+        }
+    }
+
+    private static GameObject? FindIn(Scene scene, string rootName, string rest)
+    {
+        for (var i = 0; i < scene.rootCount; i++)
+        {
+            var root = scene.GetRoot(i);
+            if (root.name != rootName || !root.activeInHierarchy)
+            {
+                continue;
+            }
+
+            var found = rest.Length == 0 ? root.transform : root.transform.Find(rest);
+            if (found is not null && found.gameObject.activeInHierarchy)
+            {
+                return found.gameObject;
+            }
+        }
+
+        return null;
+    }
+
+    private void MoveRootToScene(GameObject go, Scene scene)
+    {
+        go.OwnerScene?.RemoveRoot(go);
+        AddRoot(go, scene);
+    }
+
+    private void SwitchTo(SceneDefinition definition)
+    {
+        var old = ActiveScene;
+        foreach (var root in old.GetRootGameObjects())
+        {
+            _runtime.Objects.DestroyNow(root);
+        }
+
+        old.isLoaded = false;
+        var scene = new Scene(definition.Name);
+        ActiveScene = scene;
+        try
+        {
+            definition.Build(scene);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Building scene '{definition.Name}'");
+        }
+
+        try
+        {
+            SceneLoaded?.Invoke(scene);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"sceneLoaded listener of '{definition.Name}'");
+        }
+    }
+}
