@@ -11,4 +11,7 @@ internal enum BlendKind
 
     /// <summary>Light effects: colour adds up, the canvas alpha stays.</summary>
     Additive,
+
+    /// <summary>Additive light from a premultiplied picture.</summary>
+    PremultipliedAdditive,
 }

@@ -32,6 +32,9 @@ internal sealed class BlendState
             case BlendKind.Premultiplied:
                 Rlgl.SetBlendFactorsSeparate(One, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
                 break;
+            case BlendKind.PremultipliedAdditive:
+                Rlgl.SetBlendFactorsSeparate(One, One, Zero, One, FuncAdd, FuncAdd);
+                break;
             case BlendKind.Additive:
                 Rlgl.SetBlendFactorsSeparate(SrcAlpha, One, Zero, One, FuncAdd, FuncAdd);
                 break;
@@ -40,7 +43,7 @@ internal sealed class BlendState
                 break;
         }
 
-        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
         _current = kind;
     }
 
@@ -48,7 +51,7 @@ internal sealed class BlendState
     public void Reset()
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         _current = null;
     }
 }

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
 
 namespace Linkberry.Engine.Raylib.Rendering;
 
@@ -15,7 +16,7 @@ internal sealed class CanvasImage : IDisposable
     public int Height => _image.Height;
 
     /// <summary>The pixel at (x, y), canvas coordinates, top-left origin.</summary>
-    public Color this[int x, int y] => RL.GetImageColor(_image, x, y);
+    public RlColor this[int x, int y] => RL.GetImageColor(_image, x, y);
 
     /// <summary>Writes the image as a PNG file; returns false (raylib logs why) when it cannot be written.</summary>
     public bool SavePng(string path)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
 
 namespace Linkberry.Engine.Raylib.Rendering;
 
@@ -14,15 +15,10 @@ internal sealed class CanvasPainter
     private const int Triangles = 0x0004;
     private const int Quads = 0x0007;
 
-    private readonly GpuTextures _textures;
     private readonly BlendState _blend;
     private readonly ClipStack _clips = new();
 
-    public CanvasPainter(GpuTextures textures, BlendState blend)
-    {
-        _textures = textures;
-        _blend = blend;
-    }
+    public CanvasPainter(BlendState blend) => _blend = blend;
 
     public int ClipDepth => _clips.Depth;
 
@@ -35,11 +31,11 @@ internal sealed class CanvasPainter
 
     /// <summary>Draws a sprite: the <paramref name="uv"/> part of a texture (0..1, y down) stretched over four corners.</summary>
     /// <remarks>
-    /// The texture is a handle of <see cref="GpuTextures"/>; 0 fills with the tint alone. Corners are canvas pixels.
+    /// A null texture fills with the tint alone. Corners are canvas pixels.
     /// The tint multiplies the texture; for <see cref="BlendKind.Premultiplied"/> give it premultiplied.
     /// </remarks>
-    public void Quad(uint texture, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft,
-        Vector4 uv, Color tint, BlendKind blend)
+    public void Quad(RaylibTexture? texture, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft,
+        Vector4 uv, RlColor tint, BlendKind blend)
     {
         uint id = Resolve(texture);
         _blend.Use(blend);
@@ -62,8 +58,8 @@ internal sealed class CanvasPainter
 
     /// <summary>Draws a sprite at <paramref name="position"/>, turned by <paramref name="rotationDegrees"/> (clockwise on screen) about its pivot.</summary>
     /// <remarks>The pivot is the point of the sprite (0..1 of its size, top-left origin) placed at the position.</remarks>
-    public void Sprite(uint texture, Vector4 uv, Vector2 position, Vector2 size, Vector2 pivot, float rotationDegrees,
-        Color tint, BlendKind blend)
+    public void Sprite(RaylibTexture? texture, Vector4 uv, Vector2 position, Vector2 size, Vector2 pivot, float rotationDegrees,
+        RlColor tint, BlendKind blend)
     {
         (float sin, float cos) = MathF.SinCos(rotationDegrees * (MathF.PI / 180f));
         Vector2 Corner(float fx, float fy)
@@ -76,10 +72,14 @@ internal sealed class CanvasPainter
         Quad(texture, Corner(0, 0), Corner(1, 0), Corner(1, 1), Corner(0, 1), uv, tint, blend);
     }
 
-    /// <summary>Draws textured triangles; <paramref name="vertices"/> holds three per triangle.</summary>
-    public void TriangleList(uint texture, ReadOnlySpan<TexturedVertex> vertices, BlendKind blend)
+    /// <summary>Draws textured triangles, three vertices each; an incomplete last triangle is left out.</summary>
+    /// <remarks>
+    /// Vertex texture coordinates are texture pixels and are scaled by the texture size here. Tints are straight
+    /// alpha; with <paramref name="premultiply"/> they are premultiplied for a premultiplied texture.
+    /// </remarks>
+    public void TriangleList(RaylibTexture? texture, ReadOnlySpan<DrawVertex> vertices, bool premultiply, BlendKind blend)
     {
-        uint id = Resolve(texture);
+        uint id = Resolve(texture, out float width, out float height);
         _blend.Use(blend);
         int count = vertices.Length - (vertices.Length % 3);
         for (int start = 0; start < count; start += 3)
@@ -89,9 +89,10 @@ internal sealed class CanvasPainter
             Rlgl.Begin(Triangles);
             for (int i = start; i < start + 3; i++)
             {
-                TexturedVertex v = vertices[i];
-                Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                DrawVertex v = vertices[i];
+                RlColor c = ColorConvert.ToRaylib(v.Tint, premultiply);
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Rlgl.TexCoord2f(v.Uv.X / width, v.Uv.Y / height);
                 Rlgl.Vertex2f(v.Position.X, v.Position.Y);
             }
 
@@ -120,6 +121,18 @@ internal sealed class CanvasPainter
         }
     }
 
-    private uint Resolve(uint texture) =>
-        texture != 0 && _textures.TryGet(texture, out Texture2D t) ? t.Id : Rlgl.GetTextureIdDefault();
+    private static uint Resolve(RaylibTexture? texture) => Resolve(texture, out _, out _);
+
+    private static uint Resolve(RaylibTexture? texture, out float width, out float height)
+    {
+        if (texture is { Id: not 0 })
+        {
+            width = Math.Max(1, texture.Width);
+            height = Math.Max(1, texture.Height);
+            return texture.Id;
+        }
+
+        width = height = 1f;
+        return Rlgl.GetTextureIdDefault();
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Linkberry.Engine.Raylib.Window;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
 
 namespace Linkberry.Engine.Raylib.Rendering;
 
@@ -29,7 +30,7 @@ internal sealed class CanvasRenderer : IDisposable
     public BlendState Blend { get; } = new();
 
     /// <summary>Starts a frame on the canvas, cleared to <paramref name="clear"/>.</summary>
-    public void BeginCanvas(Color clear)
+    public void BeginCanvas(RlColor clear)
     {
         RL.BeginTextureMode(_target);
         RL.ClearBackground(clear);
@@ -50,11 +51,11 @@ internal sealed class CanvasRenderer : IDisposable
     {
         Box = Letterbox.Fit(windowWidth, windowHeight, CanvasWidth, CanvasHeight);
         RL.BeginDrawing();
-        RL.ClearBackground(Color.Black);
+        RL.ClearBackground(RlColor.Black);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         var dst = new Rectangle(Box.X, Box.Y, Box.Width, Box.Height);
-        RL.DrawTexturePro(_target.Texture, new Rectangle(0, 0, CanvasWidth, -CanvasHeight), dst, Vector2.Zero, 0, Color.White);
+        RL.DrawTexturePro(_target.Texture, new Rectangle(0, 0, CanvasWidth, -CanvasHeight), dst, Vector2.Zero, 0, RlColor.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         RL.EndDrawing();

@@ -37,15 +37,23 @@ internal sealed class FontTable : IDisposable
     /// The language's CJK face comes fourth; the other two CJK faces follow as a last resort, since each is cut down to
     /// the characters its language needs and a name or a pasted text may hold one it lacks.
     /// </remarks>
-    public IReadOnlyList<FontFace> ChainFor(string language)
+    /// <param name="language">UI language code.</param>
+    /// <param name="family">A family under the fonts folder tried first (titles in a display face), or null.</param>
+    public IReadOnlyList<FontFace> ChainFor(string language, string? family = null)
     {
         string cjk = CjkFaceFor(language);
-        if (_chains.TryGetValue(cjk, out FontFace[]? chain))
+        string key = family == null ? cjk : cjk + "|" + family;
+        if (_chains.TryGetValue(key, out FontFace[]? chain))
         {
             return chain;
         }
 
-        var faces = new List<FontFace>(4);
+        var faces = new List<FontFace>(8);
+        if (family != null && Face(family) is { } first)
+        {
+            faces.Add(first);
+        }
+
         foreach (string name in (ReadOnlySpan<string>)["NotoSans", "NotoSansArabic", "NotoSansThai", cjk, "NotoSansSC", "NotoSansTC", "NotoSansJP"])
         {
             if (Face(name) is { } face && !faces.Contains(face))
@@ -55,7 +63,7 @@ internal sealed class FontTable : IDisposable
         }
 
         chain = [.. faces];
-        _chains[cjk] = chain;
+        _chains[key] = chain;
         return chain;
     }
 
@@ -69,11 +77,7 @@ internal sealed class FontTable : IDisposable
 
         FontFace? face = null;
         int index = Array.FindIndex(_files, f => f.Name == name);
-        if (index < 0)
-        {
-            _warn($"font '{name}' is not in the font table");
-        }
-        else
+        if (index >= 0)
         {
             (_, string regular, string? bold) = _files[index];
             SKTypeface? regularFace = Load(regular);
@@ -82,6 +86,10 @@ internal sealed class FontTable : IDisposable
                 SKTypeface? boldFace = bold == null ? null : Load(bold);
                 face = new FontFace(name, regularFace, boldFace);
             }
+        }
+        else
+        {
+            face = LoadFamily(name);
         }
 
         _faces[name] = face;
@@ -106,6 +114,33 @@ internal sealed class FontTable : IDisposable
         "JP" or "JA" => "NotoSansJP",
         _ => "NotoSansSC",
     };
+
+    /// <summary>Any other family by its file names: NAME.ttf/.otf, NAME-Regular.*, else NAME-Bold.* alone; bold from NAME-Bold.*.</summary>
+    private FontFace? LoadFamily(string name)
+    {
+        if (name.Length == 0 || !name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_'))
+        {
+            _warn($"font '{name}' is not a font family name; the default fonts are used");
+            return null;
+        }
+
+        string? Find(params string[] files) => files.FirstOrDefault(f => File.Exists(Path.Combine(_directory, f)));
+        string? bold = Find($"{name}-Bold.ttf", $"{name}-Bold.otf");
+        string? regular = Find($"{name}.ttf", $"{name}.otf", $"{name}-Regular.ttf", $"{name}-Regular.otf") ?? bold;
+        if (regular == null)
+        {
+            _warn($"font '{name}' has no file in {_directory}; the default fonts are used");
+            return null;
+        }
+
+        SKTypeface? regularFace = Load(regular);
+        if (regularFace == null)
+        {
+            return null;
+        }
+
+        return new FontFace(name, regularFace, bold != null && bold != regular ? Load(bold) : null);
+    }
 
     private SKTypeface? Load(string file)
     {

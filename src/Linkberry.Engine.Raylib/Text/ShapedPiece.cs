@@ -23,6 +23,9 @@ internal sealed class ShapedPiece
 
     public required int Length { get; init; }
 
+    /// <summary>Advance of each character of the piece in logical order (all of a cluster's advance on its first character).</summary>
+    public required float[] CharAdvances { get; init; }
+
     /// <summary>Left edge of the piece from the start of its line; glyph positions are relative to it.</summary>
     public float X { get; set; }
 

@@ -7,11 +7,11 @@ using Buffer = HarfBuzzSharp.Buffer;
 
 namespace Linkberry.Engine.Raylib.Text;
 
-/// <summary>Turns a <see cref="TextRequest"/> into a shaped, wrapped and aligned <see cref="TextLayout"/>.</summary>
+/// <summary>Turns a <see cref="TextRequest"/> into a shaped, wrapped and aligned <see cref="ShapedLayout"/>.</summary>
 /// <remarks>
-/// Per paragraph: rich-text spans, bidi levels, and the first face of the language's chain that has each character
-/// split the text into items; each item is shaped once to find where lines wrap, then every piece of an item on a line
-/// is shaped again with the whole text as context and the pieces are put in visual order. Main thread only.
+/// Per paragraph: the request's runs, bidi levels, and the first face of the chain that has each character split the
+/// text into items; each item is shaped once to find where lines wrap, then every piece of an item on a line is shaped
+/// again with the whole text as context and the pieces are put in visual order. Main thread only.
 /// </remarks>
 internal sealed class TextShaper : IDisposable
 {
@@ -22,30 +22,32 @@ internal sealed class TextShaper : IDisposable
 
     public TextShaper(FontTable fonts) => _fonts = fonts;
 
-    /// <summary>Lays the text out; the caller disposes the result.</summary>
-    public TextLayout Layout(in TextRequest request)
+    /// <summary>Lays the text out for <paramref name="language"/> (which picks the CJK face); the caller disposes the result.</summary>
+    public ShapedLayout Layout(TextRequest request, string language = "EN")
     {
-        (string plain, List<StyleSpan> spans) = RichTextParser.Parse(request.Text, request.Size, request.Bold, request.Italic, request.Rich);
-        IReadOnlyList<FontFace> chain = _fonts.ChainFor(request.Language);
+        (string plain, List<StyleSpan> spans) = Flatten(request);
+        IReadOnlyList<FontFace> chain = _fonts.ChainFor(language, request.Font);
         var levels = new byte[plain.Length];
         bool firstRtl = false;
-        bool first = true;
-        var lines = new List<TextLine>();
+        var lines = new List<ShapedLine>();
         int start = 0;
         while (true)
         {
             int newline = plain.IndexOf('\n', start);
             int end = newline < 0 ? plain.Length : newline;
             bool rtl = BidiResolver.Resolve(plain[start..end], levels.AsSpan(start, end - start));
-            if (first)
+            if (start == 0)
             {
                 firstRtl = rtl;
-                first = false;
             }
 
             if (chain.Count > 0)
             {
-                LayoutParagraph(plain, start, end, spans, levels, chain, request, lines);
+                LayoutParagraph(plain, start, end, spans, levels, chain, request.WrapWidth, lines);
+            }
+            else
+            {
+                lines.Add(new ShapedLine { Start = start, VisibleEnd = start, End = end });
             }
 
             if (newline < 0)
@@ -56,17 +58,17 @@ internal sealed class TextShaper : IDisposable
             start = newline + 1;
         }
 
-        var layout = new TextLayout { PlainText = plain, RightToLeft = firstRtl };
+        var layout = new ShapedLayout { PlainText = plain, RightToLeft = firstRtl };
         layout.Lines.AddRange(lines);
-        layout.HasTaggedColor = spans.Exists(s => s.Color != null);
-        Arrange(layout, request, chain);
+        Arrange(layout, request, spans, chain);
+        TakeInInk(layout);
         return layout;
     }
 
     public void Dispose() => _buffer.Dispose();
 
     /// <summary>The font of <paramref name="face"/> in the style of <paramref name="style"/>.</summary>
-    internal static SKFont MakeFont(FontFace face, in StyleSpan style) => new(face.TypefaceFor(style.Bold), style.Size)
+    internal static SKFont MakeFont(FontFace face, in StyleSpan style) => new(face.TypefaceFor(style.Bold), Math.Max(1f, style.Size))
     {
         Subpixel = true,
         LinearMetrics = true,
@@ -75,12 +77,36 @@ internal sealed class TextShaper : IDisposable
         SkewX = style.Italic ? ItalicSkew : 0f,
     };
 
+    private static (string Text, List<StyleSpan> Spans) Flatten(TextRequest request)
+    {
+        var spans = new List<StyleSpan>(request.Runs.Count);
+        var text = new StringBuilder();
+        foreach (TextRun run in request.Runs)
+        {
+            string s = run.Text ?? "";
+            SKColor? color = run.Color is { } c ? ToSkia(c) : null;
+            spans.Add(new StyleSpan(text.Length, s.Length, run.Bold, run.Italic, color, run.Size));
+            text.Append(s);
+        }
+
+        if (spans.Count == 0)
+        {
+            spans.Add(new StyleSpan(0, 0, false, false, null, 32f));
+        }
+
+        return (text.ToString(), spans);
+    }
+
+    private static SKColor ToSkia(Color c) => new(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
     private void LayoutParagraph(string text, int start, int end, List<StyleSpan> spans, byte[] levels, IReadOnlyList<FontFace> chain,
-        in TextRequest request, List<TextLine> lines)
+        float wrap, List<ShapedLine> lines)
     {
         if (start == end)
         {
-            lines.Add(new TextLine { Start = start, End = end });
+            lines.Add(BuildLine(text, start, end, []));
             return;
         }
 
@@ -92,7 +118,6 @@ internal sealed class TextShaper : IDisposable
             MeasureItem(text, item, advances, clusterStart, start);
         }
 
-        float wrap = request.WrapWidth;
         int lineStart = start;
         int lastBreak = -1;
         float x = 0;
@@ -136,21 +161,12 @@ internal sealed class TextShaper : IDisposable
         Item current = default;
         for (int i = start; i < end; i++)
         {
-            while (spans[spanIndex].End <= i && spanIndex < spans.Count - 1)
+            while (spanIndex < spans.Count - 1 && spans[spanIndex].End <= i)
             {
                 spanIndex++;
             }
 
-            int face;
-            if (char.IsLowSurrogate(text[i]) && i > start)
-            {
-                face = previousFace;
-            }
-            else
-            {
-                face = FaceFor(text, i, chain, previousFace);
-            }
-
+            int face = char.IsLowSurrogate(text[i]) && i > start ? previousFace : FaceFor(text, i, chain, previousFace);
             previousFace = face;
             if (i > start && face == current.Face && levels[i] == current.Level && spanIndex == current.Span)
             {
@@ -181,6 +197,7 @@ internal sealed class TextShaper : IDisposable
             return previous;
         }
 
+        // Spaces and punctuation stay in the face around them, so a run is not cut at every space.
         bool neutral = !Rune.IsLetterOrDigit(rune);
         if (previous >= 0 && neutral && chain[previous].Has(codepoint))
         {
@@ -224,15 +241,15 @@ internal sealed class TextShaper : IDisposable
         return face.ShaperFor(style.Bold).Shape(_buffer, font);
     }
 
-    private TextLine BuildLine(string text, int start, int end, List<Item> items)
+    private ShapedLine BuildLine(string text, int start, int end, List<Item> items)
     {
-        var line = new TextLine { Start = start, End = end };
         int visibleEnd = end;
         while (visibleEnd > start && (BreakRules.IsSpace(text[visibleEnd - 1]) || text[visibleEnd - 1] == BreakRules.ZeroWidthSpace))
         {
             visibleEnd--;
         }
 
+        var line = new ShapedLine { Start = start, VisibleEnd = visibleEnd, End = end };
         var logical = new List<ShapedPiece>();
         var pieceLevels = new List<byte>();
         foreach (Item item in items)
@@ -246,10 +263,17 @@ internal sealed class TextShaper : IDisposable
 
             SKFont font = MakeFont(item.FontFace, item.Style);
             SKShaper.Result result = Shape(text, from, to - from, item.FontFace, item.Style, item.RightToLeft, font);
-            var glyphs = new ushort[result.Codepoints.Length];
-            for (int g = 0; g < glyphs.Length; g++)
+            int count = result.Codepoints.Length;
+            var glyphs = new ushort[count];
+            var charAdvances = new float[to - from];
+            for (int g = 0; g < count; g++)
             {
                 glyphs[g] = (ushort)result.Codepoints[g];
+                int c = (int)result.Clusters[g] - from;
+                if (c >= 0 && c < charAdvances.Length)
+                {
+                    charAdvances[c] += (g + 1 < count ? result.Points[g + 1].X : result.Width) - result.Points[g].X;
+                }
             }
 
             logical.Add(new ShapedPiece
@@ -258,6 +282,7 @@ internal sealed class TextShaper : IDisposable
                 Font = font,
                 Glyphs = glyphs,
                 Positions = result.Points,
+                CharAdvances = charAdvances,
                 Color = item.Style.Color,
                 RightToLeft = item.RightToLeft,
                 Start = from,
@@ -285,28 +310,28 @@ internal sealed class TextShaper : IDisposable
         return line;
     }
 
-    private static void Arrange(TextLayout layout, in TextRequest request, IReadOnlyList<FontFace> chain)
+    private static void Arrange(ShapedLayout layout, TextRequest request, List<StyleSpan> spans, IReadOnlyList<FontFace> chain)
     {
-        float fallbackAscent = request.Size * 1.07f;
-        float fallbackDescent = request.Size * 0.29f;
+        float size = spans[0].Size;
+        float fallbackAscent = size * 1.07f;
+        float fallbackDescent = size * 0.29f;
         if (chain.Count > 0)
         {
-            using SKFont font = MakeFont(chain[0], new StyleSpan(0, 0, false, false, null, request.Size));
+            using SKFont font = MakeFont(chain[0], spans[0]);
             font.GetFontMetrics(out SKFontMetrics metrics);
             fallbackAscent = -metrics.Ascent;
             fallbackDescent = metrics.Descent;
         }
 
         float width = 0;
-        foreach (TextLine line in layout.Lines)
+        foreach (ShapedLine line in layout.Lines)
         {
             width = Math.Max(width, line.Width);
         }
 
         float spacing = request.LineSpacing > 0 ? request.LineSpacing : 1f;
         float top = 0;
-        float bottom = 0;
-        foreach (TextLine line in layout.Lines)
+        foreach (ShapedLine line in layout.Lines)
         {
             if (line.Pieces.Count == 0)
             {
@@ -314,19 +339,76 @@ internal sealed class TextShaper : IDisposable
                 line.Descent = fallbackDescent;
             }
 
-            line.Baseline = top + line.Ascent;
-            bottom = line.Baseline + line.Descent;
-            top += (line.Ascent + line.Descent) * spacing;
-            line.X = request.Align switch
+            float natural = line.Ascent + line.Descent;
+            line.Top = top;
+            line.Height = natural * spacing;
+            line.Baseline = top + line.Ascent + ((line.Height - natural) / 2f);
+            top += line.Height;
+            line.X = request.Alignment switch
             {
-                TextAlign.Center => (width - line.Width) / 2f,
-                TextAlign.Right => width - line.Width,
+                TextAlignment.Center => (width - line.Width) / 2f,
+                TextAlignment.Right => width - line.Width,
                 _ => 0f,
             };
         }
 
         layout.Width = width;
-        layout.Height = bottom;
+        layout.Height = top;
+    }
+
+    /// <summary>Grows the block so that every glyph's ink lies inside it, moving the lines right and down as needed.</summary>
+    private static void TakeInInk(ShapedLayout layout)
+    {
+        float left = 0, top = 0, right = layout.Width, bottom = layout.Height;
+        bool any = false;
+        foreach (ShapedLine line in layout.Lines)
+        {
+            foreach (ShapedPiece piece in line.Pieces)
+            {
+                int n = piece.Glyphs.Length;
+                if (n == 0)
+                {
+                    continue;
+                }
+
+                var widths = new float[n];
+                var bounds = new SKRect[n];
+                piece.Font.GetGlyphWidths(piece.Glyphs, widths, bounds, null);
+                for (int g = 0; g < n; g++)
+                {
+                    SKRect b = bounds[g];
+                    if (b.IsEmpty)
+                    {
+                        continue;
+                    }
+
+                    float x = line.X + piece.X + piece.Positions[g].X;
+                    float y = line.Baseline + piece.Positions[g].Y;
+                    left = Math.Min(left, x + b.Left - 1);
+                    top = Math.Min(top, y + b.Top - 1);
+                    right = Math.Max(right, x + b.Right + 1);
+                    bottom = Math.Max(bottom, y + b.Bottom + 1);
+                    any = true;
+                }
+            }
+        }
+
+        if (!any)
+        {
+            return;
+        }
+
+        float shiftX = MathF.Ceiling(-left);
+        float shiftY = MathF.Ceiling(-top);
+        foreach (ShapedLine line in layout.Lines)
+        {
+            line.X += shiftX;
+            line.Top += shiftY;
+            line.Baseline += shiftY;
+        }
+
+        layout.Width = right + shiftX;
+        layout.Height = bottom + shiftY;
     }
 
     private record struct Item(int Start, int Length, int Face, byte Level, int Span, FontFace FontFace, StyleSpan Style)

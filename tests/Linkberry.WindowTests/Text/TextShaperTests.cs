@@ -1,5 +1,5 @@
+using Linkberry.Engine;
 using Linkberry.Engine.Raylib.Text;
-using SkiaSharp;
 
 namespace Linkberry.WindowTests.Text;
 
@@ -17,7 +17,7 @@ public sealed class TextShaperTests : IClassFixture<ShippedFonts>
     public void Layout_MixedScripts_StartsANewRunWhereTheFaceChanges(string language, string cjkFace)
     {
         const string Text = "Hi 水果 مرحبا สวัสดี 123";
-        using TextLayout layout = _fonts.Shaper.Layout(new TextRequest(Text, 40, SKColors.White, Language: language));
+        using ShapedLayout layout = _fonts.Shaper.Layout(TextRequest.Plain(Text, 40), language);
 
         List<ShapedPiece> pieces = Assert.Single(layout.Lines).Pieces;
         Assert.Equal("NotoSans", FaceAt(pieces, Text.IndexOf('H')));
@@ -31,7 +31,7 @@ public sealed class TextShaperTests : IClassFixture<ShippedFonts>
     [Fact]
     public void Layout_IdeographMissingFromTheLanguagesFace_FallsBackToAnotherCjkFace()
     {
-        using TextLayout layout = _fonts.Shaper.Layout(new TextRequest("你", 40, SKColors.White, Language: "JP"));
+        using ShapedLayout layout = _fonts.Shaper.Layout(TextRequest.Plain("你", 40), "JP");
 
         ShapedPiece piece = Assert.Single(layout.Lines[0].Pieces);
         Assert.Equal("NotoSansSC", piece.Face.Name);
@@ -39,10 +39,25 @@ public sealed class TextShaperTests : IClassFixture<ShippedFonts>
     }
 
     [Fact]
+    public void Layout_RunStyles_SplitRunsAndPickBoldFaces()
+    {
+        var request = new TextRequest([new TextRun("plain ", 40), new TextRun("bold", 40, Bold: true), new TextRun(" 粗体", 40, Bold: true)]);
+
+        using ShapedLayout layout = _fonts.Shaper.Layout(request, "ZH");
+
+        List<ShapedPiece> pieces = layout.Lines[0].Pieces;
+        ShapedPiece PieceAt(int i) => pieces.Single(p => i >= p.Start && i < p.Start + p.Length);
+        Assert.False(PieceAt(0).Font.Embolden);
+        Assert.NotSame(PieceAt(0), PieceAt(6));
+        Assert.Same(PieceAt(6).Face.Bold, PieceAt(6).Font.Typeface);   // NotoSans ships a Bold file
+        Assert.True(PieceAt(11).Font.Embolden);                          // the CJK faces do not: emboldened
+    }
+
+    [Fact]
     public void Layout_ArabicWithNumber_PutsTheNumberLeftOfTheWordBeforeIt()
     {
         const string Text = "المستوى 12";
-        using TextLayout layout = _fonts.Shaper.Layout(new TextRequest(Text, 40, SKColors.White));
+        using ShapedLayout layout = _fonts.Shaper.Layout(TextRequest.Plain(Text, 40));
 
         List<ShapedPiece> pieces = layout.Lines[0].Pieces;
         ShapedPiece number = pieces.Single(p => Text.Substring(p.Start, p.Length).Contains("12", StringComparison.Ordinal));
@@ -60,12 +75,12 @@ public sealed class TextShaperTests : IClassFixture<ShippedFonts>
         string text = string.Join(BreakRules.ZeroWidthSpace, words);
         float wrap = Width(words[0] + words[1]) + 2;
 
-        using TextLayout layout = _fonts.Shaper.Layout(new TextRequest(text, 40, SKColors.White, WrapWidth: wrap));
+        using ShapedLayout layout = _fonts.Shaper.Layout(TextRequest.Plain(text, 40, wrap));
 
         Assert.True(layout.Lines.Count >= 3);
-        foreach (TextLine line in layout.Lines)
+        foreach (ShapedLine line in layout.Lines)
         {
-            string shown = text[line.Start..line.End].Trim(BreakRules.ZeroWidthSpace);
+            string shown = text[line.Start..line.VisibleEnd];
             Assert.All(shown.Split(BreakRules.ZeroWidthSpace), w => Assert.Contains(w, words));
             Assert.True(line.Width <= wrap, $"line '{shown}' is {line.Width} wide");
         }
@@ -81,7 +96,7 @@ public sealed class TextShaperTests : IClassFixture<ShippedFonts>
         const string Text = "我们一起来，玩水果连连看吧。";
         float wrap = Width("我们一起来") + 1;
 
-        using TextLayout layout = _fonts.Shaper.Layout(new TextRequest(Text, 40, SKColors.White, WrapWidth: wrap, Language: "ZH"));
+        using ShapedLayout layout = _fonts.Shaper.Layout(TextRequest.Plain(Text, 40, wrap), "ZH");
 
         Assert.True(layout.Lines.Count >= 3);
         Assert.All(layout.Lines, l => Assert.NotEqual('，', Text[l.Start]));
@@ -96,35 +111,48 @@ public sealed class TextShaperTests : IClassFixture<ShippedFonts>
     {
         float wrap = Width("one two three") * 0.6f;
 
-        using TextLayout layout = _fonts.Shaper.Layout(new TextRequest(text, 40, SKColors.White, WrapWidth: wrap));
+        using ShapedLayout layout = _fonts.Shaper.Layout(TextRequest.Plain(text, 40, wrap));
 
         Assert.True(layout.Lines.Count >= minLines);
         Assert.All(layout.Lines, l => Assert.True(l.Width <= wrap + 0.01f));
         Assert.Equal(text.Replace(" ", "", StringComparison.Ordinal),
-            string.Concat(layout.Lines.Select(l => text[l.Start..l.End])).Replace(" ", "", StringComparison.Ordinal));
+            string.Concat(layout.Lines.Select(l => text[l.Start..l.VisibleEnd])).Replace(" ", "", StringComparison.Ordinal));
     }
 
     [Fact]
     public void Layout_AlignmentAndLineSpacing_PlaceLines()
     {
-        var request = new TextRequest("wide line here\nab", 40, SKColors.White, Align: TextAlign.Right);
-        using TextLayout right = _fonts.Shaper.Layout(request);
-        using TextLayout centre = _fonts.Shaper.Layout(request with { Align = TextAlign.Center });
-        using TextLayout spaced = _fonts.Shaper.Layout(request with { LineSpacing = 2f });
+        var request = TextRequest.Plain("wide line here\nab", 40, alignment: TextAlignment.Right);
+        using ShapedLayout right = _fonts.Shaper.Layout(request);
+        using ShapedLayout centre = _fonts.Shaper.Layout(request with { Alignment = TextAlignment.Center });
+        using ShapedLayout spaced = _fonts.Shaper.Layout(request with { LineSpacing = 2f });
 
-        Assert.Equal(right.Width, right.Lines[1].X + right.Lines[1].Width, 0.01f);
-        Assert.Equal((centre.Width - centre.Lines[1].Width) / 2, centre.Lines[1].X, 0.01f);
+        Assert.Equal(right.Lines[0].X + right.Lines[0].Width, right.Lines[1].X + right.Lines[1].Width, 0.01f);
+        Assert.Equal(centre.Lines[0].X + ((centre.Lines[0].Width - centre.Lines[1].Width) / 2), centre.Lines[1].X, 0.01f);
         float pitch = right.Lines[1].Baseline - right.Lines[0].Baseline;
         Assert.Equal(2 * pitch, spaced.Lines[1].Baseline - spaced.Lines[0].Baseline, 0.01f);
     }
 
     [Fact]
+    public void Layout_ItalicInk_StaysInsideTheBlock()
+    {
+        using ShapedLayout upright = _fonts.Shaper.Layout(TextRequest.Plain("fff", 60));
+        using ShapedLayout slanted = _fonts.Shaper.Layout(new TextRequest([new TextRun("fff", 60, Italic: true)]));
+        using TextBitmap bitmap = TextRasterizer.Rasterize(slanted);
+
+        Assert.True(slanted.Width > upright.Width);
+        for (int y = 0; y < bitmap.Height; y++)
+        {
+            Assert.Equal(0, bitmap.PixelAt(bitmap.Width - 1, y).A);   // nothing cut off at the right edge
+        }
+    }
+
+    [Fact]
     public void Rasterize_WhiteText_IsPremultipliedAndAntialiased()
     {
-        using TextLayout layout = _fonts.Shaper.Layout(new TextRequest("Wg 你", 48, SKColors.Red, Language: "ZH"));
-        using RasterizedText bitmap = TextRasterizer.Rasterize(layout, SKColors.Red);
+        using ShapedLayout layout = _fonts.Shaper.Layout(TextRequest.Plain("Wg 你", 48), "ZH");
+        using TextBitmap bitmap = TextRasterizer.Rasterize(layout);
 
-        Assert.False(bitmap.BakedColor);
         bool partial = false;
         for (int y = 0; y < bitmap.Height; y++)
         {
@@ -137,35 +165,36 @@ public sealed class TextShaperTests : IClassFixture<ShippedFonts>
         }
 
         Assert.True(partial);
-        Assert.True(bitmap.Width >= layout.Width && bitmap.Height >= layout.Height);
+        Assert.Equal((int)MathF.Ceiling(layout.Width), bitmap.Width);
+        Assert.Equal((int)MathF.Ceiling(layout.Height), bitmap.Height);
     }
 
     [Fact]
-    public void Rasterize_ColorTag_BakesColoursPremultiplied()
+    public void Rasterize_RunColour_IsBakedPremultiplied()
     {
-        using TextLayout layout = _fonts.Shaper.Layout(new TextRequest("<color=#FF000080>H</color>i", 48, SKColors.Blue));
-        using RasterizedText bitmap = TextRasterizer.Rasterize(layout, SKColors.Blue);
+        var request = new TextRequest([new TextRun("H", 48, Color: new Color(1f, 0f, 0f, 0.5f)), new TextRun("i", 48)]);
+        using ShapedLayout layout = _fonts.Shaper.Layout(request);
+        using TextBitmap bitmap = TextRasterizer.Rasterize(layout);
 
-        Assert.True(bitmap.BakedColor);
         int maxRedAlpha = 0;
-        bool blue = false;
+        bool white = false;
         for (int y = 0; y < bitmap.Height; y++)
         {
             for (int x = 0; x < bitmap.Width; x++)
             {
                 (byte r, byte g, byte b, byte a) = bitmap.PixelAt(x, y);
                 Assert.True(r <= a && g <= a && b <= a);
-                if (r > 0)
+                if (r > 0 && g == 0)
                 {
                     maxRedAlpha = Math.Max(maxRedAlpha, a);
                 }
 
-                blue |= b > 200 && a > 200;
+                white |= b > 200 && a > 200;
             }
         }
 
         Assert.InRange(maxRedAlpha, 120, 136);
-        Assert.True(blue);
+        Assert.True(white);
     }
 
     [Fact]
@@ -179,8 +208,8 @@ public sealed class TextShaperTests : IClassFixture<ShippedFonts>
             using var table = new FontTable(dir, warnings.Add);
             using var shaper = new TextShaper(table);
 
-            using TextLayout first = shaper.Layout(new TextRequest("مرحبا Bold", 40, SKColors.White, Bold: true));
-            using TextLayout second = shaper.Layout(new TextRequest("مرحبا", 40, SKColors.White));
+            using ShapedLayout first = shaper.Layout(new TextRequest([new TextRun("مرحبا Bold", 40, Bold: true)]));
+            using ShapedLayout second = shaper.Layout(TextRequest.Plain("مرحبا", 40));
 
             Assert.Equal(["NotoSans"], table.ChainFor("EN").Select(f => f.Name));
             Assert.Equal(["NotoSans"], table.ChainFor("JP").Select(f => f.Name));
@@ -194,10 +223,21 @@ public sealed class TextShaperTests : IClassFixture<ShippedFonts>
         }
     }
 
+    [Theory]
+    [InlineData("Comfortaa", "Comfortaa")]
+    [InlineData("../NotoSans", "NotoSans")]
+    [InlineData("NoSuchFont", "NotoSans")]
+    public void FontTable_Family_IsTriedFirstAndNeverLeavesTheFontFolder(string family, string firstFace)
+    {
+        using ShapedLayout layout = _fonts.Shaper.Layout(TextRequest.Plain("Ab", 40) with { Font = family });
+
+        Assert.Equal(firstFace, layout.Lines[0].Pieces[0].Face.Name);
+    }
+
     private float Width(string text)
     {
-        using TextLayout layout = _fonts.Shaper.Layout(new TextRequest(text, 40, SKColors.White, Language: "ZH"));
-        return layout.Width;
+        using ShapedLayout layout = _fonts.Shaper.Layout(TextRequest.Plain(text, 40), "ZH");
+        return layout.Lines.Max(l => l.Width);
     }
 
     private static string FaceAt(List<ShapedPiece> pieces, int index) =>
