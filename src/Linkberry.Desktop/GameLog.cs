@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using Linkberry.Engine;
 
 namespace Linkberry.Desktop;
 
@@ -10,7 +11,7 @@ namespace Linkberry.Desktop;
 /// Any thread may write; lines are flushed at once so that nothing is lost if the process dies. If the log file
 /// cannot be opened the game still runs and logs to stderr, after saying why once.
 /// </remarks>
-public sealed class GameLog : IDisposable
+public sealed class GameLog : ILogSink, IDisposable
 {
     public const string FileName = "linkberry.log";
     public const string PreviousFileName = "linkberry.previous.log";
@@ -58,7 +59,14 @@ public sealed class GameLog : IDisposable
 
     public void Error(string message) => Write("error", message);
 
-    /// <summary>Writes one line at <paramref name="level"/> ("info", "warn", "error", "debug").</summary>
+    public void Write(LogLevel level, string message) => Write(level switch
+    {
+        LogLevel.Error => "error",
+        LogLevel.Warning => "warn",
+        _ => "info",
+    }, message);
+
+    /// <summary>Writes one line at <paramref name="level"/> ("info", "warn", "error").</summary>
     public void Write(string level, string message)
     {
         string line = string.Create(CultureInfo.InvariantCulture, $"[{_clock.Elapsed.TotalSeconds,8:F3}] {level}: {message}");

@@ -1,21 +1,23 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Linkberry.Engine.Raylib.Audio;
 
-/// <summary>Sound through raylib: one looping music channel with fades and one-shot effects, or silence without a device.</summary>
+/// <summary>Sound through raylib: one music channel with fades and one-shot effects, or silence without a device.</summary>
 /// <remarks>
 /// When no output device opens, one line is logged ("audio disabled: no output device") and nothing calls raylib's
-/// audio again; volumes and the music name are still kept, so settings screens show the right state. A file that does
-/// not load is logged once and then skipped. Main thread only; call <see cref="Update"/> once per frame.
+/// audio again; volumes, the music clip and the pause state are still kept, so the game behaves the same. A clip that
+/// does not decode is logged once and then skipped. Main thread only; the frame loop calls <see cref="Tick"/>.
 /// </remarks>
-internal sealed class RaylibAudio : IDisposable
+internal sealed class RaylibAudio : IAudioService, IDisposable
 {
-    private readonly Action<string> _log;
-    private readonly Dictionary<string, Sound> _sounds = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
+    private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<AudioClip> _failed = new(ReferenceEqualityComparer.Instance);
     private Music _music;
+    private unsafe byte* _musicData;
     private bool _musicLoaded;
+    private bool _paused;
     private float _fadeFrom;
     private float _fadeTo;
     private float _fadeTime;
@@ -25,17 +27,12 @@ internal sealed class RaylibAudio : IDisposable
     private float _effectsVolume = 1f;
     private float _musicLevel = 1f;
 
-    private RaylibAudio(bool enabled, Action<string> log)
-    {
-        Enabled = enabled;
-        _log = log;
-    }
+    private RaylibAudio(bool enabled) => Enabled = enabled;
 
     /// <summary>False when there is no output device: everything is silent.</summary>
     public bool Enabled { get; }
 
-    /// <summary>Path of the music file now playing (or fading out), or null.</summary>
-    public string? CurrentMusic { get; private set; }
+    public AudioClip? CurrentMusic { get; private set; }
 
     public float MusicVolume
     {
@@ -54,25 +51,22 @@ internal sealed class RaylibAudio : IDisposable
     }
 
     /// <summary>Opens the output device, or returns a silent instance when there is none.</summary>
-    public static RaylibAudio Start(Action<string> log)
+    public static RaylibAudio Start()
     {
         RL.InitAudioDevice();
         if ((bool)RL.IsAudioDeviceReady())
         {
-            return new RaylibAudio(true, log);
+            return new RaylibAudio(true);
         }
 
-        log("audio disabled: no output device");
-        return new RaylibAudio(false, log);
+        Log.Warning("audio disabled: no output device");
+        return new RaylibAudio(false);
     }
 
-    /// <summary>A silent instance that never touches raylib (headless tools and tests).</summary>
-    public static RaylibAudio Silent(Action<string> log) => new(false, log);
-
-    /// <summary>Plays the effect in <paramref name="path"/> once; loads it on first use.</summary>
-    public void PlayEffect(string path, float volume = 1f)
+    public void PlayEffect(AudioClip clip, float volume = 1f)
     {
-        if (!Enabled || !TryGetSound(path, out Sound sound))
+        ArgumentNullException.ThrowIfNull(clip);
+        if (!Enabled || !TryGetSound(clip, out Sound sound))
         {
             return;
         }
@@ -81,45 +75,29 @@ internal sealed class RaylibAudio : IDisposable
         RL.PlaySound(sound);
     }
 
-    /// <summary>Loads an effect ahead of its first use, so the first play does not stall a frame.</summary>
-    public void Preload(string path) => _ = Enabled && TryGetSound(path, out _);
-
-    /// <summary>Starts looping music from <paramref name="path"/>, fading in over <paramref name="fadeSeconds"/>; the same music goes on.</summary>
-    public void PlayMusic(string path, float fadeSeconds = 0f)
+    public void StopAllEffects()
     {
-        if (CurrentMusic == path && !_stopAfterFade)
+        foreach (Sound sound in _sounds.Values)
         {
-            return;
+            RL.StopSound(sound);
         }
+    }
 
+    public void PlayMusic(AudioClip clip, bool looping = true, float fadeSeconds = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
         UnloadMusic();
-        CurrentMusic = path;
-        if (!Enabled)
+        CurrentMusic = clip;
+        _paused = false;
+        if (!Enabled || _failed.Contains(clip) || !LoadMusic(clip, looping))
         {
             return;
         }
 
-        if (_failed.Contains(path))
-        {
-            return;
-        }
-
-        Music music = RL.LoadMusicStream(path);
-        if (!(bool)RL.IsMusicValid(music))
-        {
-            _failed.Add(path);
-            _log($"audio: cannot load music {path}; it is skipped");
-            return;
-        }
-
-        music.Looping = true;
-        _music = music;
-        _musicLoaded = true;
         StartFade(0f, 1f, fadeSeconds, stop: false);
         RL.PlayMusicStream(_music);
     }
 
-    /// <summary>Fades the music out over <paramref name="fadeSeconds"/> and stops it.</summary>
     public void StopMusic(float fadeSeconds = 0f)
     {
         if (CurrentMusic == null)
@@ -136,17 +114,37 @@ internal sealed class RaylibAudio : IDisposable
         StartFade(_musicLevel, 0f, fadeSeconds, stop: true);
     }
 
-    /// <summary>Feeds the music stream and advances fades by <paramref name="deltaSeconds"/>.</summary>
-    public void Update(float deltaSeconds)
+    public void SetMusicPaused(bool paused)
+    {
+        if (_paused == paused)
+        {
+            return;
+        }
+
+        _paused = paused;
+        if (_musicLoaded)
+        {
+            if (paused)
+            {
+                RL.PauseMusicStream(_music);
+            }
+            else
+            {
+                RL.ResumeMusicStream(_music);
+            }
+        }
+    }
+
+    public void Tick(float unscaledDeltaSeconds)
     {
         if (!_musicLoaded)
         {
             return;
         }
 
-        if (_fadeTime > 0f)
+        if (_fadeTime > 0f && !_paused)
         {
-            _fadeElapsed = Math.Min(_fadeTime, _fadeElapsed + Math.Max(0f, deltaSeconds));
+            _fadeElapsed = Math.Min(_fadeTime, _fadeElapsed + Math.Max(0f, unscaledDeltaSeconds));
             _musicLevel = _fadeFrom + ((_fadeTo - _fadeFrom) * (_fadeElapsed / _fadeTime));
             ApplyMusicVolume();
             if (_fadeElapsed >= _fadeTime)
@@ -178,28 +176,68 @@ internal sealed class RaylibAudio : IDisposable
         }
     }
 
-    private bool TryGetSound(string path, out Sound sound)
+    private bool TryGetSound(AudioClip clip, out Sound sound)
     {
-        if (_sounds.TryGetValue(path, out sound))
+        if (_sounds.TryGetValue(clip, out sound))
         {
             return true;
         }
 
-        if (_failed.Contains(path))
+        if (_failed.Contains(clip))
         {
             return false;
         }
 
-        sound = RL.LoadSound(path);
+        Wave wave = RL.LoadWaveFromMemory(clip.FileType, clip.Data);
+        if (!(bool)RL.IsWaveValid(wave))
+        {
+            Skip(clip);
+            return false;
+        }
+
+        sound = RL.LoadSoundFromWave(wave);
+        RL.UnloadWave(wave);
         if (!(bool)RL.IsSoundValid(sound))
         {
-            _failed.Add(path);
-            _log($"audio: cannot load sound {path}; it is skipped");
+            Skip(clip);
             return false;
         }
 
-        _sounds[path] = sound;
+        _sounds[clip] = sound;
         return true;
+    }
+
+    /// <summary>Streams the clip from a native copy of its bytes, which raylib reads for as long as the music plays.</summary>
+    private unsafe bool LoadMusic(AudioClip clip, bool looping)
+    {
+        if (clip.Data.Length == 0)
+        {
+            Skip(clip);
+            return false;
+        }
+
+        _musicData = (byte*)NativeMemory.Alloc((nuint)clip.Data.Length);
+        clip.Data.CopyTo(new Span<byte>(_musicData, clip.Data.Length));
+        using var type = clip.FileType.ToUtf8Buffer();
+        Music music = RL.LoadMusicStreamFromMemory(type.AsPointer(), _musicData, clip.Data.Length);
+        if (!(bool)RL.IsMusicValid(music))
+        {
+            NativeMemory.Free(_musicData);
+            _musicData = null;
+            Skip(clip);
+            return false;
+        }
+
+        music.Looping = looping;
+        _music = music;
+        _musicLoaded = true;
+        return true;
+    }
+
+    private void Skip(AudioClip clip)
+    {
+        _failed.Add(clip);
+        Log.Warning($"audio: cannot decode {clip.name}{clip.FileType}; it is skipped");
     }
 
     private void StartFade(float from, float to, float seconds, bool stop)
@@ -221,13 +259,19 @@ internal sealed class RaylibAudio : IDisposable
         }
     }
 
-    private void UnloadMusic()
+    private unsafe void UnloadMusic()
     {
         if (_musicLoaded)
         {
             RL.StopMusicStream(_music);
             RL.UnloadMusicStream(_music);
             _musicLoaded = false;
+        }
+
+        if (_musicData != null)
+        {
+            NativeMemory.Free(_musicData);
+            _musicData = null;
         }
 
         _music = default;

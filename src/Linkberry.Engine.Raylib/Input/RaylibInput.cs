@@ -1,63 +1,81 @@
 using System.Numerics;
+using System.Text;
 using Linkberry.Engine.Raylib.Window;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Linkberry.Engine.Raylib.Input;
 
-/// <summary>Reads mouse, wheel and keyboard from raylib once per frame, with the pointer mapped into the canvas.</summary>
+/// <summary>Fills the engine's <see cref="InputSnapshot"/> from raylib once per frame, the pointer mapped into the canvas.</summary>
 /// <remarks>
-/// A press that starts over a letterbox bar is dropped (the pointer is reported off the canvas). Typed characters
+/// The pointer over a letterbox bar (or with the window unfocused) is reported outside, so presses there are dropped.
+/// Presses and releases come from raylib's per-frame edges, so a button held for one frame is seen. Typed characters
 /// and pressed keys come from raylib's queues, so quick taps between frames are kept. Nothing here allocates.
 /// </remarks>
-internal sealed class RaylibInput
+internal static class RaylibInput
 {
-    private readonly List<int> _chars = new(16);
-    private readonly List<KeyboardKey> _keys = new(16);
-
-    public PointerState Pointer { get; private set; }
-
-    /// <summary>Characters typed this frame (Unicode code points), in order.</summary>
-    public IReadOnlyList<int> Characters => _chars;
-
-    /// <summary>Keys pressed (or auto-repeated) this frame, in order.</summary>
-    public IReadOnlyList<KeyboardKey> KeysPressed => _keys;
-
-    public bool Ctrl { get; private set; }
-
-    public bool Shift { get; private set; }
-
-    /// <summary>Polls raylib; call after the frame's events were processed (after <c>EndDrawing</c> of the previous frame).</summary>
-    public void Poll(Letterbox box, bool windowFocused = true)
+    /// <summary>Reads this frame's input into <paramref name="snapshot"/>; call after the frame's events were polled.</summary>
+    public static void Read(InputSnapshot snapshot, Letterbox box, bool focused)
     {
-        Vector2 mouse = RL.GetMousePosition();
-        Vector2 canvas = box.ToCanvas(mouse);
-        bool onCanvas = windowFocused && box.Contains(canvas);
-        Pointer = new PointerState(canvas, onCanvas, (bool)RL.IsMouseButtonDown(MouseButton.Left),
-            (bool)RL.IsMouseButtonDown(MouseButton.Right), RL.GetMouseWheelMove());
+        snapshot.BeginFrame();
+        Vector2 canvas = box.ToCanvas(RL.GetMousePosition());
+        snapshot.PointerInside = focused && box.Contains(canvas);
+        snapshot.PointerPosition = CanvasSpace.FromSink(canvas);
+        snapshot.Primary = Button(MouseButton.Left);
+        snapshot.Secondary = Button(MouseButton.Right);
+        snapshot.Wheel = RL.GetMouseWheelMove();
 
-        _chars.Clear();
         for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
         {
-            _chars.Add(c);
-        }
-
-        _keys.Clear();
-        for (int k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
-        {
-            _keys.Add((KeyboardKey)k);
-        }
-
-        // Held keys repeat: raylib's key queue only has the first press.
-        foreach (KeyboardKey key in (ReadOnlySpan<KeyboardKey>)[KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right])
-        {
-            if ((bool)RL.IsKeyPressedRepeat(key))
+            if (Rune.IsValid(c))
             {
-                _keys.Add(key);
+                snapshot.CharsTyped.Add(new Rune(c));
             }
         }
 
-        Ctrl = (bool)RL.IsKeyDown(KeyboardKey.LeftControl) || (bool)RL.IsKeyDown(KeyboardKey.RightControl);
-        Shift = (bool)RL.IsKeyDown(KeyboardKey.LeftShift) || (bool)RL.IsKeyDown(KeyboardKey.RightShift);
+        for (int k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
+        {
+            Key key = KeyMap.FromRaylib((KeyboardKey)k);
+            if (key != Key.None)
+            {
+                snapshot.KeysPressed.Add(key);
+            }
+        }
+
+        snapshot.KeysDown.Clear();
+        foreach ((Key key, KeyboardKey raylib) in KeyMap.Pairs)
+        {
+            if ((bool)RL.IsKeyDown(raylib))
+            {
+                snapshot.KeysDown.Add(key);
+            }
+
+            // raylib's key queue has only the first press of a held key; repeats are asked for one by one.
+            if ((bool)RL.IsKeyPressedRepeat(raylib))
+            {
+                snapshot.KeysPressed.Add(key);
+            }
+        }
+
+        KeyModifiers modifiers = KeyModifiers.None;
+        if (snapshot.KeysDown.Contains(Key.LeftShift) || snapshot.KeysDown.Contains(Key.RightShift))
+        {
+            modifiers |= KeyModifiers.Shift;
+        }
+
+        if (snapshot.KeysDown.Contains(Key.LeftControl) || snapshot.KeysDown.Contains(Key.RightControl))
+        {
+            modifiers |= KeyModifiers.Control;
+        }
+
+        if (snapshot.KeysDown.Contains(Key.LeftAlt) || snapshot.KeysDown.Contains(Key.RightAlt))
+        {
+            modifiers |= KeyModifiers.Alt;
+        }
+
+        snapshot.Modifiers = modifiers;
     }
+
+    private static PointerButtonState Button(MouseButton button) =>
+        new((bool)RL.IsMouseButtonDown(button), (bool)RL.IsMouseButtonPressed(button), (bool)RL.IsMouseButtonReleased(button));
 }

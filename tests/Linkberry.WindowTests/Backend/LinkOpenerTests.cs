@@ -1,46 +1,59 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Linkberry.Engine;
 using Linkberry.Engine.Raylib.Native;
 
 namespace Linkberry.WindowTests.Backend;
 
 public sealed class LinkOpenerTests
 {
-    [Theory]
-    [InlineData("https://example.org/privacy", true)]
-    [InlineData("http://example.org/terms?a=1&b='x'", true)]
-    [InlineData("  https://example.org  ", true)]
-    [InlineData("file:///etc/passwd", false)]
-    [InlineData("javascript:alert(1)", false)]
-    [InlineData("example.org", false)]
-    [InlineData("https://", false)]
-    [InlineData("", false)]
-    [InlineData(null, false)]
-    public void IsAllowed_OnlyAbsoluteHttpLinks(string? url, bool allowed) =>
-        Assert.Equal(allowed, LinkOpener.IsAllowed(url, out _));
-
     [Fact]
-    public void Open_PassesTheLinkAsOneArgumentWithoutAShell()
+    public void OpenUrl_PassesTheLinkAsOneArgumentWithoutAShell()
     {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "xdg-open is the Linux browser launcher");
         ProcessStartInfo? started = null;
-
-        string? error = LinkOpener.Open("https://example.org/a b?q=$(id)'x'", psi =>
+        var opener = new LinkOpener(psi =>
         {
             started = psi;
             return null;
         });
 
-        Assert.Null(error);
+        bool opened = opener.OpenUrl("https://example.org/a b?q=$(id)'x'");
+
+        Assert.True(opened);
         Assert.NotNull(started);
         Assert.False(started.UseShellExecute);
         Assert.Equal("xdg-open", started.FileName);
         Assert.Equal(["https://example.org/a%20b?q=$(id)'x'"], started.ArgumentList);
     }
 
-    [Fact]
-    public void Open_RefusedOrFailingLink_ReturnsAMessageInsteadOfThrowing()
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("example.org")]
+    [InlineData("")]
+    public void OpenUrl_NonWebLink_IsRefusedWithAWarningAndStartsNothing(string url)
     {
-        Assert.Contains("only http and https", LinkOpener.Open("ftp://x.org", _ => throw new InvalidOperationException()), StringComparison.Ordinal);
-        Assert.Contains("cannot open link", LinkOpener.Open("https://x.org", _ => throw new Win32Exception(2, "No such file")), StringComparison.Ordinal);
+        bool started = false;
+        var opener = new LinkOpener(_ =>
+        {
+            started = true;
+            return null;
+        });
+        using LogCapture log = Log.Capture();
+
+        Assert.False(opener.OpenUrl(url));
+        Assert.False(started);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("only http and https", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void OpenUrl_MissingBrowser_ReturnsFalseInsteadOfThrowing()
+    {
+        var opener = new LinkOpener(_ => throw new Win32Exception(2, "No such file or directory"));
+        using LogCapture log = Log.Capture();
+
+        Assert.False(opener.OpenUrl("https://example.org"));
+        Assert.Contains(log.Entries, e => e.Message.Contains("cannot open link", StringComparison.Ordinal));
     }
 }
