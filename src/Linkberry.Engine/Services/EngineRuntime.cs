@@ -5,7 +5,8 @@ namespace Linkberry.Engine;
 /// The host calls <see cref="Step"/> then <see cref="Render"/> once per frame on the main thread. A frame runs, in
 /// order: the clock, focus notices, the dispatcher queue, the systems' BeforeUpdate (input), Start of new behaviours,
 /// Update, routines, delayed calls, delayed destroys, the systems' AfterUpdate (tweens), LateUpdate, audio fades,
-/// then the end of the frame: destroyed objects are torn down and a pending scene switch happens.
+/// then the end of the frame: destroyed objects are torn down, a pending scene switch happens and changed
+/// preferences are saved.
 /// Static accessors (<see cref="Time"/>, <see cref="SceneManager"/>, <see cref="Resources"/>...) reach the
 /// <see cref="Current"/> runtime: the one made on this logical flow, or the process default the desktop host sets.
 /// </remarks>
@@ -51,6 +52,13 @@ public sealed class EngineRuntime : IDisposable
     public MainThreadDispatcher Dispatcher { get; }
 
     public ResourceStore Resources { get; }
+
+    /// <summary>The preferences store (in memory until the host sets the player's file store).</summary>
+    public IPreferencesStore Preferences
+    {
+        get;
+        set => field = value ?? throw new ArgumentNullException(nameof(value));
+    } = new MemoryPreferencesStore();
 
     /// <summary>The input of the frame being stepped (empty before the first step).</summary>
     public InputSnapshot Input { get; private set; } = new();
@@ -150,6 +158,10 @@ public sealed class EngineRuntime : IDisposable
         Services.Audio.Tick(Time.UnscaledDeltaTime);
         Objects.ProcessDestroyQueue();
         Scenes.EndOfFrame();
+        if (Preferences.IsDirty)
+        {
+            Preferences.Save();
+        }
     }
 
     /// <summary>Draws the frame: every system's Render in order (the UI walk draws the scene trees).</summary>
@@ -192,6 +204,11 @@ public sealed class EngineRuntime : IDisposable
         }
 
         _disposed = true;
+        if (Preferences.IsDirty)
+        {
+            Preferences.Save();
+        }
+
         if (_flowCurrent.Value == this)
         {
             _flowCurrent.Value = null;
