@@ -15,6 +15,7 @@ internal static class DesktopScenes
     /// <summary>Adds the engine's frame systems to <paramref name="runtime"/> and registers the scenes.</summary>
     public static void Install(EngineRuntime runtime, DesktopContext context)
     {
+        UiSystems.Install(runtime);
         SceneManager.RegisterScene(GalleryScene.Name, scene => GalleryScene.Build(scene, context));
     }
 }

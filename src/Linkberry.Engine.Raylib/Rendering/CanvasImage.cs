@@ -1,15 +1,15 @@
-using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
+using RlImage = Raylib_cs.Image;
 
 namespace Linkberry.Engine.Raylib.Rendering;
 
 /// <summary>A copy of the canvas in CPU memory, for screenshots and pixel probes.</summary>
 internal sealed class CanvasImage : IDisposable
 {
-    private Image _image;
+    private RlImage _image;
 
-    public CanvasImage(Image image) => _image = image;
+    public CanvasImage(RlImage image) => _image = image;
 
     public int Width => _image.Width;
 

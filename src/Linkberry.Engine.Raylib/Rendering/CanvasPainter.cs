@@ -12,7 +12,6 @@ namespace Linkberry.Engine.Raylib.Rendering;
 /// </remarks>
 internal sealed class CanvasPainter
 {
-    private const int Triangles = 0x0004;
     private const int Quads = 0x0007;
 
     private readonly BlendState _blend;
@@ -84,12 +83,14 @@ internal sealed class CanvasPainter
         int count = vertices.Length - (vertices.Length % 3);
         for (int start = 0; start < count; start += 3)
         {
-            Rlgl.CheckRenderBatchLimit(3);
+            // Each triangle goes in as a quad whose last corner repeats the third: rlgl resets the texture of a
+            // draw call whose mode changes, so everything stays in quad mode.
+            Rlgl.CheckRenderBatchLimit(4);
             Rlgl.SetTexture(id);
-            Rlgl.Begin(Triangles);
-            for (int i = start; i < start + 3; i++)
+            Rlgl.Begin(Quads);
+            for (int k = 0; k < 4; k++)
             {
-                DrawVertex v = vertices[i];
+                DrawVertex v = vertices[start + Math.Min(k, 2)];
                 RlColor c = ColorConvert.ToRaylib(v.Tint, premultiply);
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
                 Rlgl.TexCoord2f(v.Uv.X / width, v.Uv.Y / height);

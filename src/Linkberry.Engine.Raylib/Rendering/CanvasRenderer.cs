@@ -3,6 +3,7 @@ using Linkberry.Engine.Raylib.Window;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
+using RlImage = Raylib_cs.Image;
 
 namespace Linkberry.Engine.Raylib.Rendering;
 
@@ -64,7 +65,7 @@ internal sealed class CanvasRenderer : IDisposable
     /// <summary>Reads the canvas back into CPU memory (top row first); the caller disposes it.</summary>
     public CanvasImage Capture()
     {
-        Image image = RL.LoadImageFromTexture(_target.Texture);
+        RlImage image = RL.LoadImageFromTexture(_target.Texture);
         RL.ImageFlipVertical(ref image);
         RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         return new CanvasImage(image);

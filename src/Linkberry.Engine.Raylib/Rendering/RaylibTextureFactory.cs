@@ -1,5 +1,6 @@
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using RlImage = Raylib_cs.Image;
 
 namespace Linkberry.Engine.Raylib.Rendering;
 
@@ -14,7 +15,7 @@ internal sealed class RaylibTextureFactory : ITextureFactory
             return null;
         }
 
-        Image image;
+        RlImage image;
         unsafe
         {
             fixed (byte* data = png)
@@ -52,14 +53,14 @@ internal sealed class RaylibTextureFactory : ITextureFactory
         {
             fixed (byte* data = rgba)
             {
-                var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var image = new RlImage { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 return Upload(image, premultiplied, name)
                     ?? throw new InvalidOperationException($"texture {name}: the GPU refused a {width}x{height} texture");
             }
         }
     }
 
-    private static RaylibTexture? Upload(Image image, bool premultiplied, string name)
+    private static RaylibTexture? Upload(RlImage image, bool premultiplied, string name)
     {
         Texture2D texture = RL.LoadTextureFromImage(image);
         if (!(bool)RL.IsTextureValid(texture))
