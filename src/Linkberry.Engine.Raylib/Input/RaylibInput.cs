@@ -8,18 +8,19 @@ namespace Linkberry.Engine.Raylib.Input;
 
 /// <summary>Fills the engine's <see cref="InputSnapshot"/> from raylib once per frame, the pointer mapped into the canvas.</summary>
 /// <remarks>
-/// The pointer over a letterbox bar (or with the window unfocused) is reported outside, so presses there are dropped.
+/// The pointer over a letterbox bar is reported outside, so presses there are dropped. An unfocused window still
+/// takes clicks, as desktop windows do (the click that focuses it counts).
 /// Presses and releases come from raylib's per-frame edges, so a button held for one frame is seen. Typed characters
 /// and pressed keys come from raylib's queues, so quick taps between frames are kept. Nothing here allocates.
 /// </remarks>
 internal static class RaylibInput
 {
     /// <summary>Reads this frame's input into <paramref name="snapshot"/>; call after the frame's events were polled.</summary>
-    public static void Read(InputSnapshot snapshot, Letterbox box, bool focused)
+    public static void Read(InputSnapshot snapshot, Letterbox box)
     {
         snapshot.BeginFrame();
         Vector2 canvas = box.ToCanvas(RL.GetMousePosition());
-        snapshot.PointerInside = focused && box.Contains(canvas);
+        snapshot.PointerInside = box.Contains(canvas);
         snapshot.PointerPosition = CanvasSpace.FromSink(canvas);
         snapshot.Primary = Button(MouseButton.Left);
         snapshot.Secondary = Button(MouseButton.Right);

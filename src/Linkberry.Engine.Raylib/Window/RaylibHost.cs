@@ -90,7 +90,7 @@ public sealed class RaylibHost : IDisposable
     {
         ArgumentNullException.ThrowIfNull(runtime);
         long start = Stopwatch.GetTimestamp();
-        RaylibInput.Read(_input, _renderer.Box, (bool)RL.IsWindowFocused());
+        RaylibInput.Read(_input, _renderer.Box);
         _window.HandleKeys();
         double dt = Math.Clamp(RL.GetFrameTime(), 0f, 0.1f);
         runtime.Step(dt, _input);

@@ -36,6 +36,7 @@ public sealed class GameRun : IDisposable
         }
     }
 
+    /// <summary>Starts the game; "{data}" in an argument becomes the run's own data folder.</summary>
     public static GameRun Start(string? display, params string[] args)
     {
         string data = Directory.CreateTempSubdirectory("linkberry-run").FullName;
@@ -51,7 +52,7 @@ public sealed class GameRun : IDisposable
         psi.ArgumentList.Add(data);
         foreach (string arg in args)
         {
-            psi.ArgumentList.Add(arg);
+            psi.ArgumentList.Add(arg.Replace("{data}", data, StringComparison.Ordinal));
         }
 
         if (display == null)
