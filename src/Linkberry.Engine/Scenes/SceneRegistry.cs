@@ -196,6 +196,21 @@ internal sealed class SceneRegistry
         }
     }
 
+    /// <summary>Destroys every object of the active and the persistent scene at once (the game is ending).</summary>
+    public void DestroyAll()
+    {
+        foreach (var scene in new[] { ActiveScene, PersistentScene })
+        {
+            for (var round = 0; round < 8 && scene.rootCount > 0; round++)
+            {
+                foreach (var root in scene.GetRootGameObjects())
+                {
+                    _runtime.Objects.DestroyNow(root);
+                }
+            }
+        }
+    }
+
     private static GameObject? FindFromRoot(Scene scene, string rootName, string rest)
     {
         for (var i = 0; i < scene.rootCount; i++)

@@ -63,6 +63,9 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>The player's data folder, set by the host (null in tests that need none).</summary>
     public string? DataDirectory { get; set; }
 
+    /// <summary>True once <see cref="Shutdown"/> ran; stepping is then refused.</summary>
+    public bool IsShutDown { get; private set; }
+
     /// <summary>True once game code asked to quit (see <see cref="Application.Quit"/>); the host ends the loop.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -137,7 +140,7 @@ public sealed class EngineRuntime : IDisposable
     public void Step(double deltaSeconds, InputSnapshot input)
     {
         ArgumentNullException.ThrowIfNull(input);
-        ObjectDisposedException.ThrowIf(_disposed, this);
+        ObjectDisposedException.ThrowIf(_disposed || IsShutDown, this);
         _flowCurrent.Value = this;
         Time.Advance(deltaSeconds);
         Input = input;
@@ -208,6 +211,26 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
+    /// <summary>Ends the game: OnApplicationQuit on every active behaviour, then every object is destroyed (OnDisable,
+    /// OnDestroy), then changed preferences are saved. Runs once; <see cref="Dispose"/> calls it.</summary>
+    public void Shutdown()
+    {
+        if (IsShutDown)
+        {
+            return;
+        }
+
+        IsShutDown = true;
+        _flowCurrent.Value = this;
+        Objects.SendQuit();
+        Scenes.DestroyAll();
+        Objects.ProcessDestroyQueue();
+        if (Preferences.IsDirty)
+        {
+            Preferences.Save();
+        }
+    }
+
     public void Dispose()
     {
         if (_disposed)
@@ -215,11 +238,8 @@ public sealed class EngineRuntime : IDisposable
             return;
         }
 
+        Shutdown();
         _disposed = true;
-        if (Preferences.IsDirty)
-        {
-            Preferences.Save();
-        }
 
         if (_flowCurrent.Value == this)
         {
