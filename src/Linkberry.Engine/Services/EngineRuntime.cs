@@ -170,7 +170,15 @@ public sealed class EngineRuntime : IDisposable
 
         Objects.RunLateUpdate();
         Routines.StepEndOfFrame();
-        Services.Audio.Tick(Time.UnscaledDeltaTime);
+        try
+        {
+            Services.Audio.Tick(Time.UnscaledDeltaTime);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Audio tick");
+        }
+
         Objects.ProcessDestroyQueue();
         Scenes.EndOfFrame();
         if (Preferences.IsDirty)
