@@ -45,6 +45,27 @@ public sealed class TransformTests : IDisposable
         Assert.Null(GameObject.Find("panel/footer/btnOk"));
         ok.SetActive(true);
         Assert.Same(ok, GameObject.Find("panel/footer/btnOk"));
+        Assert.Same(ok, GameObject.Find("btnOk"));
+        Assert.Same(ok, GameObject.Find("footer/btnOk"));
+        Assert.Same(ok, GameObject.Find("/panel/footer/btnOk"));
+        Assert.Null(GameObject.Find("/footer/btnOk"));
+    }
+
+    [Fact]
+    public void FindObjectsOfType_SearchesActiveThenPersistentObjects_InDrawOrder()
+    {
+        var keeper = new GameObject("keeper");
+        keeper.AddComponent<Components.Recorder>();
+        EngineObject.DontDestroyOnLoad(keeper);
+        var a = Child(new GameObject("a"), "a1");
+        a.AddComponent<Components.Recorder>();
+        var hidden = new GameObject("hidden");
+        hidden.AddComponent<Components.Recorder>();
+        hidden.SetActive(false);
+
+        Assert.Same(a.GetComponent<Components.Recorder>(), EngineObject.FindObjectOfType<Components.Recorder>());
+        Assert.Equal(["a1", "keeper"], EngineObject.FindObjectsOfType<Components.Recorder>().Select(r => r.name));
+        Assert.Equal(3, EngineObject.FindObjectsOfType<Components.Recorder>(includeInactive: true).Length);
     }
 
     [Fact]
