@@ -11,6 +11,9 @@ internal static class GameLoop
     /// <summary>The line logged after the first frame was shown (window tests wait for it).</summary>
     public const string FirstFrameLine = "first frame shown";
 
+    /// <summary>The preferences store's file in the data folder (settings and the saved game).</summary>
+    public const string PreferencesFile = "preferences.json";
+
     public static int Run(LaunchOptions options, string dataDirectory)
     {
         string content = Path.Combine(AppContext.BaseDirectory, "content");
@@ -27,6 +30,8 @@ internal static class GameLoop
         });
         using var runtime = new EngineRuntime(host.Services, content);
         runtime.MakeProcessDefault();
+        runtime.DataDirectory = dataDirectory;
+        runtime.Preferences = new JsonFilePreferencesStore(Path.Combine(dataDirectory, PreferencesFile));
         DesktopScenes.Install(runtime, new DesktopContext(language, dataDirectory));
         SceneManager.LoadScene(options.Scene!);
 
@@ -36,7 +41,7 @@ internal static class GameLoop
         }
 
         int frame = 0;
-        while (!host.CloseRequested)
+        while (!host.CloseRequested && !runtime.QuitRequested)
         {
             host.RunFrame(runtime);
             frame++;
@@ -51,17 +56,21 @@ internal static class GameLoop
             }
         }
 
+        int exit = 0;
         if (options.ScreenshotPath != null)
         {
-            if (!host.SaveScreenshot(options.ScreenshotPath))
+            if (host.SaveScreenshot(options.ScreenshotPath))
             {
-                return 1;
+                Log.Info($"screenshot written: {Path.GetFullPath(options.ScreenshotPath)} after {frame} frames");
             }
-
-            Log.Info($"screenshot written: {Path.GetFullPath(options.ScreenshotPath)} after {frame} frames");
+            else
+            {
+                exit = 1;
+            }
         }
 
-        return 0;
+        runtime.Shutdown();
+        return exit;
     }
 
     private static int Benchmark(RaylibHost host, EngineRuntime runtime, int frames)
@@ -86,6 +95,7 @@ internal static class GameLoop
             + string.Create(CultureInfo.InvariantCulture, $"\n  texts shaped in steady frames: {host.TextShapeCount - shapesAtSteady}");
         Console.Out.WriteLine(summary);
         Log.Info(summary);
+        runtime.Shutdown();
         return 0;
     }
 }

@@ -4,7 +4,7 @@ using Linkberry.Engine;
 
 namespace Linkberry.Desktop.Gallery;
 
-/// <summary>Brings the gallery to life: the tap counter, toggles wired to the audio, fills, a scrolling list, one dot per
+/// <summary>Brings the gallery to life: the tap counter, toggles wired to the audio, the name field, fills, one dot per
 /// easing curve, a particle burst and a window popping in and out.</summary>
 /// <remarks>Every animation is a looping tween made once in <see cref="Setup"/>, so steady frames allocate nothing.</remarks>
 internal sealed class GalleryBehaviour : Behaviour
@@ -32,11 +32,11 @@ internal sealed class GalleryBehaviour : Behaviour
         parts.Music.onValueChanged.AddListener(OnMusic);
         parts.Sound.onValueChanged.AddListener(OnSound);
 
-        parts.Rows.DOAnchorPosY(parts.Rows.anchoredPosition.Y + 540f, 4f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
+        parts.NameField.onEndEdit.AddListener(OnName);
         for (int i = 0; i < parts.CurveDots.Count; i++)
         {
             RectTransform dot = parts.CurveDots[i];
-            dot.DOAnchorPosX(1010f, 1.6f).SetEase(GalleryScene.Curves[i]).SetLoops(-1, LoopType.Yoyo);
+            dot.DOAnchorPosX(960f, 1.6f).SetEase(GalleryScene.Curves[i]).SetLoops(-1, LoopType.Yoyo);
         }
 
         Transform popup = parts.Popup.transform;
@@ -54,26 +54,8 @@ internal sealed class GalleryBehaviour : Behaviour
             .SetLoops(-1)
             .SetTarget(popup);
 
-        for (int i = 0; i < parts.Sparks.Count; i++)
-        {
-            Image spark = parts.Sparks[i];
-            var rt = (RectTransform)spark.transform;
-            Vector2 start = rt.anchoredPosition;
-            float angle = i * MathF.Tau / parts.Sparks.Count;
-            Vector2 end = start + (new Vector2(MathF.Cos(angle) * 220f, MathF.Sin(angle) * 60f) * (0.7f + (0.3f * (i % 3))));
-            spark.color = Color.FromBytes(0xFF, 0x8A, 0x65);
-            Tweens.Sequence()
-                .Append(rt.DOAnchorPos(end, 0.9f).SetEase(Ease.OutQuad))
-                .Join(Tweens.To(() => spark.color, c => spark.color = c, Color.FromBytes(0xFF, 0x8A, 0x65, 0), 0.9f).SetEase(Ease.InQuad))
-                .AppendInterval(0.8f)
-                .AppendCallback(() =>
-                {
-                    rt.anchoredPosition = start;
-                    spark.color = Color.FromBytes(0xFF, 0x8A, 0x65);
-                })
-                .SetLoops(-1)
-                .SetTarget(spark);
-        }
+        ParticleBurst burst = parts.Burst;
+        Tweens.Sequence().AppendInterval(0.3f).AppendCallback(burst.Play).AppendInterval(1.9f).SetLoops(-1).SetTarget(burst);
     }
 
     private void OnTap()
@@ -88,6 +70,8 @@ internal sealed class GalleryBehaviour : Behaviour
 
         _parts.TapButton.transform.DOScale(0.9f, 0.08f).SetEase(Ease.OutQuad).SetLoops(2, LoopType.Yoyo);
     }
+
+    private void OnName(string name) => Log.Info($"gallery: name entered: {name}");
 
     private void OnMusic(bool on)
     {

@@ -11,7 +11,7 @@ internal sealed record GalleryParts(
     Image Bar,
     Toggle Music,
     Toggle Sound,
-    RectTransform Rows,
+    InputField NameField,
     IReadOnlyList<RectTransform> CurveDots,
     GameObject Popup,
-    IReadOnlyList<Image> Sparks);
+    ParticleBurst Burst);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Linkberry.Engine;
 
@@ -15,6 +16,7 @@ internal static class GalleryScene
     public const string TapButton = "btnTap";
     public const string TapsLabel = "txtTaps";
     public const string Popup = "popup";
+    public const string NameField = "inpName";
 
     /// <summary>Title bar colour, the button colour and the background (window tests probe them).</summary>
     public static readonly Color TitleColor = Color.FromBytes(0x5B, 0x3F, 0xA8);
@@ -61,32 +63,41 @@ internal static class GalleryScene
         Image bar = Picture(images, "imgBar", 900, 20, 140, 40, pictures.Panel, ImageType.Filled);
         bar.fillMethod = FillMethod.Horizontal;
         bar.color = Color.FromBytes(0x4F, 0xC3, 0xF7);
-        Image grey = Picture(images, "imgTint", 900, 80, 140, 100, pictures.Berry, ImageType.Simple);
-        grey.color = new Color(0.6f, 0.6f, 0.6f, 0.8f);
+        Image grey = Picture(images, "imgGrey", 900, 80, 140, 100, pictures.Berry, ImageType.Simple);
+        grey.gameObject.AddComponent<TintEffect>().grey = true;
 
         GameObject buttonGo = Fill(root, TapButton, TapButtonRect.X, TapButtonRect.Y, TapButtonRect.Width, TapButtonRect.Height, ButtonColor, pictures.Panel);
         Button button = buttonGo.AddComponent<Button>();
         Label(buttonGo, "txtCaption", 0, 0, TapButtonRect.Width, TapButtonRect.Height, texts.Get("button", lang), 44, TextAnchor.MiddleCenter, FontStyle.Bold)
             .raycastTarget = false;
-        Text taps = Label(root, TapsLabel, 40, 920, 1000, 56, string.Format(System.Globalization.CultureInfo.InvariantCulture, texts.Get("tapped", lang), 0), 40,
+        Text taps = Label(root, TapsLabel, 40, 920, 1000, 56, string.Format(CultureInfo.InvariantCulture, texts.Get("tapped", lang), 0), 40,
             TextAnchor.MiddleCenter);
 
-        Toggle music = MakeToggle(root, "tglMusic", 120, 1000, texts.Get("music", lang), pictures, rtl);
-        Toggle sound = MakeToggle(root, "tglSound", 600, 1000, texts.Get("sound", lang), pictures, rtl);
+        Toggle music = MakeToggle(root, "tglMusic", 120, 990, texts.Get("music", lang), pictures, rtl);
+        Toggle sound = MakeToggle(root, "tglSound", 600, 990, texts.Get("sound", lang), pictures, rtl);
         sound.isOn = true;
 
-        GameObject list = Fill(root, "list", 40, 1100, 1000, 300, Color.FromBytes(0x2A, 0x30, 0x50));
+        InputField field = MakeField(root, NameField, 240, 1085, 600, 80, texts.Get("name", lang), pictures, rtl);
+
+        GameObject list = Fill(root, "list", 40, 1180, 1000, 240, Color.FromBytes(0x2A, 0x30, 0x50));
         list.AddComponent<RectMask>();
+        list.GetComponent<Image>()!.raycastTarget = true;
         GameObject rows = Node(list, "rows", 0, 0, 1000, 12 * 70);
         for (int i = 0; i < 12; i++)
         {
             Color shade = i % 2 == 0 ? Color.FromBytes(0x33, 0x3A, 0x60) : Color.FromBytes(0x2A, 0x30, 0x50);
             GameObject row = Fill(rows, "row" + i, 0, i * 70, 1000, 70, shade);
-            Label(row, "txt", 24, 0, 952, 70, string.Format(System.Globalization.CultureInfo.InvariantCulture, texts.Get("item", lang), i + 1), 36,
+            Label(row, "txt", 24, 0, 952, 70, string.Format(CultureInfo.InvariantCulture, texts.Get("item", lang), i + 1), 36,
                 rtl ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft).raycastTarget = false;
         }
 
-        GameObject curves = Node(root, "curves", 0, 1420, 1080, 7 * 44);
+        ScrollRect scroll = list.AddComponent<ScrollRect>();
+        scroll.content = (RectTransform)rows.transform;
+        scroll.viewport = (RectTransform)list.transform;
+        scroll.vertical = true;
+        scroll.horizontal = false;
+
+        GameObject curves = Node(root, "curves", 0, 1440, 1080, 7 * 44);
         var dots = new List<RectTransform>();
         for (int i = 0; i < Curves.Length; i++)
         {
@@ -97,24 +108,29 @@ internal static class GalleryScene
             dots.Add((RectTransform)dot.transform);
         }
 
-        GameObject popup = Fill(root, Popup, 590, 1760, 450, 130, Color.White, pictures.Panel);
+        GameObject popup = Fill(root, Popup, 590, 1765, 450, 130, Color.White, pictures.Panel);
         popup.GetComponent<Image>()!.color = Color.FromBytes(0xEC, 0x40, 0x7A);
         popup.AddComponent<CanvasGroup>();
         Label(popup, "txtWindow", 0, 0, 450, 130, texts.Get("window", lang), 34, TextAnchor.MiddleCenter).raycastTarget = false;
 
-        GameObject burst = Node(root, "burst", 40, 1760, 500, 130);
-        var sparks = new List<Image>();
-        for (int i = 0; i < 16; i++)
-        {
-            Image spark = Picture(burst, "spark" + i, 234, 49, 32, 32, pictures.Dot, ImageType.Simple);
-            spark.blend = BlendMode.Additive;
-            spark.raycastTarget = false;
-            sparks.Add(spark);
-        }
+        ParticleBurst burst = Node(root, "burst", 40, 1765, 500, 130).AddComponent<ParticleBurst>();
+        burst.sprite = pictures.Dot;
+        burst.count = 28;
+        burst.lifetime = 1.2f;
+        burst.lifetimeMin = 0.6f;
+        burst.speedMin = 80f;
+        burst.speedMax = 240f;
+        burst.direction = 90f;
+        burst.spread = 150f;
+        burst.gravity = new Vector2(0f, -260f);
+        burst.startColor = Color.FromBytes(0xFF, 0xB3, 0x47);
+        burst.endColor = Color.FromBytes(0xFF, 0x40, 0x40, 0);
+        burst.startSize = 36f;
+        burst.endSize = 8f;
+        burst.blend = BlendMode.Additive;
 
         GalleryBehaviour behaviour = root.AddComponent<GalleryBehaviour>();
-        behaviour.Setup(new GalleryParts(button, taps, texts.Get("tapped", lang), radial, bar, music, sound, (RectTransform)rows.transform,
-            dots, popup, sparks));
+        behaviour.Setup(new GalleryParts(button, taps, texts.Get("tapped", lang), radial, bar, music, sound, field, dots, popup, burst));
         _ = scene;
     }
 
@@ -160,6 +176,25 @@ internal static class GalleryScene
         label.fontStyle = style;
         label.color = Color.White;
         return label;
+    }
+
+    private static InputField MakeField(GameObject parent, string name, float x, float y, float w, float h, string hint,
+        GalleryPictures pictures, bool rtl)
+    {
+        GameObject go = Fill(parent, name, x, y, w, h, Color.White, pictures.Panel);
+        InputField field = go.AddComponent<InputField>();
+        TextAnchor anchor = rtl ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
+        Text placeholder = Label(go, "placeholder", 24, 0, w - 48, h, hint, 36, anchor, FontStyle.Italic);
+        placeholder.color = Color.FromBytes(0x90, 0x90, 0x90);
+        placeholder.raycastTarget = false;
+        Text text = Label(go, "text", 24, 0, w - 48, h, "", 36, anchor);
+        text.color = Color.FromBytes(0x20, 0x20, 0x20);
+        text.wrap = false;
+        text.raycastTarget = false;
+        field.textComponent = text;
+        field.placeholder = placeholder;
+        field.characterLimit = 24;
+        return field;
     }
 
     private static Toggle MakeToggle(GameObject parent, string name, float x, float y, string caption, GalleryPictures pictures, bool rtl)

@@ -7,11 +7,16 @@ namespace Linkberry.Engine.Raylib.Rendering;
 /// Premultiplied textures (rasterised text) blend premultiplied with a premultiplied tint; straight-alpha pictures
 /// blend normally; additive draws add light. Textures made by another factory are drawn as plain tint.
 /// </remarks>
-internal sealed class RaylibDrawSink : IDrawSink
+internal sealed class RaylibDrawSink : IDrawSink, IGreyscaleSink
 {
     private readonly CanvasPainter _painter;
+    private readonly GreyscaleShader _greyscale;
 
-    public RaylibDrawSink(CanvasPainter painter) => _painter = painter;
+    public RaylibDrawSink(CanvasPainter painter, GreyscaleShader greyscale)
+    {
+        _painter = painter;
+        _greyscale = greyscale;
+    }
 
     public void DrawQuad(ITexture? texture, in Quad quad, Rect source, Color tint, BlendMode blend)
     {
@@ -34,6 +39,11 @@ internal sealed class RaylibDrawSink : IDrawSink
     public void PushClip(Rect clip) => _painter.PushClip(ClipRect.Covering(clip.X, clip.Y, clip.Width, clip.Height));
 
     public void PopClip() => _painter.PopClip();
+
+    public void SetGreyscale(bool enabled) => _greyscale.Set(enabled);
+
+    /// <summary>Ends greyscale drawing at the end of a frame, whatever the walk left on.</summary>
+    public void EndFrame() => _greyscale.Set(false);
 
     private static BlendKind Kind(BlendMode blend, bool premultiplied) => blend switch
     {

@@ -23,6 +23,7 @@ public sealed class RaylibHost : IDisposable
     private readonly CanvasPainter _painter;
     private readonly RaylibAudio _audio;
     private readonly RaylibTextRasterizer _text;
+    private readonly GreyscaleShader _greyscale;
     private readonly InputSnapshot _input = new();
     private readonly Color _clear;
     private bool _disposed;
@@ -34,7 +35,8 @@ public sealed class RaylibHost : IDisposable
         RaylibTexture.DeviceAlive = true;
         _renderer = new CanvasRenderer();
         _painter = new CanvasPainter(_renderer.Blend);
-        _sink = new RaylibDrawSink(_painter);
+        _greyscale = new GreyscaleShader();
+        _sink = new RaylibDrawSink(_painter, _greyscale);
         var textures = new RaylibTextureFactory();
         _text = new RaylibTextRasterizer(Path.Combine(options.ContentRoot, "fonts"), textures) { Language = options.Language };
         _audio = RaylibAudio.Start();
@@ -99,6 +101,7 @@ public sealed class RaylibHost : IDisposable
         _renderer.BeginCanvas(ColorConvert.ToRaylib(_clear));
         _painter.BeginPass();
         runtime.Render(_sink);
+        _sink.EndFrame();
         _renderer.EndCanvas();
         long drawn = Stopwatch.GetTimestamp();
 
@@ -130,6 +133,7 @@ public sealed class RaylibHost : IDisposable
         _disposed = true;
         _audio.Dispose();
         _text.Dispose();
+        _greyscale.Dispose();
         _renderer.Dispose();
         RaylibTexture.DeviceAlive = false;
         _window.Dispose();
