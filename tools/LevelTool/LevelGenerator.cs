@@ -86,6 +86,11 @@ internal sealed class LevelGenerator
         var family = ChooseFamily(level, square, random);
         var mask = ChooseMask(family, target, square, random);
         var tiles = Shapes.Count(mask);
+        if (square && mask.GetLength(0) != mask.GetLength(1))
+        {
+            return null;
+        }
+
         var fits = tiles >= target * 0.7 && tiles <= (target * 1.3) + 4;
         if (!fits || tiles < 4 || tiles % 2 != 0 || (level == 4 && tiles < 10) || (level == 5 && tiles < 22))
         {

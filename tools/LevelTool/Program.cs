@@ -20,6 +20,13 @@ switch (args.FirstOrDefault())
             Write("fruits", fruits);
             Write("tasks", tasks);
             Console.WriteLine($"wrote {levels.Count} levels, {fruits.Count} fruits and {tasks.Count} tasks to {config}");
+            var check = Verifier.Run(config, pictures);
+            if (check.Failures.Count > 0)
+            {
+                Console.Write(Verifier.Summary(check));
+                return 1;
+            }
+
             return 0;
         }
 
