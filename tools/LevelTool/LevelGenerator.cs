@@ -77,9 +77,10 @@ internal sealed class LevelGenerator
         var random = new SplitMixRandom((ulong)((level * 1_000_003L) + attempt));
         var difficulty = LevelDesign.Difficulty(level);
         var target = LevelDesign.TargetTiles(difficulty) + random.Range(-3, 4);
-        if (level == 5)
+        if (level <= 6)
         {
-            target = Math.Max(target, 24);
+            // The first boards grow a step each level after level 1's 4 x 4; the bomb guide of level 5 needs room.
+            target = Math.Max(target, level == 5 ? 24 : 16 + (2 * (level - 1)));
         }
 
         var (pattern, square) = ChoosePattern(level, random);

@@ -329,6 +329,21 @@ internal static partial class Verifier
     [GeneratedRegex("^([0-9]+)x([0-9]+):([01]*)$")]
     private static partial Regex LayoutPattern();
 
+    /// <summary>One line per level: board, pictures, commands, what playing it took, and its timer.</summary>
+    public static string PerLevel(VerifyReport report)
+    {
+        var text = new StringBuilder();
+        text.AppendLine("level  tiles  pictures  commands  links  knock-outs  grid moves  reshuffles  needed s  timer s  bomb s");
+        foreach (var l in report.Levels)
+        {
+            var bomb = l.BombSeconds.HasValue ? MetaTables.Invariant($"{l.BombSeconds.Value,6:0.0}") : "     -";
+            text.AppendLine(MetaTables.Invariant($"{l.Id + 1,5}  {l.Tiles,5}  {l.Pictures,8}  {l.Commands,8}  {l.Links,5}  {l.KnockOuts,10}  {l.GridMoves,10}  {l.Reshuffles,10}  {l.EstimatedSeconds,8:0.0}  {l.Timer,7}  {bomb}{(l.Ok ? "" : "  FAILS: " + l.Failure)}"));
+        }
+
+        text.AppendLine();
+        return text.ToString();
+    }
+
     /// <summary>The summary table and the difficulty curve as text.</summary>
     public static string Summary(VerifyReport report)
     {
