@@ -23,6 +23,9 @@ public sealed class GameSave : Singleton<GameSave>
     /// <summary>What a kept unreadable record's key starts with; the time of keeping follows.</summary>
     public static readonly string UnreadableKeyPrefix = SaveKey + ".unreadable.";
 
+    /// <summary>The text form of <see cref="SaveData.lastSignDate"/>: "2021 / 9 / 5 20:38:16".</summary>
+    public const string SignDateFormat = "yyyy / M / d HH:mm:ss";
+
     private static readonly DateTime _epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
 #pragma warning disable IDE1006 // the documented field name
@@ -56,6 +59,15 @@ public sealed class GameSave : Singleton<GameSave>
 
     /// <summary><see cref="GetTimeStamp"/> minus <paramref name="timeStamp"/>.</summary>
     public static long GetTimeStampOffsetNow(long timeStamp) => GetTimeStamp() - timeStamp;
+
+    /// <summary>A local date and time as <see cref="SaveData.lastSignDate"/> stores it.</summary>
+    public static string FormatSignDate(DateTime localTime) =>
+        localTime.ToString(SignDateFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>Reads a stored <see cref="SaveData.lastSignDate"/>; false, with <paramref name="localTime"/> at
+    /// <see cref="DateTime.MinValue"/>, when the text is not in that form.</summary>
+    public static bool TryParseSignDate(string? text, out DateTime localTime) =>
+        DateTime.TryParseExact(text, SignDateFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out localTime);
 
 #pragma warning disable IDE1006 // documented inner operations
     internal void _Save(string key, SaveData data)

@@ -162,6 +162,20 @@ public sealed class GameSaveTests : IDisposable
         Assert.Equal((long)(local - new DateTime(1970, 1, 1)).TotalMilliseconds, GameSave.GetTimeStamp());
     }
 
+    [Fact]
+    public void SignDate_DefaultReadsAsItsDayAndTimeAndEveryDateRoundTrips()
+    {
+        Assert.True(GameSave.TryParseSignDate(new GameSave.SaveData().lastSignDate, out var first));
+        Assert.Equal(new DateTime(2021, 9, 5, 20, 38, 16), first);
+
+        var later = new DateTime(2027, 12, 31, 7, 5, 9);
+        Assert.Equal("2027 / 12 / 31 07:05:09", GameSave.FormatSignDate(later));
+        Assert.True(GameSave.TryParseSignDate(GameSave.FormatSignDate(later), out var back));
+        Assert.Equal(later, back);
+        Assert.False(GameSave.TryParseSignDate("5.9.2021", out _));
+        Assert.False(GameSave.TryParseSignDate(null, out _));
+    }
+
     private static FieldInfo[] Fields => typeof(GameSave.SaveData).GetFields();
 
     private static IEnumerable<string> KeptKeys(IPreferencesStore store)
