@@ -5,6 +5,9 @@ public static class Resources
 {
     public static string? LoadText(string name) => EngineRuntime.Current.Resources.LoadText(name);
 
+    /// <summary>Whether a text resource exists; a missing one is not logged.</summary>
+    public static bool HasText(string name) => EngineRuntime.Current.Resources.HasText(name);
+
     public static byte[]? LoadBytes(string name) => EngineRuntime.Current.Resources.LoadBytes(name);
 
     public static ITexture? LoadTexture(string name) => EngineRuntime.Current.Resources.LoadTexture(name);

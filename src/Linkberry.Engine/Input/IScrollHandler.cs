@@ -1,0 +1,7 @@
+namespace Linkberry.Engine;
+
+/// <summary>A component told when the wheel turned over it.</summary>
+public interface IScrollHandler
+{
+    void OnScroll(PointerEventData eventData);
+}

@@ -1,0 +1,339 @@
+using System.Numerics;
+
+namespace Linkberry.Engine;
+
+/// <summary>The frame system that hands the frame's pointer, wheel and keyboard input to the UI controls.</summary>
+/// <remarks>
+/// Before Update it finds the topmost object under the pointer in draw order that has an enabled
+/// <see cref="Graphic.raycastTarget"/> graphic containing the point, skipping subtrees under a
+/// <see cref="CanvasGroup"/> that does not block raycasts and points outside an enclosing <see cref="RectMask"/>.
+/// Each event goes to the nearest object from there up the parents with a handler for it: down, up (to the object
+/// that took the down, wherever the pointer is), click (down and up over the same handler), begin-drag / drag /
+/// end-drag past <see cref="DragThreshold"/> (a drag taken by another object than the press cancels the click),
+/// hold after <see cref="HoldSeconds"/>, and scroll. The secondary button gets the same events with its own
+/// <see cref="PointerEventData.button"/>. Pointer input outside the canvas (letterbox bars, outside the window) is
+/// dropped: nothing is pressed there, and a press held into a bar ends without a click. A primary press selects the
+/// nearest <see cref="ISelectHandler"/> (pressing elsewhere deselects it), which then gets the keyboard each frame.
+/// A handler that throws is logged with its object's path; routing goes on.
+/// </remarks>
+public sealed class InputRouter : IFrameSystem
+{
+    private static readonly Action<IPointerDownHandler, PointerEventData> _down = static (h, e) => h.OnPointerDown(e);
+    private static readonly Action<IPointerUpHandler, PointerEventData> _up = static (h, e) => h.OnPointerUp(e);
+    private static readonly Action<IPointerClickHandler, PointerEventData> _click = static (h, e) => h.OnPointerClick(e);
+    private static readonly Action<IPointerHoldHandler, PointerEventData> _hold = static (h, e) => h.OnPointerHold(e);
+    private static readonly Action<IBeginDragHandler, PointerEventData> _beginDrag = static (h, e) => h.OnBeginDrag(e);
+    private static readonly Action<IDragHandler, PointerEventData> _drag = static (h, e) => h.OnDrag(e);
+    private static readonly Action<IEndDragHandler, PointerEventData> _endDrag = static (h, e) => h.OnEndDrag(e);
+    private static readonly Action<IScrollHandler, PointerEventData> _scroll = static (h, e) => h.OnScroll(e);
+
+    private readonly List<GameObject> _roots = [];
+    private readonly PointerEventData _primary = new() { button = PointerButton.Primary };
+    private readonly PointerEventData _secondary = new() { button = PointerButton.Secondary };
+    private readonly PointerEventData _wheel = new();
+    private readonly PressTargets _primaryTargets = new();
+    private readonly PressTargets _secondaryTargets = new();
+    private Vector2 _lastPosition;
+    private bool _lastInside;
+
+    /// <summary>The router of the current runtime, or null when none is installed.</summary>
+    public static InputRouter? Current => EngineRuntime.CurrentOrNull?.GetSystem<InputRouter>();
+
+    /// <summary>Canvas units the pointer must move while pressed before a drag begins.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>Seconds a press must last, without dragging, before hold handlers are told.</summary>
+    public float HoldSeconds { get; set; } = 0.5f;
+
+    /// <summary>The object holding the keyboard focus, or null.</summary>
+    public GameObject? Selected { get; private set; }
+
+    /// <summary>The object under the pointer last frame (the raycast hit), or null.</summary>
+    public GameObject? Hovered { get; private set; }
+
+    void IFrameSystem.BeforeUpdate(EngineRuntime runtime) => Route(runtime, runtime.Input);
+
+    /// <summary>Gives the keyboard focus to <paramref name="target"/> (null: to nothing), telling the old and new
+    /// holders.</summary>
+    public void Select(GameObject? target)
+    {
+        if (Selected == target)
+        {
+            return;
+        }
+
+        var old = Selected;
+        Selected = target;
+        if (old)
+        {
+            Execute(old!, static (ISelectHandler h) => h.OnDeselect());
+        }
+
+        if (target)
+        {
+            Execute(target!, static (ISelectHandler h) => h.OnSelect());
+        }
+    }
+
+    /// <summary>The topmost object under the world point that takes the pointer, or null.</summary>
+    public GameObject? Raycast(EngineRuntime runtime, Vector2 world)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        _roots.Clear();
+        runtime.GetRootsInDrawOrder(_roots);
+        GameObject? hit = null;
+        for (var i = _roots.Count - 1; i >= 0 && hit is null; i--)
+        {
+            hit = HitTest(_roots[i], world);
+        }
+
+        _roots.Clear();
+        return hit;
+    }
+
+    private static GameObject? HitTest(GameObject go, Vector2 world)
+    {
+        if (!go.activeInHierarchy)
+        {
+            return null;
+        }
+
+        var count = go.ComponentCount;
+        for (var i = 0; i < count; i++)
+        {
+            switch (go.ComponentAt(i))
+            {
+                case CanvasGroup { enabled: true, blocksRaycasts: false }:
+                    return null;
+                case RectMask { enabled: true } mask when mask.transform is RectTransform rt && !rt.ContainsWorldPoint(world):
+                    return null;
+            }
+        }
+
+        var transform = go.transform;
+        for (var i = transform.childCount - 1; i >= 0; i--)
+        {
+            if (HitTest(transform.GetChild(i).gameObject, world) is { } hit)
+            {
+                return hit;
+            }
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            if (go.ComponentAt(i) is Graphic { enabled: true, raycastTarget: true } graphic && graphic.Hit(world))
+            {
+                return go;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The nearest object from <paramref name="start"/> up that has an enabled <typeparamref name="T"/>.</summary>
+    private static GameObject? FindUp<T>(GameObject? start)
+        where T : class
+    {
+        for (var t = start?.transform; t is not null; t = t.parent)
+        {
+            var go = t.gameObject;
+            for (var i = 0; i < go.ComponentCount; i++)
+            {
+                if (go.ComponentAt(i) is T and not Behaviour { enabled: false })
+                {
+                    return go;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static void Execute<T>(GameObject go, PointerEventData data, Action<T, PointerEventData> call)
+        where T : class
+    {
+        for (var i = 0; i < go.ComponentCount; i++)
+        {
+            if (go.ComponentAt(i) is T handler and not Behaviour { enabled: false })
+            {
+                try
+                {
+                    call(handler, data);
+                }
+                catch (Exception ex)
+                {
+                    Log.Exception(ex, $"Input handler of {go.GetPath()}");
+                }
+            }
+        }
+    }
+
+    private static void Execute<T>(GameObject go, Action<T> call)
+        where T : class
+    {
+        for (var i = 0; i < go.ComponentCount; i++)
+        {
+            if (go.ComponentAt(i) is T handler and not Behaviour { enabled: false })
+            {
+                try
+                {
+                    call(handler);
+                }
+                catch (Exception ex)
+                {
+                    Log.Exception(ex, $"Input handler of {go.GetPath()}");
+                }
+            }
+        }
+    }
+
+    private static void Keyboard(GameObject selected, InputSnapshot input)
+    {
+        for (var i = 0; i < selected.ComponentCount; i++)
+        {
+            if (selected.ComponentAt(i) is ISelectHandler handler and not Behaviour { enabled: false })
+            {
+                try
+                {
+                    handler.OnKeyboard(input);
+                }
+                catch (Exception ex)
+                {
+                    Log.Exception(ex, $"Keyboard handler of {selected.GetPath()}");
+                }
+            }
+        }
+    }
+
+    private void Route(EngineRuntime runtime, InputSnapshot input)
+    {
+        var inside = input.PointerInside;
+        var position = input.PointerPosition;
+        var hit = inside ? Raycast(runtime, position) : null;
+        Hovered = hit;
+        var delta = inside && _lastInside ? position - _lastPosition : Vector2.Zero;
+        if (Selected is not null && (!Selected || !Selected.activeInHierarchy))
+        {
+            Select(null);
+        }
+
+        var dt = runtime.Time.UnscaledDeltaTime;
+        Button(_primary, _primaryTargets, input.Primary, inside, position, delta, hit, dt);
+        Button(_secondary, _secondaryTargets, input.Secondary, inside, position, delta, hit, dt);
+
+        if (inside && input.Wheel != 0f && FindUp<IScrollHandler>(hit) is { } scroller)
+        {
+            _wheel.position = position;
+            _wheel.delta = delta;
+            _wheel.pointerEnter = hit;
+            _wheel.scrollDelta = input.Wheel;
+            Execute(scroller, _wheel, _scroll);
+        }
+
+        if (Selected is { } selected && selected && selected.activeInHierarchy)
+        {
+            Keyboard(selected, input);
+        }
+
+        _lastPosition = position;
+        _lastInside = inside;
+    }
+
+    private void Button(PointerEventData data, PressTargets targets, PointerButtonState state, bool inside, Vector2 position, Vector2 delta, GameObject? hit, float dt)
+    {
+        data.position = position;
+        data.delta = delta;
+        data.pointerEnter = hit;
+        if (state.Pressed && inside)
+        {
+            data.Reset();
+            data.pressPosition = position;
+            data.EligibleForClick = true;
+            var down = FindUp<IPointerDownHandler>(hit);
+            if (down is not null)
+            {
+                Execute(down, data, _down);
+            }
+
+            targets.Click = FindUp<IPointerClickHandler>(hit);
+            targets.Hold = FindUp<IPointerHoldHandler>(hit);
+            targets.Active = true;
+            data.pointerPress = down ?? targets.Click;
+            data.pointerDrag = FindUp<IDragHandler>(hit) ?? FindUp<IBeginDragHandler>(hit);
+            if (data.button == PointerButton.Primary)
+            {
+                var select = FindUp<ISelectHandler>(hit);
+                Select(select);
+            }
+        }
+
+        if (!targets.Active)
+        {
+            return;
+        }
+
+        if (state.Released || !inside)
+        {
+            Release(data, targets, clicked: state.Released && inside, hit);
+            return;
+        }
+
+        data.holdTime += dt;
+        if (data.pointerDrag is { } dragged && !data.dragging && Vector2.Distance(position, data.pressPosition) >= DragThreshold)
+        {
+            if (!dragged)
+            {
+                data.pointerDrag = null;
+            }
+            else
+            {
+                data.dragging = true;
+                Execute(dragged, data, _beginDrag);
+                if (data.pointerPress is { } press && press != dragged)
+                {
+                    // The drag takes the press away: the pressed control lets go and will not be clicked.
+                    if (press)
+                    {
+                        Execute(press, data, _up);
+                    }
+
+                    data.pointerPress = null;
+                    data.EligibleForClick = false;
+                }
+            }
+        }
+        else if (data.dragging && delta != Vector2.Zero && data.pointerDrag is { } target && target)
+        {
+            Execute(target, data, _drag);
+        }
+
+        if (!data.HoldSent && !data.dragging && data.holdTime >= HoldSeconds && targets.Hold is { } holder && holder)
+        {
+            data.HoldSent = true;
+            Execute(holder, data, _hold);
+        }
+    }
+
+    private static void Release(PointerEventData data, PressTargets targets, bool clicked, GameObject? hit)
+    {
+        if (data.pointerPress is { } press && press)
+        {
+            Execute(press, data, _up);
+        }
+
+        if (clicked && data.EligibleForClick && targets.Click is { } click && click && FindUp<IPointerClickHandler>(hit) == click)
+        {
+            Execute(click, data, _click);
+        }
+
+        if (data.dragging && data.pointerDrag is { } dragged && dragged)
+        {
+            Execute(dragged, data, _endDrag);
+        }
+
+        data.Reset();
+        targets.Click = null;
+        targets.Hold = null;
+        targets.Active = false;
+    }
+}
