@@ -20,20 +20,33 @@ switch (args.FirstOrDefault())
             Write("fruits", fruits);
             Write("tasks", tasks);
             Console.WriteLine($"wrote {levels.Count} levels, {fruits.Count} fruits and {tasks.Count} tasks to {config}");
+            var check = Verifier.Run(config, pictures);
+            if (check.Failures.Count > 0)
+            {
+                Console.Write(Verifier.Summary(check));
+                return 1;
+            }
+
             return 0;
         }
 
     case "verify":
         {
             var report = Verifier.Run(config, pictures);
+            if (args.Contains("--per-level"))
+            {
+                Console.Write(Verifier.PerLevel(report));
+            }
+
             Console.Write(Verifier.Summary(report));
             return report.Failures.Count == 0 ? 0 : 1;
         }
 
     default:
-        Console.Error.WriteLine("usage: LevelTool generate | verify");
+        Console.Error.WriteLine("usage: LevelTool generate | verify [--per-level]");
         Console.Error.WriteLine("  generate  designs content/config/levels.csv, fruits.csv and tasks.csv (same output every run)");
         Console.Error.WriteLine("  verify    checks the shipped tables and plays every level to the end");
+        Console.Error.WriteLine("            --per-level also prints one line per level");
         return 2;
 }
 

@@ -1,6 +1,8 @@
 using System.Text;
 using System.Text.RegularExpressions;
+using Linkberry.Data;
 using Linkberry.Engine;
+using Linkberry.Engine.Headless;
 using ZarnUtils.EasyCSV;
 
 namespace LevelTool;
@@ -35,6 +37,8 @@ internal static partial class Verifier
         return report;
     }
 
+    /// <summary>Loads a table the way the game's config manager does: through the resource service, from a fresh
+    /// registry.</summary>
     private static List<T> Load<T>(string configDir, string name, VerifyReport report)
         where T : new()
     {
@@ -45,8 +49,10 @@ internal static partial class Verifier
             return [];
         }
 
-        CsvHelper.Create(name, File.ReadAllText(path));
-        return CsvHelper.ConvertToList<T>(name);
+        var full = Path.GetFullPath(configDir);
+        using var host = new HeadlessHost(Path.GetDirectoryName(full));
+        CsvHelper.Clear();
+        return ConfigManager.LoadTable<T>(Path.GetFileName(full) + "/" + name);
     }
 
     private static void CheckLevels(List<CSVLevelData> levels, List<CSVFruitData> fruits, VerifyReport report)
@@ -211,7 +217,7 @@ internal static partial class Verifier
             return;
         }
 
-        var names = fruitPictures != null && File.Exists(fruitPictures) ? MetaTables.ReadTsv(fruitPictures).Select(r => r[3]).ToList() : null;
+        var pictures = fruitPictures != null && File.Exists(fruitPictures) ? MetaTables.ReadTsv(fruitPictures) : null;
         var id = 0;
         for (var c = 0; c < MetaTables.FruitsPerContinent.Length; c++)
         {
@@ -250,9 +256,15 @@ internal static partial class Verifier
                     report.Fail(where, "needs a name and a description");
                 }
 
-                if (names != null && (id >= names.Count || names[id] != fruit.name))
+                var picture = pictures != null && id < pictures.Count ? pictures[id] : null;
+                if (pictures != null && picture?[3] != fruit.name)
                 {
-                    report.Fail(where, $"name '{fruit.name}' differs from the picture list's '{(id < names.Count ? names[id] : "")}'");
+                    report.Fail(where, $"name '{fruit.name}' differs from the picture list's '{picture?[3]}'");
+                }
+
+                if (picture != null && picture[1] != c.ToString(System.Globalization.CultureInfo.InvariantCulture))
+                {
+                    report.Fail(where, $"belongs to continent {c} here but to continent {picture[1]} in the picture list");
                 }
             }
         }
@@ -328,6 +340,21 @@ internal static partial class Verifier
 
     [GeneratedRegex("^([0-9]+)x([0-9]+):([01]*)$")]
     private static partial Regex LayoutPattern();
+
+    /// <summary>One line per level: board, pictures, commands, what playing it took, and its timer.</summary>
+    public static string PerLevel(VerifyReport report)
+    {
+        var text = new StringBuilder();
+        text.AppendLine("level  tiles  pictures  commands  links  knock-outs  grid moves  reshuffles  needed s  timer s  bomb s");
+        foreach (var l in report.Levels)
+        {
+            var bomb = l.BombSeconds.HasValue ? MetaTables.Invariant($"{l.BombSeconds.Value,6:0.0}") : "     -";
+            text.AppendLine(MetaTables.Invariant($"{l.Id + 1,5}  {l.Tiles,5}  {l.Pictures,8}  {l.Commands,8}  {l.Links,5}  {l.KnockOuts,10}  {l.GridMoves,10}  {l.Reshuffles,10}  {l.EstimatedSeconds,8:0.0}  {l.Timer,7}  {bomb}{(l.Ok ? "" : "  FAILS: " + l.Failure)}"));
+        }
+
+        text.AppendLine();
+        return text.ToString();
+    }
 
     /// <summary>The summary table and the difficulty curve as text.</summary>
     public static string Summary(VerifyReport report)

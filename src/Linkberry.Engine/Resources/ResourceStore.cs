@@ -9,12 +9,14 @@ namespace Linkberry.Engine;
 /// A name is a path under the content root with '/' separators and usually without extension ("config/levels",
 /// "audio/se/click"); a name with its extension also works. Each kind accepts its own extensions: text .txt .csv .json
 /// .xml .bytes .tsv; pictures .png; sounds .wav .ogg .mp3; an atlas is a folder of .png files. An optional
-/// "sprites.json" in a picture's folder gives nine-slice borders: <c>{ "btn_green": { "border": [l, b, r, t] } }</c>.
+/// "borders.json" in a picture's folder gives nine-slice borders in pixels, keyed by file name:
+/// <c>{ "panel.png": { "width": 96, "height": 96, "left": 24, "top": 24, "right": 24, "bottom": 24 } }</c>
+/// (width and height, when given, are checked against the picture).
 /// Loaded resources are cached; a missing one is logged once and gives null.
 /// </remarks>
 public sealed class ResourceStore
 {
-    private const string SpriteInfoFile = "sprites.json";
+    private const string BordersFile = "borders.json";
 
     private static readonly string[] _textExtensions = [".txt", ".csv", ".json", ".xml", ".bytes", ".tsv"];
     private static readonly string[] _pictureExtensions = [".png"];
@@ -24,7 +26,7 @@ public sealed class ResourceStore
     private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> _cache = new(StringComparer.Ordinal);
     private readonly HashSet<string> _missingLogged = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Dictionary<string, Vector4>> _borders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Dictionary<string, (Vector4 Border, int? Width, int? Height)>> _borders = new(StringComparer.Ordinal);
     private Dictionary<string, string>? _files;
 
     internal ResourceStore(EngineRuntime runtime, string? contentRoot)
@@ -81,17 +83,18 @@ public sealed class ResourceStore
             return null;
         }
 
-        var key = "sprite:" + name;
+        var file = Resolve(Normalize(name)!, _pictureExtensions)!;
+        var key = "sprite:" + file;
         if (_cache.TryGetValue(key, out var cached))
         {
             return (Sprite)cached;
         }
 
-        var normalized = Normalize(name)!;
-        var slash = normalized.LastIndexOf('/');
-        var folder = slash < 0 ? string.Empty : normalized[..slash];
-        var spriteName = Path.GetFileNameWithoutExtension(normalized);
-        var sprite = new Sprite(spriteName, texture, new Rect(0, 0, texture.Width, texture.Height), Border(folder, spriteName));
+        var relative = Path.GetRelativePath(ContentRoot!, file).Replace('\\', '/');
+        var slash = relative.LastIndexOf('/');
+        var folder = slash < 0 ? string.Empty : relative[..slash];
+        var spriteName = Path.GetFileNameWithoutExtension(relative);
+        var sprite = new Sprite(spriteName, texture, new Rect(0, 0, texture.Width, texture.Height), Border(folder, Path.GetFileName(relative), texture));
         _cache[key] = sprite;
         return sprite;
     }
@@ -204,17 +207,18 @@ public sealed class ResourceStore
         where T : class
     {
         var normalized = Normalize(name);
-        var key = kind + ":" + (normalized ?? name);
-        if (_cache.TryGetValue(key, out var cached))
-        {
-            return (T)cached;
-        }
-
         var path = normalized is null ? null : Resolve(normalized, extensions);
         if (path is null)
         {
             Missing(kind, name);
             return null;
+        }
+
+        // Keyed by file, so "a/b" and "a/b.png" share one texture.
+        var key = kind + ":" + path;
+        if (_cache.TryGetValue(key, out var cached))
+        {
+            return (T)cached;
         }
 
         T? value;
@@ -301,7 +305,7 @@ public sealed class ResourceStore
         return files;
     }
 
-    private Vector4 Border(string folder, string spriteName)
+    private Vector4 Border(string folder, string fileName, ITexture texture)
     {
         if (!_borders.TryGetValue(folder, out var table))
         {
@@ -309,13 +313,23 @@ public sealed class ResourceStore
             _borders[folder] = table;
         }
 
-        return table.TryGetValue(spriteName, out var border) ? border : default;
+        if (!table.TryGetValue(fileName, out var entry))
+        {
+            return default;
+        }
+
+        if (entry.Width is { } w && entry.Height is { } h && (w != texture.Width || h != texture.Height))
+        {
+            Log.Warning($"Resources: {folder}/{BordersFile} gives '{fileName}' as {w}x{h}, the picture is {texture.Width}x{texture.Height}");
+        }
+
+        return entry.Border;
     }
 
-    private Dictionary<string, Vector4> ReadBorders(string folder)
+    private Dictionary<string, (Vector4 Border, int? Width, int? Height)> ReadBorders(string folder)
     {
-        var table = new Dictionary<string, Vector4>(StringComparer.Ordinal);
-        var relative = folder.Length == 0 ? SpriteInfoFile : folder + "/" + SpriteInfoFile;
+        var table = new Dictionary<string, (Vector4, int?, int?)>(StringComparer.Ordinal);
+        var relative = folder.Length == 0 ? BordersFile : folder + "/" + BordersFile;
         if (!Files().TryGetValue(relative, out var path))
         {
             return table;
@@ -326,20 +340,23 @@ public sealed class ResourceStore
             using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
             foreach (var entry in doc.RootElement.EnumerateObject())
             {
-                if (entry.Value.ValueKind == JsonValueKind.Object && entry.Value.TryGetProperty("border", out var b)
-                    && b.ValueKind == JsonValueKind.Array && b.GetArrayLength() == 4)
+                var e = entry.Value;
+                if (e.ValueKind == JsonValueKind.Object && e.TryGetProperty("left", out var l) && e.TryGetProperty("bottom", out var b)
+                    && e.TryGetProperty("right", out var r) && e.TryGetProperty("top", out var t))
                 {
-                    table[entry.Name] = new Vector4(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle());
+                    int? width = e.TryGetProperty("width", out var wv) ? wv.GetInt32() : null;
+                    int? height = e.TryGetProperty("height", out var hv) ? hv.GetInt32() : null;
+                    table[entry.Name] = (new Vector4(l.GetSingle(), b.GetSingle(), r.GetSingle(), t.GetSingle()), width, height);
                 }
                 else
                 {
-                    Log.Warning($"Resources: {relative}: entry '{entry.Name}' needs \"border\": [left, bottom, right, top]");
+                    Log.Warning($"Resources: {relative}: entry '{entry.Name}' needs \"left\", \"bottom\", \"right\" and \"top\"");
                 }
             }
         }
         catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or FormatException)
         {
-            Log.Error($"Resources: cannot read {relative}: {e.Message}; sprites there are drawn without borders");
+            Log.Error($"Resources: cannot read {relative}: {e.Message}; pictures there are drawn without borders");
         }
 
         return table;

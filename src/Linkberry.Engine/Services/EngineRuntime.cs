@@ -4,7 +4,7 @@ namespace Linkberry.Engine;
 /// <remarks>
 /// The host calls <see cref="Step"/> then <see cref="Render"/> once per frame on the main thread. A frame runs, in
 /// order: the clock, focus notices, the dispatcher queue, the systems' BeforeUpdate (input), Start of new behaviours,
-/// Update, routines, delayed calls, delayed destroys, the systems' AfterUpdate (tweens), LateUpdate, audio fades,
+/// Update, routines, delayed calls, delayed destroys, the systems' AfterUpdate (tweens), LateUpdate, routines waiting for the end of the frame, audio fades,
 /// then the end of the frame: destroyed objects are torn down, a pending scene switch happens and changed
 /// preferences are saved.
 /// Static accessors (<see cref="Time"/>, <see cref="SceneManager"/>, <see cref="Resources"/>...) reach the
@@ -60,6 +60,15 @@ public sealed class EngineRuntime : IDisposable
         set => field = value ?? throw new ArgumentNullException(nameof(value));
     } = new MemoryPreferencesStore();
 
+    /// <summary>The player's data folder, set by the host (null in tests that need none).</summary>
+    public string? DataDirectory { get; set; }
+
+    /// <summary>True once <see cref="Shutdown"/> ran; stepping is then refused.</summary>
+    public bool IsShutDown { get; private set; }
+
+    /// <summary>True once game code asked to quit (see <see cref="Application.Quit"/>); the host ends the loop.</summary>
+    public bool QuitRequested { get; private set; }
+
     /// <summary>The input of the frame being stepped (empty before the first step).</summary>
     public InputSnapshot Input { get; private set; } = new();
 
@@ -72,6 +81,11 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>The systems in the order they run.</summary>
     public IReadOnlyList<IFrameSystem> Systems => _systems;
 
+    internal Random Random { get; set; } = new();
+
+    /// <summary>Bumped by every change of a transform's geometry; cached world matrices and rects compare against it.</summary>
+    internal long LayoutVersion { get; set; } = 1;
+
     internal ObjectRegistry Objects { get; }
 
     internal SceneRegistry Scenes { get; }
@@ -79,6 +93,9 @@ public sealed class EngineRuntime : IDisposable
     internal RoutineScheduler Routines { get; }
 
     internal InvokeScheduler Invokes { get; }
+
+    /// <summary>Asks the host to stop after the current frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Makes this runtime the one every thread and flow without its own reaches (the desktop host's).</summary>
     public void MakeProcessDefault() => _processDefault = this;
@@ -126,7 +143,7 @@ public sealed class EngineRuntime : IDisposable
     public void Step(double deltaSeconds, InputSnapshot input)
     {
         ArgumentNullException.ThrowIfNull(input);
-        ObjectDisposedException.ThrowIf(_disposed, this);
+        ObjectDisposedException.ThrowIf(_disposed || IsShutDown, this);
         _flowCurrent.Value = this;
         Time.Advance(deltaSeconds);
         Input = input;
@@ -155,7 +172,16 @@ public sealed class EngineRuntime : IDisposable
         }
 
         Objects.RunLateUpdate();
-        Services.Audio.Tick(Time.UnscaledDeltaTime);
+        Routines.StepEndOfFrame();
+        try
+        {
+            Services.Audio.Tick(Time.UnscaledDeltaTime);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Audio tick");
+        }
+
         Objects.ProcessDestroyQueue();
         Scenes.EndOfFrame();
         if (Preferences.IsDirty)
@@ -196,6 +222,26 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
+    /// <summary>Ends the game: OnApplicationQuit on every active behaviour, then every object is destroyed (OnDisable,
+    /// OnDestroy), then changed preferences are saved. Runs once; <see cref="Dispose"/> calls it.</summary>
+    public void Shutdown()
+    {
+        if (IsShutDown)
+        {
+            return;
+        }
+
+        IsShutDown = true;
+        _flowCurrent.Value = this;
+        Objects.SendQuit();
+        Scenes.DestroyAll();
+        Objects.ProcessDestroyQueue();
+        if (Preferences.IsDirty)
+        {
+            Preferences.Save();
+        }
+    }
+
     public void Dispose()
     {
         if (_disposed)
@@ -203,11 +249,8 @@ public sealed class EngineRuntime : IDisposable
             return;
         }
 
+        Shutdown();
         _disposed = true;
-        if (Preferences.IsDirty)
-        {
-            Preferences.Save();
-        }
 
         if (_flowCurrent.Value == this)
         {
