@@ -103,7 +103,7 @@ public sealed class HeadlessHost : IDisposable
     private void RunFrame(double seconds)
     {
         Runtime.MakeCurrent();
-        Services.Clock.Advance(TimeSpan.FromSeconds(seconds));
+        Services.Clock.AdvanceSeconds(seconds);
         Runtime.Step(seconds, NextInput);
         LastFrame.Clear();
         Runtime.Render(LastFrame);

@@ -74,5 +74,40 @@ public abstract class EngineObject
         return (T)copy.ComponentAt(index);
     }
 
+    /// <summary>The first <typeparamref name="T"/> in the loaded scenes (active scene first, depth first in draw
+    /// order), or null.</summary>
+    /// <param name="includeInactive">When false, components of inactive objects are skipped.</param>
+    public static T? FindObjectOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        var roots = new List<GameObject>();
+        EngineRuntime.Current.GetRootsInDrawOrder(roots);
+        foreach (var root in roots)
+        {
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every <typeparamref name="T"/> in the loaded scenes, in draw order.</summary>
+    public static T[] FindObjectsOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        var roots = new List<GameObject>();
+        EngineRuntime.Current.GetRootsInDrawOrder(roots);
+        var results = new List<T>();
+        foreach (var root in roots)
+        {
+            root.GetComponentsInChildren(results, includeInactive);
+        }
+
+        return [.. results];
+    }
+
     public override string ToString() => $"{name} ({GetType().Name})";
 }

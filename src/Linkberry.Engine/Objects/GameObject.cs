@@ -108,9 +108,15 @@ public sealed class GameObject : EngineObject
 
     /// <summary>Adds a new component of <paramref name="type"/>, which needs a public parameterless constructor.</summary>
     /// <exception cref="ArgumentException">The type is not a component, or is a transform (an object has exactly one).</exception>
+    /// <exception cref="InvalidOperationException">The object was destroyed.</exception>
     public Component AddComponent(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"'{_name}' was destroyed; no component can be added to it");
+        }
+
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
         {
             throw new ArgumentException($"'{type.Name}' is not a concrete component type", nameof(type));

@@ -336,6 +336,20 @@ internal sealed class ObjectRegistry(EngineRuntime runtime)
         }
     }
 
+    /// <summary>Calls OnApplicationQuit on every awake behaviour of an active object.</summary>
+    public void SendQuit()
+    {
+        var count = _all.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _all[i];
+            if (!b.IsDestroyed && b.gameObject.activeInHierarchy && b.Methods.OnApplicationQuit is { } quit)
+            {
+                Call(quit, b, "OnApplicationQuit");
+            }
+        }
+    }
+
     private static void Collect(GameObject go, bool active, List<GameObject> changed)
     {
         go.ActiveInHierarchyFlag = active;

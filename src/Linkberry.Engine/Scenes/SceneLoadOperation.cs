@@ -52,6 +52,13 @@ public sealed class SceneLoadOperation
     {
         isDone = true;
         progress = 1f;
-        completed?.Invoke(this);
+        try
+        {
+            completed?.Invoke(this);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"completed listener of the load of '{SceneName}'");
+        }
     }
 }

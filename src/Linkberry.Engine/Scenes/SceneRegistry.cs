@@ -85,12 +85,19 @@ internal sealed class SceneRegistry
     /// <summary>Takes <paramref name="go"/> off its parent or root list and makes it a root of <paramref name="scene"/>.</summary>
     public void PlaceAsRoot(GameObject go, Scene scene)
     {
-        if (go.transform.parent is not null)
+        // Into the scene first, then awake: an Awake that calls DontDestroyOnLoad must see a root of a real scene.
+        var parent = go.transform.parent;
+        if (parent is null)
         {
-            go.transform.SetParent(null, false);
+            go.OwnerScene?.RemoveRoot(go);
+        }
+        else
+        {
+            parent.RemoveChildOnDestroy(go.transform);
+            go.transform.ClearParentOnDestroy();
         }
 
-        MoveRootToScene(go, scene);
+        AddRoot(go, scene);
         _runtime.Objects.UpdateActivation(go, go.activeSelf);
     }
 
@@ -193,6 +200,21 @@ internal sealed class SceneRegistry
         {
             _pendingLoad = null;
             SwitchTo(definition);
+        }
+    }
+
+    /// <summary>Destroys every object of the active and the persistent scene at once (the game is ending).</summary>
+    public void DestroyAll()
+    {
+        foreach (var scene in new[] { ActiveScene, PersistentScene })
+        {
+            for (var round = 0; round < 8 && scene.rootCount > 0; round++)
+            {
+                foreach (var root in scene.GetRootGameObjects())
+                {
+                    _runtime.Objects.DestroyNow(root);
+                }
+            }
         }
     }
 

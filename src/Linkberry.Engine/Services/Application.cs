@@ -23,6 +23,7 @@ public static class Application
     /// <summary>Opens a web link in the browser; only http and https links are opened (see <see cref="ILinkOpener"/>).</summary>
     public static bool OpenURL(string url) => EngineRuntime.Current.Services.Links.OpenUrl(url);
 
-    /// <summary>Asks the host to end the game after the current frame (changed preferences are saved first).</summary>
+    /// <summary>Asks the host to end the game after the current frame; the host then shuts the runtime down
+    /// (OnApplicationQuit, every object destroyed, preferences saved).</summary>
     public static void Quit() => EngineRuntime.Current.RequestQuit();
 }

@@ -63,6 +63,9 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>The player's data folder, set by the host (null in tests that need none).</summary>
     public string? DataDirectory { get; set; }
 
+    /// <summary>True once <see cref="Shutdown"/> ran; stepping is then refused.</summary>
+    public bool IsShutDown { get; private set; }
+
     /// <summary>True once game code asked to quit (see <see cref="Application.Quit"/>); the host ends the loop.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -79,6 +82,9 @@ public sealed class EngineRuntime : IDisposable
     public IReadOnlyList<IFrameSystem> Systems => _systems;
 
     internal Random Random { get; set; } = new();
+
+    /// <summary>Bumped by every change of a transform's geometry; cached world matrices and rects compare against it.</summary>
+    internal long LayoutVersion { get; set; } = 1;
 
     internal ObjectRegistry Objects { get; }
 
@@ -137,7 +143,7 @@ public sealed class EngineRuntime : IDisposable
     public void Step(double deltaSeconds, InputSnapshot input)
     {
         ArgumentNullException.ThrowIfNull(input);
-        ObjectDisposedException.ThrowIf(_disposed, this);
+        ObjectDisposedException.ThrowIf(_disposed || IsShutDown, this);
         _flowCurrent.Value = this;
         Time.Advance(deltaSeconds);
         Input = input;
@@ -167,7 +173,15 @@ public sealed class EngineRuntime : IDisposable
 
         Objects.RunLateUpdate();
         Routines.StepEndOfFrame();
-        Services.Audio.Tick(Time.UnscaledDeltaTime);
+        try
+        {
+            Services.Audio.Tick(Time.UnscaledDeltaTime);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Audio tick");
+        }
+
         Objects.ProcessDestroyQueue();
         Scenes.EndOfFrame();
         if (Preferences.IsDirty)
@@ -208,6 +222,26 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
+    /// <summary>Ends the game: OnApplicationQuit on every active behaviour, then every object is destroyed (OnDisable,
+    /// OnDestroy), then changed preferences are saved. Runs once; <see cref="Dispose"/> calls it.</summary>
+    public void Shutdown()
+    {
+        if (IsShutDown)
+        {
+            return;
+        }
+
+        IsShutDown = true;
+        _flowCurrent.Value = this;
+        Objects.SendQuit();
+        Scenes.DestroyAll();
+        Objects.ProcessDestroyQueue();
+        if (Preferences.IsDirty)
+        {
+            Preferences.Save();
+        }
+    }
+
     public void Dispose()
     {
         if (_disposed)
@@ -215,11 +249,8 @@ public sealed class EngineRuntime : IDisposable
             return;
         }
 
+        Shutdown();
         _disposed = true;
-        if (Preferences.IsDirty)
-        {
-            Preferences.Save();
-        }
 
         if (_flowCurrent.Value == this)
         {

@@ -40,6 +40,26 @@ public sealed class InstantiateTests : IDisposable
     }
 
     [Fact]
+    public void InstantiatedRoot_CanKeepItselfAcrossLoads_FromItsAwake()
+    {
+        Engine.Resources.RegisterTemplate("AudioManager", parent =>
+        {
+            var go = new GameObject("AudioManager");
+            go.transform.SetParent(parent);
+            go.AddComponent<Keeper>();
+            return go;
+        });
+        SceneManager.RegisterScene("Game", _ => { });
+
+        var manager = EngineObject.Instantiate(Engine.Resources.LoadTemplate("AudioManager")!);
+        SceneManager.LoadScene("Game");
+        _host.Step();
+
+        Assert.False(manager.IsDestroyed);
+        Assert.Same(_host.Runtime.PersistentScene, manager.scene);
+    }
+
+    [Fact]
     public void CopyOfALiveObject_PointsInnerReferencesAtTheCopy_AndStartsFresh()
     {
         var source = GameObject.CreateUI("item");
@@ -108,6 +128,11 @@ public sealed class InstantiateTests : IDisposable
             WasAwoken = true;
             FoundMessage = transform.Find("panel/txtMessage") is not null;
         }
+    }
+
+    private sealed class Keeper : Behaviour
+    {
+        private void Awake() => DontDestroyOnLoad(gameObject);
     }
 
     private sealed class Linker : Behaviour
