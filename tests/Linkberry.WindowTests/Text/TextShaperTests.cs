@@ -31,7 +31,11 @@ public sealed class TextShaperTests : IClassFixture<ShippedFonts>
     [Fact]
     public void Layout_IdeographMissingFromTheLanguagesFace_FallsBackToAnotherCjkFace()
     {
-        using ShapedLayout layout = _fonts.Shaper.Layout(TextRequest.Plain("你", 40), "JP");
+        // The subset faces grow with the shipped texts, so pick a simplified ideograph the Japanese face lacks today.
+        var sc = _fonts.Table.Face("NotoSansSC")!;
+        var jp = _fonts.Table.Face("NotoSansJP")!;
+        var missing = "们这让说还过对时吗么".First(c => sc.Has(c) && !jp.Has(c));
+        using ShapedLayout layout = _fonts.Shaper.Layout(TextRequest.Plain(missing.ToString(), 40), "JP");
 
         ShapedPiece piece = Assert.Single(layout.Lines[0].Pieces);
         Assert.Equal("NotoSansSC", piece.Face.Name);
