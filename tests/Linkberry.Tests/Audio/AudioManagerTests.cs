@@ -148,6 +148,12 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal(0f, service.MusicVolume);
         audio.RemuseBGM();
         Assert.Equal(0.6f, service.MusicVolume);
+
+        audio.SetMusicOpen(false);
+        audio.StopBGM();
+        audio.SetMusicOpen(true);
+        audio.PlayBGM("gameBgm0");
+        Assert.Equal(1f, service.MusicVolume);
     }
 
     [Fact]

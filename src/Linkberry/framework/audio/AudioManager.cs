@@ -140,7 +140,7 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
     }
 
     /// <summary>Starts the music track <paramref name="fileName"/>, unless it is the one already playing.</summary>
-    /// <remarks>With music switched off the track starts muted. With <paramref name="fade"/> it fades in over
+    /// <remarks>With music switched off the track starts muted, with music on it is heard. With <paramref name="fade"/> it fades in over
     /// <paramref name="fadeTime"/> seconds. <paramref name="volume"/> is multiplied with <see cref="volumeBGM"/>. A
     /// track fading out after <see cref="StopBGM"/> counts as gone, so asking for it again starts it anew instead of
     /// letting the fade end it.</remarks>
@@ -159,11 +159,9 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
             return;
         }
 
+        // A new track is heard exactly when music is on, whatever muted the track before it.
         curAudioBGM.volume = volumeBGM * volume;
-        if (!canPlayMusic)
-        {
-            curAudioBGM.mute = true;
-        }
+        curAudioBGM.mute = !canPlayMusic;
 
         curAudioBGM.Play(audioClip, fade ? fadeTime : 0f);
         curMusicName = fileName;
