@@ -183,6 +183,19 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Fact]
+    public void DestroyedManager_TakesItsMusicWithIt()
+    {
+        using var host = new HeadlessHost(_sounds.Root);
+        var audio = NewManager();
+        audio.PlayBGM("bgm3");
+
+        EngineObject.Destroy(audio.gameObject);
+        host.Step();
+
+        Assert.Null(host.Services.Audio.CurrentMusic);
+    }
+
+    [Fact]
     public void NamesWithNoClip_PlayNothing_WithAWarningAndNoException()
     {
         using var host = Host();
