@@ -31,9 +31,9 @@ public sealed class AudioManagerTests : IDisposable
             first.Step();
         }
 
-        Assert.Equal(0, store.GetInt(AudioManager.KEY_SOUND, -1));
-        Assert.Equal(0, store.GetInt(AudioManager.KEY_MUSIC, -1));
-        Assert.Equal(0, store.GetInt(AudioManager.KEY_SHAKE, -1));
+        Assert.Equal(0, store.GetInt(AudioManager.SoundSwitchKey, -1));
+        Assert.Equal(0, store.GetInt(AudioManager.MusicSwitchKey, -1));
+        Assert.Equal(0, store.GetInt(AudioManager.ShakeSwitchKey, -1));
 
         using var second = Host(store);
         var restarted = NewManager();
