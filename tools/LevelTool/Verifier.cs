@@ -79,7 +79,7 @@ internal static partial class Verifier
             }
 
             CheckCommands(row.command, w == h, i + 1, where, firstUse, report);
-            var result = simulator.Play(row.id, row.board, row.command, row.pairs);
+            var result = simulator.PlayGames(row.id, row.board, row.command, row.pairs, LevelSimulator.Games);
             result.Timer = row.timer;
             result.Commands = row.command.Length == 0 ? 0 : row.command.Split(';').Select(e => e.Split(',')[0]).Distinct().Count();
             report.Levels.Add(result);
@@ -345,11 +345,11 @@ internal static partial class Verifier
     public static string PerLevel(VerifyReport report)
     {
         var text = new StringBuilder();
-        text.AppendLine("level  tiles  pictures  commands  links  knock-outs  grid moves  reshuffles  needed s  timer s  bomb s");
+        text.AppendLine("level  tiles  pictures  commands  links  knock-outs  grid moves  reshuffles  stuck  needed s  timer s  bomb s");
         foreach (var l in report.Levels)
         {
             var bomb = l.BombSeconds.HasValue ? MetaTables.Invariant($"{l.BombSeconds.Value,6:0.0}") : "     -";
-            text.AppendLine(MetaTables.Invariant($"{l.Id + 1,5}  {l.Tiles,5}  {l.Pictures,8}  {l.Commands,8}  {l.Links,5}  {l.KnockOuts,10}  {l.GridMoves,10}  {l.Reshuffles,10}  {l.EstimatedSeconds,8:0.0}  {l.Timer,7}  {bomb}{(l.Ok ? "" : "  FAILS: " + l.Failure)}"));
+            text.AppendLine(MetaTables.Invariant($"{l.Id + 1,5}  {l.Tiles,5}  {l.Pictures,8}  {l.Commands,8}  {l.Links,5}  {l.KnockOuts,10}  {l.GridMoves,10}  {l.Reshuffles,10}  {l.StuckBoards,5}  {l.EstimatedSeconds,8:0.0}  {l.Timer,7}  {bomb}{(l.Ok ? "" : "  FAILS: " + l.Failure)}"));
         }
 
         text.AppendLine();
@@ -365,7 +365,8 @@ internal static partial class Verifier
         {
             var tightest = levels.Where(l => l.Ok).OrderBy(l => l.Timer - l.EstimatedSeconds).FirstOrDefault();
             var tightestShare = levels.Where(l => l.Ok && l.Timer > 0).MaxBy(l => l.EstimatedSeconds / l.Timer);
-            text.AppendLine(MetaTables.Invariant($"levels {levels.Count}, links {levels.Sum(l => l.Links)}, hammer knock-outs {levels.Sum(l => l.KnockOuts)}, grid moves {levels.Sum(l => l.GridMoves)}, reshuffles {levels.Sum(l => l.Reshuffles)} (most in one level {levels.Max(l => l.Reshuffles)})"));
+            text.AppendLine(MetaTables.Invariant($"levels {levels.Count}, links {levels.Sum(l => l.Links)}, hammer knock-outs {levels.Sum(l => l.KnockOuts)}, grid moves {levels.Sum(l => l.GridMoves)}, reshuffles {levels.Sum(l => l.Reshuffles)} (most in one level {levels.Max(l => l.Reshuffles)}), stuck boards {levels.Sum(l => l.StuckBoards)}"));
+            text.AppendLine(MetaTables.Invariant($"each level played {LevelSimulator.Games} times with other draws after set-up; the figures are of the game that took longest"));
             if (tightest != null)
             {
                 text.AppendLine(MetaTables.Invariant($"tightest timer margin: level {tightest.Id + 1}, {tightest.Timer - tightest.EstimatedSeconds:0.0} s ({tightest.EstimatedSeconds:0.0} s needed of {tightest.Timer} s)"));
