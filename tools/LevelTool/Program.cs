@@ -1,5 +1,4 @@
 using LevelTool;
-using Linkberry.Engine;
 using ZarnUtils.EasyCSV;
 
 var root = RepoRoot();
@@ -63,7 +62,7 @@ static string RepoRoot()
 
     if (dir == null)
     {
-        Log.Error("LevelTool: run it inside the Linkberry repository (no Linkberry.slnx above the current folder)");
+        Console.Error.WriteLine("LevelTool: run it inside the Linkberry repository (no Linkberry.slnx above the current folder)");
         Environment.Exit(2);
     }
 
