@@ -146,6 +146,29 @@ public sealed class ResourceStore
     public AudioClip? LoadAudio(string name) => Cached(name, "sound", _soundExtensions, static (_, path, key) =>
         new AudioClip(key, Path.GetExtension(path).ToLowerInvariant(), File.ReadAllBytes(path)));
 
+    /// <summary>Loads a PNG picture from a local file and hands the texture to <paramref name="done"/> at the start of
+    /// the next frame, as an image load that ends later would.</summary>
+    /// <remarks>The file is read at once (pictures are capped at 16 MB), so headless runs stay deterministic.</remarks>
+    /// <param name="pathOrFileUrl">A local path, or a "file://" address of one. Other addresses are refused: nothing
+    /// is fetched from the network.</param>
+    /// <param name="done">Called once with the texture, or with null (the reason logged) when the file is missing,
+    /// too large (over 16 MB), not a PNG, or the address is not local.</param>
+    public void LoadTextureFromFile(string pathOrFileUrl, Action<ITexture?> done)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        var path = LocalPath(pathOrFileUrl);
+        var dispatcher = _runtime.Dispatcher;
+        if (path is null)
+        {
+            Log.Warning($"Resources: not loading '{pathOrFileUrl}': only local files are loaded");
+            dispatcher.Enqueue(() => done(null));
+            return;
+        }
+
+        var texture = ReadPicture(path, pathOrFileUrl);
+        dispatcher.Enqueue(() => done(texture));
+    }
+
     /// <summary>Loads whatever <paramref name="name"/> names into the cache (a folder as an atlas), for background loads.</summary>
     public void Preload(string name)
     {
@@ -182,6 +205,49 @@ public sealed class ResourceStore
     {
         var normalized = Normalize(name);
         return normalized is not null && Resolve(normalized, _textExtensions) is not null;
+    }
+
+    private static string? LocalPath(string? pathOrFileUrl)
+    {
+        if (string.IsNullOrWhiteSpace(pathOrFileUrl))
+        {
+            return null;
+        }
+
+        var text = pathOrFileUrl.Trim();
+        if (text.StartsWith("file:", StringComparison.OrdinalIgnoreCase))
+        {
+            return Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.IsFile ? uri.LocalPath : null;
+        }
+
+        return text.Contains("://", StringComparison.Ordinal) ? null : Path.GetFullPath(text);
+    }
+
+    private ITexture? ReadPicture(string path, string shown)
+    {
+        const long MaxBytes = 16L * 1024 * 1024;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                Log.Warning($"Resources: no picture file '{shown}'");
+                return null;
+            }
+
+            if (info.Length > MaxBytes)
+            {
+                Log.Warning($"Resources: picture file '{shown}' is {info.Length} bytes, more than the {MaxBytes} allowed");
+                return null;
+            }
+
+            return _runtime.Services.Textures.CreateFromPng(File.ReadAllBytes(path), Path.GetFileName(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Resources: cannot read picture file '{shown}': {e.Message}");
+            return null;
+        }
     }
 
     private static string? Normalize(string name)
