@@ -212,7 +212,7 @@ internal sealed class SceneRegistry
             {
                 foreach (var root in scene.GetRootGameObjects())
                 {
-                    _runtime.Objects.DestroyNow(root);
+                    _runtime.Destroyer.DestroyNow(root);
                 }
             }
         }
@@ -301,7 +301,7 @@ internal sealed class SceneRegistry
         {
             foreach (var root in old.GetRootGameObjects())
             {
-                _runtime.Objects.DestroyNow(root);
+                _runtime.Destroyer.DestroyNow(root);
             }
         }
 

@@ -30,6 +30,7 @@ public sealed class EngineRuntime : IDisposable
         Dispatcher = new MainThreadDispatcher();
         _flowCurrent.Value = this;
         Objects = new ObjectRegistry(this);
+        Destroyer = new DestroyQueue(this, Objects);
         Scenes = new SceneRegistry(this);
         Routines = new RoutineScheduler(this);
         Invokes = new InvokeScheduler(this);
@@ -87,6 +88,8 @@ public sealed class EngineRuntime : IDisposable
     internal long LayoutVersion { get; set; } = 1;
 
     internal ObjectRegistry Objects { get; }
+
+    internal DestroyQueue Destroyer { get; }
 
     internal SceneRegistry Scenes { get; }
 
@@ -165,7 +168,7 @@ public sealed class EngineRuntime : IDisposable
         Objects.RunUpdate();
         Routines.StepAll();
         Invokes.RunDue();
-        Objects.RunDelayedDestroys();
+        Destroyer.RunDelayedDestroys();
         foreach (var system in _systems)
         {
             RunSystem(system, before: false);
@@ -182,7 +185,7 @@ public sealed class EngineRuntime : IDisposable
             Log.Exception(e, "Audio tick");
         }
 
-        Objects.ProcessDestroyQueue();
+        Destroyer.ProcessDestroyQueue();
         Scenes.EndOfFrame();
         if (Preferences.IsDirty)
         {
@@ -235,7 +238,7 @@ public sealed class EngineRuntime : IDisposable
         _flowCurrent.Value = this;
         Objects.SendQuit();
         Scenes.DestroyAll();
-        Objects.ProcessDestroyQueue();
+        Destroyer.ProcessDestroyQueue();
         if (Preferences.IsDirty)
         {
             Preferences.Save();
