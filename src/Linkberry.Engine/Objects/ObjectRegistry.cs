@@ -13,8 +13,6 @@ internal sealed class ObjectRegistry(EngineRuntime runtime)
     /// <summary>Above zero while a template or a copy is being built: new objects start inside the staging area.</summary>
     public int BuildDepth { get; private set; }
 
-    public int BehaviourCount => _all.Count;
-
     public void ComponentAdded(Component component)
     {
         if (component is Behaviour b && component.gameObject.ActiveInHierarchyFlag)

@@ -41,8 +41,6 @@ internal sealed class SceneRegistry
         }
     }
 
-    public bool IsLoadPending => _pendingLoad is not null;
-
     public void Register(SceneDefinition definition)
     {
         ArgumentNullException.ThrowIfNull(definition);
