@@ -4,9 +4,9 @@ namespace Linkberry.Engine;
 /// <remarks>
 /// The host calls <see cref="Step"/> then <see cref="Render"/> once per frame on the main thread. A frame runs, in
 /// order: the clock, focus notices, the dispatcher queue, the systems' BeforeUpdate (input), Start of new behaviours,
-/// Update, routines, delayed calls, delayed destroys, the systems' AfterUpdate (tweens), LateUpdate, routines waiting for the end of the frame, audio fades,
-/// then the end of the frame: destroyed objects are torn down, a pending scene switch happens and changed
-/// preferences are saved.
+/// Update, routines, delayed calls, delayed destroys, the systems' AfterUpdate (tweens), LateUpdate, routines waiting
+/// for the end of the frame, audio fades, then the end of the frame: destroyed objects are torn down, a pending scene
+/// switch happens and changed preferences are saved.
 /// Static accessors (<see cref="Time"/>, <see cref="SceneManager"/>, <see cref="Resources"/>...) reach the
 /// <see cref="Current"/> runtime: the one made on this logical flow, or the process default the desktop host sets.
 /// </remarks>
