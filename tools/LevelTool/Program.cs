@@ -22,7 +22,7 @@ switch (args.FirstOrDefault())
             var check = Verifier.Run(config, pictures);
             if (check.Failures.Count > 0)
             {
-                Console.Write(Verifier.Summary(check));
+                Console.Write(VerifyText.Summary(check));
                 return 1;
             }
 
@@ -34,10 +34,10 @@ switch (args.FirstOrDefault())
             var report = Verifier.Run(config, pictures);
             if (args.Contains("--per-level"))
             {
-                Console.Write(Verifier.PerLevel(report));
+                Console.Write(VerifyText.PerLevel(report));
             }
 
-            Console.Write(Verifier.Summary(report));
+            Console.Write(VerifyText.Summary(report));
             return report.Failures.Count == 0 ? 0 : 1;
         }
 
