@@ -51,9 +51,9 @@ internal sealed class LevelGenerator
                 continue;
             }
 
-            var result = simulator.Play(row.id, row.board, row.command, row.pairs);
+            var result = simulator.PlayGames(row.id, row.board, row.command, row.pairs, LevelSimulator.Games);
             var reshuffleLimit = level <= 30 ? 0 : 2;
-            if (result.Ok && result.Reshuffles <= reshuffleLimit)
+            if (result.Ok && result.Reshuffles <= reshuffleLimit && result.StuckBoards == 0)
             {
                 row.timer = LevelDesign.Timer(level, result.EstimatedSeconds);
                 return row;

@@ -1,5 +1,4 @@
 using LevelTool;
-using Linkberry.Engine;
 using ZarnUtils.EasyCSV;
 
 var root = RepoRoot();
@@ -23,7 +22,7 @@ switch (args.FirstOrDefault())
             var check = Verifier.Run(config, pictures);
             if (check.Failures.Count > 0)
             {
-                Console.Write(Verifier.Summary(check));
+                Console.Write(VerifyText.Summary(check));
                 return 1;
             }
 
@@ -35,10 +34,10 @@ switch (args.FirstOrDefault())
             var report = Verifier.Run(config, pictures);
             if (args.Contains("--per-level"))
             {
-                Console.Write(Verifier.PerLevel(report));
+                Console.Write(VerifyText.PerLevel(report));
             }
 
-            Console.Write(Verifier.Summary(report));
+            Console.Write(VerifyText.Summary(report));
             return report.Failures.Count == 0 ? 0 : 1;
         }
 
@@ -63,7 +62,7 @@ static string RepoRoot()
 
     if (dir == null)
     {
-        Log.Error("LevelTool: run it inside the Linkberry repository (no Linkberry.slnx above the current folder)");
+        Console.Error.WriteLine("LevelTool: run it inside the Linkberry repository (no Linkberry.slnx above the current folder)");
         Environment.Exit(2);
     }
 

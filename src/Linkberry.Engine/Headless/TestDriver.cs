@@ -30,6 +30,19 @@ public sealed class TestDriver(HeadlessHost host)
         };
     }
 
+    /// <summary>Runs frames until exactly one active object fits <paramref name="pathOrName"/> (a window that pops in
+    /// after an animation or a scene load), at most <paramref name="maxSeconds"/> of virtual time.</summary>
+    /// <exception cref="InvalidOperationException">It did not appear in time.</exception>
+    public GameObject WaitFor(string pathOrName, double maxSeconds = 5d)
+    {
+        if (!Host.RunUntil(() => Exists(pathOrName), maxSeconds))
+        {
+            throw new InvalidOperationException($"'{pathOrName}' did not appear within {maxSeconds} s. Active roots: {string.Join(", ", ActiveRootNames())}");
+        }
+
+        return Find(pathOrName);
+    }
+
     /// <summary>True when exactly one active object fits <paramref name="pathOrName"/>.</summary>
     public bool Exists(string pathOrName) => FindAll(pathOrName).Count == 1;
 

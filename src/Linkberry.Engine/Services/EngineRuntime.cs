@@ -4,9 +4,9 @@ namespace Linkberry.Engine;
 /// <remarks>
 /// The host calls <see cref="Step"/> then <see cref="Render"/> once per frame on the main thread. A frame runs, in
 /// order: the clock, focus notices, the dispatcher queue, the systems' BeforeUpdate (input), Start of new behaviours,
-/// Update, routines, delayed calls, delayed destroys, the systems' AfterUpdate (tweens), LateUpdate, routines waiting for the end of the frame, audio fades,
-/// then the end of the frame: destroyed objects are torn down, a pending scene switch happens and changed
-/// preferences are saved.
+/// Update, routines, delayed calls, delayed destroys, the systems' AfterUpdate (tweens), LateUpdate, routines waiting
+/// for the end of the frame, audio fades, then the end of the frame: destroyed objects are torn down, a pending scene
+/// switch happens and changed preferences are saved.
 /// Static accessors (<see cref="Time"/>, <see cref="SceneManager"/>, <see cref="Resources"/>...) reach the
 /// <see cref="Current"/> runtime: the one made on this logical flow, or the process default the desktop host sets.
 /// </remarks>
@@ -30,6 +30,7 @@ public sealed class EngineRuntime : IDisposable
         Dispatcher = new MainThreadDispatcher();
         _flowCurrent.Value = this;
         Objects = new ObjectRegistry(this);
+        Destroyer = new DestroyQueue(this, Objects);
         Scenes = new SceneRegistry(this);
         Routines = new RoutineScheduler(this);
         Invokes = new InvokeScheduler(this);
@@ -87,6 +88,8 @@ public sealed class EngineRuntime : IDisposable
     internal long LayoutVersion { get; set; } = 1;
 
     internal ObjectRegistry Objects { get; }
+
+    internal DestroyQueue Destroyer { get; }
 
     internal SceneRegistry Scenes { get; }
 
@@ -165,7 +168,7 @@ public sealed class EngineRuntime : IDisposable
         Objects.RunUpdate();
         Routines.StepAll();
         Invokes.RunDue();
-        Objects.RunDelayedDestroys();
+        Destroyer.RunDelayedDestroys();
         foreach (var system in _systems)
         {
             RunSystem(system, before: false);
@@ -182,7 +185,7 @@ public sealed class EngineRuntime : IDisposable
             Log.Exception(e, "Audio tick");
         }
 
-        Objects.ProcessDestroyQueue();
+        Destroyer.ProcessDestroyQueue();
         Scenes.EndOfFrame();
         if (Preferences.IsDirty)
         {
@@ -235,7 +238,7 @@ public sealed class EngineRuntime : IDisposable
         _flowCurrent.Value = this;
         Objects.SendQuit();
         Scenes.DestroyAll();
-        Objects.ProcessDestroyQueue();
+        Destroyer.ProcessDestroyQueue();
         if (Preferences.IsDirty)
         {
             Preferences.Save();

@@ -133,6 +133,19 @@ public sealed class ConfigManagerTests : IDisposable
         Assert.Null(new SpritePackageCfg().GetBackGround(0));
     }
 
+    [Fact]
+    public void ShippedPicturePackage_HasAPictureForEveryTileAndFruitTheTablesUse()
+    {
+        using var host = new HeadlessHost(Path.Combine(Levels.RepoPaths.Root, "content"));
+
+        var package = SpritePackageCfg.LoadDefault();
+
+        Assert.Equal(LevelTool.LevelSimulator.NormalPictures, package.GetGameSprite()!.spriteCount);
+        Assert.Equal(98, package.GetPictureAtlas(0)!.spriteCount);
+        Assert.Equal(SpritePackageCfg.DefaultBackgroundCount, package.backgrounds.Count);
+        Assert.NotNull(package.GetPictureAtlas(0)!.GetSprite("97"));
+    }
+
     private ConfigManager StartScene() => new GameObject("config").AddComponent<ConfigManager>();
 
     private void WriteTables(string levels, string? fruits = "id\nint\n0", string tasks = "index\nint\n0")

@@ -55,6 +55,17 @@ public sealed class VerifyCatchesFaultsTests : IDisposable
         Assert.All(report.Failures, f => Assert.True(f.StartsWith("levels: ", StringComparison.Ordinal) || f.StartsWith("commands: ", StringComparison.Ordinal), f));
     }
 
+    [Fact]
+    public void Verify_MissingTable_IsReportedByName()
+    {
+        CopyShipped("levels", 2, "id", "0");
+        File.Delete(Path.Combine(Config, "tasks.csv"));
+
+        var report = Verifier.Run(Config, RepoPaths.FruitPictures);
+
+        Assert.Contains(report.Failures, f => f.StartsWith("tasks: ", StringComparison.Ordinal) && f.EndsWith("tasks.csv is missing", StringComparison.Ordinal));
+    }
+
     /// <summary>Copies the three tables (levels cut short) and writes one cell of <paramref name="table"/>.</summary>
     private void CopyShipped(string table, int row, string column, string value)
     {
