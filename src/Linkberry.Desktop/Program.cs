@@ -1,12 +1,56 @@
+using Linkberry.Engine;
+using Linkberry.Engine.Raylib.Window;
+
 namespace Linkberry.Desktop;
 
 /// <summary>Entry point of the desktop game.</summary>
 public static class Program
 {
-    /// <summary>Starts the game; returns the process exit code.</summary>
+    /// <summary>Starts the game; returns 0 on a normal exit, 1 when the game cannot run, 2 for bad arguments.</summary>
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("Linkberry: the window host is not wired yet.");
-        return args.Length == 0 ? 0 : 0;
+        LaunchOptions? options = CommandLine.Parse(args, out string? error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"linkberry: {error}");
+            Console.Error.WriteLine("Run with --help to see the options.");
+            return 2;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.Out.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        string scene = options.Scene ?? DesktopScenes.Default;
+        if (!DesktopScenes.IsKnown(scene))
+        {
+            Console.Error.WriteLine($"linkberry: unknown scene '{scene}'; known scenes: {string.Join(' ', DesktopScenes.Names)}");
+            return 2;
+        }
+
+        string dataDirectory = DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
+        using var log = new GameLog(dataDirectory);
+        Log.AddSink(log);
+        try
+        {
+            Log.Info($"Linkberry starting: data in {dataDirectory}, log in {log.FilePath ?? "stderr only"}");
+            return GameLoop.Run(options with { Scene = scene }, dataDirectory);
+        }
+        catch (DisplayUnavailableException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "the game stopped");
+            return 1;
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
     }
 }

@@ -51,9 +51,9 @@ internal sealed class LevelGenerator
                 continue;
             }
 
-            var result = simulator.Play(row.id, row.board, row.command, row.pairs);
+            var result = simulator.PlayGames(row.id, row.board, row.command, row.pairs, LevelSimulator.Games);
             var reshuffleLimit = level <= 30 ? 0 : 2;
-            if (result.Ok && result.Reshuffles <= reshuffleLimit)
+            if (result.Ok && result.Reshuffles <= reshuffleLimit && result.StuckBoards == 0)
             {
                 row.timer = LevelDesign.Timer(level, result.EstimatedSeconds);
                 return row;
@@ -77,15 +77,21 @@ internal sealed class LevelGenerator
         var random = new SplitMixRandom((ulong)((level * 1_000_003L) + attempt));
         var difficulty = LevelDesign.Difficulty(level);
         var target = LevelDesign.TargetTiles(difficulty) + random.Range(-3, 4);
-        if (level == 5)
+        if (level <= 6)
         {
-            target = Math.Max(target, 24);
+            // The first boards grow a step each level after level 1's 4 x 4; the bomb guide of level 5 needs room.
+            target = Math.Max(target, level == 5 ? 24 : 16 + (2 * (level - 1)));
         }
 
         var (pattern, square) = ChoosePattern(level, random);
         var family = ChooseFamily(level, square, random);
         var mask = ChooseMask(family, target, square, random);
         var tiles = Shapes.Count(mask);
+        if (square && mask.GetLength(0) != mask.GetLength(1))
+        {
+            return null;
+        }
+
         var fits = tiles >= target * 0.7 && tiles <= (target * 1.3) + 4;
         if (!fits || tiles < 4 || tiles % 2 != 0 || (level == 4 && tiles < 10) || (level == 5 && tiles < 22))
         {

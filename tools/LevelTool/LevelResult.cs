@@ -20,6 +20,9 @@ internal sealed class LevelResult
 
     public int Reshuffles { get; set; }
 
+    /// <summary>Times no pair could be linked although the last solvability test had passed.</summary>
+    public int StuckBoards { get; set; }
+
     /// <summary>Seconds of level timer the model player needs.</summary>
     public double EstimatedSeconds { get; set; }
 

@@ -19,6 +19,9 @@ internal sealed class LevelSimulator
     /// <summary>The seed factor of the game manager.</summary>
     public const int SeedFactor = 15657;
 
+    /// <summary>How many games verify plays on each level, each with other draws after set-up.</summary>
+    public const int Games = 3;
+
     /// <summary>More reshuffles than this in one level make it fail.</summary>
     public const int MaxReshuffles = 3;
 
@@ -44,7 +47,9 @@ internal sealed class LevelSimulator
 
     /// <summary>Plays the level with row id <paramref name="id"/> as a first play at progress index <paramref name="id"/>.</summary>
     /// <remarks>Levels must be played in order: a random hammer on one level skips the special tiles of the next.</remarks>
-    public LevelResult Play(int id, string board, string command, int pairs)
+    /// <remarks><paramref name="playSeed"/> stands for the clock: it seeds what the game draws after set-up (random
+    /// commands, hammer blows) and the engine-wide picture choice, so other values play other games on the same board.</remarks>
+    public LevelResult Play(int id, string board, string command, int pairs, int playSeed = 0)
     {
         var result = new LevelResult { Id = id };
         var errors = new List<string>();
@@ -57,7 +62,7 @@ internal sealed class LevelSimulator
         CoreLog.ErrorSink = errors.Add;
         try
         {
-            Run(result, id, board, command, pairs, () => shuffles);
+            Run(result, id, board, command, pairs, playSeed, () => shuffles);
         }
         finally
         {
@@ -80,13 +85,13 @@ internal sealed class LevelSimulator
         return result;
     }
 
-    private void Run(LevelResult result, int id, string boardText, string command, int pairs, Func<int> shuffles)
+    private void Run(LevelResult result, int id, string boardText, string command, int pairs, int playSeed, Func<int> shuffles)
     {
         var progress = id;
         var levelNumber = id + 1;
         MyRandom.SetSeed(progress * SeedFactor);
         var fruitGetNum = _fruitLevels.Count(l => l <= progress);
-        var board = new LinkBoard(new SplitMixRandom((ulong)(id + 1)));
+        var board = new LinkBoard(new SplitMixRandom((ulong)(id + 1) + ((ulong)playSeed << 32)));
         if (pairs == 0)
         {
             pairs = MyRandom.Range(4, 8);
@@ -104,7 +109,7 @@ internal sealed class LevelSimulator
         RefreshRoutine(board, result, moved: false);
 
         var bombSlot = PlaceSpecialTiles(board, progress, result);
-        MyRandom.SetSeed((progress * SeedFactor) + 1);
+        MyRandom.SetSeed((progress * SeedFactor) + 1 + (playSeed * 7919));
 
         var bombClock = PlayerModel.Intro + (levelNumber == 5 ? PlayerModel.BombGuide : 0);
         var bombActive = bombSlot != null;
@@ -139,6 +144,16 @@ internal sealed class LevelSimulator
             }
 
             pair ??= HintPair(board);
+            if (pair == null)
+            {
+                // The last solvability test passed on positions a command had just made stale: nothing links. A
+                // player tries a pair that fails, and the refresh after it reshuffles the board.
+                result.StuckBoards++;
+                seconds += PlayerModel.FailedLink;
+                RefreshRoutine(board, result, moved: false);
+                pair = HintPair(board);
+            }
+
             if (pair == null)
             {
                 result.Failure = string.Create(CultureInfo.InvariantCulture, $"no linkable pair is left with {tiles.Count} tiles");
@@ -195,6 +210,39 @@ internal sealed class LevelSimulator
 
         seconds += result.GridMoves * PlayerModel.MovedGrid;
         result.EstimatedSeconds = seconds;
+    }
+
+    /// <summary>Plays the level once for each play seed 0 … <paramref name="games"/> − 1 from the same random-hammer
+    /// memory, and returns the game that failed first, else the one that took longest (with the most reshuffles and stuck boards
+    /// of any game).</summary>
+    public LevelResult PlayGames(int id, string board, string command, int pairs, int games)
+    {
+        var state = SpecialState;
+        LevelResult? worst = null;
+        var reshuffles = 0;
+        var stuck = 0;
+        for (var seed = 0; seed < games; seed++)
+        {
+            SpecialState = state;
+            var result = Play(id, board, command, pairs, seed);
+            if (!result.Ok)
+            {
+                result.Failure = $"{result.Failure} (game {seed + 1} of {games})";
+                return result;
+            }
+
+            if (worst == null || result.EstimatedSeconds > worst.EstimatedSeconds)
+            {
+                worst = result;
+            }
+
+            reshuffles = Math.Max(reshuffles, result.Reshuffles);
+            stuck = Math.Max(stuck, result.StuckBoards);
+        }
+
+        worst!.Reshuffles = reshuffles;
+        worst.StuckBoards = stuck;
+        return worst;
     }
 
     /// <summary>The board manager's refresh routine: positions, one command tick after a link, solvability, positions.</summary>

@@ -26,6 +26,9 @@ internal static class PlayerModel
     /// <summary>A reshuffle scatters the tiles: the whole board is read again.</summary>
     public const double Reshuffle = 1.5;
 
+    /// <summary>Finding that nothing links and tapping a same-picture pair that fails, which starts a refresh.</summary>
+    public const double FailedLink = 3.0;
+
     /// <summary>A hammer blow blocks input for a second after its half-second delay.</summary>
     public const double Hammer = 1.5;
 

@@ -1,5 +1,4 @@
 using LevelTool;
-using Linkberry.Engine;
 using ZarnUtils.EasyCSV;
 
 var root = RepoRoot();
@@ -20,20 +19,33 @@ switch (args.FirstOrDefault())
             Write("fruits", fruits);
             Write("tasks", tasks);
             Console.WriteLine($"wrote {levels.Count} levels, {fruits.Count} fruits and {tasks.Count} tasks to {config}");
+            var check = Verifier.Run(config, pictures);
+            if (check.Failures.Count > 0)
+            {
+                Console.Write(VerifyText.Summary(check));
+                return 1;
+            }
+
             return 0;
         }
 
     case "verify":
         {
             var report = Verifier.Run(config, pictures);
-            Console.Write(Verifier.Summary(report));
+            if (args.Contains("--per-level"))
+            {
+                Console.Write(VerifyText.PerLevel(report));
+            }
+
+            Console.Write(VerifyText.Summary(report));
             return report.Failures.Count == 0 ? 0 : 1;
         }
 
     default:
-        Console.Error.WriteLine("usage: LevelTool generate | verify");
+        Console.Error.WriteLine("usage: LevelTool generate | verify [--per-level]");
         Console.Error.WriteLine("  generate  designs content/config/levels.csv, fruits.csv and tasks.csv (same output every run)");
         Console.Error.WriteLine("  verify    checks the shipped tables and plays every level to the end");
+        Console.Error.WriteLine("            --per-level also prints one line per level");
         return 2;
 }
 
@@ -50,7 +62,7 @@ static string RepoRoot()
 
     if (dir == null)
     {
-        Log.Error("LevelTool: run it inside the Linkberry repository (no Linkberry.slnx above the current folder)");
+        Console.Error.WriteLine("LevelTool: run it inside the Linkberry repository (no Linkberry.slnx above the current folder)");
         Environment.Exit(2);
     }
 

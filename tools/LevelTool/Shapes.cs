@@ -24,7 +24,43 @@ internal static class Shapes
             }
         }
 
-        return mask;
+        return Trim(mask);
+    }
+
+    /// <summary>Drops empty rows above and below the figure, and empty column pairs on both sides, so that the
+    /// board's cells are as large as the figure allows; the figure stays symmetric.</summary>
+    public static bool[,] Trim(bool[,] mask)
+    {
+        var w = mask.GetLength(0);
+        var h = mask.GetLength(1);
+        bool RowEmpty(int y) => Enumerable.Range(0, w).All(x => !mask[x, y]);
+        bool ColumnEmpty(int x) => Enumerable.Range(0, h).All(y => !mask[x, y]);
+        int bottom = 0, top = h - 1, side = 0;
+        while (bottom < top && RowEmpty(bottom))
+        {
+            bottom++;
+        }
+
+        while (top > bottom && RowEmpty(top))
+        {
+            top--;
+        }
+
+        while (side < (w / 2) - 1 && ColumnEmpty(side) && ColumnEmpty(w - 1 - side))
+        {
+            side++;
+        }
+
+        var trimmed = new bool[w - (2 * side), top - bottom + 1];
+        for (var x = 0; x < trimmed.GetLength(0); x++)
+        {
+            for (var y = 0; y < trimmed.GetLength(1); y++)
+            {
+                trimmed[x, y] = mask[x + side, y + bottom];
+            }
+        }
+
+        return trimmed;
     }
 
     public static int Count(bool[,] mask)

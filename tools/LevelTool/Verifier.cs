@@ -1,6 +1,7 @@
-using System.Text;
 using System.Text.RegularExpressions;
+using Linkberry.Data;
 using Linkberry.Engine;
+using Linkberry.Engine.Headless;
 using ZarnUtils.EasyCSV;
 
 namespace LevelTool;
@@ -35,6 +36,8 @@ internal static partial class Verifier
         return report;
     }
 
+    /// <summary>Loads a table the way the game's config manager does: through the resource service, from a fresh
+    /// registry.</summary>
     private static List<T> Load<T>(string configDir, string name, VerifyReport report)
         where T : new()
     {
@@ -45,8 +48,10 @@ internal static partial class Verifier
             return [];
         }
 
-        CsvHelper.Create(name, File.ReadAllText(path));
-        return CsvHelper.ConvertToList<T>(name);
+        var full = Path.GetFullPath(configDir);
+        using var host = new HeadlessHost(Path.GetDirectoryName(full));
+        CsvHelper.Clear();
+        return ConfigManager.LoadTable<T>(Path.GetFileName(full) + "/" + name);
     }
 
     private static void CheckLevels(List<CSVLevelData> levels, List<CSVFruitData> fruits, VerifyReport report)
@@ -73,7 +78,7 @@ internal static partial class Verifier
             }
 
             CheckCommands(row.command, w == h, i + 1, where, firstUse, report);
-            var result = simulator.Play(row.id, row.board, row.command, row.pairs);
+            var result = simulator.PlayGames(row.id, row.board, row.command, row.pairs, LevelSimulator.Games);
             result.Timer = row.timer;
             result.Commands = row.command.Length == 0 ? 0 : row.command.Split(';').Select(e => e.Split(',')[0]).Distinct().Count();
             report.Levels.Add(result);
@@ -211,7 +216,7 @@ internal static partial class Verifier
             return;
         }
 
-        var names = fruitPictures != null && File.Exists(fruitPictures) ? MetaTables.ReadTsv(fruitPictures).Select(r => r[3]).ToList() : null;
+        var pictures = fruitPictures != null && File.Exists(fruitPictures) ? MetaTables.ReadTsv(fruitPictures) : null;
         var id = 0;
         for (var c = 0; c < MetaTables.FruitsPerContinent.Length; c++)
         {
@@ -250,9 +255,15 @@ internal static partial class Verifier
                     report.Fail(where, "needs a name and a description");
                 }
 
-                if (names != null && (id >= names.Count || names[id] != fruit.name))
+                var picture = pictures != null && id < pictures.Count ? pictures[id] : null;
+                if (pictures != null && picture?[3] != fruit.name)
                 {
-                    report.Fail(where, $"name '{fruit.name}' differs from the picture list's '{(id < names.Count ? names[id] : "")}'");
+                    report.Fail(where, $"name '{fruit.name}' differs from the picture list's '{picture?[3]}'");
+                }
+
+                if (picture != null && picture[1] != c.ToString(System.Globalization.CultureInfo.InvariantCulture))
+                {
+                    report.Fail(where, $"belongs to continent {c} here but to continent {picture[1]} in the picture list");
                 }
             }
         }
@@ -328,51 +339,4 @@ internal static partial class Verifier
 
     [GeneratedRegex("^([0-9]+)x([0-9]+):([01]*)$")]
     private static partial Regex LayoutPattern();
-
-    /// <summary>The summary table and the difficulty curve as text.</summary>
-    public static string Summary(VerifyReport report)
-    {
-        var text = new StringBuilder();
-        var levels = report.Levels;
-        if (levels.Count > 0)
-        {
-            var tightest = levels.Where(l => l.Ok).OrderBy(l => l.Timer - l.EstimatedSeconds).FirstOrDefault();
-            var tightestShare = levels.Where(l => l.Ok && l.Timer > 0).MaxBy(l => l.EstimatedSeconds / l.Timer);
-            text.AppendLine(MetaTables.Invariant($"levels {levels.Count}, links {levels.Sum(l => l.Links)}, hammer knock-outs {levels.Sum(l => l.KnockOuts)}, grid moves {levels.Sum(l => l.GridMoves)}, reshuffles {levels.Sum(l => l.Reshuffles)} (most in one level {levels.Max(l => l.Reshuffles)})"));
-            if (tightest != null)
-            {
-                text.AppendLine(MetaTables.Invariant($"tightest timer margin: level {tightest.Id + 1}, {tightest.Timer - tightest.EstimatedSeconds:0.0} s ({tightest.EstimatedSeconds:0.0} s needed of {tightest.Timer} s)"));
-            }
-
-            if (tightestShare != null)
-            {
-                text.AppendLine(MetaTables.Invariant($"tightest timer share: level {tightestShare.Id + 1} needs {100 * tightestShare.EstimatedSeconds / tightestShare.Timer:0}% of its {tightestShare.Timer} s"));
-            }
-
-            var bombs = levels.Where(l => l.BombSeconds.HasValue).ToList();
-            if (bombs.Count > 0)
-            {
-                var worst = bombs.MaxBy(l => l.BombSeconds!.Value)!;
-                text.AppendLine(MetaTables.Invariant($"bombs {bombs.Count}, latest defused after {worst.BombSeconds:0.0} s (level {worst.Id + 1}); hammers {levels.Count(l => l.HadHammer)}"));
-            }
-
-            text.AppendLine();
-            text.AppendLine("levels    tiles  pictures  commands  needed s  timer s  needed time");
-            for (var start = 0; start < levels.Count; start += 20)
-            {
-                var bucket = levels.Skip(start).Take(20).ToList();
-                var needed = bucket.Average(l => l.EstimatedSeconds);
-                text.AppendLine(MetaTables.Invariant($"{start + 1,3}-{start + bucket.Count,-5} {bucket.Average(l => l.Tiles),5:0.0}  {bucket.Average(l => l.Pictures),8:0.0}  {bucket.Average(l => l.Commands),8:0.0}  {needed,8:0.0}  {bucket.Average(l => l.Timer),7:0.0}  {new string('#', (int)Math.Round(needed / 4))}"));
-            }
-        }
-
-        text.AppendLine();
-        text.AppendLine(report.Failures.Count == 0 ? "all checks passed" : $"{report.Failures.Count} problems:");
-        foreach (var failure in report.Failures)
-        {
-            text.AppendLine("  " + failure);
-        }
-
-        return text.ToString();
-    }
 }

@@ -6,8 +6,10 @@ namespace Linkberry.Engine;
 /// <remarks>
 /// Lifecycle methods are found by name, with any access, and take no parameter: <c>Awake</c>, <c>OnEnable</c>,
 /// <c>Start</c> (which may also return <see cref="IEnumerator"/> to run as a routine), <c>Update</c>,
-/// <c>LateUpdate</c>, <c>OnDisable</c>, <c>OnDestroy</c>; also <c>OnApplicationFocus(bool)</c> and
-/// <c>OnApplicationPause(bool)</c>. They are looked up once per type. Order: Awake when the object is first active,
+/// <c>LateUpdate</c>, <c>OnDisable</c>, <c>OnDestroy</c>; also <c>OnApplicationFocus(bool hasFocus)</c> and
+/// <c>OnApplicationPause(bool paused)</c>, called on active behaviours at the start of the frame after the window's
+/// focus changed (paused is the opposite of hasFocus); and <c>OnApplicationQuit</c> when the game ends, before every
+/// object is destroyed. They are looked up once per type. Order: Awake when the object is first active,
 /// OnEnable each time the behaviour becomes enabled and active, Start once before the first Update, Update and
 /// LateUpdate each frame while enabled and active, OnDisable when that ends, OnDestroy when the object (or the
 /// behaviour) is torn down at the end of the frame. An exception escaping one of them is logged with the object's
@@ -55,7 +57,8 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine owned by this behaviour; its first step runs before this call returns.</summary>
     /// <remarks>
     /// A step may yield <c>null</c> (next frame), a <see cref="WaitForSeconds"/>, a
-    /// <see cref="WaitForSecondsRealtime"/>, a <see cref="WaitUntil"/> or <see cref="WaitWhile"/>, another
+    /// <see cref="WaitForSecondsRealtime"/>, a <see cref="WaitUntil"/> or <see cref="WaitWhile"/>, a
+    /// <see cref="WaitForEndOfFrame"/>, another
     /// <see cref="IEnumerator"/> (run as a nested routine and waited for), a <see cref="Coroutine"/> handle (waited for)
     /// or a <see cref="SceneLoadOperation"/>; anything else is logged and treated as the next frame. The routine stops
     /// when the object is deactivated or destroyed. On an inactive object nothing runs and a warning is logged.

@@ -25,6 +25,7 @@ internal sealed class BehaviourMethods
         LateUpdate = FindAction(type, "LateUpdate");
         OnDisable = FindAction(type, "OnDisable");
         OnDestroy = FindAction(type, "OnDestroy");
+        OnApplicationQuit = FindAction(type, "OnApplicationQuit");
         OnApplicationFocus = FindBool(type, "OnApplicationFocus");
         OnApplicationPause = FindBool(type, "OnApplicationPause");
     }
@@ -44,6 +45,8 @@ internal sealed class BehaviourMethods
     public Action<Behaviour>? OnDisable { get; }
 
     public Action<Behaviour>? OnDestroy { get; }
+
+    public Action<Behaviour>? OnApplicationQuit { get; }
 
     public Action<Behaviour, bool>? OnApplicationFocus { get; }
 

@@ -14,12 +14,23 @@ public sealed class HeadlessHost : IDisposable
 
     /// <param name="contentRoot">The content folder; null for none.</param>
     /// <param name="startUtc">The wall clock at start (2026-01-01 12:00 UTC by default).</param>
-    public HeadlessHost(string? contentRoot = null, DateTime? startUtc = null)
+    /// <param name="installUi">Adds the UI's frame systems (input routing, tweens, the draw walk), as the desktop
+    /// host does.</param>
+    public HeadlessHost(string? contentRoot = null, DateTime? startUtc = null, bool installUi = true)
     {
         Logs = Log.Capture();
         Services = new HeadlessServices(startUtc);
         Runtime = new EngineRuntime(Services.Set, contentRoot);
+        if (installUi)
+        {
+            UiSystems.Install(Runtime);
+        }
+
+        Driver = new TestDriver(this);
     }
+
+    /// <summary>Finds, clicks and reads controls of this host's game.</summary>
+    public TestDriver Driver { get; }
 
     public EngineRuntime Runtime { get; }
 
@@ -92,7 +103,7 @@ public sealed class HeadlessHost : IDisposable
     private void RunFrame(double seconds)
     {
         Runtime.MakeCurrent();
-        Services.Clock.Advance(TimeSpan.FromSeconds(seconds));
+        Services.Clock.AdvanceSeconds(seconds);
         Runtime.Step(seconds, NextInput);
         LastFrame.Clear();
         Runtime.Render(LastFrame);

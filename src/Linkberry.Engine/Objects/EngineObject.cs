@@ -24,7 +24,7 @@ public abstract class EngineObject
     /// <summary>Marks the object for destruction at the end of the frame; null and repeated calls do nothing.</summary>
     /// <remarks>A game object takes its children and components with it; a component leaves its object in place.
     /// A <see cref="Transform"/> cannot be removed on its own: destroy its game object instead.</remarks>
-    public static void Destroy(EngineObject? obj) => EngineRuntime.Current.Objects.MarkForDestroy(obj);
+    public static void Destroy(EngineObject? obj) => EngineRuntime.Current.Destroyer.MarkForDestroy(obj);
 
     /// <summary>Destroys the object after <paramref name="delaySeconds"/> of scaled time.</summary>
     /// <remarks>The timer belongs to the runtime, not the object: deactivating the object does not cancel it.</remarks>
@@ -41,7 +41,7 @@ public abstract class EngineObject
             return;
         }
 
-        EngineRuntime.Current.Objects.DestroyLater(obj, delaySeconds);
+        EngineRuntime.Current.Destroyer.DestroyLater(obj, delaySeconds);
     }
 
     /// <summary>Keeps a root object (with its children) alive across scene loads.</summary>
@@ -72,6 +72,41 @@ public abstract class EngineObject
         var index = source.IndexOfComponent(original);
         var copy = Instantiate(source, parent, worldPositionStays);
         return (T)copy.ComponentAt(index);
+    }
+
+    /// <summary>The first <typeparamref name="T"/> in the loaded scenes (active scene first, depth first in draw
+    /// order), or null.</summary>
+    /// <param name="includeInactive">When false, components of inactive objects are skipped.</param>
+    public static T? FindObjectOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        var roots = new List<GameObject>();
+        EngineRuntime.Current.GetRootsInDrawOrder(roots);
+        foreach (var root in roots)
+        {
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every <typeparamref name="T"/> in the loaded scenes, in draw order.</summary>
+    public static T[] FindObjectsOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        var roots = new List<GameObject>();
+        EngineRuntime.Current.GetRootsInDrawOrder(roots);
+        var results = new List<T>();
+        foreach (var root in roots)
+        {
+            root.GetComponentsInChildren(results, includeInactive);
+        }
+
+        return [.. results];
     }
 
     public override string ToString() => $"{name} ({GetType().Name})";

@@ -108,9 +108,15 @@ public sealed class GameObject : EngineObject
 
     /// <summary>Adds a new component of <paramref name="type"/>, which needs a public parameterless constructor.</summary>
     /// <exception cref="ArgumentException">The type is not a component, or is a transform (an object has exactly one).</exception>
+    /// <exception cref="InvalidOperationException">The object was destroyed.</exception>
     public Component AddComponent(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"'{_name}' was destroyed; no component can be added to it");
+        }
+
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
         {
             throw new ArgumentException($"'{type.Name}' is not a concrete component type", nameof(type));
@@ -263,8 +269,9 @@ public sealed class GameObject : EngineObject
     public int SendMessage(string methodName, object? value = null, SendMessageOptions options = SendMessageOptions.RequireReceiver)
         => Messages.Send(this, methodName, value, options);
 
-    /// <summary>The active object at <paramref name="path"/> ("root/child/grandchild") among the roots of the loaded
-    /// scenes, or null.</summary>
+    /// <summary>The first active object (depth first, in draw order) named by <paramref name="path"/>, or null.</summary>
+    /// <remarks>"btnStart" finds an object of that name anywhere; "panel/btnStart" a "btnStart" child of any "panel";
+    /// "/UIGameHome/panel" starts at a root. Persistent objects are searched after the active scene's.</remarks>
     public static GameObject? Find(string path) => EngineRuntime.Current.Scenes.Find(path);
 
     /// <summary>The names from the root down to this object, joined by '/'.</summary>

@@ -1,6 +1,4 @@
-using System.Numerics;
 using System.Text;
-using System.Text.Json;
 
 namespace Linkberry.Engine;
 
@@ -9,13 +7,13 @@ namespace Linkberry.Engine;
 /// A name is a path under the content root with '/' separators and usually without extension ("config/levels",
 /// "audio/se/click"); a name with its extension also works. Each kind accepts its own extensions: text .txt .csv .json
 /// .xml .bytes .tsv; pictures .png; sounds .wav .ogg .mp3; an atlas is a folder of .png files. An optional
-/// "sprites.json" in a picture's folder gives nine-slice borders: <c>{ "btn_green": { "border": [l, b, r, t] } }</c>.
+/// "borders.json" in a picture's folder gives nine-slice borders in pixels, keyed by file name:
+/// <c>{ "panel.png": { "width": 96, "height": 96, "left": 24, "top": 24, "right": 24, "bottom": 24 } }</c>
+/// (width and height, when given, are checked against the picture).
 /// Loaded resources are cached; a missing one is logged once and gives null.
 /// </remarks>
 public sealed class ResourceStore
 {
-    private const string SpriteInfoFile = "sprites.json";
-
     private static readonly string[] _textExtensions = [".txt", ".csv", ".json", ".xml", ".bytes", ".tsv"];
     private static readonly string[] _pictureExtensions = [".png"];
     private static readonly string[] _soundExtensions = [".wav", ".ogg", ".mp3"];
@@ -24,13 +22,14 @@ public sealed class ResourceStore
     private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> _cache = new(StringComparer.Ordinal);
     private readonly HashSet<string> _missingLogged = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Dictionary<string, Vector4>> _borders = new(StringComparer.Ordinal);
+    private readonly SpriteBorders _borders;
     private Dictionary<string, string>? _files;
 
     internal ResourceStore(EngineRuntime runtime, string? contentRoot)
     {
         _runtime = runtime;
         ContentRoot = contentRoot is null ? null : Path.GetFullPath(contentRoot);
+        _borders = new SpriteBorders(relative => Files().GetValueOrDefault(relative));
     }
 
     /// <summary>The content folder, or null when the runtime has none (only templates are then available).</summary>
@@ -81,17 +80,18 @@ public sealed class ResourceStore
             return null;
         }
 
-        var key = "sprite:" + name;
+        var file = Resolve(Normalize(name)!, _pictureExtensions)!;
+        var key = "sprite:" + file;
         if (_cache.TryGetValue(key, out var cached))
         {
             return (Sprite)cached;
         }
 
-        var normalized = Normalize(name)!;
-        var slash = normalized.LastIndexOf('/');
-        var folder = slash < 0 ? string.Empty : normalized[..slash];
-        var spriteName = Path.GetFileNameWithoutExtension(normalized);
-        var sprite = new Sprite(spriteName, texture, new Rect(0, 0, texture.Width, texture.Height), Border(folder, spriteName));
+        var relative = Path.GetRelativePath(ContentRoot!, file).Replace('\\', '/');
+        var slash = relative.LastIndexOf('/');
+        var folder = slash < 0 ? string.Empty : relative[..slash];
+        var spriteName = Path.GetFileNameWithoutExtension(relative);
+        var sprite = new Sprite(spriteName, texture, new Rect(0, 0, texture.Width, texture.Height), _borders.For(folder, Path.GetFileName(relative), texture));
         _cache[key] = sprite;
         return sprite;
     }
@@ -143,6 +143,29 @@ public sealed class ResourceStore
     public AudioClip? LoadAudio(string name) => Cached(name, "sound", _soundExtensions, static (_, path, key) =>
         new AudioClip(key, Path.GetExtension(path).ToLowerInvariant(), File.ReadAllBytes(path)));
 
+    /// <summary>Loads a PNG picture from a local file and hands the texture to <paramref name="done"/> at the start of
+    /// the next frame, as an image load that ends later would.</summary>
+    /// <remarks>The file is read at once (pictures are capped at 16 MB), so headless runs stay deterministic.</remarks>
+    /// <param name="pathOrFileUrl">A local path, or a "file://" address of one. Other addresses are refused: nothing
+    /// is fetched from the network.</param>
+    /// <param name="done">Called once with the texture, or with null (the reason logged) when the file is missing,
+    /// too large (over 16 MB), not a PNG, or the address is not local.</param>
+    public void LoadTextureFromFile(string pathOrFileUrl, Action<ITexture?> done)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        var path = LocalPath(pathOrFileUrl);
+        var dispatcher = _runtime.Dispatcher;
+        if (path is null)
+        {
+            Log.Warning($"Resources: not loading '{pathOrFileUrl}': only local files are loaded");
+            dispatcher.Enqueue(() => done(null));
+            return;
+        }
+
+        var texture = ReadPicture(path, pathOrFileUrl);
+        dispatcher.Enqueue(() => done(texture));
+    }
+
     /// <summary>Loads whatever <paramref name="name"/> names into the cache (a folder as an atlas), for background loads.</summary>
     public void Preload(string name)
     {
@@ -181,6 +204,49 @@ public sealed class ResourceStore
         return normalized is not null && Resolve(normalized, _textExtensions) is not null;
     }
 
+    private static string? LocalPath(string? pathOrFileUrl)
+    {
+        if (string.IsNullOrWhiteSpace(pathOrFileUrl))
+        {
+            return null;
+        }
+
+        var text = pathOrFileUrl.Trim();
+        if (text.StartsWith("file:", StringComparison.OrdinalIgnoreCase))
+        {
+            return Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.IsFile ? uri.LocalPath : null;
+        }
+
+        return text.Contains("://", StringComparison.Ordinal) ? null : Path.GetFullPath(text);
+    }
+
+    private ITexture? ReadPicture(string path, string shown)
+    {
+        const long MaxBytes = 16L * 1024 * 1024;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                Log.Warning($"Resources: no picture file '{shown}'");
+                return null;
+            }
+
+            if (info.Length > MaxBytes)
+            {
+                Log.Warning($"Resources: picture file '{shown}' is {info.Length} bytes, more than the {MaxBytes} allowed");
+                return null;
+            }
+
+            return _runtime.Services.Textures.CreateFromPng(File.ReadAllBytes(path), Path.GetFileName(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Resources: cannot read picture file '{shown}': {e.Message}");
+            return null;
+        }
+    }
+
     private static string? Normalize(string name)
     {
         if (string.IsNullOrWhiteSpace(name))
@@ -204,17 +270,18 @@ public sealed class ResourceStore
         where T : class
     {
         var normalized = Normalize(name);
-        var key = kind + ":" + (normalized ?? name);
-        if (_cache.TryGetValue(key, out var cached))
-        {
-            return (T)cached;
-        }
-
         var path = normalized is null ? null : Resolve(normalized, extensions);
         if (path is null)
         {
             Missing(kind, name);
             return null;
+        }
+
+        // Keyed by file, so "a/b" and "a/b.png" share one texture.
+        var key = kind + ":" + path;
+        if (_cache.TryGetValue(key, out var cached))
+        {
+            return (T)cached;
         }
 
         T? value;
@@ -299,50 +366,6 @@ public sealed class ResourceStore
 
         _files = files;
         return files;
-    }
-
-    private Vector4 Border(string folder, string spriteName)
-    {
-        if (!_borders.TryGetValue(folder, out var table))
-        {
-            table = ReadBorders(folder);
-            _borders[folder] = table;
-        }
-
-        return table.TryGetValue(spriteName, out var border) ? border : default;
-    }
-
-    private Dictionary<string, Vector4> ReadBorders(string folder)
-    {
-        var table = new Dictionary<string, Vector4>(StringComparer.Ordinal);
-        var relative = folder.Length == 0 ? SpriteInfoFile : folder + "/" + SpriteInfoFile;
-        if (!Files().TryGetValue(relative, out var path))
-        {
-            return table;
-        }
-
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            foreach (var entry in doc.RootElement.EnumerateObject())
-            {
-                if (entry.Value.ValueKind == JsonValueKind.Object && entry.Value.TryGetProperty("border", out var b)
-                    && b.ValueKind == JsonValueKind.Array && b.GetArrayLength() == 4)
-                {
-                    table[entry.Name] = new Vector4(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle());
-                }
-                else
-                {
-                    Log.Warning($"Resources: {relative}: entry '{entry.Name}' needs \"border\": [left, bottom, right, top]");
-                }
-            }
-        }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or FormatException)
-        {
-            Log.Error($"Resources: cannot read {relative}: {e.Message}; sprites there are drawn without borders");
-        }
-
-        return table;
     }
 
     private void Missing(string kind, string name)

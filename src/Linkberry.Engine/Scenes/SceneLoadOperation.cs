@@ -40,8 +40,6 @@ public sealed class SceneLoadOperation
 
     internal bool IsPrepared => Prepared >= PreloadCount;
 
-    internal bool Cancelled { get; set; }
-
     internal void MarkPrepared(int done)
     {
         Prepared = done;
@@ -52,6 +50,13 @@ public sealed class SceneLoadOperation
     {
         isDone = true;
         progress = 1f;
-        completed?.Invoke(this);
+        try
+        {
+            completed?.Invoke(this);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"completed listener of the load of '{SceneName}'");
+        }
     }
 }

@@ -41,8 +41,6 @@ internal sealed class SceneRegistry
         }
     }
 
-    public bool IsLoadPending => _pendingLoad is not null;
-
     public void Register(SceneDefinition definition)
     {
         ArgumentNullException.ThrowIfNull(definition);
@@ -85,12 +83,19 @@ internal sealed class SceneRegistry
     /// <summary>Takes <paramref name="go"/> off its parent or root list and makes it a root of <paramref name="scene"/>.</summary>
     public void PlaceAsRoot(GameObject go, Scene scene)
     {
-        if (go.transform.parent is not null)
+        // Into the scene first, then awake: an Awake that calls DontDestroyOnLoad must see a root of a real scene.
+        var parent = go.transform.parent;
+        if (parent is null)
         {
-            go.transform.SetParent(null, false);
+            go.OwnerScene?.RemoveRoot(go);
+        }
+        else
+        {
+            parent.RemoveChildOnDestroy(go.transform);
+            go.transform.ClearParentOnDestroy();
         }
 
-        MoveRootToScene(go, scene);
+        AddRoot(go, scene);
         _runtime.Objects.UpdateActivation(go, go.activeSelf);
     }
 
@@ -125,11 +130,16 @@ internal sealed class SceneRegistry
     public GameObject? Find(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        var trimmed = path.TrimStart('/');
-        var slash = trimmed.IndexOf('/', StringComparison.Ordinal);
-        var rootName = slash < 0 ? trimmed : trimmed[..slash];
-        var rest = slash < 0 ? string.Empty : trimmed[(slash + 1)..];
-        return FindIn(ActiveScene, rootName, rest) ?? FindIn(PersistentScene, rootName, rest);
+        if (path.StartsWith('/'))
+        {
+            var trimmed = path.TrimStart('/');
+            var slash = trimmed.IndexOf('/', StringComparison.Ordinal);
+            var rootName = slash < 0 ? trimmed : trimmed[..slash];
+            var rest = slash < 0 ? string.Empty : trimmed[(slash + 1)..];
+            return FindFromRoot(ActiveScene, rootName, rest) ?? FindFromRoot(PersistentScene, rootName, rest);
+        }
+
+        return FindAnywhere(ActiveScene, path) ?? FindAnywhere(PersistentScene, path);
     }
 
     public void LoadScene(string name)
@@ -191,7 +201,22 @@ internal sealed class SceneRegistry
         }
     }
 
-    private static GameObject? FindIn(Scene scene, string rootName, string rest)
+    /// <summary>Destroys every object of the active and the persistent scene at once (the game is ending).</summary>
+    public void DestroyAll()
+    {
+        foreach (var scene in new[] { ActiveScene, PersistentScene })
+        {
+            for (var round = 0; round < 8 && scene.rootCount > 0; round++)
+            {
+                foreach (var root in scene.GetRootGameObjects())
+                {
+                    _runtime.Destroyer.DestroyNow(root);
+                }
+            }
+        }
+    }
+
+    private static GameObject? FindFromRoot(Scene scene, string rootName, string rest)
     {
         for (var i = 0; i < scene.rootCount; i++)
         {
@@ -211,6 +236,54 @@ internal sealed class SceneRegistry
         return null;
     }
 
+    private static GameObject? FindAnywhere(Scene scene, string path)
+    {
+        var slash = path.IndexOf('/', StringComparison.Ordinal);
+        var first = slash < 0 ? path : path[..slash];
+        var rest = slash < 0 ? string.Empty : path[(slash + 1)..];
+        for (var i = 0; i < scene.rootCount; i++)
+        {
+            var found = FindBelow(scene.GetRoot(i), first, rest);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Depth first in child order: the first active object named <paramref name="first"/> under which
+    /// <paramref name="rest"/> leads to an active object.</summary>
+    private static GameObject? FindBelow(GameObject go, string first, string rest)
+    {
+        if (!go.activeInHierarchy)
+        {
+            return null;
+        }
+
+        if (go.name == first)
+        {
+            var found = rest.Length == 0 ? go.transform : go.transform.Find(rest);
+            if (found is not null && found.gameObject.activeInHierarchy)
+            {
+                return found.gameObject;
+            }
+        }
+
+        var t = go.transform;
+        for (var i = 0; i < t.childCount; i++)
+        {
+            var found = FindBelow(t.GetChild(i).gameObject, first, rest);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     private void MoveRootToScene(GameObject go, Scene scene)
     {
         go.OwnerScene?.RemoveRoot(go);
@@ -220,9 +293,14 @@ internal sealed class SceneRegistry
     private void SwitchTo(SceneDefinition definition)
     {
         var old = ActiveScene;
-        foreach (var root in old.GetRootGameObjects())
+
+        // OnDestroy may create objects in the scene being unloaded; they go with it (a few rounds at most).
+        for (var round = 0; round < 8 && old.rootCount > 0; round++)
         {
-            _runtime.Objects.DestroyNow(root);
+            foreach (var root in old.GetRootGameObjects())
+            {
+                _runtime.Destroyer.DestroyNow(root);
+            }
         }
 
         old.isLoaded = false;

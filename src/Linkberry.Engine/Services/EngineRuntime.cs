@@ -4,9 +4,9 @@ namespace Linkberry.Engine;
 /// <remarks>
 /// The host calls <see cref="Step"/> then <see cref="Render"/> once per frame on the main thread. A frame runs, in
 /// order: the clock, focus notices, the dispatcher queue, the systems' BeforeUpdate (input), Start of new behaviours,
-/// Update, routines, delayed calls, delayed destroys, the systems' AfterUpdate (tweens), LateUpdate, audio fades,
-/// then the end of the frame: destroyed objects are torn down, a pending scene switch happens and changed
-/// preferences are saved.
+/// Update, routines, delayed calls, delayed destroys, the systems' AfterUpdate (tweens), LateUpdate, routines waiting
+/// for the end of the frame, audio fades, then the end of the frame: destroyed objects are torn down, a pending scene
+/// switch happens and changed preferences are saved.
 /// Static accessors (<see cref="Time"/>, <see cref="SceneManager"/>, <see cref="Resources"/>...) reach the
 /// <see cref="Current"/> runtime: the one made on this logical flow, or the process default the desktop host sets.
 /// </remarks>
@@ -30,6 +30,7 @@ public sealed class EngineRuntime : IDisposable
         Dispatcher = new MainThreadDispatcher();
         _flowCurrent.Value = this;
         Objects = new ObjectRegistry(this);
+        Destroyer = new DestroyQueue(this, Objects);
         Scenes = new SceneRegistry(this);
         Routines = new RoutineScheduler(this);
         Invokes = new InvokeScheduler(this);
@@ -60,6 +61,15 @@ public sealed class EngineRuntime : IDisposable
         set => field = value ?? throw new ArgumentNullException(nameof(value));
     } = new MemoryPreferencesStore();
 
+    /// <summary>The player's data folder, set by the host (null in tests that need none).</summary>
+    public string? DataDirectory { get; set; }
+
+    /// <summary>True once <see cref="Shutdown"/> ran; stepping is then refused.</summary>
+    public bool IsShutDown { get; private set; }
+
+    /// <summary>True once game code asked to quit (see <see cref="Application.Quit"/>); the host ends the loop.</summary>
+    public bool QuitRequested { get; private set; }
+
     /// <summary>The input of the frame being stepped (empty before the first step).</summary>
     public InputSnapshot Input { get; private set; } = new();
 
@@ -72,13 +82,23 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>The systems in the order they run.</summary>
     public IReadOnlyList<IFrameSystem> Systems => _systems;
 
+    internal Random Random { get; set; } = new();
+
+    /// <summary>Bumped by every change of a transform's geometry; cached world matrices and rects compare against it.</summary>
+    internal long LayoutVersion { get; set; } = 1;
+
     internal ObjectRegistry Objects { get; }
+
+    internal DestroyQueue Destroyer { get; }
 
     internal SceneRegistry Scenes { get; }
 
     internal RoutineScheduler Routines { get; }
 
     internal InvokeScheduler Invokes { get; }
+
+    /// <summary>Asks the host to stop after the current frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Makes this runtime the one every thread and flow without its own reaches (the desktop host's).</summary>
     public void MakeProcessDefault() => _processDefault = this;
@@ -126,7 +146,7 @@ public sealed class EngineRuntime : IDisposable
     public void Step(double deltaSeconds, InputSnapshot input)
     {
         ArgumentNullException.ThrowIfNull(input);
-        ObjectDisposedException.ThrowIf(_disposed, this);
+        ObjectDisposedException.ThrowIf(_disposed || IsShutDown, this);
         _flowCurrent.Value = this;
         Time.Advance(deltaSeconds);
         Input = input;
@@ -148,15 +168,24 @@ public sealed class EngineRuntime : IDisposable
         Objects.RunUpdate();
         Routines.StepAll();
         Invokes.RunDue();
-        Objects.RunDelayedDestroys();
+        Destroyer.RunDelayedDestroys();
         foreach (var system in _systems)
         {
             RunSystem(system, before: false);
         }
 
         Objects.RunLateUpdate();
-        Services.Audio.Tick(Time.UnscaledDeltaTime);
-        Objects.ProcessDestroyQueue();
+        Routines.StepEndOfFrame();
+        try
+        {
+            Services.Audio.Tick(Time.UnscaledDeltaTime);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Audio tick");
+        }
+
+        Destroyer.ProcessDestroyQueue();
         Scenes.EndOfFrame();
         if (Preferences.IsDirty)
         {
@@ -196,6 +225,26 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
+    /// <summary>Ends the game: OnApplicationQuit on every active behaviour, then every object is destroyed (OnDisable,
+    /// OnDestroy), then changed preferences are saved. Runs once; <see cref="Dispose"/> calls it.</summary>
+    public void Shutdown()
+    {
+        if (IsShutDown)
+        {
+            return;
+        }
+
+        IsShutDown = true;
+        _flowCurrent.Value = this;
+        Objects.SendQuit();
+        Scenes.DestroyAll();
+        Destroyer.ProcessDestroyQueue();
+        if (Preferences.IsDirty)
+        {
+            Preferences.Save();
+        }
+    }
+
     public void Dispose()
     {
         if (_disposed)
@@ -203,11 +252,8 @@ public sealed class EngineRuntime : IDisposable
             return;
         }
 
+        Shutdown();
         _disposed = true;
-        if (Preferences.IsDirty)
-        {
-            Preferences.Save();
-        }
 
         if (_flowCurrent.Value == this)
         {

@@ -7,8 +7,7 @@ internal sealed class RoutineScheduler(EngineRuntime runtime)
 {
     private readonly List<Routine> _active = [];
     private readonly Stack<Routine> _pool = new();
-
-    public int Count => _active.Count;
+    private bool _inEndOfFramePass;
 
     public Coroutine Start(Behaviour owner, IEnumerator enumerator)
     {
@@ -86,6 +85,25 @@ internal sealed class RoutineScheduler(EngineRuntime runtime)
         Compact();
     }
 
+    /// <summary>Steps the routines that wait for the end of this frame.</summary>
+    public void StepEndOfFrame()
+    {
+        var frame = runtime.Time.FrameCount;
+        _inEndOfFramePass = true;
+        var count = _active.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = _active[i];
+            if (r.Active && r.Wait == RoutineWait.EndOfFrame && r.Until <= frame)
+            {
+                r.Wait = RoutineWait.NextFrame;
+                Step(r);
+            }
+        }
+
+        _inEndOfFramePass = false;
+    }
+
     private bool IsReady(Routine r)
     {
         switch (r.Wait)
@@ -101,6 +119,7 @@ internal sealed class RoutineScheduler(EngineRuntime runtime)
             case RoutineWait.Operation:
                 return r.Operation!.isDone;
             case RoutineWait.Child:
+            case RoutineWait.EndOfFrame:
                 return false;
             case RoutineWait.Until:
             case RoutineWait.While:
@@ -169,6 +188,10 @@ internal sealed class RoutineScheduler(EngineRuntime runtime)
             case WaitForSecondsRealtime w:
                 r.Wait = RoutineWait.RealTime;
                 r.Until = runtime.Time.UnscaledTime + w.Seconds;
+                return false;
+            case WaitForEndOfFrame:
+                r.Wait = RoutineWait.EndOfFrame;
+                r.Until = runtime.Time.FrameCount + (_inEndOfFramePass ? 1 : 0);
                 return false;
             case WaitUntil w:
                 r.Wait = RoutineWait.Until;

@@ -11,4 +11,5 @@ internal enum RoutineWait
     Child = 5,
     Handle = 6,
     Operation = 7,
+    EndOfFrame = 8,
 }

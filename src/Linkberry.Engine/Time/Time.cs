@@ -22,6 +22,9 @@ public static class Time
     /// <summary>Real seconds since start, in double precision.</summary>
     public static double unscaledTimeAsDouble => EngineRuntime.Current.Time.UnscaledTime;
 
+    /// <summary>Real seconds since start (the same clock as <see cref="unscaledTime"/>).</summary>
+    public static float realtimeSinceStartup => (float)EngineRuntime.Current.Time.UnscaledTime;
+
     /// <summary>Frames begun so far.</summary>
     public static int frameCount => EngineRuntime.Current.Time.FrameCount;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Linkberry.Engine;
 
 /// <summary>Tweens of transforms that read like the game's sentences (<c>transform.DOScale(0.8f, 0.2f)</c>).</summary>
-/// <remarks>Every tween here is tagged with its transform, so <see cref="DOKill"/> and <see cref="Tweens.Kill"/> on
+/// <remarks>Every tween here is tagged with its transform, so <see cref="DOKill(Component, bool)"/> and <see cref="Tweens.Kill"/> on
 /// the transform stop it, and it dies when the transform's object is destroyed. Positions are canvas units, angles
 /// degrees.</remarks>
 public static class TransformTweens
@@ -169,6 +169,14 @@ public static class TransformTweens
     {
         ArgumentNullException.ThrowIfNull(component);
         return Tweens.Kill(component, complete);
+    }
+
+    /// <summary>Kills the tweens tagged with this object (a window's pop-in and pop-out carry its object).</summary>
+    /// <returns>How many were killed.</returns>
+    public static int DOKill(this GameObject gameObject, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(gameObject);
+        return Tweens.Kill(gameObject, complete);
     }
 
     /// <summary>The signed turn in (-180, 180] from <paramref name="to"/> back to <paramref name="from"/>.</summary>

@@ -42,14 +42,19 @@ public sealed class TweenManager : IFrameSystem
         for (var i = 0; i < count; i++)
         {
             var tween = _tweens[i];
-            if (!tween.IsActive || !tween.IsPlaying || tween.Sequence is not null)
+            if (!tween.IsActive || tween.Sequence is not null)
             {
                 continue;
             }
 
             if (tween.Target is EngineObject target && (target.IsDestroying || target.IsDestroyed))
             {
-                tween.Kill();
+                KillOne(tween, complete: false);
+                continue;
+            }
+
+            if (!tween.IsPlaying)
+            {
                 continue;
             }
 

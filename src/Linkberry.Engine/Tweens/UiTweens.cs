@@ -1,7 +1,7 @@
 namespace Linkberry.Engine;
 
 /// <summary>Tweens of group opacity, image and label colours and fill amounts (<c>group.DOFade(1f, 0.25f)</c>).</summary>
-/// <remarks>Each tween is tagged with its component, so <see cref="TransformTweens.DOKill"/> on it stops them and
+/// <remarks>Each tween is tagged with its component, so <see cref="TransformTweens.DOKill(Component, bool)"/> on it stops them and
 /// they die with it.</remarks>
 public static class UiTweens
 {

@@ -142,6 +142,7 @@ public sealed class InputField : Selectable, ISelectHandler, IPointerClickHandle
         _blinkStart = Time.unscaledTime;
     }
 
+    /// <summary>Takes the tap itself (the press did the work), so that a clickable parent does not get it.</summary>
     public void OnPointerClick(PointerEventData eventData)
     {
     }
@@ -273,7 +274,10 @@ public sealed class InputField : Selectable, ISelectHandler, IPointerClickHandle
         sink.DrawQuad(null, Quad.FromLocalRect(caret, toSink), default, state.Apply(caretColor), BlendMode.Normal);
     }
 
-    private void Update()
+    private void Update() => ShowText();
+
+    /// <summary>Puts the text into the label (at once, so that a press right after a change finds its layout).</summary>
+    private void ShowText()
     {
         if (textComponent is not null)
         {
@@ -415,6 +419,7 @@ public sealed class InputField : Selectable, ISelectHandler, IPointerClickHandle
         var changed = !string.Equals(value, _text, StringComparison.Ordinal);
         _text = value;
         _caret = _anchor = Snap(caret);
+        ShowText();
         if (changed)
         {
             onValueChanged.Invoke(_text);

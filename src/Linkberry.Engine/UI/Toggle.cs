@@ -68,6 +68,9 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         ShowGraphic();
     }
 
+    // The check mark is usually assigned after the component is added, so it is shown again before the first frame.
+    private void Start() => ShowGraphic();
+
     private void Set(bool value, bool notify)
     {
         if (_isOn == value)

@@ -13,6 +13,7 @@ namespace Linkberry.Engine;
 public sealed class UiRenderer : IFrameSystem
 {
     private readonly List<GameObject> _roots = [];
+    private bool _grey;
 
     void IFrameSystem.Render(EngineRuntime runtime, IDrawSink sink)
     {
@@ -23,11 +24,13 @@ public sealed class UiRenderer : IFrameSystem
             UiLayout.Run(root);
         }
 
+        _grey = false;
         foreach (var root in _roots)
         {
             Walk(root, sink, DrawState.Root);
         }
 
+        SetGrey(sink, false);
         _roots.Clear();
     }
 
@@ -48,7 +51,17 @@ public sealed class UiRenderer : IFrameSystem
         return Rect.FromMinMax(min, max);
     }
 
-    private static void Walk(GameObject go, IDrawSink sink, DrawState state)
+    private void SetGrey(IDrawSink sink, bool grey)
+    {
+        if (grey != _grey && sink is IGreyscaleSink greyscale)
+        {
+            greyscale.SetGreyscale(grey);
+        }
+
+        _grey = grey;
+    }
+
+    private void Walk(GameObject go, IDrawSink sink, DrawState state)
     {
         if (!go.activeInHierarchy)
         {
@@ -82,6 +95,7 @@ public sealed class UiRenderer : IFrameSystem
         {
             if (go.ComponentAt(i) is Graphic { enabled: true } graphic)
             {
+                SetGrey(sink, state.Grey);
                 try
                 {
                     graphic.Draw(sink, state);
@@ -114,6 +128,7 @@ public sealed class UiRenderer : IFrameSystem
         {
             if (go.ComponentAt(i) is IUiOverlay overlay and Behaviour { enabled: true })
             {
+                SetGrey(sink, state.Grey);
                 overlay.DrawOverlay(sink, state);
             }
         }

@@ -22,6 +22,18 @@ public static class CsvHelper
         _stringBuilder = new StringBuilder();
     }
 
+    /// <summary>Sets the separator from a one-character text, such as ",".</summary>
+    /// <exception cref="ArgumentException">The text is not exactly one character.</exception>
+    public static void Init(string separator)
+    {
+        if (separator is not { Length: 1 })
+        {
+            throw new ArgumentException($"A CSV separator is one character, not \"{separator}\"", nameof(separator));
+        }
+
+        Init(separator[0]);
+    }
+
     /// <summary>Reads <paramref name="data"/> into a table registered under <paramref name="csvName"/>, replacing any
     /// table of that name.</summary>
     public static CsvTable Create(string csvName, string? data = "", bool resolveColumnName = true, bool firstColumnIsID = true)

@@ -12,6 +12,17 @@ public sealed class SpritePackageCfg
     /// <summary>Background pictures of the play screen, by background number.</summary>
     public List<Sprite> backgrounds = [];
 
+    /// <summary>The shipped fruit atlas (atlas 0) and normal tile atlas (atlas 1).</summary>
+    public static readonly string[] DefaultAtlases = ["images/tiles/fruit", "images/tiles/normal"];
+
+    /// <summary>How many play-screen backgrounds ship, named "images/backgrounds/" and their number.</summary>
+    public const int DefaultBackgroundCount = 21;
+
+    /// <summary>The shipped package: the two tile atlases and the 21 backgrounds.</summary>
+    public static SpritePackageCfg LoadDefault() => Load(
+        DefaultAtlases,
+        Enumerable.Range(0, DefaultBackgroundCount).Select(i => "images/backgrounds/" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+
     /// <summary>Loads the atlases and backgrounds by resource name; missing ones are logged by the resource service
     /// and left out.</summary>
     public static SpritePackageCfg Load(IEnumerable<string> atlasNames, IEnumerable<string> backgroundNames)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Linkberry.Engine;
 
 namespace ZarnUtils;
@@ -15,6 +16,9 @@ public abstract class SceneSingletonComponent<T> : Behaviour
 #pragma warning disable IDE1006, CA1000 // documented names; the static accessor is the point of the base
     private static T? m_instance;
 
+    // One instance per running engine, so that engines side by side (tests) or one after another never share one.
+    private static readonly ConditionalWeakTable<EngineRuntime, T> _byEngine = new();
+
     /// <summary>The instance, created on first use in the current scene.</summary>
     public static T Instance
     {
@@ -28,12 +32,15 @@ public abstract class SceneSingletonComponent<T> : Behaviour
     /// <summary>Creates the instance unless one is alive.</summary>
     public static void CreateInstance()
     {
-        if (m_instance)
+        var engine = EngineRuntime.Current;
+        if (_byEngine.TryGetValue(engine, out var live) && live)
         {
+            m_instance = live;
             return;
         }
 
         m_instance = SingletonObjects.Create<T>(keepAcrossScenes: false);
+        _byEngine.AddOrUpdate(engine, m_instance);
     }
 #pragma warning restore IDE1006, CA1000
 

@@ -151,6 +151,27 @@ public sealed class LifecycleTests : IDisposable
         Assert.DoesNotContain("b.Focus:False", _journal);
     }
 
+    [Fact]
+    public void Shutdown_SendsQuit_ThenDestroysSceneAndPersistentObjects_AndSavesPreferences()
+    {
+        var keeper = new GameObject("keeper");
+        Add(keeper, "keeper");
+        EngineObject.DontDestroyOnLoad(keeper);
+        Add(new GameObject("local"), "local");
+        var store = new MemoryPreferencesStore();
+        _host.Runtime.Preferences = store;
+        _host.Step();
+        Preferences.SetInt("quitting", 1);
+        _journal.Clear();
+
+        _host.Runtime.Shutdown();
+
+        Assert.Equal(["keeper.Quit", "local.Quit", "local.OnDisable", "local.OnDestroy", "keeper.OnDisable", "keeper.OnDestroy"], _journal);
+        Assert.True(keeper.IsDestroyed);
+        Assert.False(store.IsDirty);
+        Assert.Throws<ObjectDisposedException>(() => _host.Step());
+    }
+
     private static Recorder Add(GameObject go, string name)
     {
         go.name = name;

@@ -26,6 +26,8 @@ internal sealed class Recorder : Behaviour
 
     private void OnApplicationFocus(bool focus) => Note("Focus:" + focus);
 
+    private void OnApplicationQuit() => Note("Quit");
+
     private void Note(string what)
     {
         Journal.Add(gameObject.name + "." + what);

@@ -45,6 +45,27 @@ public sealed class TransformTests : IDisposable
         Assert.Null(GameObject.Find("panel/footer/btnOk"));
         ok.SetActive(true);
         Assert.Same(ok, GameObject.Find("panel/footer/btnOk"));
+        Assert.Same(ok, GameObject.Find("btnOk"));
+        Assert.Same(ok, GameObject.Find("footer/btnOk"));
+        Assert.Same(ok, GameObject.Find("/panel/footer/btnOk"));
+        Assert.Null(GameObject.Find("/footer/btnOk"));
+    }
+
+    [Fact]
+    public void FindObjectsOfType_SearchesActiveThenPersistentObjects_InDrawOrder()
+    {
+        var keeper = new GameObject("keeper");
+        keeper.AddComponent<Components.Recorder>();
+        EngineObject.DontDestroyOnLoad(keeper);
+        var a = Child(new GameObject("a"), "a1");
+        a.AddComponent<Components.Recorder>();
+        var hidden = new GameObject("hidden");
+        hidden.AddComponent<Components.Recorder>();
+        hidden.SetActive(false);
+
+        Assert.Same(a.GetComponent<Components.Recorder>(), EngineObject.FindObjectOfType<Components.Recorder>());
+        Assert.Equal(["a1", "keeper"], EngineObject.FindObjectsOfType<Components.Recorder>().Select(r => r.name));
+        Assert.Equal(3, EngineObject.FindObjectsOfType<Components.Recorder>(includeInactive: true).Length);
     }
 
     [Fact]
@@ -73,6 +94,11 @@ public sealed class TransformTests : IDisposable
         AssertNear(new Vector2(100, 70), child.transform.position);
         AssertNear(new Vector2(10, 0), parent.transform.InverseTransformPoint(child.transform.position));
         Assert.Equal(90f, child.transform.rotation);
+
+        // World values are cached between changes; moving an ancestor must show at once.
+        parent.transform.localPosition = new Vector2(0, 0);
+        AssertNear(new Vector2(0, 20), child.transform.position);
+        parent.transform.localPosition = new Vector2(100, 50);
 
         // Reparenting with worldPositionStays keeps the world position, rotation and scale.
         var other = new GameObject("o");

@@ -106,6 +106,27 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void WaitForEndOfFrame_GoesOnAfterLateUpdate_OfTheSameFrame()
+    {
+        var go = new GameObject("late");
+        go.AddComponent<LateProbe>().Steps = _steps;
+        go.GetComponent<LateProbe>()!.StartCoroutine(EndOfFrames());
+        _host.Step(2);
+
+        Assert.Equal(["late@1", "end@1", "late@2", "end@2"], _steps);
+
+        IEnumerator EndOfFrames()
+        {
+            var wait = new WaitForEndOfFrame();
+            while (true)
+            {
+                yield return wait;
+                _steps.Add($"end@{_host.Runtime.Time.FrameCount}");
+            }
+        }
+    }
+
+    [Fact]
     public void NestedRoutines_RunInsideTheirParent_AndHandlesCanBeAwaited()
     {
         var owner = Owner.Create();
@@ -285,5 +306,12 @@ public sealed class RoutineTests : IDisposable
                 disposed = true;
             }
         }
+    }
+
+    private sealed class LateProbe : Behaviour
+    {
+        public List<string> Steps { get; set; } = [];
+
+        private void LateUpdate() => Steps.Add($"late@{Engine.Time.frameCount}");
     }
 }

@@ -142,6 +142,23 @@ public sealed class SequenceTests
         Assert.True(itemKilled);
     }
 
+    [Theory]
+    [InlineData(Ease.Linear, 0.25f)]
+    [InlineData(Ease.InQuad, 0.0625f)]
+    [InlineData(Ease.OutQuad, 0.4375f)]
+    public void SequenceEase_MapsTheWholeTimeline(Ease ease, float expected)
+    {
+        TweenScope.Fresh();
+        Tweens.Sequence()
+            .Append(Tweens.To(() => _a, v => _a = v, 0.5f, 0.5f).SetEase(Ease.Linear))
+            .Append(Tweens.To(() => _a, v => _a = v, 1f, 0.5f).SetEase(Ease.Linear))
+            .SetEase(ease);
+
+        Tweens.Update(0.25f, 0.25f);
+
+        Assert.Equal(expected, _a, 0.0001f);
+    }
+
     [Fact]
     public void PlacingATweenTwice_IsRefused()
     {

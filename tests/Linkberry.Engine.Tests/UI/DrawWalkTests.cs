@@ -98,6 +98,20 @@ public sealed class DrawWalkTests
     }
 
     [Fact]
+    public void PreserveAspect_FitsTheSpriteInsideTheRectangle()
+    {
+        using var ui = new UiFixture();
+        var image = AddImage(ui, new Vector2(200f, 100f), default);
+        image.preserveAspect = true;
+
+        ui.Host.Step();
+
+        var quad = Assert.Single(Drawn(ui)).Quad;
+        Assert.Equal(new Vector2(490f, 910f), quad.TopLeft);        // a 100 × 100 square in the middle
+        Assert.Equal(new Vector2(590f, 1010f), quad.BottomRight);
+    }
+
+    [Fact]
     public void EmptyFill_DrawsNothing()
     {
         using var ui = new UiFixture();
@@ -171,6 +185,22 @@ public sealed class DrawWalkTests
         Assert.Equal(tint.r, tint.b);
     }
 
+    [Fact]
+    public void GreyscaleSink_IsSwitchedOnOnlyForTheGreyedSubtree()
+    {
+        using var ui = new UiFixture();
+        var panel = UiFixture.Node("panel", ui.Canvas.transform, Vector2.Zero, new Vector2(500f, 500f));
+        panel.AddComponent<TintEffect>().grey = true;
+        UiFixture.Node("a", panel.transform, Vector2.Zero, new Vector2(100f, 100f)).AddComponent<Image>();
+        UiFixture.Node("b", panel.transform, Vector2.Zero, new Vector2(100f, 100f)).AddComponent<Image>();
+        UiFixture.Node("c", ui.Canvas.transform, Vector2.Zero, new Vector2(100f, 100f)).AddComponent<Image>();
+        var sink = new GreyLog();
+
+        ui.Host.Runtime.Render(sink);
+
+        Assert.Equal(["grey on", "quad", "quad", "grey off", "quad"], sink.Log);
+    }
+
     private static Image AddImage(UiFixture ui, Vector2 size, Vector4 border)
     {
         var image = UiFixture.Node("img", ui.Canvas.transform, Vector2.Zero, size).AddComponent<Image>();
@@ -180,4 +210,19 @@ public sealed class DrawWalkTests
 
     private static List<DrawCommand> Drawn(UiFixture ui) =>
         [.. ui.Host.LastFrame.Commands.Where(c => c.Kind is DrawCommandKind.Quad or DrawCommandKind.Triangles)];
+
+    private sealed class GreyLog : IDrawSink, IGreyscaleSink
+    {
+        public List<string> Log { get; } = [];
+
+        public void SetGreyscale(bool enabled) => Log.Add(enabled ? "grey on" : "grey off");
+
+        public void DrawQuad(ITexture? texture, in Quad quad, Rect source, Color tint, BlendMode blend) => Log.Add("quad");
+
+        public void DrawTriangles(ITexture? texture, ReadOnlySpan<DrawVertex> vertices, BlendMode blend) => Log.Add("triangles");
+
+        public void PushClip(Rect clip) => Log.Add("push");
+
+        public void PopClip() => Log.Add("pop");
+    }
 }

@@ -102,6 +102,9 @@ public sealed class CsvTableReadTests
             CsvHelper.Init(';');
             var table = new CsvTable("t", "a;b,c", true, true);
             Assert.Equal("a|b,c", Render(table));
+            CsvHelper.Init("\t");
+            Assert.Equal("a|b", Render(new CsvTable("t", "a\tb", true, true)));
+            Assert.Throws<ArgumentException>(() => CsvHelper.Init(";;"));
         }
         finally
         {

@@ -10,9 +10,12 @@ namespace Linkberry.Tests.Levels;
 public sealed class VerifyCatchesFaultsTests : IDisposable
 {
     private const int KeptLevels = 12;
-    private readonly string _dir = Directory.CreateTempSubdirectory("linkberry-verify-").FullName;
+    private readonly string _root = Directory.CreateTempSubdirectory("linkberry-verify-").FullName;
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    /// <summary>The copied tables' folder, inside a content root of its own.</summary>
+    private string Config => Path.Combine(_root, "config");
 
     [Theory]
     [InlineData("levels", 3, "board", "4x4:1111111111111110", "even number")]
@@ -29,6 +32,7 @@ public sealed class VerifyCatchesFaultsTests : IDisposable
     [InlineData("fruits", 1, "levelIndex", "4", "must not feature a fruit")]
     [InlineData("fruits", 2, "starNum", "0", "star rating 0")]
     [InlineData("fruits", 2, "name", "Banana", "differs from the picture list")]
+    [InlineData("fruits", 2, "des", "", "needs a name and a description")]
     [InlineData("tasks", 2, "type", "2", "holds every later task back")]
     [InlineData("tasks", 5, "requireId", "400", "not a fruit or continent")]
     [InlineData("tasks", 7, "awardNum", "3", "must be one of 15 to 20")]
@@ -36,7 +40,7 @@ public sealed class VerifyCatchesFaultsTests : IDisposable
     {
         CopyShipped(table, dataRow + 2, column, value);
 
-        var report = Verifier.Run(_dir, RepoPaths.FruitPictures);
+        var report = Verifier.Run(Config, RepoPaths.FruitPictures);
 
         Assert.Contains(report.Failures, f => f.Contains(expected, StringComparison.Ordinal));
     }
@@ -46,14 +50,26 @@ public sealed class VerifyCatchesFaultsTests : IDisposable
     {
         CopyShipped("levels", 2, "id", "0");
 
-        var report = Verifier.Run(_dir, RepoPaths.FruitPictures);
+        var report = Verifier.Run(Config, RepoPaths.FruitPictures);
 
         Assert.All(report.Failures, f => Assert.True(f.StartsWith("levels: ", StringComparison.Ordinal) || f.StartsWith("commands: ", StringComparison.Ordinal), f));
+    }
+
+    [Fact]
+    public void Verify_MissingTable_IsReportedByName()
+    {
+        CopyShipped("levels", 2, "id", "0");
+        File.Delete(Path.Combine(Config, "tasks.csv"));
+
+        var report = Verifier.Run(Config, RepoPaths.FruitPictures);
+
+        Assert.Contains(report.Failures, f => f.StartsWith("tasks: ", StringComparison.Ordinal) && f.EndsWith("tasks.csv is missing", StringComparison.Ordinal));
     }
 
     /// <summary>Copies the three tables (levels cut short) and writes one cell of <paramref name="table"/>.</summary>
     private void CopyShipped(string table, int row, string column, string value)
     {
+        Directory.CreateDirectory(Config);
         foreach (var name in new[] { "levels", "fruits", "tasks" })
         {
             var csv = new CsvTable(name, File.ReadAllText(Path.Combine(RepoPaths.Config, name + ".csv")), true, true);
@@ -70,7 +86,7 @@ public sealed class VerifyCatchesFaultsTests : IDisposable
                 csv.Write(row, column, value);
             }
 
-            File.WriteAllText(Path.Combine(_dir, name + ".csv"), csv.GetData());
+            File.WriteAllText(Path.Combine(Config, name + ".csv"), csv.GetData());
         }
     }
 }

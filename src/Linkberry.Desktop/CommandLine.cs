@@ -1,0 +1,165 @@
+using System.Globalization;
+
+namespace Linkberry.Desktop;
+
+/// <summary>Reads the command line into <see cref="LaunchOptions"/>; a bad argument gives a message for the user, never an exception.</summary>
+public static class CommandLine
+{
+    /// <summary>The UI languages the game ships.</summary>
+    public static readonly IReadOnlyList<string> Languages = ["ZH", "EN", "TW", "RU", "ES", "FR", "DE", "JP", "ID", "PT", "AR", "TH"];
+
+    public const string Usage = """
+        Usage: Linkberry.Desktop [options]
+
+          --data-dir DIR       where saves and the log live
+                               (default: $XDG_DATA_HOME/linkberry or ~/.local/share/linkberry)
+          --window WxH         window size in pixels (default 540x960); the game keeps its portrait canvas
+          --fullscreen         start in full screen (F11 toggles it while playing)
+          --lang CODE          UI language: ZH EN TW RU ES FR DE JP ID PT AR TH
+          --scene NAME         scene to open (default: gallery)
+          --screenshot FILE    write the canvas as a PNG after --frames frames, then exit
+          --frames N           run N frames, then exit (default 60 with --screenshot)
+          --bench-frames N     frame benchmark: run N frames uncapped and print update and draw time
+                               and bytes allocated per frame (median and max, steady state)
+          -h, --help           show this text
+        """;
+
+    /// <summary>Parses <paramref name="args"/>; returns the options, or null and an error message.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var options = new LaunchOptions();
+        bool framesGiven = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? inline = null;
+            int eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            string? Value()
+            {
+                if (inline != null)
+                {
+                    return inline;
+                }
+
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    return args[++i];
+                }
+
+                return null;
+            }
+
+            switch (arg)
+            {
+                case "-h" or "--help":
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--fullscreen" when inline == null:
+                    options = options with { Fullscreen = true };
+                    break;
+                case "--data-dir":
+                    string? dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir))
+                    {
+                        return Fail("--data-dir needs a directory", out error);
+                    }
+
+                    options = options with { DataDirectory = dir };
+                    break;
+                case "--window":
+                    string? size = Value();
+                    if (!TryParseSize(size, out int w, out int h))
+                    {
+                        return Fail($"--window needs WIDTHxHEIGHT between 90 and 16384, e.g. 540x960 (got '{size}')", out error);
+                    }
+
+                    options = options with { WindowWidth = w, WindowHeight = h };
+                    break;
+                case "--lang":
+                    string? lang = Value()?.Trim().ToUpperInvariant();
+                    if (lang == null || !Languages.Contains(lang))
+                    {
+                        return Fail($"--lang needs one of {string.Join(' ', Languages)}", out error);
+                    }
+
+                    options = options with { Language = lang };
+                    break;
+                case "--scene":
+                    string? scene = Value();
+                    if (string.IsNullOrWhiteSpace(scene))
+                    {
+                        return Fail("--scene needs a scene name", out error);
+                    }
+
+                    options = options with { Scene = scene };
+                    break;
+                case "--screenshot":
+                    string? file = Value();
+                    if (string.IsNullOrWhiteSpace(file))
+                    {
+                        return Fail("--screenshot needs a file name", out error);
+                    }
+
+                    options = options with { ScreenshotPath = file };
+                    break;
+                case "--frames":
+                    if (!TryParseCount(Value(), out int frames))
+                    {
+                        return Fail("--frames needs a whole number from 1 to 1000000", out error);
+                    }
+
+                    options = options with { Frames = frames };
+                    framesGiven = true;
+                    break;
+                case "--bench-frames":
+                    if (!TryParseCount(Value(), out int bench))
+                    {
+                        return Fail("--bench-frames needs a whole number from 1 to 1000000", out error);
+                    }
+
+                    options = options with { BenchFrames = bench };
+                    break;
+                default:
+                    return Fail($"unknown argument '{args[i]}'", out error);
+            }
+        }
+
+        if (options.BenchFrames > 0 && (options.ScreenshotPath != null || framesGiven))
+        {
+            return Fail("--bench-frames cannot be combined with --screenshot or --frames", out error);
+        }
+
+        if (options.ScreenshotPath != null && !framesGiven)
+        {
+            options = options with { Frames = LaunchOptions.DefaultScreenshotFrames };
+        }
+
+        return options;
+    }
+
+    private static LaunchOptions? Fail(string message, out string? error)
+    {
+        error = message;
+        return null;
+    }
+
+    private static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        string[] parts = (text ?? "").Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 90 and <= 16384 && height is >= 90 and <= 16384;
+    }
+
+    private static bool TryParseCount(string? text, out int count) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out count) && count is >= 1 and <= 1_000_000;
+}

@@ -1,0 +1,21 @@
+using Linkberry.Desktop.Gallery;
+using Linkberry.Engine;
+
+namespace Linkberry.Desktop;
+
+/// <summary>The scenes the executable can open by name, and the frame systems they need.</summary>
+internal static class DesktopScenes
+{
+    public const string Default = GalleryScene.Name;
+
+    public static IReadOnlyList<string> Names { get; } = [GalleryScene.Name];
+
+    public static bool IsKnown(string name) => Names.Contains(name);
+
+    /// <summary>Adds the engine's frame systems to <paramref name="runtime"/> and registers the scenes.</summary>
+    public static void Install(EngineRuntime runtime, DesktopContext context)
+    {
+        UiSystems.Install(runtime);
+        SceneManager.RegisterScene(GalleryScene.Name, scene => GalleryScene.Build(scene, context));
+    }
+}

@@ -1,0 +1,17 @@
+using Linkberry.Engine;
+
+namespace Linkberry.Desktop.Gallery;
+
+/// <summary>The controls of the gallery that its behaviour animates and listens to.</summary>
+internal sealed record GalleryParts(
+    Button TapButton,
+    Text TapsLabel,
+    string TappedFormat,
+    Image Radial,
+    Image Bar,
+    Toggle Music,
+    Toggle Sound,
+    InputField NameField,
+    IReadOnlyList<RectTransform> CurveDots,
+    GameObject Popup,
+    ParticleBurst Burst);

@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using System.Globalization;
+using Linkberry.Engine;
+using Linkberry.Engine.Raylib.Window;
+
+namespace Linkberry.Desktop;
+
+/// <summary>Opens the window, starts the engine on it and runs frames until the window closes or the asked frames are done.</summary>
+internal static class GameLoop
+{
+    /// <summary>The line logged after the first frame was shown (window tests wait for it).</summary>
+    public const string FirstFrameLine = "first frame shown";
+
+    /// <summary>The preferences store's file in the data folder (settings and the saved game).</summary>
+    public const string PreferencesFile = "preferences.json";
+
+    public static int Run(LaunchOptions options, string dataDirectory)
+    {
+        string content = Path.Combine(AppContext.BaseDirectory, "content");
+        bool bench = options.BenchFrames > 0;
+        string language = options.Language ?? LanguageCodes.FromCulture(CultureInfo.CurrentUICulture.Name);
+        using RaylibHost host = RaylibHost.Open(new HostOptions
+        {
+            Width = options.WindowWidth,
+            Height = options.WindowHeight,
+            Fullscreen = options.Fullscreen,
+            TargetFps = bench ? 0 : 60,
+            ContentRoot = content,
+            Language = language,
+        });
+        using var runtime = new EngineRuntime(host.Services, content);
+        runtime.MakeProcessDefault();
+        runtime.DataDirectory = dataDirectory;
+        runtime.Preferences = new JsonFilePreferencesStore(Path.Combine(dataDirectory, PreferencesFile));
+        DesktopScenes.Install(runtime, new DesktopContext(language, dataDirectory));
+        SceneManager.LoadScene(options.Scene!);
+
+        if (bench)
+        {
+            return Benchmark(host, runtime, options.BenchFrames);
+        }
+
+        int frame = 0;
+        while (!host.CloseRequested && !runtime.QuitRequested)
+        {
+            host.RunFrame(runtime);
+            frame++;
+            if (frame == 1)
+            {
+                Log.Info(FirstFrameLine);
+            }
+
+            if (options.Frames > 0 && frame >= options.Frames)
+            {
+                break;
+            }
+        }
+
+        int exit = 0;
+        if (options.ScreenshotPath != null)
+        {
+            if (host.SaveScreenshot(options.ScreenshotPath))
+            {
+                Log.Info($"screenshot written: {Path.GetFullPath(options.ScreenshotPath)} after {frame} frames");
+            }
+            else
+            {
+                exit = 1;
+            }
+        }
+
+        runtime.Shutdown();
+        return exit;
+    }
+
+    private static int Benchmark(RaylibHost host, EngineRuntime runtime, int frames)
+    {
+        var stats = new FrameStats(frames, warmup: Math.Min(120, frames / 4));
+        int shapesAtSteady = 0;
+        var clock = Stopwatch.StartNew();
+        while (!stats.Full && !host.CloseRequested)
+        {
+            if (stats.Count == stats.Warmup)
+            {
+                shapesAtSteady = host.TextShapeCount;
+            }
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            FrameTiming timing = host.RunFrame(runtime);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            stats.Add(timing.UpdateMs, timing.DrawMs, allocated);
+        }
+
+        string summary = stats.Summary(clock.Elapsed.TotalSeconds)
+            + string.Create(CultureInfo.InvariantCulture, $"\n  texts shaped in steady frames: {host.TextShapeCount - shapesAtSteady}");
+        Console.Out.WriteLine(summary);
+        Log.Info(summary);
+        runtime.Shutdown();
+        return 0;
+    }
+}

@@ -1,0 +1,34 @@
+namespace Linkberry.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+/// <remarks>
+/// <see cref="Frames"/> is the number of frames to run before exiting (0: run until the window closes); with a
+/// screenshot file the canvas is written after that frame. <see cref="BenchFrames"/> above 0 runs the frame benchmark.
+/// </remarks>
+public sealed record LaunchOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int DefaultScreenshotFrames = 60;
+
+    public string? DataDirectory { get; init; }
+
+    public int WindowWidth { get; init; } = DefaultWidth;
+
+    public int WindowHeight { get; init; } = DefaultHeight;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>UI language code in upper case ("EN", "ZH", ...), or null for the saved or system language.</summary>
+    public string? Language { get; init; }
+
+    public string? Scene { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public int Frames { get; init; }
+
+    public int BenchFrames { get; init; }
+
+    public bool ShowHelp { get; init; }
+}

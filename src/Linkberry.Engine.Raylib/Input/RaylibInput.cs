@@ -1,0 +1,82 @@
+using System.Numerics;
+using System.Text;
+using Linkberry.Engine.Raylib.Window;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Linkberry.Engine.Raylib.Input;
+
+/// <summary>Fills the engine's <see cref="InputSnapshot"/> from raylib once per frame, the pointer mapped into the canvas.</summary>
+/// <remarks>
+/// The pointer over a letterbox bar is reported outside, so presses there are dropped. An unfocused window still
+/// takes clicks, as desktop windows do (the click that focuses it counts).
+/// Presses and releases come from raylib's per-frame edges, so a button held for one frame is seen. Typed characters
+/// and pressed keys come from raylib's queues, so quick taps between frames are kept. Nothing here allocates.
+/// </remarks>
+internal static class RaylibInput
+{
+    /// <summary>Reads this frame's input into <paramref name="snapshot"/>; call after the frame's events were polled.</summary>
+    public static void Read(InputSnapshot snapshot, Letterbox box)
+    {
+        snapshot.BeginFrame();
+        Vector2 canvas = box.ToCanvas(RL.GetMousePosition());
+        snapshot.PointerInside = box.Contains(canvas);
+        snapshot.PointerPosition = CanvasSpace.FromSink(canvas);
+        snapshot.Primary = Button(MouseButton.Left);
+        snapshot.Secondary = Button(MouseButton.Right);
+        snapshot.Wheel = RL.GetMouseWheelMove();
+
+        for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+        {
+            if (Rune.IsValid(c))
+            {
+                snapshot.CharsTyped.Add(new Rune(c));
+            }
+        }
+
+        for (int k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
+        {
+            Key key = KeyMap.FromRaylib((KeyboardKey)k);
+            if (key != Key.None)
+            {
+                snapshot.KeysPressed.Add(key);
+            }
+        }
+
+        snapshot.KeysDown.Clear();
+        foreach ((Key key, KeyboardKey raylib) in KeyMap.Pairs)
+        {
+            if ((bool)RL.IsKeyDown(raylib))
+            {
+                snapshot.KeysDown.Add(key);
+            }
+
+            // raylib's key queue has only the first press of a held key; repeats are asked for one by one.
+            if ((bool)RL.IsKeyPressedRepeat(raylib))
+            {
+                snapshot.KeysPressed.Add(key);
+            }
+        }
+
+        KeyModifiers modifiers = KeyModifiers.None;
+        if (snapshot.KeysDown.Contains(Key.LeftShift) || snapshot.KeysDown.Contains(Key.RightShift))
+        {
+            modifiers |= KeyModifiers.Shift;
+        }
+
+        if (snapshot.KeysDown.Contains(Key.LeftControl) || snapshot.KeysDown.Contains(Key.RightControl))
+        {
+            modifiers |= KeyModifiers.Control;
+        }
+
+        if (snapshot.KeysDown.Contains(Key.LeftAlt) || snapshot.KeysDown.Contains(Key.RightAlt))
+        {
+            modifiers |= KeyModifiers.Alt;
+        }
+
+        snapshot.Modifiers = modifiers;
+    }
+
+    private static PointerButtonState Button(MouseButton button) =>
+        new((bool)RL.IsMouseButtonDown(button), (bool)RL.IsMouseButtonPressed(button), (bool)RL.IsMouseButtonReleased(button));
+}

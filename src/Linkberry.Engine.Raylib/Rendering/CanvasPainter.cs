@@ -1,0 +1,139 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Linkberry.Engine.Raylib.Rendering;
+
+/// <summary>The drawing primitives used between <see cref="CanvasRenderer.BeginCanvas"/> and <see cref="CanvasRenderer.EndCanvas"/>.</summary>
+/// <remarks>
+/// Quads take their four corners already transformed to canvas pixels, so nested rotations, scales and mirroring
+/// all come out right; back-face culling is off so mirrored quads still draw. Nothing here allocates.
+/// </remarks>
+internal sealed class CanvasPainter
+{
+    private const int Quads = 0x0007;
+
+    private readonly BlendState _blend;
+    private readonly ClipStack _clips = new();
+
+    public CanvasPainter(BlendState blend) => _blend = blend;
+
+    public int ClipDepth => _clips.Depth;
+
+    /// <summary>Call at the start of each canvas pass.</summary>
+    public void BeginPass()
+    {
+        _clips.Clear();
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>Draws a sprite: the <paramref name="uv"/> part of a texture (0..1, y down) stretched over four corners.</summary>
+    /// <remarks>
+    /// A null texture fills with the tint alone. Corners are canvas pixels.
+    /// The tint multiplies the texture; for <see cref="BlendKind.Premultiplied"/> give it premultiplied.
+    /// </remarks>
+    public void Quad(RaylibTexture? texture, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft,
+        Vector4 uv, RlColor tint, BlendKind blend)
+    {
+        uint id = Resolve(texture);
+        _blend.Use(blend);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+        Rlgl.TexCoord2f(uv.X, uv.W);
+        Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
+        Rlgl.TexCoord2f(uv.Z, uv.W);
+        Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
+        Rlgl.TexCoord2f(uv.Z, uv.Y);
+        Rlgl.Vertex2f(topRight.X, topRight.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Draws a sprite at <paramref name="position"/>, turned by <paramref name="rotationDegrees"/> (clockwise on screen) about its pivot.</summary>
+    /// <remarks>The pivot is the point of the sprite (0..1 of its size, top-left origin) placed at the position.</remarks>
+    public void Sprite(RaylibTexture? texture, Vector4 uv, Vector2 position, Vector2 size, Vector2 pivot, float rotationDegrees,
+        RlColor tint, BlendKind blend)
+    {
+        (float sin, float cos) = MathF.SinCos(rotationDegrees * (MathF.PI / 180f));
+        Vector2 Corner(float fx, float fy)
+        {
+            float x = (fx - pivot.X) * size.X;
+            float y = (fy - pivot.Y) * size.Y;
+            return new Vector2(position.X + (x * cos) - (y * sin), position.Y + (x * sin) + (y * cos));
+        }
+
+        Quad(texture, Corner(0, 0), Corner(1, 0), Corner(1, 1), Corner(0, 1), uv, tint, blend);
+    }
+
+    /// <summary>Draws textured triangles, three vertices each; an incomplete last triangle is left out.</summary>
+    /// <remarks>
+    /// Vertex texture coordinates are texture pixels and are scaled by the texture size here. Tints are straight
+    /// alpha; with <paramref name="premultiply"/> they are premultiplied for a premultiplied texture.
+    /// </remarks>
+    public void TriangleList(RaylibTexture? texture, ReadOnlySpan<DrawVertex> vertices, bool premultiply, BlendKind blend)
+    {
+        uint id = Resolve(texture, out float width, out float height);
+        _blend.Use(blend);
+        int count = vertices.Length - (vertices.Length % 3);
+        for (int start = 0; start < count; start += 3)
+        {
+            // Each triangle goes in as a quad whose last corner repeats the third: rlgl resets the texture of a
+            // draw call whose mode changes, so everything stays in quad mode.
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(id);
+            Rlgl.Begin(Quads);
+            for (int k = 0; k < 4; k++)
+            {
+                DrawVertex v = vertices[start + Math.Min(k, 2)];
+                RlColor c = ColorConvert.ToRaylib(v.Tint, premultiply);
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Rlgl.TexCoord2f(v.Uv.X / width, v.Uv.Y / height);
+                Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+            }
+
+            Rlgl.End();
+        }
+
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Clips the next draws to <paramref name="rect"/> inside any clip already in force.</summary>
+    public void PushClip(ClipRect rect) => Apply(_clips.Push(rect));
+
+    /// <summary>Ends the innermost clip; the one around it applies again.</summary>
+    public void PopClip() => Apply(_clips.Pop());
+
+    private static void Apply(ClipRect? rect)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (rect is { } r)
+        {
+            RL.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
+        }
+        else
+        {
+            RL.EndScissorMode();
+        }
+    }
+
+    private static uint Resolve(RaylibTexture? texture) => Resolve(texture, out _, out _);
+
+    private static uint Resolve(RaylibTexture? texture, out float width, out float height)
+    {
+        if (texture is { Id: not 0 })
+        {
+            width = Math.Max(1, texture.Width);
+            height = Math.Max(1, texture.Height);
+            return texture.Id;
+        }
+
+        width = height = 1f;
+        return Rlgl.GetTextureIdDefault();
+    }
+}

@@ -1,0 +1,164 @@
+using SkiaSharp;
+
+namespace Linkberry.Engine.Raylib.Text;
+
+/// <summary>The one place that maps font names to files under the fonts folder and builds the fallback chain per language.</summary>
+/// <remarks>
+/// Faces load on first use and stay loaded (the files are memory-mapped). A missing or unreadable file is logged once
+/// and that face is left out of every chain, so text still draws with the faces that remain.
+/// </remarks>
+internal sealed class FontTable : IDisposable
+{
+    private static readonly (string Name, string Regular, string? Bold)[] _files =
+    [
+        ("NotoSans", "NotoSans-Regular.ttf", "NotoSans-Bold.ttf"),
+        ("NotoSansArabic", "NotoSansArabic-Regular.ttf", "NotoSansArabic-Bold.ttf"),
+        ("NotoSansThai", "NotoSansThai-Regular.ttf", "NotoSansThai-Bold.ttf"),
+        ("NotoSansSC", "NotoSansSC-Regular.otf", null),
+        ("NotoSansTC", "NotoSansTC-Regular.otf", null),
+        ("NotoSansJP", "NotoSansJP-Regular.otf", null),
+    ];
+
+    private readonly string _directory;
+    private readonly Action<string> _warn;
+    private readonly Dictionary<string, FontFace?> _faces = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, FontFace[]> _chains = new(StringComparer.Ordinal);
+
+    /// <param name="directory">Folder holding the font files (the shipped <c>content/fonts</c>).</param>
+    /// <param name="warn">Receives one line per face that cannot be loaded.</param>
+    public FontTable(string directory, Action<string> warn)
+    {
+        _directory = directory;
+        _warn = warn;
+    }
+
+    /// <summary>The faces to try, in order, for text shown in <paramref name="language"/> (a code such as "ZH", "TW", "JP", "EN").</summary>
+    /// <remarks>
+    /// The language's CJK face comes fourth; the other two CJK faces follow as a last resort, since each is cut down to
+    /// the characters its language needs and a name or a pasted text may hold one it lacks.
+    /// </remarks>
+    /// <param name="language">UI language code.</param>
+    /// <param name="family">A family under the fonts folder tried first (titles in a display face), or null.</param>
+    public IReadOnlyList<FontFace> ChainFor(string language, string? family = null)
+    {
+        string cjk = CjkFaceFor(language);
+        string key = family == null ? cjk : cjk + "|" + family;
+        if (_chains.TryGetValue(key, out FontFace[]? chain))
+        {
+            return chain;
+        }
+
+        var faces = new List<FontFace>(8);
+        if (family != null && Face(family) is { } first)
+        {
+            faces.Add(first);
+        }
+
+        foreach (string name in (ReadOnlySpan<string>)["NotoSans", "NotoSansArabic", "NotoSansThai", cjk, "NotoSansSC", "NotoSansTC", "NotoSansJP"])
+        {
+            if (Face(name) is { } face && !faces.Contains(face))
+            {
+                faces.Add(face);
+            }
+        }
+
+        chain = [.. faces];
+        _chains[key] = chain;
+        return chain;
+    }
+
+    /// <summary>The face called <paramref name="name"/>, or null (logged once) when its file is missing or unknown.</summary>
+    public FontFace? Face(string name)
+    {
+        if (_faces.TryGetValue(name, out FontFace? cached))
+        {
+            return cached;
+        }
+
+        FontFace? face = null;
+        int index = Array.FindIndex(_files, f => f.Name == name);
+        if (index >= 0)
+        {
+            (_, string regular, string? bold) = _files[index];
+            SKTypeface? regularFace = Load(regular);
+            if (regularFace != null)
+            {
+                SKTypeface? boldFace = bold == null ? null : Load(bold);
+                face = new FontFace(name, regularFace, boldFace);
+            }
+        }
+        else
+        {
+            face = LoadFamily(name);
+        }
+
+        _faces[name] = face;
+        return face;
+    }
+
+    public void Dispose()
+    {
+        foreach (FontFace? face in _faces.Values)
+        {
+            face?.Dispose();
+        }
+
+        _faces.Clear();
+        _chains.Clear();
+    }
+
+    /// <summary>The CJK face for a language: traditional for TW (and HK), Japanese for JP, simplified otherwise.</summary>
+    internal static string CjkFaceFor(string language) => language.ToUpperInvariant() switch
+    {
+        "TW" or "ZH-TW" or "ZH_TW" or "HK" or "ZH-HK" => "NotoSansTC",
+        "JP" or "JA" => "NotoSansJP",
+        _ => "NotoSansSC",
+    };
+
+    /// <summary>Any other family by its file names: NAME.ttf/.otf, NAME-Regular.*, else NAME-Bold.* alone; bold from NAME-Bold.*.</summary>
+    private FontFace? LoadFamily(string name)
+    {
+        if (name.Length == 0 || !name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_'))
+        {
+            _warn($"font '{name}' is not a font family name; the default fonts are used");
+            return null;
+        }
+
+        string? Find(params string[] files) => files.FirstOrDefault(f => File.Exists(Path.Combine(_directory, f)));
+        string? bold = Find($"{name}-Bold.ttf", $"{name}-Bold.otf");
+        string? regular = Find($"{name}.ttf", $"{name}.otf", $"{name}-Regular.ttf", $"{name}-Regular.otf") ?? bold;
+        if (regular == null)
+        {
+            _warn($"font '{name}' has no file in {_directory}; the default fonts are used");
+            return null;
+        }
+
+        SKTypeface? regularFace = Load(regular);
+        if (regularFace == null)
+        {
+            return null;
+        }
+
+        return new FontFace(name, regularFace, bold != null && bold != regular ? Load(bold) : null);
+    }
+
+    private SKTypeface? Load(string file)
+    {
+        string path = Path.Combine(_directory, file);
+        if (!File.Exists(path))
+        {
+            _warn($"font file missing: {path}; text falls back to the other faces");
+            return null;
+        }
+
+        SKTypeface? typeface = SKTypeface.FromFile(path);
+        if (typeface == null || typeface.GlyphCount == 0)
+        {
+            typeface?.Dispose();
+            _warn($"font file unreadable: {path}; text falls back to the other faces");
+            return null;
+        }
+
+        return typeface;
+    }
+}

@@ -1,0 +1,97 @@
+using Linkberry.Engine.Raylib.Native;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Linkberry.Engine.Raylib.Window;
+
+/// <summary>The one native window: resizable, portrait by default, F11 for full screen, and Escape left to the game.</summary>
+internal sealed class GameWindow : IDisposable
+{
+    private int _windowedWidth;
+    private int _windowedHeight;
+    private bool _open;
+
+    private GameWindow(WindowOptions options)
+    {
+        _windowedWidth = options.Width;
+        _windowedHeight = options.Height;
+    }
+
+    /// <summary>True once the user asked to close the window (its close button); Escape does not count.</summary>
+    public bool CloseRequested => (bool)RL.WindowShouldClose();
+
+    public int Width => RL.GetScreenWidth();
+
+    public int Height => RL.GetScreenHeight();
+
+    public bool IsFullscreen => (bool)RL.IsWindowFullscreen();
+
+    /// <summary>Opens the window, or throws <see cref="DisplayUnavailableException"/> when no display can be opened.</summary>
+    public static GameWindow Open(WindowOptions options)
+    {
+        if (!X11Display.CanOpen())
+        {
+            throw new DisplayUnavailableException();
+        }
+
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (options.Hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        if (!(bool)RL.IsWindowReady())
+        {
+            throw new DisplayUnavailableException("cannot open a window: the display refused an OpenGL window (see the log above)");
+        }
+
+        var window = new GameWindow(options) { _open = true };
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(90, 160);
+        RL.SetTargetFPS(Math.Max(0, options.TargetFps));
+        if (options.Fullscreen)
+        {
+            window.ToggleFullscreen();
+        }
+
+        return window;
+    }
+
+    /// <summary>Handles the window's own keys; call once per frame after input was polled.</summary>
+    public void HandleKeys()
+    {
+        if ((bool)RL.IsKeyPressed(KeyboardKey.F11))
+        {
+            ToggleFullscreen();
+        }
+    }
+
+    /// <summary>Switches between full screen at the monitor's size and the last windowed size.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            _windowedWidth = Width;
+            _windowedHeight = Height;
+            int monitor = RL.GetCurrentMonitor();
+            RL.SetWindowSize(RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+            RL.ToggleFullscreen();
+        }
+        else
+        {
+            RL.ToggleFullscreen();
+            RL.SetWindowSize(_windowedWidth, _windowedHeight);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_open)
+        {
+            _open = false;
+            RL.CloseWindow();
+        }
+    }
+}

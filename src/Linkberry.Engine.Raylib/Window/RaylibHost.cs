@@ -1,0 +1,154 @@
+using System.Diagnostics;
+using Linkberry.Engine.Raylib.Audio;
+using Linkberry.Engine.Raylib.Input;
+using Linkberry.Engine.Raylib.Native;
+using Linkberry.Engine.Raylib.Rendering;
+using Linkberry.Engine.Raylib.Text;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Linkberry.Engine.Raylib.Window;
+
+/// <summary>The desktop host: the window, the device services the engine runs on, and one frame at a time.</summary>
+/// <remarks>
+/// <see cref="Open"/> checks for a display first and throws <see cref="DisplayUnavailableException"/> instead of
+/// letting raylib crash. A frame reads input, steps the engine, draws it into the 1080 x 1920 canvas and presents
+/// the canvas letterboxed. Main thread only.
+/// </remarks>
+public sealed class RaylibHost : IDisposable
+{
+    private readonly GameWindow _window;
+    private readonly CanvasRenderer _renderer;
+    private readonly RaylibDrawSink _sink;
+    private readonly CanvasPainter _painter;
+    private readonly RaylibAudio _audio;
+    private readonly RaylibTextRasterizer _text;
+    private readonly GreyscaleShader _greyscale;
+    private readonly InputSnapshot _input = new();
+    private readonly Color _clear;
+    private bool _disposed;
+
+    private RaylibHost(HostOptions options, GameWindow window)
+    {
+        _window = window;
+        _clear = options.ClearColor;
+        RaylibTexture.DeviceAlive = true;
+        _renderer = new CanvasRenderer();
+        _painter = new CanvasPainter(_renderer.Blend);
+        _greyscale = new GreyscaleShader();
+        _sink = new RaylibDrawSink(_painter, _greyscale);
+        var textures = new RaylibTextureFactory();
+        _text = new RaylibTextRasterizer(Path.Combine(options.ContentRoot, "fonts"), textures) { Language = options.Language };
+        _audio = RaylibAudio.Start();
+        Services = new ServiceSet
+        {
+            Textures = textures,
+            Text = _text,
+            Audio = _audio,
+            Clipboard = new RaylibClipboard(),
+            Links = new LinkOpener(),
+            Platform = new DesktopPlatform(window),
+            Clock = new SystemClock(),
+        };
+    }
+
+    /// <summary>The services to create the engine runtime with.</summary>
+    public ServiceSet Services { get; }
+
+    /// <summary>True once the window's close button was pressed (Escape does not close the window).</summary>
+    public bool CloseRequested => _window.CloseRequested;
+
+    /// <summary>UI language code for text (picks the CJK face); set it when the game's language changes.</summary>
+    public string Language
+    {
+        get => _text.Language;
+        set => _text.Language = value;
+    }
+
+    /// <summary>Texts shaped so far; flat while frames are steady.</summary>
+    public int TextShapeCount => _text.ShapeCount;
+
+    /// <summary>Routes raylib's log into the game's log, checks for a display and opens the window.</summary>
+    public static RaylibHost Open(HostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        RaylibLog.Install(Forward, TraceLogLevel.Warning);
+        GameWindow window = GameWindow.Open(new WindowOptions(options.Width, options.Height, options.Fullscreen, options.Title, options.TargetFps));
+        try
+        {
+            var host = new RaylibHost(options, window);
+            host._text.WarmUp();
+            return host;
+        }
+        catch
+        {
+            window.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Runs one frame of <paramref name="runtime"/>: input, step, draw, present.</summary>
+    public FrameTiming RunFrame(EngineRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        long start = Stopwatch.GetTimestamp();
+        RaylibInput.Read(_input, _renderer.Box);
+        _window.HandleKeys();
+        double dt = Math.Clamp(RL.GetFrameTime(), 0f, 0.1f);
+        runtime.Step(dt, _input);
+        long stepped = Stopwatch.GetTimestamp();
+
+        _renderer.BeginCanvas(ColorConvert.ToRaylib(_clear));
+        _painter.BeginPass();
+        runtime.Render(_sink);
+        _sink.EndFrame();
+        _renderer.EndCanvas();
+        long drawn = Stopwatch.GetTimestamp();
+
+        _renderer.Present(_window.Width, _window.Height);
+        long presented = Stopwatch.GetTimestamp();
+        return new FrameTiming(Ms(start, stepped), Ms(stepped, drawn), Ms(drawn, presented));
+    }
+
+    /// <summary>Writes the canvas of the last frame as a PNG (canvas resolution); false, logged, when it cannot be written.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        using CanvasImage image = _renderer.Capture();
+        bool saved = image.SavePng(path);
+        if (!saved)
+        {
+            Log.Error($"screenshot: cannot write {path}");
+        }
+
+        return saved;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _audio.Dispose();
+        _text.Dispose();
+        _greyscale.Dispose();
+        _renderer.Dispose();
+        RaylibTexture.DeviceAlive = false;
+        _window.Dispose();
+    }
+
+    private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
+
+    private static void Forward(TraceLogLevel level, string message)
+    {
+        LogLevel mapped = level switch
+        {
+            TraceLogLevel.Error or TraceLogLevel.Fatal => LogLevel.Error,
+            TraceLogLevel.Warning => LogLevel.Warning,
+            _ => LogLevel.Info,
+        };
+        Log.Write(mapped, "raylib: " + message);
+    }
+}

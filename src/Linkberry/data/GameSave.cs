@@ -1,0 +1,198 @@
+using System.Globalization;
+using Linkberry.Engine;
+using ZarnUtils;
+
+namespace Linkberry.Data;
+
+/// <summary>The player's whole progress: one <see cref="SaveData"/> record, stored as one JSON text in the
+/// preferences store and written back in full after every change.</summary>
+/// <remarks>
+/// Read once per run by the game manager (<see cref="Load"/>); every screen changes <see cref="Data"/> in place and
+/// then calls <see cref="Save"/>. A stored record that does not parse is never lost: before anything can overwrite
+/// it, its text is kept under a key of its own (the save key, ".unreadable." and the UTC time), the store is written,
+/// and one error says where; play goes on from the current record. Main thread only.
+/// </remarks>
+public sealed class GameSave : Singleton<GameSave>
+{
+    /// <summary>The prefix of the save key; the record type's name follows it.</summary>
+    public const string KeyPrefix = "game";
+
+    /// <summary>The save key: "game" followed by the record's type name, "GameSave+SaveData".</summary>
+    public static readonly string SaveKey = KeyPrefix + RecordTypeName;
+
+    /// <summary>What a kept unreadable record's key starts with; the time of keeping follows.</summary>
+    public static readonly string UnreadableKeyPrefix = SaveKey + ".unreadable.";
+
+    /// <summary>The text form of <see cref="SaveData.lastSignDate"/>: "2021 / 9 / 5 20:38:16".</summary>
+    public const string SignDateFormat = "yyyy / M / d HH:mm:ss";
+
+    private static readonly DateTime _epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
+
+#pragma warning disable IDE1006 // the documented field name
+    private SaveData _save = new();
+#pragma warning restore IDE1006
+
+    /// <summary>The current record; a fresh run starts with the defaults.</summary>
+    public static SaveData Data => Instance._save;
+
+    /// <summary>The record type's full name as the save key uses it: the enclosing type, "+", the record type.</summary>
+    private static string RecordTypeName => nameof(GameSave) + "+" + nameof(SaveData);
+
+    /// <summary>Writes the whole record under the save key, replacing the stored text.</summary>
+    public static void Save() => Instance._Save(KeyPrefix, Instance._save);
+
+    /// <summary>Replaces the current record with the stored one, when there is one.</summary>
+    /// <remarks>An absent key or empty text keeps the current record. Members absent from the text keep their
+    /// defaults and unknown members are ignored; text that does not parse is kept aside (see the class remarks).</remarks>
+    public static void Load() => Instance._Load(KeyPrefix, Instance._save);
+
+    /// <summary>Deletes every key of the preferences store, the other settings' keys included, and writes it.</summary>
+    /// <remarks>The current record in memory stays as it is.</remarks>
+    public static void Init()
+    {
+        Preferences.DeleteAll();
+        Preferences.Save();
+    }
+
+    /// <summary>Milliseconds from 1970-01-01 00:00:00 to the current local clock time.</summary>
+    public static long GetTimeStamp() => (long)(EngineServices.Clock.Now - _epoch).TotalMilliseconds;
+
+    /// <summary><see cref="GetTimeStamp"/> minus <paramref name="timeStamp"/>.</summary>
+    public static long GetTimeStampOffsetNow(long timeStamp) => GetTimeStamp() - timeStamp;
+
+    /// <summary>A local date and time as <see cref="SaveData.lastSignDate"/> stores it.</summary>
+    public static string FormatSignDate(DateTime localTime) =>
+        localTime.ToString(SignDateFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>Reads a stored <see cref="SaveData.lastSignDate"/>; false, with <paramref name="localTime"/> at
+    /// <see cref="DateTime.MinValue"/>, when the text is not in that form.</summary>
+    public static bool TryParseSignDate(string? text, out DateTime localTime) =>
+        DateTime.TryParseExact(text, SignDateFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out localTime);
+
+#pragma warning disable IDE1006 // documented inner operations
+    internal void _Save(string key, SaveData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        Preferences.SetString(key + RecordTypeName, JsonUtil.ToJson(data));
+    }
+
+    internal void _Load(string key, SaveData data)
+    {
+        var fullKey = key + RecordTypeName;
+        var text = Preferences.GetString(fullKey);
+        if (string.IsNullOrEmpty(text))
+        {
+            return;
+        }
+
+        if (JsonUtil.TryFromJson<SaveData>(text, out var loaded, out var error) && loaded != null)
+        {
+            _save = loaded;
+            return;
+        }
+
+        var keptKey = KeepUnreadable(text);
+        Log.Error($"GameSave: the saved record under '{fullKey}' could not be read ({error}); its text is kept under "
+            + $"'{keptKey}' in the preferences store and the game goes on from the current record");
+        _save = data;
+    }
+#pragma warning restore IDE1006
+
+    /// <summary>Stores <paramref name="text"/> under a new time-stamped key and writes the store at once.</summary>
+    private static string KeepUnreadable(string text)
+    {
+        var stamp = EngineServices.Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var key = UnreadableKeyPrefix + stamp;
+        for (var n = 2; Preferences.HasKey(key); n++)
+        {
+            key = UnreadableKeyPrefix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        }
+
+        Preferences.SetString(key, text);
+        Preferences.Save();
+        return key;
+    }
+
+    /// <summary>The saved record: every field is stored, in this order.</summary>
+    public sealed class SaveData
+    {
+        /// <summary>The continent reached, 0 to 5.</summary>
+        public int bigLevel;
+
+        /// <summary>Levels cleared, which is also the zero-based index of the next level.</summary>
+        public int level;
+
+        public bool firstPlayFlag;
+
+        /// <summary>Coins.</summary>
+        public int gold = 1000;
+
+        /// <summary>Stored only; the cash balance lives in the reward service.</summary>
+        public float money;
+
+        /// <summary>Hearts; one is spent to start a level.</summary>
+        public int heartNum = 20;
+
+        /// <summary>Accumulated score, the measure of score tasks.</summary>
+        public int score;
+
+        public int starNum;
+
+        /// <summary>Days already signed in the sign-in calendar.</summary>
+        public int signDays;
+
+        /// <summary>Tasks claimed, which is the index of the next task.</summary>
+        public int taskGetNum;
+
+        /// <summary>Fruits collected; each adds a picture to the boards' pool.</summary>
+        public int fruitGetNum;
+
+        /// <summary>The play-screen tutorial has been done.</summary>
+        public bool isGuide;
+
+        public bool isRealNameAuth;
+
+        /// <summary>Levels started.</summary>
+        public int playCount;
+
+        /// <summary>Day (true) or night (false) look of the play screen.</summary>
+        public bool isDayBg = true;
+
+        /// <summary>Local date and time of the last sign-in, in the form "2021 / 9 / 5 20:38:16".</summary>
+        public string lastSignDate = "2021 / 9 / 5 20:38:16";
+
+        public int itemSkin = 9999;
+
+        public int shufflePropNum = 3;
+
+        public int hintPropNum = 3;
+
+        public int bombPropNum = 3;
+
+        public int addTimerPropNum = 3;
+
+        /// <summary>Background number in use.</summary>
+        public int chooseBgNow;
+
+        /// <summary>Match-effect number in use; 0 shows no extra effect.</summary>
+        public int chooseEffectNow;
+
+        /// <summary>Background numbers owned.</summary>
+        public List<int> unlockBgList = [0];
+
+        /// <summary>Effect numbers owned.</summary>
+        public List<int> unlockEffectList = [0];
+
+        /// <summary>The first cash withdrawal has been made.</summary>
+        public bool isFistTX;
+
+        /// <summary>State of a toggle on the settings screen.</summary>
+        public bool gameIBU;
+
+        /// <summary>Level numbers (1-based) started at least once.</summary>
+        public List<int> firstEnterLevels = [];
+
+        /// <summary>Level numbers (1-based) finished at least once.</summary>
+        public List<int> firstFinishLevels = [];
+    }
+}

@@ -1,0 +1,162 @@
+using Linkberry.Data;
+using Linkberry.Engine;
+using Linkberry.Engine.Headless;
+using ZarnUtils.EasyCSV;
+
+namespace Linkberry.Tests.Data;
+
+[Collection(SharedDataState.Name)]
+public sealed class ConfigManagerTests : IDisposable
+{
+    private readonly string _content = Directory.CreateTempSubdirectory("linkberry-config-").FullName;
+    private readonly HeadlessHost _host;
+
+    public ConfigManagerTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_content, "config"));
+        _host = new HeadlessHost(_content);
+        CsvHelper.Clear();
+    }
+
+    public void Dispose()
+    {
+        CsvHelper.Clear();
+        _host.Dispose();
+        Directory.Delete(_content, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("id,level,pairs,command,board,timer\nint,int,int,string,string,int\n0,1,6,down,4x4:1111111111111111,90\n1,2,,,2x2:1111,\n")]
+    [InlineData("timer,board,extra,id,command,pairs,level\r\nint,string,string,int,string,int,int\r\n90,4x4:1111111111111111,x,0,down,6,1\r\n,2x2:1111,y,1,,,2\r\n")]
+    public void Levels_ReadByColumnName_WithDefaultsForEmptyCells(string levels)
+    {
+        WriteTables(levels);
+
+        StartScene();
+
+        Assert.Equal(2, ConfigManager.LevelData.Count);
+        var first = ConfigManager.GetLevelData(0)!;
+        Assert.Equal((1, 6, "down", "4x4:1111111111111111", 90), (first.level, first.pairs, first.command, first.board, first.timer));
+        var second = ConfigManager.GetLevelData(1)!;
+        Assert.Equal((4, "", 150), (second.pairs, second.command, second.timer));
+        Assert.Empty(_host.Logs.AtLeast(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(null, "missing")]
+    [InlineData("", "empty")]
+    [InlineData("  \r\n", "empty")]
+    public void MissingOrEmptyTable_LogsOneErrorNamingIt_AndTheOthersStillLoad(string? fruits, string problem)
+    {
+        WriteTables("id,pairs\nint,int\n0,5", fruits: fruits);
+
+        StartScene();
+
+        var error = Assert.Single(_host.Logs.AtLeast(LogLevel.Error));
+        Assert.Contains("config/fruits", error.Message, StringComparison.Ordinal);
+        Assert.Contains(problem, error.Message, StringComparison.Ordinal);
+        Assert.Empty(ConfigManager.fruitData);
+        Assert.Equal(5, ConfigManager.LevelData[0].pairs);
+        Assert.Single(ConfigManager.taskData);
+    }
+
+    [Fact]
+    public void SceneLoadedAgain_ReusesTheRegisteredTablesAndRebuildsTheLists()
+    {
+        WriteTables("id,pairs\nint,int\n0,5");
+        StartScene();
+        var firstList = ConfigManager.LevelData;
+
+        File.WriteAllText(Path.Combine(_content, "config", "levels.csv"), "id,pairs\nint,int\n0,9");
+        var second = StartScene();
+
+        Assert.Same(second, ConfigManager.Instance);
+        Assert.NotSame(firstList, ConfigManager.LevelData);
+        Assert.Equal(5, ConfigManager.LevelData[0].pairs);
+        Assert.True(CsvHelper.Contains("levels"));
+    }
+
+    [Fact]
+    public void Lookups_FindTheFirstRecordWithTheKey_OrReportFailure()
+    {
+        WriteTables("id,pairs\nint,int\n0,5\n0,6", fruits: "id,name\nint,string\n3,Kiwi");
+        StartScene();
+
+        Assert.Equal(5, ConfigManager.GetLevelData(0)!.pairs);
+        Assert.Equal("Kiwi", ConfigManager.GetFruitData(3)!.name);
+        Assert.Null(ConfigManager.GetFruitData(4));
+        Assert.Null(ConfigManager.GetTaskData(99));
+        Assert.Equal(2, _host.Logs.AtLeast(LogLevel.Error).Count);
+    }
+
+    [Theory]
+    [InlineData(0, 2, 0, 0, false)]
+    [InlineData(0, 2, 0, 7, true)]
+    [InlineData(0, 9, 0, 99, false)]
+    [InlineData(1, 0, 30, 10, false)]
+    [InlineData(1, 0, 30, 30, true)]
+    [InlineData(2, 0, 0, 0, true)]
+    [InlineData(2, 0, 50, 0, false)]
+    [InlineData(3, 2, 0, 1, false)]
+    [InlineData(3, 2, 0, 2, true)]
+    [InlineData(7, 0, 0, 99, false)]
+    public void TaskDone_FollowsItsTypesRule(int type, int requireId, int requireNum, int progress, bool done)
+    {
+        WriteTables("id\nint\n0", fruits: "id,levelIndex\nint,int\n2,7");
+        StartScene();
+        var save = new GameSave.SaveData { level = progress, starNum = progress, bigLevel = progress };
+
+        var task = new CSVTaskData { type = type, requireId = requireId, requireNum = requireNum };
+
+        Assert.Equal(done, TaskRules.IsDone(task, save));
+    }
+
+    [Theory]
+    [InlineData(-3, "0")]
+    [InlineData(0, "0")]
+    [InlineData(1, "1")]
+    [InlineData(9, "2")]
+    public void PicturePackage_ClampsIndicesToItsLists(int index, string expected)
+    {
+        var package = new SpritePackageCfg();
+        for (var i = 0; i < 3; i++)
+        {
+            var texture = new HeadlessTexture(4, 4, false, i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var sprite = new Sprite(texture.Name, texture, new Rect(0, 0, 4, 4));
+            package.backgrounds.Add(sprite);
+            package.atlasArr.Add(new SpriteAtlas(texture.Name, [sprite]));
+        }
+
+        Assert.Equal(expected, package.GetBackGround(index)!.name);
+        Assert.Equal(expected, package.GetPictureAtlas(index)!.name);
+        Assert.Equal("1", package.GetGameSprite()!.name);
+        Assert.Null(new SpritePackageCfg().GetBackGround(0));
+    }
+
+    [Fact]
+    public void ShippedPicturePackage_HasAPictureForEveryTileAndFruitTheTablesUse()
+    {
+        using var host = new HeadlessHost(Path.Combine(Levels.RepoPaths.Root, "content"));
+
+        var package = SpritePackageCfg.LoadDefault();
+
+        Assert.Equal(LevelTool.LevelSimulator.NormalPictures, package.GetGameSprite()!.spriteCount);
+        Assert.Equal(98, package.GetPictureAtlas(0)!.spriteCount);
+        Assert.Equal(SpritePackageCfg.DefaultBackgroundCount, package.backgrounds.Count);
+        Assert.NotNull(package.GetPictureAtlas(0)!.GetSprite("97"));
+    }
+
+    private ConfigManager StartScene() => new GameObject("config").AddComponent<ConfigManager>();
+
+    private void WriteTables(string levels, string? fruits = "id\nint\n0", string tasks = "index\nint\n0")
+    {
+        var dir = Path.Combine(_content, "config");
+        File.WriteAllText(Path.Combine(dir, "levels.csv"), levels);
+        File.WriteAllText(Path.Combine(dir, "tasks.csv"), tasks);
+        var fruitPath = Path.Combine(dir, "fruits.csv");
+        if (fruits != null)
+        {
+            File.WriteAllText(fruitPath, fruits);
+        }
+    }
+}

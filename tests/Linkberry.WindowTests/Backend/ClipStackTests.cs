@@ -1,0 +1,27 @@
+using Linkberry.Engine.Raylib.Rendering;
+
+namespace Linkberry.WindowTests.Backend;
+
+public sealed class ClipStackTests
+{
+    [Fact]
+    public void Push_IntersectsWithTheEnclosingClip_AndPopRestoresIt()
+    {
+        var stack = new ClipStack();
+
+        ClipRect outer = stack.Push(new ClipRect(0, 0, 100, 100));
+        ClipRect inner = stack.Push(new ClipRect(50, 80, 100, 100));
+        ClipRect disjoint = stack.Push(new ClipRect(500, 500, 10, 10));
+
+        Assert.Equal(new ClipRect(50, 80, 50, 20), inner);
+        Assert.Equal(0, disjoint.Width * disjoint.Height);
+        Assert.Equal(inner, stack.Pop());
+        Assert.Equal(outer, stack.Pop());
+        Assert.Null(stack.Pop());
+        Assert.Null(stack.Pop());   // popping an empty stack is harmless
+    }
+
+    [Fact]
+    public void Covering_RoundsOutwardToWholePixels() =>
+        Assert.Equal(new ClipRect(10, 19, 6, 4), ClipRect.Covering(10.5f, 19.9f, 5f, 2.2f));
+}

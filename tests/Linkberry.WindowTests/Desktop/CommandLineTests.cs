@@ -1,0 +1,78 @@
+using Linkberry.Desktop;
+
+namespace Linkberry.WindowTests.Desktop;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Parse_AllOptions()
+    {
+        LaunchOptions? o = CommandLine.Parse(
+            ["--data-dir", "/tmp/d", "--window=800x600", "--fullscreen", "--lang", "ar", "--scene", "gallery", "--screenshot", "s.png", "--frames", "5"],
+            out string? error);
+
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions
+        {
+            DataDirectory = "/tmp/d",
+            WindowWidth = 800,
+            WindowHeight = 600,
+            Fullscreen = true,
+            Language = "AR",
+            Scene = "gallery",
+            ScreenshotPath = "s.png",
+            Frames = 5,
+        }, o);
+    }
+
+    [Fact]
+    public void Parse_Defaults()
+    {
+        Assert.Equal(new LaunchOptions(), CommandLine.Parse([], out _));
+        Assert.Equal(LaunchOptions.DefaultScreenshotFrames, CommandLine.Parse(["--screenshot", "a.png"], out _)!.Frames);
+        Assert.True(CommandLine.Parse(["-h"], out _)!.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("--window", "540", "--window")]
+    [InlineData("--window", "10x10", "--window")]
+    [InlineData("--window", "-540x960", "--window")]
+    [InlineData("--lang", "XX", "--lang")]
+    [InlineData("--frames", "0", "--frames")]
+    [InlineData("--frames", "ten", "--frames")]
+    [InlineData("--bench-frames", "99999999999", "--bench-frames")]
+    [InlineData("--data-dir", "--fullscreen", "--data-dir")]
+    [InlineData("--screenshot", "", "--screenshot")]
+    [InlineData("--colour", "red", "unknown argument '--colour'")]
+    public void Parse_BadArgument_GivesAMessageNamingIt(string option, string value, string expected)
+    {
+        LaunchOptions? options = CommandLine.Parse(value.Length == 0 ? [option] : [option, value], out string? error);
+
+        Assert.Null(options);
+        Assert.Contains(expected, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Parse_BenchWithScreenshot_IsRefused()
+    {
+        Assert.Null(CommandLine.Parse(["--bench-frames", "100", "--screenshot", "a.png"], out string? error));
+        Assert.Contains("cannot be combined", error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("/x/data", "/home/u", "/x/data/linkberry")]
+    [InlineData("relative/data", "/home/u", "/home/u/.local/share/linkberry")]
+    [InlineData("", "/home/u", "/home/u/.local/share/linkberry")]
+    public void DataDirectory_FollowsXdg(string xdg, string home, string expected)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "XDG paths apply on Linux");
+
+        string actual = DataDirectory.Resolve(null, name => name switch { "XDG_DATA_HOME" => xdg, "HOME" => home, _ => null });
+
+        Assert.Equal(expected, actual);
+    }
+
+    [Fact]
+    public void DataDirectory_GivenFolderWins() =>
+        Assert.Equal(Path.GetFullPath("saves"), DataDirectory.Resolve("saves", _ => "/ignored"));
+}

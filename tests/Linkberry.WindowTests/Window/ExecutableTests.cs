@@ -1,0 +1,41 @@
+namespace Linkberry.WindowTests.Window;
+
+/// <summary>The executable's answers that need no window: help, bad arguments, no display.</summary>
+public sealed class ExecutableTests
+{
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(60);
+
+    [Fact]
+    public void Help_ListsEveryOption()
+    {
+        using GameRun run = GameRun.Start(null, "--help");
+
+        Assert.Equal(0, run.WaitForExit(_timeout));
+        foreach (string option in (string[])["--data-dir", "--window", "--fullscreen", "--lang", "--scene", "--screenshot", "--frames", "--bench-frames"])
+        {
+            Assert.Contains(option, run.Output, StringComparison.Ordinal);
+        }
+    }
+
+    [Theory]
+    [InlineData("--window", "abc", "--window needs WIDTHxHEIGHT")]
+    [InlineData("--scene", "nowhere", "unknown scene 'nowhere'")]
+    [InlineData("--frobnicate", "", "unknown argument '--frobnicate'")]
+    public void BadArgument_ExitsWithCode2AndSaysWhy(string option, string value, string message)
+    {
+        using GameRun run = value.Length == 0 ? GameRun.Start(null, option) : GameRun.Start(null, option, value);
+
+        Assert.Equal(2, run.WaitForExit(_timeout));
+        Assert.Contains(message, run.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void NoDisplay_GivesAClearErrorInsteadOfACrash()
+    {
+        using GameRun run = GameRun.Start(null, "--frames", "1");
+
+        Assert.Equal(1, run.WaitForExit(_timeout));
+        Assert.Contains("no X display is available", run.Output, StringComparison.Ordinal);
+        Assert.Contains("no X display is available", File.ReadAllText(Path.Combine(run.DataDirectory, "linkberry.log")), StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,59 @@
+using SkiaSharp;
+
+namespace Linkberry.WindowTests.Window;
+
+/// <summary>The real game under a private X server: the gallery's colours at probe points, and a real click.</summary>
+[Collection(WindowTestGroup.Name)]
+public sealed class GalleryWindowTests
+{
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
+    private static readonly SKColor _title = new(0x5B, 0x3F, 0xA8);
+    private static readonly SKColor _button = new(0x2E, 0x9E, 0x5B);
+    private static readonly SKColor _background = new(0x1E, 0x22, 0x3A);
+    private static readonly SKColor _white = SKColors.White;
+
+    private readonly XvfbDisplay _x;
+
+    public GalleryWindowTests(XvfbDisplay x) => _x = x;
+
+    [Theory]
+    [InlineData("EN", true)]
+    [InlineData("AR", false)]
+    public void Gallery_DrawsItsColoursAndLinesTheTitleUpByDirection(string language, bool titleOnTheLeft)
+    {
+        string display = _x.Require();
+        using GameRun run = GameRun.Start(display, "--lang", language, "--screenshot", "{data}/shot.png", "--frames", "20");
+        Assert.True(run.WaitForExit(_timeout) == 0, run.Output);
+
+        using var shot = new Screenshot(Path.Combine(run.DataDirectory, "shot.png"));
+        Assert.Equal((1080, 1920), (shot.Width, shot.Height));
+        Assert.True(shot.IsNear(540, 10, _title), $"title bar is {shot[540, 10]}");
+        Assert.True(shot.IsNear(20, 950, _background), $"background is {shot[20, 950]}");
+        Assert.True(shot.IsNear(360, 855, _button), $"button is {shot[360, 855]}");
+        int left = shot.Count(40, 40, 160, 80, _white);
+        int right = shot.Count(880, 40, 160, 80, _white);
+        Assert.True(titleOnTheLeft ? left > 100 && right == 0 : right > 100 && left == 0, $"title ink: left {left}, right {right}");
+        Assert.True(shot.Count(40, 160, 1000, 372, _white) > 2000, "the sample labels drew no text");
+        Assert.DoesNotContain("error:", run.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Gallery_ClickOnTheButtonCountsATap_ButAClickInTheLetterboxBarDoesNot()
+    {
+        string display = _x.Require();
+        Assert.SkipUnless(XDoTool.Available() || XvfbDisplay.Required, "xdotool is not installed");
+        using GameRun run = GameRun.Start(display, "--window", "800x600", "--frames", "1800");
+        Assert.True(run.WaitForOutput("first frame shown", _timeout), run.Output);
+        string window = XDoTool.FindWindow(display, "Linkberry");
+        Thread.Sleep(1500);   // past the first frames, which shape every label and may be slow
+
+        // 800x600 shows the canvas at 0.3125 scale, 231.25 px from the left: bars on both sides. The button's centre
+        // (540, 855 on the canvas) is at (400, 267) in the window; (40, 267) is in the left bar, level with it.
+        XDoTool.Click(display, window, 400, 267);
+        Assert.True(run.WaitForOutput("gallery: tapped 1", TimeSpan.FromSeconds(20)), XDoTool.Describe(display, window) + run.Output);
+
+        XDoTool.Click(display, window, 40, 267);
+        Thread.Sleep(500);
+        Assert.DoesNotContain("gallery: tapped 2", run.Output, StringComparison.Ordinal);
+    }
+}

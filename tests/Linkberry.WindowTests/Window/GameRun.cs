@@ -1,0 +1,152 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Linkberry.WindowTests.Window;
+
+/// <summary>Runs the real game executable (the built Linkberry.Desktop beside the tests) on a given display.</summary>
+/// <remarks>
+/// Each run gets its own data folder. Mesa is held to two threads so that window tests can run beside other work,
+/// and the game's own 60 fps cap keeps frames paced.
+/// </remarks>
+public sealed class GameRun : IDisposable
+{
+    private readonly Process _process;
+    private readonly StringBuilder _output = new();
+    private readonly Lock _lock = new();
+
+    private GameRun(Process process, string dataDirectory)
+    {
+        _process = process;
+        DataDirectory = dataDirectory;
+    }
+
+    public string DataDirectory { get; }
+
+    public int? ExitCode => _process.HasExited ? _process.ExitCode : null;
+
+    /// <summary>Everything the game wrote to stdout and stderr so far.</summary>
+    public string Output
+    {
+        get
+        {
+            lock (_lock)
+            {
+                return _output.ToString();
+            }
+        }
+    }
+
+    /// <summary>Starts the game; "{data}" in an argument becomes the run's own data folder.</summary>
+    public static GameRun Start(string? display, params string[] args)
+    {
+        string data = Directory.CreateTempSubdirectory("linkberry-run").FullName;
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Linkberry.Desktop.dll"));
+        psi.ArgumentList.Add("--data-dir");
+        psi.ArgumentList.Add(data);
+        foreach (string arg in args)
+        {
+            psi.ArgumentList.Add(arg.Replace("{data}", data, StringComparison.Ordinal));
+        }
+
+        if (display == null)
+        {
+            psi.Environment.Remove("DISPLAY");
+        }
+        else
+        {
+            psi.Environment["DISPLAY"] = display;
+        }
+
+        psi.Environment["LP_NUM_THREADS"] = "2";
+        psi.Environment["ALSA_CONFIG_PATH"] = WriteNullAlsaConfig(data);
+        var process = Process.Start(psi) ?? throw new InvalidOperationException("the game did not start");
+        var run = new GameRun(process, data);
+        process.OutputDataReceived += (_, e) => run.Append(e.Data);
+        process.ErrorDataReceived += (_, e) => run.Append(e.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return run;
+    }
+
+    /// <summary>Waits for the game to exit; kills it and fails when it takes longer than <paramref name="timeout"/>.</summary>
+    public int WaitForExit(TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout))
+        {
+            _process.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not exit within {timeout.TotalSeconds} s. Output:\n{Output}");
+        }
+
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    /// <summary>Waits until the output holds <paramref name="text"/>; false after <paramref name="timeout"/> or when the game exited.</summary>
+    public bool WaitForOutput(string text, TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < timeout)
+        {
+            if (Output.Contains(text, StringComparison.Ordinal))
+            {
+                return true;
+            }
+
+            if (_process.HasExited)
+            {
+                _process.WaitForExit();
+                return Output.Contains(text, StringComparison.Ordinal);
+            }
+
+            Thread.Sleep(20);
+        }
+
+        return false;
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+        }
+
+        _process.Dispose();
+        try
+        {
+            Directory.Delete(DataDirectory, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static string WriteNullAlsaConfig(string directory)
+    {
+        // A null ALSA device: the audio path runs for real but plays nowhere, and ALSA prints no errors.
+        string path = Path.Combine(directory, "alsa-null.conf");
+        File.WriteAllText(path, "pcm.!default { type null }\n");
+        return path;
+    }
+
+    private void Append(string? line)
+    {
+        if (line == null)
+        {
+            return;
+        }
+
+        lock (_lock)
+        {
+            _output.AppendLine(line);
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Linkberry.WindowTests.Window;
+
+/// <summary>Drives the pointer on a display with xdotool, the way a player's mouse would.</summary>
+public static class XDoTool
+{
+    /// <summary>The id of the window titled <paramref name="title"/>, waiting up to 20 s for it to appear.</summary>
+    public static string FindWindow(string display, string title)
+    {
+        string id = Run(display, TimeSpan.FromSeconds(20), "search", "--sync", "--name", title).Trim();
+        string first = id.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
+        Assert.False(string.IsNullOrEmpty(first), $"no window titled '{title}' on {display}");
+        return first;
+    }
+
+    /// <summary>A click that raylib sees: press, hold 100 ms (several frames), release.</summary>
+    /// <remarks>raylib keeps only each frame's final button state, so a press and release inside one frame (a bare
+    /// "click 1", or any quick click during a slow frame) is lost.</remarks>
+    public static void Click(string display, string window, int x, int y) =>
+        Run(display, TimeSpan.FromSeconds(10), "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture),
+            y.ToString(CultureInfo.InvariantCulture), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+
+    /// <summary>The window's geometry and the pointer's place, for failure messages.</summary>
+    public static string Describe(string display, string window) =>
+        Run(display, TimeSpan.FromSeconds(10), "getwindowgeometry", window) + Run(display, TimeSpan.FromSeconds(10), "getmouselocation");
+
+    /// <summary>Whether xdotool is on the PATH.</summary>
+    public static bool Available() =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, "xdotool")));
+
+    private static string Run(string display, TimeSpan timeout, params string[] args)
+    {
+        var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string arg in args)
+        {
+            psi.ArgumentList.Add(arg);
+        }
+
+        psi.Environment["DISPLAY"] = display;
+        using Process process = Process.Start(psi) ?? throw new InvalidOperationException("xdotool did not start");
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill();
+            Assert.Fail($"xdotool {string.Join(' ', args)} did not finish within {timeout.TotalSeconds} s");
+        }
+
+        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {errors.Result}");
+        return output.Result;
+    }
+}
