@@ -30,7 +30,9 @@ public sealed class WindowTests
         Assert.True(win.isNewLevel);
         Assert.Equal("Level1", win.levelTex.text);
 
+        var left = flow.Gm.gameTimeLeft;
         flow.Host.Advance(3);
+        Assert.Equal(left, flow.Gm.gameTimeLeft);
         Assert.Equal(100f, win.coinNumTex.targetValue);
         Assert.Contains("StarShin2", flow.Sounds());
         var next = win.downBg.transform.Find("next")!.gameObject;
@@ -117,6 +119,28 @@ public sealed class WindowTests
         Assert.True(lose.gameObject.activeSelf);
         Assert.Equal(3, flow.Gm.inLevelNow);
         Assert.Equal("click", flow.Sounds()[^1]);
+
+        FlowFixture.Save.heartNum = 1;
+        lose.OnButtonDown("replay");
+        flow.Host.Advance(0.6);
+        Assert.False(lose.gameObject.activeSelf);
+        Assert.Equal(0, FlowFixture.Save.heartNum);
+        Assert.False(flow.Hud.LevelStarted);
+    }
+
+    [Fact]
+    public void GivingUpAndReplayingAtOnce_HidesTheWholeLoseWindow()
+    {
+        using var flow = new FlowFixture(s => s.level = 2);
+        flow.WaitForLevelStart();
+        flow.Gm.gameTimeLeft = 1;
+        Assert.True(flow.Host.RunUntil(() => FlowFixture.Window<UILose>() is not null, 2));
+        var lose = FlowFixture.Window<UILose>()!;
+
+        lose.OnButtonDown("lose");
+        lose.OnButtonDown("replay");
+        flow.Host.Advance(1);
+        Assert.False(lose.gameObject.activeSelf);
     }
 
     [Theory]

@@ -215,8 +215,8 @@ internal static class FlowTemplates
         FlowUi.Picture(FlowUi.Centre("slot", fruit.transform, new Vector2(-190f, 0f), new Vector2(150f, 150f)), "hud/reward-slot");
         hud.icon1 = FlowUi.Picture(FlowUi.Centre("icon1", fruit.transform, new Vector2(-190f, 0f), new Vector2(120f, 120f)), null, true);
         hud.icon2 = FlowUi.Picture(FlowUi.Centre("icon2", fruit.transform, new Vector2(0f, 0f), new Vector2(120f, 120f)), null, true);
-        FlowUi.Picture(FlowUi.Centre("coin", fruit.transform, new Vector2(130f, 0f), new Vector2(100f, 100f)), "hud/coins", true);
-        hud.goldNumTex2 = Line(fruit.transform, "goldNum", new Vector2(230f, 0f), new Vector2(140f, 80f), 52, _ink);
+        FlowUi.Picture(FlowUi.Centre("coin", fruit.transform, new Vector2(125f, 0f), new Vector2(100f, 100f)), "hud/coins", true);
+        hud.goldNumTex2 = Line(fruit.transform, "goldNum", new Vector2(245f, 0f), new Vector2(120f, 80f), 52, _ink);
         hud.intruduceAward = [coins, fruit];
 
         Line(card.transform, "pairsLabel", new Vector2(-150f, -40f), new Vector2(240f, 60f), 40, _ink, FlowUi.Word("Pairs"));
@@ -402,18 +402,18 @@ internal static class FlowTemplates
         var root = FlowUi.Fill(nameof(UIGamePause), parent);
         var window = root.AddComponent<UIGamePause>();
         var mask = FlowUi.Backdrop(root.transform, 0.6f);
-        var panel = FlowUi.Centre("panel", root.transform, new Vector2(0f, 40f), new Vector2(780f, 860f));
+        var panel = FlowUi.Centre("panel", root.transform, new Vector2(0f, 40f), new Vector2(780f, 980f));
         FlowUi.Picture(panel, "ui/panels/cream");
         window.pop = Pop(root, panel, mask);
         var header = FlowUi.At("header", panel.transform, _top, new Vector2(0f, -10f), new Vector2(680f, 160f));
         FlowUi.Picture(header, "hud/ribbon");
         Line(header.transform, "text", new Vector2(0f, 14f), new Vector2(560f, 100f), 60, Color.White, FlowUi.Word("Paused"));
 
-        window.buttonMusic = Toggle(panel.transform, "music", new Vector2(0f, 200f), "Music", () => window.OnSettingsToggle("music"));
-        window.buttonSound = Toggle(panel.transform, "sound", new Vector2(0f, 70f), "Sound", () => window.OnSettingsToggle("sound"));
-        FlowUi.Button(panel.transform, "close", "ui/buttons/green", new Vector2(0f, -90f), new Vector2(480f, 120f), "Resume", () => window.OnButtonDown("close"));
-        FlowUi.Button(panel.transform, "replay", "ui/buttons/orange", new Vector2(0f, -230f), new Vector2(480f, 120f), "Replay", () => window.OnButtonDown("replay"));
-        FlowUi.Button(panel.transform, "home", "ui/buttons/blue", new Vector2(0f, -370f), new Vector2(480f, 120f), "Home", () => window.OnButtonDown("home"));
+        window.buttonMusic = Toggle(panel.transform, "music", new Vector2(0f, 250f), "Music", () => window.OnSettingsToggle("music"));
+        window.buttonSound = Toggle(panel.transform, "sound", new Vector2(0f, 120f), "Sound", () => window.OnSettingsToggle("sound"));
+        FlowUi.Button(panel.transform, "close", "ui/buttons/green", new Vector2(0f, -50f), new Vector2(480f, 120f), "Resume", () => window.OnButtonDown("close"));
+        FlowUi.Button(panel.transform, "replay", "ui/buttons/orange", new Vector2(0f, -200f), new Vector2(480f, 120f), "Replay", () => window.OnButtonDown("replay"));
+        FlowUi.Button(panel.transform, "home", "ui/buttons/blue", new Vector2(0f, -350f), new Vector2(480f, 120f), "Home", () => window.OnButtonDown("home"));
         window.RestarFaildTex = FlowUi.Notice(root.transform, "RestarFaildTex", "No hearts left", new Vector2(0f, -520f));
         return root;
     }

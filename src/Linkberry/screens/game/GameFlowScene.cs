@@ -17,6 +17,15 @@ public static class GameFlowScene
     {
         GameScene.Build(scene);
 
+        // The HUD's progress stars take over as the target of the flying stars.
+        foreach (var go in scene.GetRootGameObjects())
+        {
+            if (go.name == GameScene.CanvasName && go.transform.Find("starTarget") is { } starTarget)
+            {
+                starTarget.gameObject.SetActive(false);
+            }
+        }
+
         // The windows are built with the current language's words and font.
         I18N.CreateInstance();
         var root = PlayUi.Node("UIRoot", null, Vector2.Zero, Vector2.One);

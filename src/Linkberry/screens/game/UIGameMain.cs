@@ -230,6 +230,7 @@ public sealed partial class UIGameMain : Behaviour
         for (var i = 0; i < starGrid.childCount; i++)
         {
             starGrid.GetChild(i).GetChild(0).gameObject.SetActive(true);
+            ShowStarIcon(i, false);
             starIsLight[i] = false;
         }
 
@@ -276,6 +277,7 @@ public sealed partial class UIGameMain : Behaviour
 
             var star = starGrid.GetChild(i);
             star.GetChild(0).gameObject.SetActive(false);
+            ShowStarIcon(i, true);
             if (i + 1 < starGrid.childCount)
             {
                 goldIcon = starGrid.GetChild(i + 1).GetChild(1);
@@ -288,6 +290,15 @@ public sealed partial class UIGameMain : Behaviour
             qipao[i]?.Play();
             AudioManager.Instance.Play("getStar");
             starIsLight[i] = true;
+        }
+    }
+
+    /// <summary>The icon stays in place as the stars' flight target; only its picture shows or hides.</summary>
+    private void ShowStarIcon(int i, bool shown)
+    {
+        if (starGrid.GetChild(i).GetChild(1).GetComponent<Image>() is { } icon)
+        {
+            icon.enabled = shown;
         }
     }
 

@@ -163,7 +163,7 @@ public sealed class UILose : Behaviour
     public void Close()
     {
         isStartTime = false;
-        if (pop.gameObject.activeInHierarchy)
+        if (pop.gameObject.activeInHierarchy && !faildBg.gameObject.activeSelf)
         {
             pop.PopEnd(Hide);
         }
