@@ -167,6 +167,25 @@ public sealed class GameManagerTests
         Assert.False(GameManager._ResetFlag);
     }
 
+    [Fact]
+    public void ShakeDetector_FiresOnASidewaysJoltAboveTheThreshold_InOneDirectionOnly()
+    {
+        using var host = new Linkberry.Engine.Headless.HeadlessHost();
+        var shakes = 0;
+        var detector = new GameObject("shake").AddComponent<InputPhoneVibrate>();
+        detector.OnPhoneVibrate += () => shakes++;
+        float[] xs = [0f, 0.5f, 1.6f, 1.7f, 0.2f, -1f, 0.5f];
+        foreach (var x in xs)
+        {
+            host.Services.Platform.Acceleration = new System.Numerics.Vector3(x, 0f, 0f);
+            host.Step();
+        }
+
+        // Jolts: 0.5 -> 1.6 (+1.1) and -1 -> 0.5 (+1.5); the drops are not counted.
+        Assert.Equal(2, shakes);
+        Assert.Equal(1.5f, detector.currentDistance, 3);
+    }
+
     /// <summary>Which cells hold tiles and which of them share a picture; the pictures themselves are drawn from the
     /// unseeded source.</summary>
     private static string Layout(BoardManager board)

@@ -52,6 +52,15 @@ internal static class FlowTemplates
         return label;
     }
 
+    private static Text Words(Transform parent, string name, Vector2 at, Vector2 size, int fontSize, Color color, string key)
+    {
+        var go = FlowUi.Centre(name, parent, at, size);
+        var label = FlowUi.Caption(go, key, fontSize, color);
+        label.resizeTextForBestFit = true;
+        label.resizeTextMaxSize = fontSize;
+        return label;
+    }
+
     private static GameObject GameMain(Transform parent)
     {
         var root = FlowUi.Fill(nameof(UIGameMain), parent);
@@ -118,7 +127,7 @@ internal static class FlowTemplates
 
         var banner = FlowUi.Centre("popText", root.transform, new Vector2(0f, 200f), new Vector2(640f, 150f));
         FlowUi.Picture(banner, "hud/ribbon");
-        Line(banner.transform, "text", new Vector2(0f, 10f), new Vector2(560f, 90f), 60, Color.White, FlowUi.Word("Level Clear"));
+        Words(banner.transform, "text", new Vector2(0f, 10f), new Vector2(560f, 90f), 60, Color.White, "Level Clear");
         banner.AddComponent<UIPopAnimate>().isAutoStartAnimate = false;
         banner.SetActive(false);
         hud.popText = banner.transform;
@@ -219,9 +228,9 @@ internal static class FlowTemplates
         hud.goldNumTex2 = Line(fruit.transform, "goldNum", new Vector2(245f, 0f), new Vector2(120f, 80f), 52, _ink);
         hud.intruduceAward = [coins, fruit];
 
-        Line(card.transform, "pairsLabel", new Vector2(-150f, -40f), new Vector2(240f, 60f), 40, _ink, FlowUi.Word("Pairs"));
+        Words(card.transform, "pairsLabel", new Vector2(-150f, -40f), new Vector2(240f, 60f), 40, _ink, "Pairs");
         hud.numTex = Line(card.transform, "numTex", new Vector2(-150f, -100f), new Vector2(240f, 70f), 54, _ink);
-        Line(card.transform, "timeLabel", new Vector2(150f, -40f), new Vector2(240f, 60f), 40, _ink, FlowUi.Word("Time"));
+        Words(card.transform, "timeLabel", new Vector2(150f, -40f), new Vector2(240f, 60f), 40, _ink, "Time");
         hud.intruduceTimerTex = Line(card.transform, "intruduceTimerTex", new Vector2(150f, -100f), new Vector2(240f, 70f), 54, _ink);
         card.SetActive(false);
     }
@@ -329,7 +338,7 @@ internal static class FlowTemplates
 
         var title = FlowUi.Centre("title", panel.transform, new Vector2(0f, 440f), new Vector2(720f, 170f));
         FlowUi.Picture(title, "hud/ribbon");
-        Line(title.transform, "text", new Vector2(0f, 14f), new Vector2(600f, 100f), 62, Color.White, FlowUi.Word("Level Complete"));
+        Words(title.transform, "text", new Vector2(0f, 14f), new Vector2(600f, 100f), 62, Color.White, "Level Complete");
         window.title = title.AddComponent<CanvasGroup>();
 
         var stars = FlowUi.Centre("starGrid", panel.transform, new Vector2(0f, 270f), new Vector2(600f, 200f));
@@ -362,9 +371,9 @@ internal static class FlowTemplates
         window.pop = Pop(main, main, null);
         var header = FlowUi.At("header", main.transform, _top, new Vector2(0f, -10f), new Vector2(720f, 170f));
         FlowUi.Picture(header, "hud/ribbon");
-        Line(header.transform, "text", new Vector2(0f, 14f), new Vector2(600f, 100f), 60, Color.White, FlowUi.Word("Time Up"));
+        Words(header.transform, "text", new Vector2(0f, 14f), new Vector2(600f, 100f), 60, Color.White, "Time Up");
         window.levelTex = Line(main.transform, "levelTex", new Vector2(0f, 240f), new Vector2(600f, 80f), 52, _ink);
-        var ask = Line(main.transform, "ask", new Vector2(0f, 130f), new Vector2(700f, 120f), 42, _ink, FlowUi.Word("Continue Ask"));
+        var ask = Words(main.transform, "ask", new Vector2(0f, 130f), new Vector2(700f, 120f), 42, _ink, "Continue Ask");
         ask.wrap = true;
         var bar = FlowUi.Centre("timerBar", main.transform, new Vector2(0f, 10f), new Vector2(600f, 44f));
         FlowUi.Picture(bar, "hud/progress/track");
@@ -386,7 +395,7 @@ internal static class FlowTemplates
         window.faildBg = Pop(failed, failed, null);
         var failedHeader = FlowUi.At("header", failed.transform, _top, new Vector2(0f, -10f), new Vector2(720f, 170f));
         FlowUi.Picture(failedHeader, "hud/ribbon");
-        Line(failedHeader.transform, "text", new Vector2(0f, 14f), new Vector2(600f, 100f), 60, Color.White, FlowUi.Word("Level Failed"));
+        Words(failedHeader.transform, "text", new Vector2(0f, 14f), new Vector2(600f, 100f), 60, Color.White, "Level Failed");
         FlowUi.Button(failed.transform, "replay", "ui/buttons/green", new Vector2(0f, 60f), new Vector2(480f, 130f), "Replay", () => window.OnButtonDown("replay"));
         FlowUi.Button(failed.transform, "next", "ui/buttons/orange", new Vector2(0f, -100f), new Vector2(480f, 130f), "Next Level", () => window.OnButtonDown("next"));
         FlowUi.Button(failed.transform, "home", "ui/buttons/blue", new Vector2(0f, -260f), new Vector2(480f, 130f), "Home", () => window.OnButtonDown("home"));
@@ -407,7 +416,7 @@ internal static class FlowTemplates
         window.pop = Pop(root, panel, mask);
         var header = FlowUi.At("header", panel.transform, _top, new Vector2(0f, -10f), new Vector2(680f, 160f));
         FlowUi.Picture(header, "hud/ribbon");
-        Line(header.transform, "text", new Vector2(0f, 14f), new Vector2(560f, 100f), 60, Color.White, FlowUi.Word("Paused"));
+        Words(header.transform, "text", new Vector2(0f, 14f), new Vector2(560f, 100f), 60, Color.White, "Paused");
 
         window.buttonMusic = Toggle(panel.transform, "music", new Vector2(0f, 250f), "Music", () => window.OnSettingsToggle("music"));
         window.buttonSound = Toggle(panel.transform, "sound", new Vector2(0f, 120f), "Sound", () => window.OnSettingsToggle("sound"));
@@ -421,7 +430,7 @@ internal static class FlowTemplates
     private static UIFrameIndex Toggle(Transform parent, string name, Vector2 at, string key, Action onClick)
     {
         var row = FlowUi.Centre(name, parent, at, new Vector2(600f, 110f));
-        var label = Line(row.transform, "label", new Vector2(-120f, 0f), new Vector2(340f, 80f), 48, _ink, FlowUi.Word(key));
+        var label = Words(row.transform, "label", new Vector2(-120f, 0f), new Vector2(340f, 80f), 48, _ink, key);
         label.alignment = TextAnchor.MiddleLeft;
         var toggle = FlowUi.Centre("toggle", row.transform, new Vector2(190f, 0f), new Vector2(160f, 80f));
         var image = FlowUi.Picture(toggle, "ui/toggle-on");

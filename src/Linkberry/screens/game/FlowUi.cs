@@ -69,6 +69,36 @@ internal static class FlowUi
     /// <summary>The localised text of <paramref name="key"/>.</summary>
     public static string Word(string key) => I18N.Instance.GetValue(key, key);
 
+    /// <summary>A label that shows the localised <paramref name="key"/> and follows every change of language and font.
+    /// </summary>
+    public static Text Caption(GameObject go, string key, int size, Color color)
+    {
+        var label = Label(go, Word(key), size, color);
+        var words = go.AddComponent<I18NText>();
+        words._customKey = key;
+        foreach (var lang in Enum.GetValues<LanguageCode>())
+        {
+            words._fonts.Add(new I18NFonts { lang = lang, font = I18NFontNames.For(lang) });
+        }
+
+        return label;
+    }
+
+    /// <summary>Gives every label below <paramref name="root"/> that does not follow the language by itself the font
+    /// of the current language.</summary>
+    public static void Refont(Transform root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var font = FontNow();
+        foreach (var label in root.gameObject.GetComponentsInChildren<Text>(includeInactive: true))
+        {
+            if (label.GetComponent<I18NText>() is null)
+            {
+                label.font = font;
+            }
+        }
+    }
+
     /// <summary>A button on a picture, with a localised caption when <paramref name="key"/> is given.</summary>
     public static Button Button(Transform parent, string name, string picture, Vector2 at, Vector2 size, string? key,
         Action onClick)
@@ -80,7 +110,7 @@ internal static class FlowUi
         if (key is not null)
         {
             var caption = Fill("text", go.transform);
-            Label(caption, Word(key), 46, Color.White).resizeTextForBestFit = true;
+            Caption(caption, key, 46, Color.White).resizeTextForBestFit = true;
         }
 
         return button;
@@ -91,7 +121,7 @@ internal static class FlowUi
     {
         var go = Centre(name, parent, at, new Vector2(720f, 110f));
         Picture(go, "ui/panels/dim");
-        Label(Fill("text", go.transform), Word(key), 44, Color.White);
+        Caption(Fill("text", go.transform), key, 44, Color.White);
         var notice = go.AddComponent<FloatingNotice>();
         go.SetActive(false);
         return notice;

@@ -112,6 +112,7 @@ public sealed partial class UIGameMain : Behaviour
     public void Init(int LevelIndexNow)
 #pragma warning restore IDE1006
     {
+        FlowUi.Refont(transform);
         _levelIndexNow = LevelIndexNow;
         _levelStarted = false;
         var save = GameSave.Data;

@@ -37,6 +37,7 @@ public sealed class UILevelUp : Behaviour
     /// <summary>Fills the window for the level just won, records it when it was new, and starts the reveal.</summary>
     public void Init()
     {
+        FlowUi.Refont(transform);
         maskBg.SetActive(true);
         title.alpha = bg.alpha = downBg.alpha = 0f;
         pop.PopStart();

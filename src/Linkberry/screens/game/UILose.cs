@@ -31,6 +31,7 @@ public sealed class UILose : Behaviour
     /// <summary>Opens the continue offer and starts its countdown.</summary>
     public void Init()
     {
+        FlowUi.Refont(transform);
         pop.gameObject.SetActive(true);
         faildBg.gameObject.SetActive(false);
         pop.PopStart();
