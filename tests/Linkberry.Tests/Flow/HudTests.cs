@@ -3,6 +3,7 @@ using Linkberry.Play;
 using Linkberry.Screens;
 using Linkberry.Tests.Data;
 using ZarnEvents;
+using ZarnUtils.I18n;
 
 namespace Linkberry.Tests.Flow;
 
@@ -94,6 +95,37 @@ public sealed class HudTests
         Assert.False(GameManager.IsGamePaused);
     }
 
+    [Theory]
+    [InlineData(LanguageCode.ZH, "关卡：3", "继续游戏")]
+    [InlineData(LanguageCode.AR, "المستوى：3", null)]
+    [InlineData(LanguageCode.TH, "ด่าน：3", null)]
+    public void LanguageChange_RefillsTheHudLines_AndTheWindowCaptionsFollowWithTheirFont(LanguageCode lang, string levelLine, string? resume)
+    {
+        using var flow = new FlowFixture(s => s.level = 2);
+        flow.WaitForLevelStart();
+        flow.PressKey(Key.Escape);
+        var pause = FlowFixture.Window<UIGamePause>()!;
+        var caption = pause.transform.Find("panel/close/text")!.GetComponent<Text>()!;
+        Assert.Equal("Resume", caption.text);
+        try
+        {
+            Assert.True(ZarnUtils.I18n.I18N.Instance.setLanguage(lang));
+            Assert.Equal(I18NFontNames.For(lang), caption.font);
+            if (resume is not null)
+            {
+                Assert.Equal(resume, caption.text);
+            }
+
+            pause.OnButtonDown("replay");
+            Assert.Equal(levelLine, flow.Hud.levelText.text);
+            Assert.Equal(I18NFontNames.For(lang), flow.Hud.levelText.font);
+        }
+        finally
+        {
+            ZarnUtils.I18n.I18N.Instance.setLanguage(LanguageCode.EN);
+        }
+    }
+
     [Fact]
     public void AddTimeProp_GivesSixtySecondsOneSecondLater()
     {
@@ -102,7 +134,9 @@ public sealed class HudTests
         flow.Gm.PauseGame(false);
         var left = flow.Gm.gameTimeLeft;
         flow.Hud.OnClickPropBtn(3);
-        flow.Host.Advance(0.9);
+        flow.Host.Advance(0.4);
+        Assert.Contains(flow.Hud.timerFlyTo!.transform, c => c.gameObject.activeSelf);
+        flow.Host.Advance(0.5);
         Assert.Equal(left, flow.Gm.gameTimeLeft);
         flow.Host.Advance(0.2);
         Assert.Equal(left + 60f, flow.Gm.gameTimeLeft);

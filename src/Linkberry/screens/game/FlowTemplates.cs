@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Linkberry.Engine;
+using Linkberry.Framework;
 using Linkberry.Play;
 using Linkberry.Widgets;
 
@@ -200,6 +201,16 @@ internal static class FlowTemplates
         }
 
         hud.propCountTex = counts;
+
+        var flyGo = FlowUi.Centre("timerFlyTo", hud.propBtnGroup.GetChild(3), Vector2.Zero, new Vector2(64f, 64f));
+        var clock = FlowUi.Centre("clock", flyGo.transform, Vector2.Zero, new Vector2(64f, 64f));
+        FlowUi.Picture(clock, "hud/clock", true);
+        clock.SetActive(false);
+        flyGo.AddComponent<BhvEasyPool>().initCacheSize = 0;
+        var fly = flyGo.AddComponent<UIImageFlyTo>();
+        fly.targetObject = hud.timerText.gameObject;
+        fly.emitCount = 6;
+        hud.timerFlyTo = fly;
     }
 
     private static void BuildIntro(Transform parent, UIGameMain hud)

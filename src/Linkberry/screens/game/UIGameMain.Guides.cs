@@ -58,6 +58,7 @@ public sealed partial class UIGameMain
 
     private IEnumerator AddTimeFlight()
     {
+        timerFlyTo?.Emit(0, 0f);
         yield return new WaitForSeconds(1f);
         AudioManager.Instance.Play("addTimer");
         Tweens.Kill(timerText.transform, complete: true);

@@ -64,6 +64,7 @@ public sealed partial class UIGameMain : Behaviour
     public Vector2 textPos;
     public Transform timerBg = null!;
     public Text[] propCountTex = [];
+    public UIImageFlyTo? timerFlyTo;
 #pragma warning restore IDE1006
 
     private readonly GlobalDelegate _onMatched;
