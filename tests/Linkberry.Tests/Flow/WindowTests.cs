@@ -104,6 +104,11 @@ public sealed class WindowTests
         var lose = FlowFixture.Window<UILose>()!;
         flow.Host.Step();
         Assert.Equal("20", lose.timerTex.text);
+        flow.PressKey(Key.Escape);
+        flow.PressKey(Key.Digit4);
+        Assert.Null(FlowFixture.Window<UIGamePause>());
+        Assert.False(flow.Gm.isTimerRun);
+        Assert.Equal(3, FlowFixture.Save.addTimerPropNum);
         Assert.Equal("Level3", lose.levelTex.text);
         var ticksBefore = flow.Sounds().Count(s => s == "timerScends");
 

@@ -306,6 +306,12 @@ public sealed partial class UIGameMain : Behaviour
 
     private void ReadKeys()
     {
+        // The level is over while its result or loss window is up; keys must not start the timer again behind it.
+        if (Shown<UILevelUp>() || Shown<UILose>())
+        {
+            return;
+        }
+
         foreach (var key in EngineRuntime.Current.Input.KeysPressed)
         {
             switch (key)
@@ -319,6 +325,9 @@ public sealed partial class UIGameMain : Behaviour
             }
         }
     }
+
+    private static bool Shown<T>()
+        where T : Component => FlowUi.Find<T>() is { } window && window.gameObject.activeSelf;
 
     private void TogglePause()
     {
