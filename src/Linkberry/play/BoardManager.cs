@@ -165,9 +165,11 @@ public sealed partial class BoardManager : Behaviour
     }
 
     /// <summary>One tap on a tile: select it, move the selection, or try to link it with the selected one.</summary>
+    /// <remarks>Taps on a tile that is already leaving the board, and all taps after a lost level, are ignored.</remarks>
     public void OnSelectCell(Chess blockCell)
     {
-        if (_tapsLocked || blockCell is null)
+        // A tile that was linked or knocked out keeps taking taps while it shrinks away; its slot is empty by then.
+        if (_tapsLocked || blockCell?.linkSlot is not { } slot || slot.IsEmpty())
         {
             return;
         }
