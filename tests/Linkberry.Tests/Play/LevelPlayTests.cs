@@ -1,6 +1,7 @@
 using Linkberry.Engine;
 using Linkberry.Play;
 using Linkberry.Tests.Data;
+using ZarnEvents;
 
 namespace Linkberry.Tests.Play;
 
@@ -38,8 +39,13 @@ public sealed class LevelPlayTests
         Assert.NotNull(clear.Name);
         Assert.NotNull(complete.Name);
         Assert.InRange(complete.Time - clear.Time, 1.75, 1.9);
-        Assert.Single(play.Events, e => e.Name == "game-clear");
         Assert.Contains("win", play.Sounds());
+
+        // A prop used on the empty board refreshes it again; the win sequence still runs once.
+        GlobalEvent.Dispatcher(GlobalEvents.OnUseItem, "shuffle");
+        play.Host.Advance(3.0);
+        Assert.Single(play.Events, e => e.Name == "game-clear");
+        Assert.Single(play.Events, e => e.Name == "game-complete");
         Assert.Empty(play.Host.Logs.AtLeast(LogLevel.Warning));
     }
 
