@@ -31,9 +31,9 @@ public sealed class AudioManagerTests : IDisposable
             first.Step();
         }
 
-        Assert.Equal(0, store.GetInt(AudioManager.KEY_SOUND, -1));
-        Assert.Equal(0, store.GetInt(AudioManager.KEY_MUSIC, -1));
-        Assert.Equal(0, store.GetInt(AudioManager.KEY_SHAKE, -1));
+        Assert.Equal(0, store.GetInt(AudioManager.SoundSwitchKey, -1));
+        Assert.Equal(0, store.GetInt(AudioManager.MusicSwitchKey, -1));
+        Assert.Equal(0, store.GetInt(AudioManager.ShakeSwitchKey, -1));
 
         using var second = Host(store);
         var restarted = NewManager();
@@ -148,6 +148,12 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal(0f, service.MusicVolume);
         audio.RemuseBGM();
         Assert.Equal(0.6f, service.MusicVolume);
+
+        audio.SetMusicOpen(false);
+        audio.StopBGM();
+        audio.SetMusicOpen(true);
+        audio.PlayBGM("gameBgm0");
+        Assert.Equal(1f, service.MusicVolume);
     }
 
     [Fact]
@@ -174,6 +180,19 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal("bgm3", audio.curMusicName);
         Assert.Equal("audio/bgm/bgm3", service.CurrentMusic?.name);
         Assert.Equal(1f, service.MusicFade);
+    }
+
+    [Fact]
+    public void DestroyedManager_TakesItsMusicWithIt()
+    {
+        using var host = new HeadlessHost(_sounds.Root);
+        var audio = NewManager();
+        audio.PlayBGM("bgm3");
+
+        EngineObject.Destroy(audio.gameObject);
+        host.Step();
+
+        Assert.Null(host.Services.Audio.CurrentMusic);
     }
 
     [Fact]

@@ -54,6 +54,23 @@ public sealed class PoolFactoryTests
     }
 
     [Fact]
+    public void PoolDestroyedWithItsNode_IsMadeAfresh()
+    {
+        using var host = new HeadlessHost();
+        Resources.RegisterTemplate("Pool/coin", parent => GameObject.CreateUI("coin", parent));
+        var factory = new PoolFactory(new GameObject("root").transform, "Pool");
+        var first = factory.CreatePool("coin")!;
+
+        EngineObject.Destroy(first.gameObject);
+        host.Step();
+        var again = factory.GetObjectFromPool("coin");
+
+        Assert.NotNull(again);
+        Assert.NotSame(first, factory.pools["coin"]);
+        Assert.False(again!.IsDestroyed);
+    }
+
+    [Fact]
     public void EmptyFolder_FindsTemplatesByTheirBareName()
     {
         using var host = new HeadlessHost();

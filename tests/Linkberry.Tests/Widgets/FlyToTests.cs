@@ -101,6 +101,21 @@ public sealed class FlyToTests
     }
 
     [Fact]
+    public void Burst_SpreadsAroundTheGivenStartPoint_NotAroundTheEmitter()
+    {
+        using var host = new HeadlessHost();
+        var (emitter, pool) = Emitter();
+        var start = new Vector2(700f, 1500f);
+
+        emitter.Emit(start, new Vector2(100f, 100f), 1, 1f);
+        host.Advance(0.45);
+
+        var image = pool.transform.GetChild(1);
+        Assert.InRange(Vector2.Distance(image.position, start), 79f, 101f);
+        Assert.Equal(start, emitter.startPosition);
+    }
+
+    [Fact]
     public void Sprites_AreWrappedByIndex_AndAnEmissionOfSpritesShowsOnePerImage()
     {
         using var host = new HeadlessHost();

@@ -178,6 +178,32 @@ public sealed class RollNumberTests
         Assert.True(host.RunUntil(() => roller.value == 30f, 5));
     }
 
+    [Theory]
+    [InlineData(UIGoldBar.Type.Gold, 500f)]
+    [InlineData(UIGoldBar.Type.Money, 0f)]
+    public void GoldBar_RollsToTheSavedCountWhenItChanges_OnlyInGoldMode(UIGoldBar.Type type, float expected)
+    {
+        using var host = new HeadlessHost();
+        var gold = 0;
+        var go = GameObject.CreateUI("goldBar");
+        go.SetActive(false);
+        var roller = Roller();
+        roller.transform.SetParent(go.transform, false);
+        var bar = go.AddComponent<UIGoldBar>();
+        bar.type = type;
+        bar.GoldSource = () => gold;
+        go.SetActive(true);
+
+        host.Step();
+        Assert.False(roller.isScrolling);
+        gold = 500;
+        host.Step();
+        Assert.Equal(expected, roller.targetValue);
+        host.Advance(3);
+        Assert.Equal(expected, roller.value);
+        Assert.Equal((int)expected, bar.value);
+    }
+
     private static UIRollNumber Roller(Action<UIRollNumber>? setUp = null)
     {
         var go = GameObject.CreateUI("coins");

@@ -13,12 +13,18 @@ namespace Linkberry.Framework;
 /// </remarks>
 public sealed class AudioManager : SingletonComponent<AudioManager>
 {
+    /// <summary>The preferences key of the sound-effect switch.</summary>
+    public const string SoundSwitchKey = "_can_play_sound";
+
+    /// <summary>The preferences key of the music switch.</summary>
+    public const string MusicSwitchKey = "_can_play_music";
+
+    /// <summary>The preferences key of the vibration switch.</summary>
+    public const string ShakeSwitchKey = "_can_play_shake";
+
 #pragma warning disable IDE1006, CA1707 // documented names
     public const string PATH_SE = "audio/se/";
     public const string PATH_BGM = "audio/bgm/";
-    public const string KEY_SOUND = "_can_play_sound";
-    public const string KEY_MUSIC = "_can_play_music";
-    public const string KEY_SHAKE = "_can_play_shake";
 
     /// <summary>Volume every effect plays under.</summary>
     public float volumeSE = 1f;
@@ -56,9 +62,9 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
 
     private void Awake()
     {
-        canPlaySound = ReadSwitch(KEY_SOUND);
-        canPlayMusic = ReadSwitch(KEY_MUSIC);
-        canPlayerShake = ReadSwitch(KEY_SHAKE);
+        canPlaySound = ReadSwitch(SoundSwitchKey);
+        canPlayMusic = ReadSwitch(MusicSwitchKey);
+        canPlayerShake = ReadSwitch(ShakeSwitchKey);
         volumeSE = 1f;
         volumeBGM = 1f;
         curAudioSE = new EffectChannel(static () => EngineServices.Audio) { volume = volumeSE };
@@ -116,7 +122,7 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
     public void SetSoundOpen(bool open)
     {
         canPlaySound = open;
-        Preferences.SetInt(KEY_SOUND, open ? 1 : 0);
+        Preferences.SetInt(SoundSwitchKey, open ? 1 : 0);
     }
 
     /// <summary>Switches the music on or off and stores the choice; a track on the channel is muted or unmuted.</summary>
@@ -124,7 +130,7 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
     public void SetMusicOpen(bool open, bool canResume = true)
     {
         canPlayMusic = open;
-        Preferences.SetInt(KEY_MUSIC, open ? 1 : 0);
+        Preferences.SetInt(MusicSwitchKey, open ? 1 : 0);
         if (curAudioBGM.clip is not null)
         {
             curAudioBGM.mute = !open;
@@ -136,11 +142,11 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
     public void SetShakeOpen(bool open, bool canResume = true)
     {
         canPlayerShake = open;
-        Preferences.SetInt(KEY_SHAKE, open ? 1 : 0);
+        Preferences.SetInt(ShakeSwitchKey, open ? 1 : 0);
     }
 
     /// <summary>Starts the music track <paramref name="fileName"/>, unless it is the one already playing.</summary>
-    /// <remarks>With music switched off the track starts muted. With <paramref name="fade"/> it fades in over
+    /// <remarks>With music switched off the track starts muted, with music on it is heard. With <paramref name="fade"/> it fades in over
     /// <paramref name="fadeTime"/> seconds. <paramref name="volume"/> is multiplied with <see cref="volumeBGM"/>. A
     /// track fading out after <see cref="StopBGM"/> counts as gone, so asking for it again starts it anew instead of
     /// letting the fade end it.</remarks>
@@ -159,11 +165,9 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
             return;
         }
 
+        // A new track is heard exactly when music is on, whatever muted the track before it.
         curAudioBGM.volume = volumeBGM * volume;
-        if (!canPlayMusic)
-        {
-            curAudioBGM.mute = true;
-        }
+        curAudioBGM.mute = !canPlayMusic;
 
         curAudioBGM.Play(audioClip, fade ? fadeTime : 0f);
         curMusicName = fileName;
