@@ -76,4 +76,17 @@ public sealed class LevelPlayTests
         play.Host.Advance(1.6);
         Assert.Equal("game-complete", play.EventNames()[^1]);
     }
+
+    [Theory]
+    [InlineData(0, "levels are numbered from 1")]
+    [InlineData(100000, "is not in the level table")]
+    public void LevelOutsideTheTable_IsRefusedWithAClearMessage_AndTheBoardStays(int level, string message)
+    {
+        using var play = new PlayFixture(1);
+
+        Assert.False(LevelEntry.StartLevel(play.Manager, level));
+
+        Assert.Equal(16, play.TileCount());
+        Assert.Contains(play.Host.Logs.AtLeast(LogLevel.Error), e => e.Message.Contains(message, StringComparison.Ordinal));
+    }
 }
