@@ -89,4 +89,18 @@ public sealed class LevelPlayTests
         Assert.Equal(16, play.TileCount());
         Assert.Contains(play.Host.Logs.AtLeast(LogLevel.Error), e => e.Message.Contains(message, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void NewLevel_StartedWhileTilesMove_LiftsTheInputMask()
+    {
+        using var play = new PlayFixture(14);
+        play.TapHintPair();
+        Assert.True(play.Manager.blockedMask.activeSelf);
+
+        Assert.True(LevelEntry.StartLevel(play.Manager, 2));
+        play.Host.Advance(2);
+
+        Assert.False(play.Manager.blockedMask.activeSelf);
+        Assert.Equal(16, play.TileCount());
+    }
 }
