@@ -114,8 +114,9 @@ public sealed partial class BoardManager : Behaviour
     }
 
     /// <summary>Builds a level from its layout string, move commands and picture count.</summary>
-    /// <remarks>Pair positions and special tiles draw from <see cref="MyRandom"/>, so the caller seeds it first. A
-    /// layout that cannot be read is logged and leaves the board empty without starting the win sequence.</remarks>
+    /// <remarks>Pair positions and special tiles draw from <see cref="MyRandom"/>, so the caller seeds it first. The
+    /// previous level's routines and effects stop and its input mask is lifted. A layout that cannot be read is logged
+    /// and leaves the board empty without starting the win sequence.</remarks>
     /// <param name="boardData">The layout string, "W x H : cells".</param>
     /// <param name="commandList">The move commands, entries separated by ';'.</param>
     /// <param name="idPairsCount">Different pictures to deal; 0 draws 4 to 7.</param>
@@ -124,7 +125,7 @@ public sealed partial class BoardManager : Behaviour
     {
         darkbg.SetActive(true);
         StopAllCoroutines();
-        StopBombCountDownCor();
+        StopEffects();
         _bombExploded = false;
         _tapsLocked = false;
         _winStarted = false;
@@ -165,9 +166,11 @@ public sealed partial class BoardManager : Behaviour
     }
 
     /// <summary>One tap on a tile: select it, move the selection, or try to link it with the selected one.</summary>
+    /// <remarks>Taps on a tile that is already leaving the board, and all taps after a lost level, are ignored.</remarks>
     public void OnSelectCell(Chess blockCell)
     {
-        if (_tapsLocked || blockCell is null)
+        // A tile that was linked or knocked out keeps taking taps while it shrinks away; its slot is empty by then.
+        if (_tapsLocked || blockCell?.linkSlot is not { } slot || slot.IsEmpty())
         {
             return;
         }
@@ -262,7 +265,8 @@ public sealed partial class BoardManager : Behaviour
     {
         darkbg.SetActive(false);
         board.Clear();
-        StopBombCountDownCor();
+        StopAllCoroutines();
+        StopEffects();
         DestroyViews();
         _levelReady = false;
         lastTouchCell = null;
@@ -346,6 +350,15 @@ public sealed partial class BoardManager : Behaviour
         GlobalEvent.Dispatcher(GlobalEvents.HideTipsState);
         noCtrlTime = 0f;
         hasShowTipsPath = false;
+    }
+
+    /// <summary>Stops the bomb countdown and a pending item unlock, and lifts the input mask that a stopped routine
+    /// may have left up.</summary>
+    private void StopEffects()
+    {
+        StopBombCountDownCor();
+        CancelInvoke(nameof(UnlockBlockMask));
+        blockedMask.SetActive(false);
     }
 
     private void AssignAtlases()

@@ -41,7 +41,22 @@ public sealed class PathDrawer : Behaviour
     private GlobalDelegate<Vector3, float> _onGetProgress = null!;
 
     /// <summary>Stars in flight now.</summary>
-    public int StarsInFlight { get; private set; }
+    public int StarsInFlight
+    {
+        get
+        {
+            var count = 0;
+            foreach (var child in starPool.transform)
+            {
+                if (child.gameObject.activeSelf && child.gameObject.GetComponent<ProgressStar>() is { IsFlying: true })
+                {
+                    count++;
+                }
+            }
+
+            return count;
+        }
+    }
 
     private void Awake()
     {
@@ -249,25 +264,14 @@ public sealed class PathDrawer : Behaviour
     private void OnGetProgress(Vector3 pos, float delay)
     {
         var star = starPool.Get();
-        if (star is null)
+        if (star is null || star.GetComponent<ProgressStar>() is not { } flight)
         {
             return;
         }
 
-        var t = star.transform;
-        t.position = new Vector2(pos.X, pos.Y);
-        t.localScale = Vector2.Zero;
-        t.SetAsLastSibling();
-        StarsInFlight++;
-        AudioManager.Instance.DelayPlay(delay + 0.5f, "Star_Achieved");
+        star.transform.SetAsLastSibling();
         var target = coinIcon is not null ? coinIcon.position : new Vector2(CanvasSpace.ReferenceWidth / 2f, CanvasSpace.ReferenceHeight - 120f);
-        Tweens.Sequence()
-            .Append(t.DOScale(1f, 0.3f).SetEase(Ease.OutBack))
-            .Insert(delay + 0.2f, t.DOMove(target, 0.5f).SetEase(Ease.InQuad))
-            .AppendCallback(() => PlayState.GameProgressTarget = BoardManager.Instance?.LevelProgress ?? PlayState.GameProgressTarget)
-            .Append(t.DOScale(0f, 0.3f))
-            .AppendCallback(() => ReturnStar(star))
-            .SetTarget(t);
+        flight.Launch(new Vector2(pos.X, pos.Y), target, delay, starPool);
     }
 
     private IEnumerator ItemFlyOut(Vector3 point, bool isRed)
@@ -279,12 +283,6 @@ public sealed class PathDrawer : Behaviour
         }
 
         GlobalEvent.Dispatcher(GlobalEvents.GetFlyPoint, point, 0f);
-    }
-
-    private void ReturnStar(GameObject star)
-    {
-        StarsInFlight--;
-        starPool.Put(star);
     }
 
     private static void FadeAndDestroy(GameObject piece, float delay, float duration)

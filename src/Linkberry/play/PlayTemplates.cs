@@ -67,6 +67,7 @@ internal static class PlayTemplates
         var poolGo = PlayUi.Sized("stars", parent, Vector2.Zero);
         var star = PlayUi.Sized("star", poolGo.transform, new Vector2(84f, 84f));
         PlayUi.Picture(star, PlayUi.Load("board/star"));
+        star.AddComponent<ProgressStar>();
         var pool = poolGo.AddComponent<BhvEasyPool>();
         pool.initCacheSize = 24;
         return pool;

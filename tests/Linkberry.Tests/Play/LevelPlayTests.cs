@@ -1,6 +1,7 @@
 using Linkberry.Engine;
 using Linkberry.Play;
 using Linkberry.Tests.Data;
+using ZarnEvents;
 
 namespace Linkberry.Tests.Play;
 
@@ -38,8 +39,13 @@ public sealed class LevelPlayTests
         Assert.NotNull(clear.Name);
         Assert.NotNull(complete.Name);
         Assert.InRange(complete.Time - clear.Time, 1.75, 1.9);
-        Assert.Single(play.Events, e => e.Name == "game-clear");
         Assert.Contains("win", play.Sounds());
+
+        // A prop used on the empty board refreshes it again; the win sequence still runs once.
+        GlobalEvent.Dispatcher(GlobalEvents.OnUseItem, "shuffle");
+        play.Host.Advance(3.0);
+        Assert.Single(play.Events, e => e.Name == "game-clear");
+        Assert.Single(play.Events, e => e.Name == "game-complete");
         Assert.Empty(play.Host.Logs.AtLeast(LogLevel.Warning));
     }
 
@@ -69,5 +75,32 @@ public sealed class LevelPlayTests
         PlayState.IsGamePaused = false;
         play.Host.Advance(1.6);
         Assert.Equal("game-complete", play.EventNames()[^1]);
+    }
+
+    [Theory]
+    [InlineData(0, "levels are numbered from 1")]
+    [InlineData(100000, "is not in the level table")]
+    public void LevelOutsideTheTable_IsRefusedWithAClearMessage_AndTheBoardStays(int level, string message)
+    {
+        using var play = new PlayFixture(1);
+
+        Assert.False(LevelEntry.StartLevel(play.Manager, level));
+
+        Assert.Equal(16, play.TileCount());
+        Assert.Contains(play.Host.Logs.AtLeast(LogLevel.Error), e => e.Message.Contains(message, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void NewLevel_StartedWhileTilesMove_LiftsTheInputMask()
+    {
+        using var play = new PlayFixture(14);
+        play.TapHintPair();
+        Assert.True(play.Manager.blockedMask.activeSelf);
+
+        Assert.True(LevelEntry.StartLevel(play.Manager, 2));
+        play.Host.Advance(2);
+
+        Assert.False(play.Manager.blockedMask.activeSelf);
+        Assert.Equal(16, play.TileCount());
     }
 }

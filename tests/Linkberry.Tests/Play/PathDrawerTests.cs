@@ -1,4 +1,5 @@
 using Linkberry.Engine;
+using Linkberry.Play;
 using Linkberry.Tests.Data;
 using LinkSystem;
 using ZarnEvents;
@@ -74,6 +75,30 @@ public sealed class PathDrawerTests
         play.Host.Advance(0.5);
         Assert.Equal(0, drawer.segmentParent.childCount);
         Assert.Equal(0, CountChildren(drawer.transform, "corner"));
+    }
+
+    [Fact]
+    public void Star_FliesToTheProgressIcon_MovesTheProgressBar_AndGoesBackToItsPool()
+    {
+        using var play = new PlayFixture(1);
+        var drawer = play.Manager.pathDrawer;
+        play.ViewAt(0, 0)!.RemoveSelf(0f);
+        play.ViewAt(0, 1)!.RemoveSelf(0f);
+        play.Board.Refresh(true, 0f);
+
+        GlobalEvent.Dispatcher(GlobalEvents.GetFlyPoint, new System.Numerics.Vector3(300f, 600f, 0f), 0.4f);
+        Assert.Equal(1, drawer.StarsInFlight);
+        play.Host.Advance(0.85);
+        Assert.DoesNotContain("Star_Achieved", play.Sounds());
+        Assert.Equal(0f, PlayState.GameProgressTarget);
+        play.Host.Advance(0.1);
+        Assert.Contains("Star_Achieved", play.Sounds());
+
+        play.Host.Advance(0.2);
+        Assert.Equal(2f / 16f, PlayState.GameProgressTarget);
+        play.Host.Advance(0.4);
+        Assert.Equal(0, drawer.StarsInFlight);
+        Assert.NotEmpty(drawer.starPool.stack);
     }
 
     private static int CountChildren(Transform parent, string name)

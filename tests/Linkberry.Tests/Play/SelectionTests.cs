@@ -72,6 +72,20 @@ public sealed class SelectionTests
     }
 
     [Fact]
+    public void TileThatIsShrinkingAway_TakesNoSelection()
+    {
+        using var play = new PlayFixture(1);
+        var (a, _) = play.TapHintPair();
+        var sounds = play.Sounds().Count;
+
+        play.Tap(a);
+
+        Assert.True(a.gameObject.activeSelf);
+        Assert.Null(play.Manager.lastTouchCell);
+        Assert.Equal(sounds, play.Sounds().Count);
+    }
+
+    [Fact]
     public void IdleHint_ShowsOnceAfterFiveSeconds_AndAgainOnlyAfterTheNextReset()
     {
         using var play = new PlayFixture(1);

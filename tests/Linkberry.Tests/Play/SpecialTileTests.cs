@@ -38,6 +38,26 @@ public sealed class SpecialTileTests
         Assert.Equal(1, play.Manager.matchedCount);
     }
 
+    [Theory]
+    [InlineData(16, 14)]
+    [InlineData(1, 1)]
+    public void BombProp_KnocksOutARandomPair_AndDoesNothingWithFewerThanTwoTiles(int keep, int left)
+    {
+        using var play = new PlayFixture(1);
+        var views = play.Views();
+        for (var i = keep; i < views.Count; i++)
+        {
+            views[i].RemoveSelf(0f);
+        }
+
+        play.Manager.ClickBombProBtn(new System.Numerics.Vector3(540f, 200f, 0f));
+
+        Assert.Equal(left, play.TileCount());
+        Assert.Equal(keep > left, play.Manager.blockedMask.activeSelf);
+        Assert.Equal(keep > left ? 2 : 0, play.Manager.pathDrawer.GetComponentsInChildren<AnimationHammer>().Length);
+        Assert.Equal(0, play.Manager.matchedCount);
+    }
+
     [Fact]
     public void BombTile_LinkedBeforeItsCountdownEnds_IsDefused_AndTheLevelGoesOn()
     {
