@@ -23,6 +23,10 @@ public sealed class I18N : SingletonComponent<I18N>
     private static readonly LanguageCode _defaultLang = LanguageCode.EN;
     private static readonly Dictionary<string, string> _empty = [];
 
+    /// <summary>The service while it is alive, also during its own creation (when <see cref="SingletonComponent{T}.Instance"/>
+    /// does not know it yet); label components reach it through <see cref="Resolve"/>.</summary>
+    private static I18N? _alive;
+
     private readonly Dictionary<LanguageCode, Dictionary<string, string>> _langs = [];
     private readonly List<LanguageCode> _availableLangs = [];
     private readonly List<I18NFonts> _langFonts = [];
@@ -40,10 +44,6 @@ public sealed class I18N : SingletonComponent<I18N>
     /// <summary>Raised with the current language's font entry (null when it has none) after every language change
     /// while custom fonts are on.</summary>
     public static event Action<I18NFonts?>? OnFontChanged;
-
-    /// <summary>The service while it is alive, also during its own creation (when <see cref="SingletonComponent{T}.Instance"/>
-    /// does not know it yet); label components reach it through <see cref="Resolve"/>.</summary>
-    private static I18N? _alive;
 
     /// <summary>The configuration read by the last <see cref="Init"/>, or null when "i18n/I18nConfig" is missing.</summary>
     public static I18nConfig? config { get; private set; }
