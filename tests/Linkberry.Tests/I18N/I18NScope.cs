@@ -11,6 +11,7 @@ namespace Linkberry.Tests.I18N;
 internal sealed class I18NScope : IDisposable
 {
     private readonly DirectoryInfo? _content;
+    private readonly List<GameObject> _objects = [];
     private ZarnUtils.I18n.I18N? _service;
 
     public I18NScope(IReadOnlyDictionary<string, string>? files = null, string systemLanguage = "en-US", string? contentRoot = null)
@@ -37,6 +38,14 @@ internal sealed class I18NScope : IDisposable
     /// <summary>The service, created (and so initialised) on first use.</summary>
     public ZarnUtils.I18n.I18N Service => _service ??= ZarnUtils.I18n.I18N.Instance;
 
+    /// <summary>Destroys the service; the next <see cref="Service"/> starts a new one, as after a restart.</summary>
+    public void Restart()
+    {
+        EngineObject.Destroy(Service.gameObject);
+        Host.Step();
+        _service = null;
+    }
+
     /// <summary>A configuration naming the given files.</summary>
     public static string Config(string word = "i18n/words", string section = "", string[]? lists = null, bool langSave = true,
         bool keepDebug = false, LanguageCode defaultLang = LanguageCode.EN)
@@ -50,10 +59,24 @@ internal sealed class I18NScope : IDisposable
             defaultLang = defaultLang,
         });
 
+    /// <summary>Creates a UI object that is destroyed with the scope, so that no label outlives its test.</summary>
+    public GameObject Object(string name)
+    {
+        var go = GameObject.CreateUI(name);
+        _objects.Add(go);
+        return go;
+    }
+
     public IEnumerable<string> Lines(LogLevel level) => Host.Logs.Entries.Where(e => e.Level == level).Select(e => e.Message);
 
     public void Dispose()
     {
+        foreach (var go in _objects)
+        {
+            EngineObject.Destroy(go);
+        }
+
+        Host.Step();
         if (_service)
         {
             EngineObject.Destroy(_service!.gameObject);

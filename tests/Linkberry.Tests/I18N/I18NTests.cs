@@ -17,6 +17,7 @@ public sealed class I18NTests
         + "Pair,{0} of {1},{1}中的{0},,,\r\n"
         + "Level,Repeated,重复,,Répété,\r\n"
         + "Short,Short\r\n"
+        + "Brace,{0} of {x} {2},,,,\r\n"
         + ",no key,无键,,,\r\n"
         + "^intro,Welcome,,,Bienvenue,\r\n";
 
@@ -68,6 +69,30 @@ public sealed class I18NTests
         }
     }
 
+    [Theory]
+    [InlineData(0, LanguageCode.ZH)]
+    [InlineData(1, LanguageCode.EN)]
+    [InlineData(2, LanguageCode.TW)]
+    [InlineData(10, LanguageCode.AR)]
+    [InlineData(11, LanguageCode.TH)]
+    [InlineData(12, LanguageCode.EN)]
+    [InlineData(13, LanguageCode.EN)]
+    [InlineData(14, LanguageCode.PT)]
+    [InlineData(15, null)]
+    [InlineData(-1, null)]
+    public void SettingsListItems_SelectTheirLanguage_AndListedLanguagesFindTheirPosition(int item, LanguageCode? expected)
+    {
+        Assert.Equal(expected != null, LanguageNames.TryGetListItem(item, out var code));
+        if (expected is { } lang)
+        {
+            Assert.Equal(lang, code);
+            if (item < 12)
+            {
+                Assert.Equal(item, LanguageNames.ListPosition(lang));
+            }
+        }
+    }
+
     [Fact]
     public void Start_WithADebugLanguage_KeepsItWhateverTheSystemOrTheSavedChoiceSay()
     {
@@ -99,6 +124,9 @@ public sealed class I18NTests
         Assert.Equal("fallback", scope.Service.GetValue("^intro", "fallback"));
         Assert.Contains("NOT SUPPORT LANG:FR USE:EN instead", scope.Lines(LogLevel.Warning));
         Assert.Contains("Language EN not recognized! Using default language.", scope.Lines(LogLevel.Error));
+        Assert.False(scope.Service.setLanguage(LanguageCode.FR));
+        Assert.Equal(LanguageCode.EN, scope.Service.gameLang);
+        Assert.Contains("Language FR not recognized! Using default language.", scope.Lines(LogLevel.Error));
     }
 
     [Theory]
@@ -140,6 +168,7 @@ public sealed class I18NTests
     [InlineData(LanguageCode.ZH, "Pair", new object[] { 2, 5 }, "5中的2")]
     [InlineData(LanguageCode.EN, "Pair", new object[] { 1.5, "x" }, "1.5 of x")]
     [InlineData(LanguageCode.EN, "Day", new object[0], "Day {0}")]
+    [InlineData(LanguageCode.ZH, "Brace", new object[] { 7 }, "7 of {x} {2}")]
     public void GetValue_WithParameters_FillsThePlaceholdersInOrder(LanguageCode lang, string key, object[] parameters, string expected)
     {
         using var scope = new I18NScope(Files());
@@ -269,7 +298,7 @@ public sealed class I18NTests
         ZarnUtils.I18n.I18N.OnLanguageChanged += Counts;
         try
         {
-            Assert.False(i18n.setLanguage(LanguageCode.FR));
+            Assert.True(i18n.setLanguage(LanguageCode.FR));
 
             Assert.Equal(LanguageCode.FR, i18n.gameLang);
             Assert.Equal(1, told);

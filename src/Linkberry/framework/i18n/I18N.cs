@@ -23,6 +23,10 @@ public sealed class I18N : SingletonComponent<I18N>
     private static readonly LanguageCode _defaultLang = LanguageCode.EN;
     private static readonly Dictionary<string, string> _empty = [];
 
+    /// <summary>The service while it is alive, also during its own creation (when <see cref="SingletonComponent{T}.Instance"/>
+    /// does not know it yet); label components reach it through <see cref="Resolve"/>.</summary>
+    private static I18N? _alive;
+
     private readonly Dictionary<LanguageCode, Dictionary<string, string>> _langs = [];
     private readonly List<LanguageCode> _availableLangs = [];
     private readonly List<I18NFonts> _langFonts = [];
@@ -112,17 +116,14 @@ public sealed class I18N : SingletonComponent<I18N>
             languageIndexNow = position;
         }
 
-        if (!setLanguage(_gameLang))
-        {
-            setLanguage(LanguageCode.EN);
-        }
-
+        // A language without a table already falls back to English inside setLanguage, so one call is enough.
+        setLanguage(_gameLang);
         hasInited = true;
     }
 
     /// <summary>Switches to the language named <paramref name="langName"/> ("FR"); a text that names no language is
     /// refused with an error and changes nothing.</summary>
-    /// <returns>False when the name was refused or a listener failed.</returns>
+    /// <returns>False when the name was refused or the language fell back to English.</returns>
 #pragma warning disable IDE1006 // documented name
     public bool setLanguage(string? langName)
 #pragma warning restore IDE1006
@@ -137,8 +138,9 @@ public sealed class I18N : SingletonComponent<I18N>
     }
 
     /// <summary>Switches the language, saves its name under "game_language" and tells the labels.</summary>
-    /// <remarks>A language without a table becomes English (logged), unless the configuration keeps a debug language.</remarks>
-    /// <returns>False when a listener of the change failed (logged); the language is switched all the same.</returns>
+    /// <remarks>A language without a table becomes English (logged), unless the configuration keeps a debug language.
+    /// A listener that throws is logged and the others are still told.</remarks>
+    /// <returns>False when the language fell back to English instead.</returns>
 #pragma warning disable IDE1006 // documented name
     public bool setLanguage(LanguageCode langCode)
 #pragma warning restore IDE1006
@@ -160,15 +162,15 @@ public sealed class I18N : SingletonComponent<I18N>
         }
 
         Preferences.SetString(GAME_LANG, _gameLang.ToString());
-        var ok = Raise(OnLanguageChanged, _gameLang, nameof(OnLanguageChanged));
+        Raise(OnLanguageChanged, _gameLang, nameof(OnLanguageChanged));
         _currentCustomFont = null;
         if (_useCustomFonts)
         {
             _currentCustomFont = _langFonts.Find(f => f.lang == _gameLang);
-            ok &= Raise(OnFontChanged, _currentCustomFont, nameof(OnFontChanged));
+            Raise(OnFontChanged, _currentCustomFont, nameof(OnFontChanged));
         }
 
-        return ok;
+        return _gameLang == langCode;
     }
 
     public string GetValue(string key) => GetValue(key, null, string.Empty);
@@ -214,6 +216,20 @@ public sealed class I18N : SingletonComponent<I18N>
     /// <summary>Whether the current language's own table holds <paramref name="key"/> (English fallback not counted).</summary>
     public bool HasKey(string key) => key != null && Table(_gameLang).ContainsKey(key);
 
+    /// <summary>The service for label components: the one being created when a language notice comes from its start,
+    /// else <see cref="SingletonComponent{T}.Instance"/>.</summary>
+    internal static I18N Resolve() => _alive ? _alive! : Instance;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_alive, this))
+        {
+            _alive = null;
+        }
+
+        base.OnDestroy();
+    }
+
     private void Awake()
     {
         foreach (var lang in Enum.GetValues<LanguageCode>())
@@ -221,6 +237,7 @@ public sealed class I18N : SingletonComponent<I18N>
             _langFonts.Add(new I18NFonts { lang = lang, font = I18NFontNames.For(lang) });
         }
 
+        _alive = this;
         Log.Info("自动初始化 I18N组件");
         Init();
     }
@@ -253,14 +270,13 @@ public sealed class I18N : SingletonComponent<I18N>
         return builder.ToString();
     }
 
-    private static bool Raise<TArg>(Action<TArg>? handlers, TArg argument, string eventName)
+    private static void Raise<TArg>(Action<TArg>? handlers, TArg argument, string eventName)
     {
         if (handlers == null)
         {
-            return true;
+            return;
         }
 
-        var ok = true;
         foreach (var handler in handlers.GetInvocationList())
         {
             try
@@ -270,11 +286,8 @@ public sealed class I18N : SingletonComponent<I18N>
             catch (Exception e)
             {
                 Log.Exception(e, $"I18N: a listener of {eventName}");
-                ok = false;
             }
         }
-
-        return ok;
     }
 
     private void ReadFiles(I18nConfig cfg)

@@ -25,6 +25,21 @@ public static class LanguageNames
         return Enum.TryParse(name, ignoreCase: false, out code) && Enum.IsDefined(code);
     }
 
+    /// <summary>The language an item of the settings screen's language list selects: items 0 to 11 as
+    /// <see cref="SettingsList"/>, 12 and 13 English, 14 Portuguese.</summary>
+    /// <returns>False for any other item, which changes nothing.</returns>
+    public static bool TryGetListItem(int index, out LanguageCode code)
+    {
+        code = index switch
+        {
+            >= 0 and < 12 => _settingsList[index],
+            12 or 13 => LanguageCode.EN,
+            14 => LanguageCode.PT,
+            _ => LanguageCode.EN,
+        };
+        return index is >= 0 and <= 14;
+    }
+
     /// <summary>The position of <paramref name="code"/> in the settings list, or -1 for a language the list lacks.</summary>
     public static int ListPosition(LanguageCode code) => Array.IndexOf(_settingsList, code);
 
