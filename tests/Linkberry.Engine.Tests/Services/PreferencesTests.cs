@@ -72,6 +72,21 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(path + ".unreadable-20260304T050607Z-2", second.KeptAsidePath);
     }
 
+    [Theory]
+    [InlineData("{ \"ints\": { \"lv\": 4 } }", 4)]
+    [InlineData("{ \"ints\": { \"lv\": 4 ", 0)]
+    public void FirstSaveStoppedBeforeTheRename_IsUsedOnlyWhenWhole(string temp, int expected)
+    {
+        var path = _dir.File("preferences.json");
+        File.WriteAllText(path + ".tmp", temp);
+
+        var store = new JsonFilePreferencesStore(path);
+
+        Assert.Equal(expected, store.GetInt("lv"));
+        Assert.Null(store.KeptAsidePath);
+        Assert.Equal(expected != 0, File.Exists(path));
+    }
+
     [Fact]
     public void FrameLoop_SavesAChangedStore_AtMostOnceASecond_AndAtShutdown()
     {
