@@ -93,6 +93,12 @@ public sealed class LevelPlayTests
     [Fact]
     public void NewLevel_StartedWhileTilesMove_LiftsTheInputMask()
     {
+        int levelTwoTiles;
+        using (var fresh = new PlayFixture(2))
+        {
+            levelTwoTiles = fresh.TileCount();
+        }
+
         using var play = new PlayFixture(14);
         play.TapHintPair();
         Assert.True(play.Manager.blockedMask.activeSelf);
@@ -101,6 +107,6 @@ public sealed class LevelPlayTests
         play.Host.Advance(2);
 
         Assert.False(play.Manager.blockedMask.activeSelf);
-        Assert.Equal(16, play.TileCount());
+        Assert.Equal(levelTwoTiles, play.TileCount());
     }
 }
