@@ -34,13 +34,7 @@ internal sealed class GameWindow : IDisposable
             throw new DisplayUnavailableException();
         }
 
-        ConfigFlags flags = ConfigFlags.ResizableWindow;
-        if (options.Hidden)
-        {
-            flags |= ConfigFlags.HiddenWindow;
-        }
-
-        RL.SetConfigFlags(flags);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
         if (!(bool)RL.IsWindowReady())
         {

@@ -34,11 +34,12 @@ public sealed class GalleryWindowTests
         int right = shot.Count(880, 40, 160, 80, _white);
         Assert.True(titleOnTheLeft ? left > 100 && right == 0 : right > 100 && left == 0, $"title ink: left {left}, right {right}");
         Assert.True(shot.Count(40, 160, 1000, 372, _white) > 2000, "the sample labels drew no text");
+        Assert.True(shot.AllOpaque(), "the canvas has see-through pixels: blending also blended its alpha");
         Assert.DoesNotContain("error:", run.Output, StringComparison.Ordinal);
     }
 
     [Fact]
-    public void Gallery_ClickOnTheButtonCountsATap_ButAClickInTheLetterboxBarDoesNot()
+    public void Gallery_ClickOnTheButtonCountsATap_ButNeitherAClickInTheLetterboxBarNorEscapeDoesAnything()
     {
         string display = _x.Require();
         Assert.SkipUnless(XDoTool.Available() || XvfbDisplay.Required, "xdotool is not installed");
@@ -53,7 +54,9 @@ public sealed class GalleryWindowTests
         Assert.True(run.WaitForOutput("gallery: tapped 1", TimeSpan.FromSeconds(20)), XDoTool.Describe(display, window) + run.Output);
 
         XDoTool.Click(display, window, 40, 267);
+        XDoTool.Key(display, window, "Escape");
         Thread.Sleep(500);
         Assert.DoesNotContain("gallery: tapped 2", run.Output, StringComparison.Ordinal);
+        Assert.Null(run.ExitCode);   // Escape belongs to the game; only the close button ends it
     }
 }
