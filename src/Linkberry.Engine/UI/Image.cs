@@ -93,28 +93,28 @@ public sealed class Image : Graphic
         switch (fillMethod)
         {
             case FillMethod.Horizontal:
-            {
-                var w = local.Width * amount;
-                var uw = uv.Width * amount;
-                var fromRight = fillOrigin == 1;
-                var part = new Rect(fromRight ? local.XMax - w : local.XMin, local.Y, w, local.Height);
-                var source = new Rect(fromRight ? uv.XMax - uw : uv.XMin, uv.Y, uw, uv.Height);
-                sink.DrawQuad(texture, Quad.FromLocalRect(part, toSink), source, tint, blend);
-                break;
-            }
+                {
+                    var w = local.Width * amount;
+                    var uw = uv.Width * amount;
+                    var fromRight = fillOrigin == 1;
+                    var part = new Rect(fromRight ? local.XMax - w : local.XMin, local.Y, w, local.Height);
+                    var source = new Rect(fromRight ? uv.XMax - uw : uv.XMin, uv.Y, uw, uv.Height);
+                    sink.DrawQuad(texture, Quad.FromLocalRect(part, toSink), source, tint, blend);
+                    break;
+                }
 
             case FillMethod.Vertical:
-            {
-                var h = local.Height * amount;
-                var uh = uv.Height * amount;
-                var fromTop = fillOrigin == 1;
-                var part = new Rect(local.X, fromTop ? local.YMax - h : local.YMin, local.Width, h);
+                {
+                    var h = local.Height * amount;
+                    var uh = uv.Height * amount;
+                    var fromTop = fillOrigin == 1;
+                    var part = new Rect(local.X, fromTop ? local.YMax - h : local.YMin, local.Width, h);
 
-                // Texture rows run downwards, so the bottom of the picture is the end of its rectangle.
-                var source = new Rect(uv.X, fromTop ? uv.YMin : uv.YMax - uh, uv.Width, uh);
-                sink.DrawQuad(texture, Quad.FromLocalRect(part, toSink), source, tint, blend);
-                break;
-            }
+                    // Texture rows run downwards, so the bottom of the picture is the end of its rectangle.
+                    var source = new Rect(uv.X, fromTop ? uv.YMin : uv.YMax - uh, uv.Width, uh);
+                    sink.DrawQuad(texture, Quad.FromLocalRect(part, toSink), source, tint, blend);
+                    break;
+                }
 
             default:
                 _vertices ??= new DrawVertex[ImageGeometry.SlicedVertexCount];

@@ -55,15 +55,17 @@ public sealed class Text : Graphic
     private int _cMin;
     private int _cMax;
     private float _cHeight;
+    private float _unwrappedWidth;
 
     /// <summary>How many textures this label has asked the rasteriser for (for tests and the frame benchmark).</summary>
     public int RasterizeCount { get; private set; }
 
 #pragma warning disable IDE1006 // the Unity-shaped surface
-    /// <summary>The width of the laid-out text block in canvas units.</summary>
-    public float preferredWidth => EnsureLayout() ? _layout!.Width : 0f;
+    /// <summary>The width of the text on lines broken only at line breaks, in canvas units.</summary>
+    /// <remarks>Wrapping is left out so that a label sized to its text does not narrow itself line by line.</remarks>
+    public float preferredWidth => EnsureLayout() ? _unwrappedWidth : 0f;
 
-    /// <summary>The height of the laid-out text block in canvas units.</summary>
+    /// <summary>The height of the laid-out text block (wrapped at the current width) in canvas units.</summary>
     public float preferredHeight => EnsureLayout() ? _layout!.Height : 0f;
 #pragma warning restore IDE1006
 
@@ -169,15 +171,18 @@ public sealed class Text : Graphic
         ResolvedSize = size;
         try
         {
+            var unwrapped = wrapWidth > 0f ? rasterizer.Measure(Request(size, 0f)).Width : -1f;
             var result = rasterizer.Rasterize(Request(size, wrapWidth));
             RasterizeCount++;
             _texture = result.Texture;
             _layout = result.Layout;
+            _unwrappedWidth = unwrapped >= 0f ? unwrapped : result.Layout.Width;
         }
         catch (Exception ex)
         {
             Log.Exception(ex, $"Text of {UiPaths.Of(this)}");
             _layout = new TextLayout(0f, 0f, []);
+            _unwrappedWidth = 0f;
         }
     }
 

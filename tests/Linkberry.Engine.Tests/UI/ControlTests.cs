@@ -122,6 +122,27 @@ public sealed class ControlTests
         Assert.Equal(new Vector2(0f, -55f), b.transform.localPosition);            // top at 80 - 100 - 10
     }
 
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, -140f, 30f)]
+    [InlineData(TextAnchor.MiddleCenter, -60f, 0f)]
+    [InlineData(TextAnchor.LowerRight, 20f, -30f)]
+    public void HorizontalLayout_PlacesTheRowByChildAlignment(TextAnchor alignment, float firstX, float firstY)
+    {
+        using var ui = new UiFixture();
+        var row = UiFixture.Node("row", ui.Canvas.transform, Vector2.Zero, new Vector2(400f, 100f));
+        var group = row.AddComponent<HorizontalLayoutGroup>();
+        group.spacing = 20f;
+        group.padding = new RectOffset(10f, 10f, 0f, 0f);
+        group.childAlignment = alignment;
+        var first = UiFixture.Node("a", row.transform, Vector2.Zero, new Vector2(100f, 40f));
+        var second = UiFixture.Node("b", row.transform, Vector2.Zero, new Vector2(100f, 40f));
+
+        UiLayout.Run(row);
+
+        Assert.Equal(new Vector2(firstX, firstY), first.transform.localPosition);
+        Assert.Equal(new Vector2(firstX + 120f, firstY), second.transform.localPosition);
+    }
+
     [Fact]
     public void GridLayout_FillsRowsOfCells()
     {

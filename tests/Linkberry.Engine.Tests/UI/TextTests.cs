@@ -91,6 +91,26 @@ public sealed class TextTests
         Assert.Equal(20f, label.ResolvedSize);
     }
 
+    [Fact]
+    public void WrappingLabel_SizedToItsText_TakesItsOneLineWidth_AndSettles()
+    {
+        using var ui = new UiFixture();
+        var label = UiFixture.Node("label", ui.Canvas.transform, Vector2.Zero, new Vector2(100f, 40f)).AddComponent<Text>();
+        label.text = "two words";                          // 9 × 16 = 144 on one line
+        var fitter = label.gameObject.AddComponent<ContentSizeFitter>();
+        fitter.horizontalFit = FitMode.PreferredSize;
+        fitter.verticalFit = FitMode.PreferredSize;
+
+        ui.Host.Step(5);
+        var settled = label.RasterizeCount;
+        ui.Host.Step(5);
+
+        var rect = ((RectTransform)label.transform).rect;
+        Assert.Equal(144f, rect.Width, 0.01f);
+        Assert.Equal(38.4f, rect.Height, 0.01f);
+        Assert.Equal(settled, label.RasterizeCount);
+    }
+
     private static string Hex(Color c) =>
         $"#{(int)MathF.Round(c.r * 255):X2}{(int)MathF.Round(c.g * 255):X2}{(int)MathF.Round(c.b * 255):X2}{(int)MathF.Round(c.a * 255):X2}";
 
