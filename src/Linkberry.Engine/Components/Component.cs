@@ -49,6 +49,8 @@ public abstract class Component : EngineObject
 
     internal bool IsAttached => _gameObject is not null;
 
+    internal GameObject? AttachedObject => _gameObject;
+
     internal void Attach(GameObject owner) => _gameObject = owner;
 
     /// <summary>A field-by-field copy, not yet attached to anything.</summary>

@@ -16,6 +16,8 @@ public sealed class RectTransform : Transform
     private Vector2 _pivot = new(0.5f, 0.5f);
     private Vector2 _sizeDelta = new(100f, 100f);
     private Vector2 _anchoredPosition;
+    private Rect _rect;
+    private long _rectVersion;
 
     internal RectTransform()
     {
@@ -33,14 +35,22 @@ public sealed class RectTransform : Transform
     public Vector2 anchorMin
     {
         get => _anchorMin;
-        set => _anchorMin = value;
+        set
+        {
+            _anchorMin = value;
+            Touch();
+        }
     }
 
     /// <summary>Upper-right anchor as a fraction of the parent rectangle.</summary>
     public Vector2 anchorMax
     {
         get => _anchorMax;
-        set => _anchorMax = value;
+        set
+        {
+            _anchorMax = value;
+            Touch();
+        }
     }
 
     /// <summary>The point of the own rectangle that sits at the anchor reference point, as a fraction of its size;
@@ -48,21 +58,33 @@ public sealed class RectTransform : Transform
     public Vector2 pivot
     {
         get => _pivot;
-        set => _pivot = value;
+        set
+        {
+            _pivot = value;
+            Touch();
+        }
     }
 
     /// <summary>Own size minus the distance between the anchors (the plain size when both anchors coincide).</summary>
     public Vector2 sizeDelta
     {
         get => _sizeDelta;
-        set => _sizeDelta = value;
+        set
+        {
+            _sizeDelta = value;
+            Touch();
+        }
     }
 
     /// <summary>Position of the pivot relative to the anchor reference point.</summary>
     public Vector2 anchoredPosition
     {
         get => _anchoredPosition;
-        set => _anchoredPosition = value;
+        set
+        {
+            _anchoredPosition = value;
+            Touch();
+        }
     }
 
     /// <summary>Distance of the lower-left corner from the lower-left anchor.</summary>
@@ -92,15 +114,22 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            var size = ParentRect().Size * (_anchorMax - _anchorMin) + _sizeDelta;
-            return new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+            var version = LayoutVersion;
+            if (_rectVersion != version || version == 0)
+            {
+                var size = (ParentRect().Size * (_anchorMax - _anchorMin)) + _sizeDelta;
+                _rect = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+                _rectVersion = version;
+            }
+
+            return _rect;
         }
     }
 
     public override Vector2 localPosition
     {
         get => AnchorReference() + _anchoredPosition;
-        set => _anchoredPosition = value - AnchorReference();
+        set => anchoredPosition = value - AnchorReference();
     }
 #pragma warning restore IDE1006
 
@@ -117,6 +146,8 @@ public sealed class RectTransform : Transform
         {
             _sizeDelta.Y = size - (parentSize.Y * (_anchorMax.Y - _anchorMin.Y));
         }
+
+        Touch();
     }
 
     /// <summary>Writes the four corners in world space: bottom-left, top-left, top-right, bottom-right.</summary>
@@ -146,12 +177,14 @@ public sealed class RectTransform : Transform
         _anchorMax = Vector2.One;
         _sizeDelta = Vector2.Zero;
         _anchoredPosition = Vector2.Zero;
+        Touch();
     }
 
     private void SetOffsets(Vector2 min, Vector2 max)
     {
         _sizeDelta = max - min;
         _anchoredPosition = min + (_sizeDelta * _pivot);
+        Touch();
     }
 
     private Vector2 AnchorReference()

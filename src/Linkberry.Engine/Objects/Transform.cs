@@ -16,6 +16,8 @@ public class Transform : Component, IEnumerable<Transform>
     private Vector2 _localPosition;
     private Vector2 _localScale = Vector2.One;
     private float _localRotation;
+    private Matrix3x2 _world;
+    private long _worldVersion;
 
     internal Transform()
     {
@@ -36,21 +38,33 @@ public class Transform : Component, IEnumerable<Transform>
     public virtual Vector2 localPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            Touch();
+        }
     }
 
     /// <summary>Scale relative to the parent (1, 1 by default).</summary>
     public Vector2 localScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            Touch();
+        }
     }
 
     /// <summary>Rotation relative to the parent, degrees counter-clockwise.</summary>
     public float localRotation
     {
         get => _localRotation;
-        set => _localRotation = value;
+        set
+        {
+            _localRotation = value;
+            Touch();
+        }
     }
 
     /// <summary>Position in world (canvas) space.</summary>
@@ -64,7 +78,7 @@ public class Transform : Component, IEnumerable<Transform>
     public float rotation
     {
         get => _parent is null ? _localRotation : _parent.rotation + _localRotation;
-        set => _localRotation = _parent is null ? value : value - _parent.rotation;
+        set => localRotation = _parent is null ? value : value - _parent.rotation;
     }
 
     /// <summary>The product of the scales up the tree (exact without rotation, approximate with it).</summary>
@@ -75,7 +89,21 @@ public class Transform : Component, IEnumerable<Transform>
         Matrix3x2.CreateScale(_localScale) * Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(localPosition);
 
     /// <summary>Local space to world space.</summary>
-    public Matrix3x2 localToWorldMatrix => _parent is null ? localMatrix : localMatrix * _parent.localToWorldMatrix;
+    /// <remarks>Kept until any transform of the runtime changes, so a draw walk computes each one once per frame.</remarks>
+    public Matrix3x2 localToWorldMatrix
+    {
+        get
+        {
+            var version = LayoutVersion;
+            if (_worldVersion != version || version == 0)
+            {
+                _world = _parent is null ? localMatrix : localMatrix * _parent.localToWorldMatrix;
+                _worldVersion = version;
+            }
+
+            return _world;
+        }
+    }
 
     /// <summary>World space to local space; the identity when the transform is degenerate (a zero scale).</summary>
     public Matrix3x2 worldToLocalMatrix => Matrix3x2.Invert(localToWorldMatrix, out var inverse) ? inverse : Matrix3x2.Identity;
@@ -144,6 +172,7 @@ public class Transform : Component, IEnumerable<Transform>
         }
 
         _parent = newParent;
+        Touch();
         if (newParent is null)
         {
             runtime.Scenes.AddRoot(gameObject, gameObject.OwnerScene!);
@@ -260,9 +289,25 @@ public class Transform : Component, IEnumerable<Transform>
 
     IEnumerator IEnumerable.GetEnumerator() => _children.GetEnumerator();
 
+    /// <summary>The runtime's geometry version: cached matrices and rects are valid while it stays the same.</summary>
+    private protected long LayoutVersion => AttachedObject?.Runtime.LayoutVersion ?? 0;
+
+    /// <summary>Tells the runtime that geometry changed, which drops every cached matrix and rect.</summary>
+    private protected void Touch()
+    {
+        if (AttachedObject is { } go)
+        {
+            go.Runtime.LayoutVersion++;
+        }
+    }
+
     internal void RemoveChildOnDestroy(Transform child) => _children.Remove(child);
 
-    internal void ClearParentOnDestroy() => _parent = null;
+    internal void ClearParentOnDestroy()
+    {
+        _parent = null;
+        Touch();
+    }
 
     private void AppendPath(StringBuilder sb)
     {

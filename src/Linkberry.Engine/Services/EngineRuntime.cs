@@ -83,6 +83,9 @@ public sealed class EngineRuntime : IDisposable
 
     internal Random Random { get; set; } = new();
 
+    /// <summary>Bumped by every change of a transform's geometry; cached world matrices and rects compare against it.</summary>
+    internal long LayoutVersion { get; set; } = 1;
+
     internal ObjectRegistry Objects { get; }
 
     internal SceneRegistry Scenes { get; }

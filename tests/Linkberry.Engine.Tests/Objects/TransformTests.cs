@@ -95,6 +95,11 @@ public sealed class TransformTests : IDisposable
         AssertNear(new Vector2(10, 0), parent.transform.InverseTransformPoint(child.transform.position));
         Assert.Equal(90f, child.transform.rotation);
 
+        // World values are cached between changes; moving an ancestor must show at once.
+        parent.transform.localPosition = new Vector2(0, 0);
+        AssertNear(new Vector2(0, 20), child.transform.position);
+        parent.transform.localPosition = new Vector2(100, 50);
+
         // Reparenting with worldPositionStays keeps the world position, rotation and scale.
         var other = new GameObject("o");
         other.transform.localPosition = new Vector2(-20, 5);
