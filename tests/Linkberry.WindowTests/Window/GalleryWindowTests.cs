@@ -58,5 +58,13 @@ public sealed class GalleryWindowTests
         Thread.Sleep(500);
         Assert.DoesNotContain("gallery: tapped 2", run.Output, StringComparison.Ordinal);
         Assert.Null(run.ExitCode);   // Escape belongs to the game; only the close button ends it
+
+        // The music toggle (canvas 156, 1030) streams music through the null sound device the runner sets up.
+        XDoTool.Click(display, window, 280, 322);
+        Assert.True(run.WaitForOutput("gallery: music on", TimeSpan.FromSeconds(10)), run.Output);
+        Thread.Sleep(500);
+        Assert.Null(run.ExitCode);
+        Assert.DoesNotContain("cannot decode", run.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("audio disabled", run.Output, StringComparison.Ordinal);
     }
 }
