@@ -30,6 +30,19 @@ public sealed class TestDriver(HeadlessHost host)
         };
     }
 
+    /// <summary>Runs frames until exactly one active object fits <paramref name="pathOrName"/> (a window that pops in
+    /// after an animation or a scene load), at most <paramref name="maxSeconds"/> of virtual time.</summary>
+    /// <exception cref="InvalidOperationException">It did not appear in time.</exception>
+    public GameObject WaitFor(string pathOrName, double maxSeconds = 5d)
+    {
+        if (!Host.RunUntil(() => Exists(pathOrName), maxSeconds))
+        {
+            throw new InvalidOperationException($"'{pathOrName}' did not appear within {maxSeconds} s. Active roots: {string.Join(", ", ActiveRootNames())}");
+        }
+
+        return Find(pathOrName);
+    }
+
     /// <summary>True when exactly one active object fits <paramref name="pathOrName"/>.</summary>
     public bool Exists(string pathOrName) => FindAll(pathOrName).Count == 1;
 
@@ -119,11 +132,16 @@ public sealed class TestDriver(HeadlessHost host)
         input.Modifiers = KeyModifiers.None;
     }
 
-    /// <summary>The text of the label on the object, or of the first active label below it.</summary>
-    /// <exception cref="InvalidOperationException">There is no label there.</exception>
+    /// <summary>The text of the text field on the object, else of the label on it or the first active label below it.</summary>
+    /// <exception cref="InvalidOperationException">There is no field or label there.</exception>
     public string ReadText(string pathOrName)
     {
         var target = Find(pathOrName);
+        if (target.GetComponent<InputField>() is { } field)
+        {
+            return field.text;
+        }
+
         var label = target.GetComponentInChildren<Text>()
             ?? throw new InvalidOperationException($"'{target.GetPath()}' has no active text label");
         return label.text;

@@ -24,7 +24,7 @@ public abstract class EngineObject
     /// <summary>Marks the object for destruction at the end of the frame; null and repeated calls do nothing.</summary>
     /// <remarks>A game object takes its children and components with it; a component leaves its object in place.
     /// A <see cref="Transform"/> cannot be removed on its own: destroy its game object instead.</remarks>
-    public static void Destroy(EngineObject? obj) => EngineRuntime.Current.Objects.MarkForDestroy(obj);
+    public static void Destroy(EngineObject? obj) => EngineRuntime.Current.Destroyer.MarkForDestroy(obj);
 
     /// <summary>Destroys the object after <paramref name="delaySeconds"/> of scaled time.</summary>
     /// <remarks>The timer belongs to the runtime, not the object: deactivating the object does not cancel it.</remarks>
@@ -41,7 +41,7 @@ public abstract class EngineObject
             return;
         }
 
-        EngineRuntime.Current.Objects.DestroyLater(obj, delaySeconds);
+        EngineRuntime.Current.Destroyer.DestroyLater(obj, delaySeconds);
     }
 
     /// <summary>Keeps a root object (with its children) alive across scene loads.</summary>

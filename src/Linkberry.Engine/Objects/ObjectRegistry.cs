@@ -1,21 +1,17 @@
 namespace Linkberry.Engine;
 
-/// <summary>The lifecycle of one runtime's objects: waking, enabling, Start/Update/LateUpdate, destruction, copies.</summary>
+/// <summary>The lifecycle of one runtime's objects: waking, enabling, Start/Update/LateUpdate, copies (destruction is
+/// <see cref="DestroyQueue"/>'s).</summary>
 internal sealed class ObjectRegistry(EngineRuntime runtime)
 {
     private readonly List<Behaviour> _all = [];
     private readonly List<Behaviour> _updaters = [];
     private readonly List<Behaviour> _lateUpdaters = [];
     private readonly List<Behaviour> _pendingStart = [];
-    private readonly List<EngineObject> _destroyQueue = [];
-    private readonly List<EngineObject> _destroying = [];
-    private readonly List<(EngineObject Target, double Due)> _delayedDestroy = [];
     private readonly Stack<List<GameObject>> _listPool = new();
 
     /// <summary>Above zero while a template or a copy is being built: new objects start inside the staging area.</summary>
     public int BuildDepth { get; private set; }
-
-    public int BehaviourCount => _all.Count;
 
     public void ComponentAdded(Component component)
     {
@@ -98,31 +94,6 @@ internal sealed class ObjectRegistry(EngineRuntime runtime)
         changed.Clear();
         _listPool.Push(changed);
     }
-
-    public void MarkForDestroy(EngineObject? obj)
-    {
-        if (obj is null || obj.IsDestroyed || obj.IsDestroying)
-        {
-            return;
-        }
-
-        switch (obj)
-        {
-            case Transform t:
-                Log.Error($"Destroy: the transform of '{t.GetPath()}' cannot be removed on its own; destroy its game object");
-                return;
-            case GameObject go:
-                MarkTree(go);
-                break;
-            default:
-                obj.IsDestroying = true;
-                break;
-        }
-
-        _destroyQueue.Add(obj);
-    }
-
-    public void DestroyLater(EngineObject obj, float delaySeconds) => _delayedDestroy.Add((obj, runtime.Time.Time + delaySeconds));
 
     public GameObject Instantiate(GameObject original, Transform? parent, bool worldPositionStays)
     {
@@ -209,104 +180,6 @@ internal sealed class ObjectRegistry(EngineRuntime runtime)
 
     public void RunLateUpdate() => RunPhase(_lateUpdaters, late: true);
 
-    public void RunDelayedDestroys()
-    {
-        var now = runtime.Time.Time;
-        for (var i = _delayedDestroy.Count - 1; i >= 0; i--)
-        {
-            if (now >= _delayedDestroy[i].Due)
-            {
-                var target = _delayedDestroy[i].Target;
-                _delayedDestroy.RemoveAt(i);
-                MarkForDestroy(target);
-            }
-        }
-    }
-
-    /// <summary>Tears down everything destroyed this frame (and what its OnDestroy destroys in turn).</summary>
-    public void ProcessDestroyQueue()
-    {
-        while (_destroyQueue.Count > 0)
-        {
-            _destroying.AddRange(_destroyQueue);
-            _destroyQueue.Clear();
-            foreach (var obj in _destroying)
-            {
-                if (obj.IsDestroyed)
-                {
-                    continue;
-                }
-
-                if (obj is GameObject go)
-                {
-                    DestroyNow(go);
-                }
-                else if (obj is Component c)
-                {
-                    DestroyComponentNow(c);
-                }
-            }
-
-            _destroying.Clear();
-        }
-
-        PurgeDestroyed();
-    }
-
-    /// <summary>Tears a tree down at once (scene unload): OnDisable, then OnDestroy, then out of its scene.</summary>
-    public void DestroyNow(GameObject go)
-    {
-        if (go.IsDestroyed)
-        {
-            return;
-        }
-
-        var tree = _listPool.Count > 0 ? _listPool.Pop() : [];
-        CollectTree(go, tree);
-        foreach (var g in tree)
-        {
-            g.IsDestroying = true;
-            for (var i = 0; i < g.ComponentCount; i++)
-            {
-                var c = g.ComponentAt(i);
-                c.IsDestroying = true;
-                if (c is Behaviour b)
-                {
-                    Disable(b);
-                }
-            }
-
-            runtime.Routines.StopAll(g);
-            runtime.Invokes.CancelAll(g);
-        }
-
-        foreach (var g in tree)
-        {
-            for (var i = 0; i < g.ComponentCount; i++)
-            {
-                if (g.ComponentAt(i) is Behaviour { Awoken: true } b && b.Methods.OnDestroy is { } onDestroy)
-                {
-                    Call(onDestroy, b, "OnDestroy");
-                }
-            }
-        }
-
-        runtime.Scenes.Detach(go);
-        foreach (var g in tree)
-        {
-            for (var i = 0; i < g.ComponentCount; i++)
-            {
-                g.ComponentAt(i).IsDestroyed = true;
-            }
-
-            g.IsDestroyed = true;
-            g.ActiveInHierarchyFlag = false;
-        }
-
-        tree.Clear();
-        _listPool.Push(tree);
-    }
-
     /// <summary>Calls OnApplicationFocus or OnApplicationPause on every awake, active behaviour.</summary>
     public void SendApplicationEvent(bool focus, bool value)
     {
@@ -366,34 +239,9 @@ internal sealed class ObjectRegistry(EngineRuntime runtime)
         }
     }
 
-    private static void CollectTree(GameObject go, List<GameObject> tree)
-    {
-        tree.Add(go);
-        var t = go.transform;
-        for (var i = 0; i < t.childCount; i++)
-        {
-            CollectTree(t.GetChild(i).gameObject, tree);
-        }
-    }
+    internal static string Context(string method, Behaviour b) => $"{method} of {b.GetType().Name} on '{b.gameObject.GetPath()}'";
 
-    private static void MarkTree(GameObject go)
-    {
-        go.IsDestroying = true;
-        for (var i = 0; i < go.ComponentCount; i++)
-        {
-            go.ComponentAt(i).IsDestroying = true;
-        }
-
-        var t = go.transform;
-        for (var i = 0; i < t.childCount; i++)
-        {
-            MarkTree(t.GetChild(i).gameObject);
-        }
-    }
-
-    private static string Context(string method, Behaviour b) => $"{method} of {b.GetType().Name} on '{b.gameObject.GetPath()}'";
-
-    private static void Call(Action<Behaviour> method, Behaviour b, string name)
+    internal static void Call(Action<Behaviour> method, Behaviour b, string name)
     {
         try
         {
@@ -456,7 +304,7 @@ internal sealed class ObjectRegistry(EngineRuntime runtime)
         }
     }
 
-    private void Disable(Behaviour b)
+    internal void Disable(Behaviour b)
     {
         if (!b.OnEnableCalled)
         {
@@ -468,23 +316,6 @@ internal sealed class ObjectRegistry(EngineRuntime runtime)
         {
             Call(onDisable, b, "OnDisable");
         }
-    }
-
-    private void DestroyComponentNow(Component c)
-    {
-        if (c is Behaviour b)
-        {
-            Disable(b);
-            runtime.Routines.StopAll(b);
-            runtime.Invokes.Cancel(b, null, null);
-            if (b.Awoken && b.Methods.OnDestroy is { } onDestroy)
-            {
-                Call(onDestroy, b, "OnDestroy");
-            }
-        }
-
-        c.IsDestroyed = true;
-        c.gameObject.RemoveComponent(c);
     }
 
     private void RunPhase(List<Behaviour> list, bool late)
@@ -502,7 +333,8 @@ internal sealed class ObjectRegistry(EngineRuntime runtime)
         }
     }
 
-    private void PurgeDestroyed()
+    /// <summary>Drops torn-down behaviours from the frame lists.</summary>
+    internal void PurgeDestroyed()
     {
         _all.RemoveAll(static b => b.IsDestroyed);
         _updaters.RemoveAll(static b => b.IsDestroyed);

@@ -1,6 +1,4 @@
-using System.Numerics;
 using System.Text;
-using System.Text.Json;
 
 namespace Linkberry.Engine;
 
@@ -16,8 +14,6 @@ namespace Linkberry.Engine;
 /// </remarks>
 public sealed class ResourceStore
 {
-    private const string BordersFile = "borders.json";
-
     private static readonly string[] _textExtensions = [".txt", ".csv", ".json", ".xml", ".bytes", ".tsv"];
     private static readonly string[] _pictureExtensions = [".png"];
     private static readonly string[] _soundExtensions = [".wav", ".ogg", ".mp3"];
@@ -26,13 +22,14 @@ public sealed class ResourceStore
     private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> _cache = new(StringComparer.Ordinal);
     private readonly HashSet<string> _missingLogged = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Dictionary<string, (Vector4 Border, int? Width, int? Height)>> _borders = new(StringComparer.Ordinal);
+    private readonly SpriteBorders _borders;
     private Dictionary<string, string>? _files;
 
     internal ResourceStore(EngineRuntime runtime, string? contentRoot)
     {
         _runtime = runtime;
         ContentRoot = contentRoot is null ? null : Path.GetFullPath(contentRoot);
+        _borders = new SpriteBorders(relative => Files().GetValueOrDefault(relative));
     }
 
     /// <summary>The content folder, or null when the runtime has none (only templates are then available).</summary>
@@ -94,7 +91,7 @@ public sealed class ResourceStore
         var slash = relative.LastIndexOf('/');
         var folder = slash < 0 ? string.Empty : relative[..slash];
         var spriteName = Path.GetFileNameWithoutExtension(relative);
-        var sprite = new Sprite(spriteName, texture, new Rect(0, 0, texture.Width, texture.Height), Border(folder, Path.GetFileName(relative), texture));
+        var sprite = new Sprite(spriteName, texture, new Rect(0, 0, texture.Width, texture.Height), _borders.For(folder, Path.GetFileName(relative), texture));
         _cache[key] = sprite;
         return sprite;
     }
@@ -146,6 +143,29 @@ public sealed class ResourceStore
     public AudioClip? LoadAudio(string name) => Cached(name, "sound", _soundExtensions, static (_, path, key) =>
         new AudioClip(key, Path.GetExtension(path).ToLowerInvariant(), File.ReadAllBytes(path)));
 
+    /// <summary>Loads a PNG picture from a local file and hands the texture to <paramref name="done"/> at the start of
+    /// the next frame, as an image load that ends later would.</summary>
+    /// <remarks>The file is read at once (pictures are capped at 16 MB), so headless runs stay deterministic.</remarks>
+    /// <param name="pathOrFileUrl">A local path, or a "file://" address of one. Other addresses are refused: nothing
+    /// is fetched from the network.</param>
+    /// <param name="done">Called once with the texture, or with null (the reason logged) when the file is missing,
+    /// too large (over 16 MB), not a PNG, or the address is not local.</param>
+    public void LoadTextureFromFile(string pathOrFileUrl, Action<ITexture?> done)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        var path = LocalPath(pathOrFileUrl);
+        var dispatcher = _runtime.Dispatcher;
+        if (path is null)
+        {
+            Log.Warning($"Resources: not loading '{pathOrFileUrl}': only local files are loaded");
+            dispatcher.Enqueue(() => done(null));
+            return;
+        }
+
+        var texture = ReadPicture(path, pathOrFileUrl);
+        dispatcher.Enqueue(() => done(texture));
+    }
+
     /// <summary>Loads whatever <paramref name="name"/> names into the cache (a folder as an atlas), for background loads.</summary>
     public void Preload(string name)
     {
@@ -182,6 +202,49 @@ public sealed class ResourceStore
     {
         var normalized = Normalize(name);
         return normalized is not null && Resolve(normalized, _textExtensions) is not null;
+    }
+
+    private static string? LocalPath(string? pathOrFileUrl)
+    {
+        if (string.IsNullOrWhiteSpace(pathOrFileUrl))
+        {
+            return null;
+        }
+
+        var text = pathOrFileUrl.Trim();
+        if (text.StartsWith("file:", StringComparison.OrdinalIgnoreCase))
+        {
+            return Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.IsFile ? uri.LocalPath : null;
+        }
+
+        return text.Contains("://", StringComparison.Ordinal) ? null : Path.GetFullPath(text);
+    }
+
+    private ITexture? ReadPicture(string path, string shown)
+    {
+        const long MaxBytes = 16L * 1024 * 1024;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                Log.Warning($"Resources: no picture file '{shown}'");
+                return null;
+            }
+
+            if (info.Length > MaxBytes)
+            {
+                Log.Warning($"Resources: picture file '{shown}' is {info.Length} bytes, more than the {MaxBytes} allowed");
+                return null;
+            }
+
+            return _runtime.Services.Textures.CreateFromPng(File.ReadAllBytes(path), Path.GetFileName(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Resources: cannot read picture file '{shown}': {e.Message}");
+            return null;
+        }
     }
 
     private static string? Normalize(string name)
@@ -303,63 +366,6 @@ public sealed class ResourceStore
 
         _files = files;
         return files;
-    }
-
-    private Vector4 Border(string folder, string fileName, ITexture texture)
-    {
-        if (!_borders.TryGetValue(folder, out var table))
-        {
-            table = ReadBorders(folder);
-            _borders[folder] = table;
-        }
-
-        if (!table.TryGetValue(fileName, out var entry))
-        {
-            return default;
-        }
-
-        if (entry.Width is { } w && entry.Height is { } h && (w != texture.Width || h != texture.Height))
-        {
-            Log.Warning($"Resources: {folder}/{BordersFile} gives '{fileName}' as {w}x{h}, the picture is {texture.Width}x{texture.Height}");
-        }
-
-        return entry.Border;
-    }
-
-    private Dictionary<string, (Vector4 Border, int? Width, int? Height)> ReadBorders(string folder)
-    {
-        var table = new Dictionary<string, (Vector4, int?, int?)>(StringComparer.Ordinal);
-        var relative = folder.Length == 0 ? BordersFile : folder + "/" + BordersFile;
-        if (!Files().TryGetValue(relative, out var path))
-        {
-            return table;
-        }
-
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            foreach (var entry in doc.RootElement.EnumerateObject())
-            {
-                var e = entry.Value;
-                if (e.ValueKind == JsonValueKind.Object && e.TryGetProperty("left", out var l) && e.TryGetProperty("bottom", out var b)
-                    && e.TryGetProperty("right", out var r) && e.TryGetProperty("top", out var t))
-                {
-                    int? width = e.TryGetProperty("width", out var wv) ? wv.GetInt32() : null;
-                    int? height = e.TryGetProperty("height", out var hv) ? hv.GetInt32() : null;
-                    table[entry.Name] = (new Vector4(l.GetSingle(), b.GetSingle(), r.GetSingle(), t.GetSingle()), width, height);
-                }
-                else
-                {
-                    Log.Warning($"Resources: {relative}: entry '{entry.Name}' needs \"left\", \"bottom\", \"right\" and \"top\"");
-                }
-            }
-        }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or FormatException)
-        {
-            Log.Error($"Resources: cannot read {relative}: {e.Message}; pictures there are drawn without borders");
-        }
-
-        return table;
     }
 
     private void Missing(string kind, string name)

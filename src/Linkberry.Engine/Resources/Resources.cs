@@ -18,6 +18,11 @@ public static class Resources
 
     public static AudioClip? LoadAudio(string name) => EngineRuntime.Current.Resources.LoadAudio(name);
 
+    /// <summary>Loads a PNG from a local path or "file://" address; <paramref name="done"/> gets the texture (or null,
+    /// the reason logged) at the start of the next frame.</summary>
+    public static void LoadTextureFromFile(string pathOrFileUrl, Action<ITexture?> done)
+        => EngineRuntime.Current.Resources.LoadTextureFromFile(pathOrFileUrl, done);
+
     /// <summary>The prototype of a registered template, to pass to Instantiate; null, logged once, when missing.</summary>
     public static GameObject? LoadTemplate(string name) => EngineRuntime.Current.Resources.LoadTemplate(name);
 

@@ -40,8 +40,6 @@ public sealed class SceneLoadOperation
 
     internal bool IsPrepared => Prepared >= PreloadCount;
 
-    internal bool Cancelled { get; set; }
-
     internal void MarkPrepared(int done)
     {
         Prepared = done;

@@ -21,6 +21,9 @@ public static class SceneManager
     /// <summary>Registers (or replaces) a scene built by <paramref name="build"/>.</summary>
     public static void RegisterScene(string name, Action<Scene> build) => RegisterScene(new SceneDefinition(name, build));
 
+    /// <summary>True when a scene named <paramref name="name"/> is registered.</summary>
+    public static bool HasScene(string name) => EngineRuntime.Current.Scenes.IsRegistered(name);
+
     /// <summary>The scene new objects join.</summary>
     public static Scene GetActiveScene() => EngineRuntime.Current.Scenes.ActiveScene;
 

@@ -41,8 +41,6 @@ internal sealed class SceneRegistry
         }
     }
 
-    public bool IsLoadPending => _pendingLoad is not null;
-
     public void Register(SceneDefinition definition)
     {
         ArgumentNullException.ThrowIfNull(definition);
@@ -212,7 +210,7 @@ internal sealed class SceneRegistry
             {
                 foreach (var root in scene.GetRootGameObjects())
                 {
-                    _runtime.Objects.DestroyNow(root);
+                    _runtime.Destroyer.DestroyNow(root);
                 }
             }
         }
@@ -301,7 +299,7 @@ internal sealed class SceneRegistry
         {
             foreach (var root in old.GetRootGameObjects())
             {
-                _runtime.Objects.DestroyNow(root);
+                _runtime.Destroyer.DestroyNow(root);
             }
         }
 

@@ -4,9 +4,9 @@ namespace Linkberry.Engine;
 /// <remarks>
 /// The host calls <see cref="Step"/> then <see cref="Render"/> once per frame on the main thread. A frame runs, in
 /// order: the clock, focus notices, the dispatcher queue, the systems' BeforeUpdate (input), Start of new behaviours,
-/// Update, routines, delayed calls, delayed destroys, the systems' AfterUpdate (tweens), LateUpdate, routines waiting for the end of the frame, audio fades,
-/// then the end of the frame: destroyed objects are torn down, a pending scene switch happens and changed
-/// preferences are saved.
+/// Update, routines, delayed calls, delayed destroys, the systems' AfterUpdate (tweens), LateUpdate, routines waiting
+/// for the end of the frame, audio fades, then the end of the frame: destroyed objects are torn down, a pending scene
+/// switch happens and changed preferences are saved (at most once a second).
 /// Static accessors (<see cref="Time"/>, <see cref="SceneManager"/>, <see cref="Resources"/>...) reach the
 /// <see cref="Current"/> runtime: the one made on this logical flow, or the process default the desktop host sets.
 /// </remarks>
@@ -17,6 +17,7 @@ public sealed class EngineRuntime : IDisposable
 
     private readonly List<IFrameSystem> _systems = [];
     private bool _lastFocus;
+    private double _lastAutoSave = double.NegativeInfinity;
     private bool _disposed;
 
     /// <summary>Creates a runtime and makes it current on this flow.</summary>
@@ -30,6 +31,7 @@ public sealed class EngineRuntime : IDisposable
         Dispatcher = new MainThreadDispatcher();
         _flowCurrent.Value = this;
         Objects = new ObjectRegistry(this);
+        Destroyer = new DestroyQueue(this, Objects);
         Scenes = new SceneRegistry(this);
         Routines = new RoutineScheduler(this);
         Invokes = new InvokeScheduler(this);
@@ -60,6 +62,10 @@ public sealed class EngineRuntime : IDisposable
         set => field = value ?? throw new ArgumentNullException(nameof(value));
     } = new MemoryPreferencesStore();
 
+    /// <summary>Changed preferences are saved at the end of a frame, at most once per this many real seconds (an
+    /// explicit <see cref="IPreferencesStore.Save"/> writes at once; shutdown saves what is left).</summary>
+    public double AutoSaveIntervalSeconds { get; set; } = 1d;
+
     /// <summary>The player's data folder, set by the host (null in tests that need none).</summary>
     public string? DataDirectory { get; set; }
 
@@ -87,6 +93,8 @@ public sealed class EngineRuntime : IDisposable
     internal long LayoutVersion { get; set; } = 1;
 
     internal ObjectRegistry Objects { get; }
+
+    internal DestroyQueue Destroyer { get; }
 
     internal SceneRegistry Scenes { get; }
 
@@ -165,7 +173,7 @@ public sealed class EngineRuntime : IDisposable
         Objects.RunUpdate();
         Routines.StepAll();
         Invokes.RunDue();
-        Objects.RunDelayedDestroys();
+        Destroyer.RunDelayedDestroys();
         foreach (var system in _systems)
         {
             RunSystem(system, before: false);
@@ -182,10 +190,11 @@ public sealed class EngineRuntime : IDisposable
             Log.Exception(e, "Audio tick");
         }
 
-        Objects.ProcessDestroyQueue();
+        Destroyer.ProcessDestroyQueue();
         Scenes.EndOfFrame();
-        if (Preferences.IsDirty)
+        if (Preferences.IsDirty && Time.UnscaledTime - _lastAutoSave >= AutoSaveIntervalSeconds)
         {
+            _lastAutoSave = Time.UnscaledTime;
             Preferences.Save();
         }
     }
@@ -235,7 +244,7 @@ public sealed class EngineRuntime : IDisposable
         _flowCurrent.Value = this;
         Objects.SendQuit();
         Scenes.DestroyAll();
-        Objects.ProcessDestroyQueue();
+        Destroyer.ProcessDestroyQueue();
         if (Preferences.IsDirty)
         {
             Preferences.Save();

@@ -9,8 +9,6 @@ internal sealed class RoutineScheduler(EngineRuntime runtime)
     private readonly Stack<Routine> _pool = new();
     private bool _inEndOfFramePass;
 
-    public int Count => _active.Count;
-
     public Coroutine Start(Behaviour owner, IEnumerator enumerator)
     {
         if (!owner.gameObject.activeInHierarchy)

@@ -13,7 +13,7 @@ public sealed class Tweener<T> : Tween
 {
     private readonly Func<T> _getter;
     private readonly Action<T> _setter;
-    private T _endInput;
+    private readonly T _endInput;
     private T _start;
     private T _end;
     private T _change;
@@ -53,8 +53,6 @@ public sealed class Tweener<T> : Tween
         _captured = true;
         _setter(_start);
     }
-
-    internal void SetEndInput(T endValue) => _endInput = endValue;
 
     protected override void OnStartup()
     {

@@ -142,6 +142,7 @@ public sealed class InputField : Selectable, ISelectHandler, IPointerClickHandle
         _blinkStart = Time.unscaledTime;
     }
 
+    /// <summary>Takes the tap itself (the press did the work), so that a clickable parent does not get it.</summary>
     public void OnPointerClick(PointerEventData eventData)
     {
     }

@@ -58,6 +58,29 @@ public sealed class ResourceTests : IDisposable
     }
 
     [Theory]
+    [InlineData("file://{0}/logo.png", 48)]
+    [InlineData("{0}/logo.png", 48)]
+    [InlineData("{0}/missing.png", 0)]
+    [InlineData("{0}/notes.txt", 0)]
+    [InlineData("https://example.org/logo.png", 0)]
+    [InlineData("", 0)]
+    public void PictureFromALocalFile_ArrivesNextFrame_OrAsNull(string address, int width)
+    {
+        using var files = new TempFolder();
+        files.Write("logo.png", TinyPng.Bytes(48, 24));
+        files.Write("notes.txt", "not a picture");
+        var calls = new List<ITexture?>();
+
+        Engine.Resources.LoadTextureFromFile(string.Format(System.Globalization.CultureInfo.InvariantCulture, address, files.PathName), calls.Add);
+        Assert.Empty(calls);
+        _host.Step(3);
+
+        var texture = Assert.Single(calls);
+        Assert.Equal(width, texture?.Width ?? 0);
+        Assert.Equal(width == 0, _host.Logs.Entries.Count > 0);
+    }
+
+    [Theory]
     [InlineData("config/missing")]
     [InlineData("../outside")]
     [InlineData("config/../../etc/passwd")]

@@ -106,6 +106,8 @@ public sealed class SceneTests : IDisposable
     [Fact]
     public void UnknownScenes_AreRefusedWithAMessage()
     {
+        Assert.False(SceneManager.HasScene("Nowhere"));
+        Assert.True(SceneManager.HasScene("Game"));
         SceneManager.LoadScene("Nowhere");
         Assert.Null(SceneManager.LoadSceneAsync("Nowhere"));
         _host.Step();
