@@ -19,8 +19,6 @@ internal sealed class CanvasPainter
 
     public CanvasPainter(BlendState blend) => _blend = blend;
 
-    public int ClipDepth => _clips.Depth;
-
     /// <summary>Call at the start of each canvas pass.</summary>
     public void BeginPass()
     {
