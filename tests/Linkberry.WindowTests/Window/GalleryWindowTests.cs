@@ -39,7 +39,7 @@ public sealed class GalleryWindowTests
     }
 
     [Fact]
-    public void Gallery_ClickOnTheButtonCountsATap_ButNeitherAClickInTheLetterboxBarNorEscapeDoesAnything()
+    public void Gallery_ClicksAndKeysReachTheControls_ButNotFromTheLetterboxBar_AndEscapeDoesNotClose()
     {
         string display = _x.Require();
         Assert.SkipUnless(XDoTool.Available() || XvfbDisplay.Required, "xdotool is not installed");
@@ -54,10 +54,16 @@ public sealed class GalleryWindowTests
         Assert.True(run.WaitForOutput("gallery: tapped 1", TimeSpan.FromSeconds(20)), XDoTool.Describe(display, window) + run.Output);
 
         XDoTool.Click(display, window, 40, 267);
-        XDoTool.Key(display, window, "Escape");
-        Thread.Sleep(500);
+        Thread.Sleep(300);
         Assert.DoesNotContain("gallery: tapped 2", run.Output, StringComparison.Ordinal);
-        Assert.Null(run.ExitCode);   // Escape belongs to the game; only the close button ends it
+
+        // The name field (canvas 540, 1125): typed keys arrive, and Escape ends the edit, not the game.
+        XDoTool.Click(display, window, 400, 351);
+        XDoTool.Type(display, window, "Ann");
+        XDoTool.Key(display, window, "Escape");
+        Assert.True(run.WaitForOutput("gallery: name entered: Ann", TimeSpan.FromSeconds(10)), run.Output);
+        Thread.Sleep(300);
+        Assert.Null(run.ExitCode);
 
         // The music toggle (canvas 156, 1030) streams music through the null sound device the runner sets up.
         XDoTool.Click(display, window, 280, 322);

@@ -26,6 +26,10 @@ public static class XDoTool
     public static void Key(string display, string window, string key) =>
         Run(display, TimeSpan.FromSeconds(10), "key", "--window", window, key);
 
+    /// <summary>Types <paramref name="text"/> into the window, one key every 60 ms.</summary>
+    public static void Type(string display, string window, string text) =>
+        Run(display, TimeSpan.FromSeconds(10), "type", "--window", window, "--delay", "60", text);
+
     /// <summary>The window's geometry and the pointer's place, for failure messages.</summary>
     public static string Describe(string display, string window) =>
         Run(display, TimeSpan.FromSeconds(10), "getwindowgeometry", window) + Run(display, TimeSpan.FromSeconds(10), "getmouselocation");
