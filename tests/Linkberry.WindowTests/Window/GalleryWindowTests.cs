@@ -65,8 +65,14 @@ public sealed class GalleryWindowTests
         Thread.Sleep(300);
         Assert.Null(run.ExitCode);
 
+        // Resized to the portrait default, the canvas fills the window: the button's centre is at (270, 427).
+        XDoTool.Resize(display, window, 540, 960);
+        Thread.Sleep(300);
+        XDoTool.Click(display, window, 270, 427);
+        Assert.True(run.WaitForOutput("gallery: tapped 2", TimeSpan.FromSeconds(10)), XDoTool.Describe(display, window) + run.Output);
+
         // The music toggle (canvas 156, 1030) streams music through the null sound device the runner sets up.
-        XDoTool.Click(display, window, 280, 322);
+        XDoTool.Click(display, window, 78, 515);
         Assert.True(run.WaitForOutput("gallery: music on", TimeSpan.FromSeconds(10)), run.Output);
         Thread.Sleep(500);
         Assert.Null(run.ExitCode);

@@ -26,6 +26,11 @@ public static class XDoTool
     public static void Key(string display, string window, string key) =>
         Run(display, TimeSpan.FromSeconds(10), "key", "--window", window, key);
 
+    /// <summary>Resizes the window (there is no window manager under Xvfb, so it takes the size at once).</summary>
+    public static void Resize(string display, string window, int width, int height) =>
+        Run(display, TimeSpan.FromSeconds(10), "windowsize", window, width.ToString(CultureInfo.InvariantCulture),
+            height.ToString(CultureInfo.InvariantCulture));
+
     /// <summary>Types <paramref name="text"/> into the window, one key every 60 ms.</summary>
     public static void Type(string display, string window, string text) =>
         Run(display, TimeSpan.FromSeconds(10), "type", "--window", window, "--delay", "60", text);
