@@ -30,6 +30,9 @@ public sealed class GalleryWindowTests
         Assert.True(shot.IsNear(540, 10, _title), $"title bar is {shot[540, 10]}");
         Assert.True(shot.IsNear(20, 950, _background), $"background is {shot[20, 950]}");
         Assert.True(shot.IsNear(360, 855, _button), $"button is {shot[360, 855]}");
+        // The nine-sliced panel (440, 550, 260 x 180) is drawn as textured triangles: orange inside, round corners.
+        Assert.True(shot.IsNear(570, 640, new SKColor(0xFF, 0xB3, 0x47)), $"sliced panel is {shot[570, 640]}");
+        Assert.True(shot.IsNear(442, 552, _background), $"sliced panel corner is {shot[442, 552]}");
         int left = shot.Count(40, 40, 160, 80, _white);
         int right = shot.Count(880, 40, 160, 80, _white);
         Assert.True(titleOnTheLeft ? left > 100 && right == 0 : right > 100 && left == 0, $"title ink: left {left}, right {right}");
