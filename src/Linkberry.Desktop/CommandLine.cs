@@ -20,7 +20,8 @@ public static class CommandLine
           --screenshot FILE    write the canvas as a PNG after --frames frames, then exit
           --frames N           run N frames, then exit (default 60 with --screenshot)
           --bench-frames N     frame benchmark: run N frames uncapped and print update and draw time
-                               and bytes allocated per frame (median and max, steady state)
+                               and bytes allocated per frame (median and max, steady state after
+                               a warm-up of up to 400 frames)
           -h, --help           show this text
         """;
 

@@ -75,7 +75,8 @@ internal static class GameLoop
 
     private static int Benchmark(RaylibHost host, EngineRuntime runtime, int frames)
     {
-        var stats = new FrameStats(frames, warmup: Math.Min(120, frames / 4));
+        // Warm-up covers the first cycle of every looping animation, whose first turns still load code.
+        var stats = new FrameStats(frames, warmup: Math.Min(400, frames / 4));
         int shapesAtSteady = 0;
         var clock = Stopwatch.StartNew();
         while (!stats.Full && !host.CloseRequested)
