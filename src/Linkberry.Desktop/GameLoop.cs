@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Linkberry.Engine;
 using Linkberry.Engine.Raylib.Window;
+using Linkberry.Play;
 
 namespace Linkberry.Desktop;
 
@@ -33,7 +34,14 @@ internal static class GameLoop
         runtime.DataDirectory = dataDirectory;
         runtime.Preferences = new JsonFilePreferencesStore(Path.Combine(dataDirectory, PreferencesFile));
         DesktopScenes.Install(runtime, new DesktopContext(language, dataDirectory));
-        SceneManager.LoadScene(options.Scene!);
+        if (options.Level is int level)
+        {
+            LevelEntry.PlayLevel(level);
+        }
+        else
+        {
+            SceneManager.LoadScene(options.Scene!);
+        }
 
         if (bench)
         {
