@@ -1,0 +1,121 @@
+using Linkberry.Engine;
+using Linkberry.Play;
+
+namespace Linkberry.Screens;
+
+/// <summary>Plays the game by itself: taps the pair the hint would show, closes the guides and takes the result
+/// window's next-level button; after a loss it replays.</summary>
+/// <remarks>At a human pace it waits a little, with small random pauses, between taps; <see cref="fast"/> taps as soon
+/// as the board takes taps.</remarks>
+public sealed class AutoPlayer : Behaviour
+{
+    /// <summary>Seconds a result or loss window is left on screen before its button is taken.</summary>
+    public const float WindowSeconds = 3.5f;
+
+#pragma warning disable IDE1006 // scene-data style names
+    public bool fast;
+    public float minPause = 0.45f;
+    public float maxPause = 1.3f;
+#pragma warning restore IDE1006
+
+    private float _wait;
+    private float _windowTime;
+
+    /// <summary>Levels won since the player started.</summary>
+    public int LevelsWon { get; private set; }
+
+    private void Update()
+    {
+        _wait -= Time.deltaTime;
+        if (WindowShown<UILevelUp>() is { } win)
+        {
+            if (Waited())
+            {
+                LevelsWon++;
+                win.ClickNextLevelBtn();
+            }
+
+            return;
+        }
+
+        if (WindowShown<UILose>() is { } lose)
+        {
+            if (Waited())
+            {
+                lose.OnButtonDown("lose");
+                lose.OnButtonDown("replay");
+            }
+
+            return;
+        }
+
+        _windowTime = 0f;
+        var hud = WindowShown<UIGameMain>();
+        if (hud is null || !hud.LevelStarted)
+        {
+            return;
+        }
+
+        if (GameManager.IsGamePaused)
+        {
+            CloseGuide(hud);
+            return;
+        }
+
+        if (_wait > 0f || BoardManager.Instance is not { } board || board.blockedMask.activeSelf)
+        {
+            return;
+        }
+
+        if (board.lastTipsMatchableSlots is not { Length: >= 2 } pair
+            || pair[0].GetCell() is not Chess a || pair[1].GetCell() is not Chess b)
+        {
+            return;
+        }
+
+        board.OnSelectCell(a);
+        board.OnSelectCell(b);
+        _wait = fast ? 0f : Linkberry.Engine.EngineRandom.Range(minPause, maxPause);
+    }
+
+    private bool Waited()
+    {
+        _windowTime += Time.deltaTime;
+        if (_windowTime < (fast ? 0.5f : WindowSeconds))
+        {
+            return false;
+        }
+
+        _windowTime = 0f;
+        return true;
+    }
+
+    private void CloseGuide(UIGameMain hud)
+    {
+        if (_wait > 0f)
+        {
+            return;
+        }
+
+        _wait = fast ? 0.1f : 1.5f;
+        if (hud.guideGrid.gameObject.activeSelf)
+        {
+            if (hud.guideGrid.GetComponent<Button>() is { } button && button.onClick.ListenerCount > 0)
+            {
+                button.Press();
+            }
+        }
+        else if (hud.guideTimerBg.activeSelf)
+        {
+            hud.ClickTimerBtnInGuide();
+        }
+        else if (hud.guideChess1.activeSelf || hud.guideChess2.activeSelf)
+        {
+            hud.ClickGuideChessBtn();
+        }
+    }
+
+    private static T? WindowShown<T>()
+        where T : Component =>
+        FlowUi.Find<T>() is { } window && window.gameObject.activeSelf ? window : null;
+}

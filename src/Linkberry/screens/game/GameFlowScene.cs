@@ -1,0 +1,48 @@
+using System.Numerics;
+using Linkberry.Engine;
+using Linkberry.Play;
+using ZarnUtils.I18n;
+
+namespace Linkberry.Screens;
+
+/// <summary>The game scene with its level flow: the play screen, the window root with the level windows, and the
+/// game manager that starts the progress level.</summary>
+public static class GameFlowScene
+{
+    /// <summary>Registers the scene "Game" with the flow on top of the play screen; replaces the plain play scene.</summary>
+    public static void Register() => SceneManager.RegisterScene(GameScene.Name, Build);
+
+    /// <summary>Builds the play screen, the window root and the game manager into the scene being loaded.</summary>
+    public static void Build(Scene scene)
+    {
+        GameScene.Build(scene);
+
+        // The HUD's progress stars take over as the target of the flying stars.
+        foreach (var go in scene.GetRootGameObjects())
+        {
+            if (go.name == GameScene.CanvasName && go.transform.Find("starTarget") is { } starTarget)
+            {
+                starTarget.gameObject.SetActive(false);
+            }
+        }
+
+        // The windows are built with the current language's words and font.
+        I18N.CreateInstance();
+        var root = PlayUi.Node("UIRoot", null, Vector2.Zero, Vector2.One);
+        root.SetActive(false);
+        var manager = root.AddComponent<UIManager>();
+        manager.mTemplateList = FlowTemplates.Register();
+        var mask = PlayUi.Node("lockMask", root.transform, Vector2.Zero, Vector2.One);
+        var maskImage = PlayUi.Picture(mask, null);
+        maskImage.color = Color.Clear;
+        maskImage.raycastTarget = true;
+        manager.mUILockMask = mask;
+        root.SetActive(true);
+
+        new GameObject(nameof(GameManager)).AddComponent<GameManager>();
+        if (GameFlowEntry.Autoplay)
+        {
+            new GameObject(nameof(AutoPlayer)).AddComponent<AutoPlayer>().fast = GameFlowEntry.Fast;
+        }
+    }
+}

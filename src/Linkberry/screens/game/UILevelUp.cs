@@ -1,0 +1,220 @@
+using System.Collections;
+using System.Globalization;
+using Linkberry.Data;
+using Linkberry.Engine;
+using Linkberry.Framework;
+using Linkberry.Widgets;
+using ZarnEvents;
+
+namespace Linkberry.Screens;
+
+/// <summary>The win window: records a newly cleared level, reveals its stars and coins, and leads home, on or back
+/// into the level.</summary>
+public sealed class UILevelUp : Behaviour
+{
+    /// <summary>The last progress index that still moves on when won (the table ends at 514 levels).</summary>
+    public const int LastAdvancingLevel = 512;
+
+    /// <summary>Coins every newly cleared level earns.</summary>
+    public const int NewLevelCoins = 100;
+
+#pragma warning disable IDE1006 // documented names
+    public UIPopAnimate pop = null!;
+    public Text levelTex = null!;
+    public Text ScoreTex = null!;
+    public UIRollNumber coinNumTex = null!;
+    public Transform starGrid = null!;
+    public CanvasGroup title = null!;
+    public CanvasGroup bg = null!;
+    public CanvasGroup downBg = null!;
+    public CanvasGroup lightBg = null!;
+    public GameObject maskBg = null!;
+    public Image fillImage = null!;
+    public Action? action;
+    public bool isNewLevel = true;
+#pragma warning restore IDE1006
+
+    /// <summary>Fills the window for the level just won, records it when it was new, and starts the reveal.</summary>
+    public void Init()
+    {
+        FlowUi.Refont(transform);
+        maskBg.SetActive(true);
+        title.alpha = bg.alpha = downBg.alpha = 0f;
+        pop.PopStart();
+        var gm = GameManager.Instance;
+        var inLevelNow = gm?.inLevelNow ?? 0;
+        var score = FlowUi.Find<UIGameMain>()?.score ?? 0;
+        levelTex.text = FlowUi.Word("Level") + inLevelNow.ToString(CultureInfo.InvariantCulture);
+        ScoreTex.text = FlowUi.Word("score") + score.ToString(CultureInfo.InvariantCulture);
+
+        var save = GameSave.Data;
+        save.score += score;
+        action = null;
+        if (inLevelNow == save.level + 1)
+        {
+            isNewLevel = true;
+            if (save.level <= LastAdvancingLevel)
+            {
+                save.level += 1;
+            }
+
+            save.bigLevel = BigLevelOf(save.level, save.bigLevel);
+            save.gold += NewLevelCoins;
+            save.starNum += 3;
+            GameSave.Save();
+            var fruit = ConfigManager.fruitData.Find(f => f.levelIndex >= save.level);
+            if (fruit is not null && fruit.levelIndex == save.level)
+            {
+                var index = fruit.id;
+                action = () => Log.Info(string.Create(CultureInfo.InvariantCulture,
+                    $"UILevelUp: the unlock window UIUnlock for fruit {index} is not in this build"));
+                save.fruitGetNum += 1;
+            }
+        }
+        else
+        {
+            isNewLevel = false;
+            GameSave.Save();
+        }
+
+        coinNumTex.ForceSetValue(0f);
+        lightBg.alpha = 0f;
+        foreach (var star in starGrid)
+        {
+            star.gameObject.SetActive(false);
+        }
+
+        StopAllCoroutines();
+        StartCoroutine(Reveal());
+    }
+
+    /// <summary>The continent of progress <paramref name="level"/>; below the first boundary the old value stays.</summary>
+    public static int BigLevelOf(int level, int current)
+    {
+        int[] boundaries = [62, 130, 168, 195, 484];
+        if (level <= boundaries[0])
+        {
+            return current;
+        }
+
+        var big = 1;
+        for (var i = 1; i < boundaries.Length; i++)
+        {
+            if (level > boundaries[i])
+            {
+                big = i + 1;
+            }
+        }
+
+        return big;
+    }
+
+    private IEnumerator Reveal()
+    {
+        var i = 0;
+        foreach (var star in starGrid)
+        {
+            star.gameObject.SetActive(true);
+            AudioManager.Instance.Play("StarShin" + i.ToString(CultureInfo.InvariantCulture));
+            star.localScale = System.Numerics.Vector2.One;
+            Tweens.Sequence()
+                .Append(star.DOScale(1.7f, 0.5f))
+                .Append(star.DOScale(1f, 0.3f))
+                .SetTarget(gameObject);
+            i++;
+            yield return new WaitForSeconds(0.3f);
+        }
+
+        for (var f = 0; f < 10; f++)
+        {
+            lightBg.alpha = Math.Min(1f, lightBg.alpha + 0.1f);
+            title.alpha = Math.Min(1f, title.alpha + 0.1f);
+            yield return null;
+        }
+
+        for (var f = 0; f < 10; f++)
+        {
+            bg.alpha = Math.Min(1f, bg.alpha + 0.1f);
+            yield return null;
+        }
+
+        for (var f = 0; f < 10; f++)
+        {
+            downBg.alpha = Math.Min(1f, downBg.alpha + 0.1f);
+            yield return null;
+        }
+
+        for (var f = 0; f < 20; f++)
+        {
+            fillImage.fillAmount = Math.Min(1f, fillImage.fillAmount + 0.01f);
+            yield return new WaitForSeconds(0.02f);
+        }
+
+        coinNumTex.targetValue = NewLevelCoins;
+    }
+
+    /// <summary>Home, with double coins.</summary>
+    public void ClickGetBtn()
+    {
+        Click();
+        GameManager.Instance?.GoHome();
+        GlobalEvent.Dispatcher(GlobalEvents.GetFlyCoin, isNewLevel ? 200 : 40);
+        Close();
+    }
+
+    /// <summary>Home, with the plain coins.</summary>
+    public void ClickBackBtn()
+    {
+        Click();
+        GameManager.Instance?.GoHome();
+        Close();
+        GlobalEvent.Dispatcher(GlobalEvents.GetFlyCoin, isNewLevel ? 100 : 20);
+    }
+
+    /// <summary>The next level, or home when a fruit was unlocked (its window opens there).</summary>
+    public void ClickNextLevelBtn()
+    {
+        Click();
+        if (action is not null)
+        {
+            GameManager.Instance?.GoHome();
+        }
+        else
+        {
+            GameManager.Instance?.NextLevel();
+        }
+
+        Close();
+    }
+
+    /// <summary>Plays the level again from a freshly loaded scene.</summary>
+    public void ClickRestarGameBtn()
+    {
+        Click();
+        GameManager.Instance?.ResetGame();
+        Close();
+    }
+
+    /// <summary>The withdraw page of the cash-reward layer.</summary>
+    public void ClickTXBtn()
+    {
+        GameManager.Instance?.PauseGame(false);
+        Log.Info("UILevelUp: the withdraw page UITXPage is not in this build");
+        GameManager.Instance?.ResumeGame();
+    }
+
+    private static void Click() => AudioManager.Instance.Play("click");
+
+    private void Close()
+    {
+        pop.PopEnd();
+        foreach (var star in starGrid)
+        {
+            star.gameObject.SetActive(false);
+        }
+
+        var run = action;
+        action = null;
+        run?.Invoke();
+    }
+}

@@ -1,0 +1,178 @@
+using System.Globalization;
+using Linkberry.Data;
+using Linkberry.Engine;
+using Linkberry.Framework;
+using Linkberry.Reward;
+
+namespace Linkberry.Screens;
+
+/// <summary>The loss window: a 20-second offer to continue for coins, then the failed panel with replay, next and
+/// home.</summary>
+public sealed class UILose : Behaviour
+{
+    /// <summary>Seconds the continue offer stands.</summary>
+    public const float OfferSeconds = 20f;
+
+#pragma warning disable IDE1006 // documented names
+    public UIPopAnimate pop = null!;
+    public UIPopAnimate faildBg = null!;
+    public Image timerBar = null!;
+    public Text timerTex = null!;
+    public Text coinNumTex = null!;
+    public Text levelTex = null!;
+    public FloatingNotice ReedomFaildTex = null!;
+    public FloatingNotice RestarFaildTex = null!;
+    public float timer = OfferSeconds;
+    public float audioTimer;
+    public bool isStartTime;
+    public int resuCoinNum = 300;
+#pragma warning restore IDE1006
+
+    /// <summary>Opens the continue offer and starts its countdown.</summary>
+    public void Init()
+    {
+        FlowUi.Refont(transform);
+        pop.gameObject.SetActive(true);
+        faildBg.gameObject.SetActive(false);
+        pop.PopStart();
+        ReedomFaildTex.Remember();
+        RestarFaildTex.Remember(ReedomFaildTex.transform.position);
+        timer = OfferSeconds;
+        audioTimer = 0f;
+        coinNumTex.text = resuCoinNum.ToString(CultureInfo.InvariantCulture);
+        isStartTime = true;
+        levelTex.text = FlowUi.Word("Level") + (GameManager.Instance?.inLevelNow ?? 0).ToString(CultureInfo.InvariantCulture);
+        ShowCountdown();
+    }
+
+    private void Update()
+    {
+        if (!isStartTime)
+        {
+            return;
+        }
+
+        audioTimer += Time.deltaTime;
+        timer -= Time.deltaTime;
+        ShowCountdown();
+        if (audioTimer >= 1f)
+        {
+            audioTimer = 0f;
+            AudioManager.Instance.Play("timerScends");
+        }
+
+        if (timer < 0f)
+        {
+            isStartTime = false;
+            ShowFailedPanel();
+        }
+    }
+
+    private void ShowCountdown()
+    {
+        timerTex.text = Math.Ceiling(Math.Max(0f, timer)).ToString("f0", CultureInfo.InvariantCulture);
+        timerBar.fillAmount = Math.Clamp(timer / OfferSeconds, 0f, 1f);
+    }
+
+    /// <summary>"replay", "next", "home" or "lose"; every name plays "click" first.</summary>
+    public void OnButtonDown(string type)
+    {
+        AudioManager.Instance.Play("click");
+        var gm = GameManager.Instance;
+        switch (type)
+        {
+            case "replay" or "next":
+                if (GameSave.Data.heartNum <= 0)
+                {
+                    ShowRestarFaild();
+                    return;
+                }
+
+                Close();
+                if (type == "replay")
+                {
+                    gm?.RestartGame();
+                }
+                else
+                {
+                    gm?.NextLevel();
+                }
+
+                break;
+            case "home":
+                Close();
+                gm?.GoHome();
+                break;
+            case "lose":
+                isStartTime = false;
+                ShowFailedPanel();
+                break;
+            default:
+                Log.Warning($"UILose: no control is named '{type}'");
+                break;
+        }
+    }
+
+    private void ShowFailedPanel()
+    {
+        pop.PopEnd();
+        faildBg.gameObject.SetActive(true);
+        faildBg.PopStart();
+    }
+
+    /// <summary>Continues the level for <see cref="resuCoinNum"/> coins, when the player has them.</summary>
+    public void ClickOkBtn()
+    {
+        AudioManager.Instance.Play("click");
+        var save = GameSave.Data;
+        if (save.gold < resuCoinNum)
+        {
+            ShowReedomFaild();
+            return;
+        }
+
+        save.gold -= resuCoinNum;
+        GameSave.Save();
+        GameManager.Instance?.GameGoOn();
+        FlowUi.Find<UIGameMain>()?.TimerTurnsBlue();
+        Close();
+    }
+
+    /// <summary>Skips the level after a rewarded video: the progress moves on by one and the next level starts.</summary>
+    public void ClickSkipLevel()
+    {
+        AudioManager.Instance.Play("click");
+        isStartTime = false;
+        MarivoSDKManager.I.PlayRewardedVideo(false, (_, _, _, _) => OnSkipVideoDone(), false);
+    }
+
+    private void OnSkipVideoDone()
+    {
+        GameSave.Data.level += 1;
+        GameSave.Save();
+        Close();
+        GameManager.Instance?.RestartGame();
+    }
+
+    /// <summary>The notice that the coins do not suffice.</summary>
+    public void ShowReedomFaild() => ReedomFaildTex.Show();
+
+    /// <summary>The notice that no heart is left.</summary>
+    public void ShowRestarFaild() => RestarFaildTex.Show();
+
+    /// <summary>Pops the panel out and hides the window.</summary>
+    public void Close()
+    {
+        isStartTime = false;
+        if (pop.gameObject.activeInHierarchy && !faildBg.gameObject.activeSelf)
+        {
+            pop.PopEnd(Hide);
+        }
+        else
+        {
+            Hide();
+        }
+    }
+
+    private void Hide() => gameObject.SetActive(false);
+}
