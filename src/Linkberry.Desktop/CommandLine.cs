@@ -16,11 +16,13 @@ public static class CommandLine
           --window WxH         window size in pixels (default 540x960); the game keeps its portrait canvas
           --fullscreen         start in full screen (F11 toggles it while playing)
           --lang CODE          UI language: ZH EN TW RU ES FR DE JP ID PT AR TH
-          --scene NAME         scene to open (default: gallery)
+          --scene NAME         scene to open: gallery (default), Game, GameBench
+          --level N            play level N (1-514) of the level table at once
           --screenshot FILE    write the canvas as a PNG after --frames frames, then exit
           --frames N           run N frames, then exit (default 60 with --screenshot)
           --bench-frames N     frame benchmark: run N frames uncapped and print update and draw time
-                               and bytes allocated per frame (median and max, steady state)
+                               and bytes allocated per frame (median and max, steady state after
+                               a warm-up of up to 400 frames)
           -h, --help           show this text
         """;
 
@@ -99,6 +101,15 @@ public static class CommandLine
                     }
 
                     options = options with { Scene = scene };
+                    break;
+                case "--level":
+                    string? levelText = Value();
+                    if (!int.TryParse(levelText, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1)
+                    {
+                        return Fail($"--level needs a level number from 1 (got '{levelText}')", out error);
+                    }
+
+                    options = options with { Level = level };
                     break;
                 case "--screenshot":
                     string? file = Value();

@@ -1,5 +1,6 @@
 using Linkberry.Desktop.Gallery;
 using Linkberry.Engine;
+using Linkberry.Play;
 
 namespace Linkberry.Desktop;
 
@@ -8,7 +9,7 @@ internal static class DesktopScenes
 {
     public const string Default = GalleryScene.Name;
 
-    public static IReadOnlyList<string> Names { get; } = [GalleryScene.Name];
+    public static IReadOnlyList<string> Names { get; } = [GalleryScene.Name, GameScene.Name, PlayBenchmark.SceneName];
 
     public static bool IsKnown(string name) => Names.Contains(name);
 
@@ -17,5 +18,7 @@ internal static class DesktopScenes
     {
         UiSystems.Install(runtime);
         SceneManager.RegisterScene(GalleryScene.Name, scene => GalleryScene.Build(scene, context));
+        GameScene.Register();
+        PlayBenchmark.Register();
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Linkberry.Engine;
 using Linkberry.Engine.Raylib.Window;
+using Linkberry.Play;
 
 namespace Linkberry.Desktop;
 
@@ -33,7 +34,14 @@ internal static class GameLoop
         runtime.DataDirectory = dataDirectory;
         runtime.Preferences = new JsonFilePreferencesStore(Path.Combine(dataDirectory, PreferencesFile));
         DesktopScenes.Install(runtime, new DesktopContext(language, dataDirectory));
-        SceneManager.LoadScene(options.Scene!);
+        if (options.Level is int level)
+        {
+            LevelEntry.PlayLevel(level);
+        }
+        else
+        {
+            SceneManager.LoadScene(options.Scene!);
+        }
 
         if (bench)
         {
@@ -75,7 +83,8 @@ internal static class GameLoop
 
     private static int Benchmark(RaylibHost host, EngineRuntime runtime, int frames)
     {
-        var stats = new FrameStats(frames, warmup: Math.Min(120, frames / 4));
+        // Warm-up covers the first cycle of every looping animation, whose first turns still load code.
+        var stats = new FrameStats(frames, warmup: Math.Min(400, frames / 4));
         int shapesAtSteady = 0;
         var clock = Stopwatch.StartNew();
         while (!stats.Full && !host.CloseRequested)

@@ -24,6 +24,9 @@ public sealed record LaunchOptions
 
     public string? Scene { get; init; }
 
+    /// <summary>The 1-based level of the level table to play at once, or null.</summary>
+    public int? Level { get; init; }
+
     public string? ScreenshotPath { get; init; }
 
     public int Frames { get; init; }

@@ -63,6 +63,9 @@ internal sealed class RaylibAudio : IAudioService, IDisposable
         return new RaylibAudio(false);
     }
 
+    /// <summary>A silent instance that never touches raylib's audio (tools and tests).</summary>
+    public static RaylibAudio Silent() => new(false);
+
     public void PlayEffect(AudioClip clip, float volume = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);

@@ -19,8 +19,6 @@ internal sealed class CanvasPainter
 
     public CanvasPainter(BlendState blend) => _blend = blend;
 
-    public int ClipDepth => _clips.Depth;
-
     /// <summary>Call at the start of each canvas pass.</summary>
     public void BeginPass()
     {
@@ -53,22 +51,6 @@ internal sealed class CanvasPainter
         Rlgl.Vertex2f(topRight.X, topRight.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
-    }
-
-    /// <summary>Draws a sprite at <paramref name="position"/>, turned by <paramref name="rotationDegrees"/> (clockwise on screen) about its pivot.</summary>
-    /// <remarks>The pivot is the point of the sprite (0..1 of its size, top-left origin) placed at the position.</remarks>
-    public void Sprite(RaylibTexture? texture, Vector4 uv, Vector2 position, Vector2 size, Vector2 pivot, float rotationDegrees,
-        RlColor tint, BlendKind blend)
-    {
-        (float sin, float cos) = MathF.SinCos(rotationDegrees * (MathF.PI / 180f));
-        Vector2 Corner(float fx, float fy)
-        {
-            float x = (fx - pivot.X) * size.X;
-            float y = (fy - pivot.Y) * size.Y;
-            return new Vector2(position.X + (x * cos) - (y * sin), position.Y + (x * sin) + (y * cos));
-        }
-
-        Quad(texture, Corner(0, 0), Corner(1, 0), Corner(1, 1), Corner(0, 1), uv, tint, blend);
     }
 
     /// <summary>Draws textured triangles, three vertices each; an incomplete last triangle is left out.</summary>

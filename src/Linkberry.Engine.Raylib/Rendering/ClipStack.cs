@@ -6,8 +6,6 @@ internal sealed class ClipStack
 {
     private readonly List<ClipRect> _stack = new(8);
 
-    public int Depth => _stack.Count;
-
     /// <summary>The rectangle now in force, or null when nothing clips.</summary>
     public ClipRect? Current => _stack.Count == 0 ? null : _stack[^1];
 

@@ -7,14 +7,11 @@ namespace Linkberry.Engine.Raylib.Window;
 /// <summary>The one native window: resizable, portrait by default, F11 for full screen, and Escape left to the game.</summary>
 internal sealed class GameWindow : IDisposable
 {
-    private int _windowedWidth;
-    private int _windowedHeight;
     private bool _open;
+    private bool _fullscreen;
 
-    private GameWindow(WindowOptions options)
+    private GameWindow()
     {
-        _windowedWidth = options.Width;
-        _windowedHeight = options.Height;
     }
 
     /// <summary>True once the user asked to close the window (its close button); Escape does not count.</summary>
@@ -24,7 +21,7 @@ internal sealed class GameWindow : IDisposable
 
     public int Height => RL.GetScreenHeight();
 
-    public bool IsFullscreen => (bool)RL.IsWindowFullscreen();
+    public bool IsFullscreen => _fullscreen;
 
     /// <summary>Opens the window, or throws <see cref="DisplayUnavailableException"/> when no display can be opened.</summary>
     public static GameWindow Open(WindowOptions options)
@@ -34,20 +31,14 @@ internal sealed class GameWindow : IDisposable
             throw new DisplayUnavailableException();
         }
 
-        ConfigFlags flags = ConfigFlags.ResizableWindow;
-        if (options.Hidden)
-        {
-            flags |= ConfigFlags.HiddenWindow;
-        }
-
-        RL.SetConfigFlags(flags);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
         if (!(bool)RL.IsWindowReady())
         {
             throw new DisplayUnavailableException("cannot open a window: the display refused an OpenGL window (see the log above)");
         }
 
-        var window = new GameWindow(options) { _open = true };
+        var window = new GameWindow { _open = true };
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(90, 160);
         RL.SetTargetFPS(Math.Max(0, options.TargetFps));
@@ -68,22 +59,13 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
-    /// <summary>Switches between full screen at the monitor's size and the last windowed size.</summary>
+    /// <summary>Switches between a borderless window covering the monitor and the window as it was.</summary>
+    /// <remarks>Borderless full screen changes no video mode, so switching is instant and the desktop keeps its resolution.</remarks>
     public void ToggleFullscreen()
     {
-        if (!IsFullscreen)
-        {
-            _windowedWidth = Width;
-            _windowedHeight = Height;
-            int monitor = RL.GetCurrentMonitor();
-            RL.SetWindowSize(RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
-            RL.ToggleFullscreen();
-        }
-        else
-        {
-            RL.ToggleFullscreen();
-            RL.SetWindowSize(_windowedWidth, _windowedHeight);
-        }
+        RL.ToggleBorderlessWindowed();
+        _fullscreen = !_fullscreen;
+        Log.Info($"window: full screen {(_fullscreen ? "on" : "off")}, {RL.GetScreenWidth()}x{RL.GetScreenHeight()}");
     }
 
     public void Dispose()

@@ -2,13 +2,11 @@ namespace Linkberry.Engine.Raylib.Window;
 
 /// <summary>How the game window opens.</summary>
 /// <remarks>
-/// A target of 0 frames per second leaves frames uncapped (benchmarks). A hidden window still renders and takes
-/// input, which screenshots and tests use.
+/// A target of 0 frames per second leaves frames uncapped (benchmarks).
 /// </remarks>
 internal sealed record WindowOptions(
     int Width = 540,
     int Height = 960,
     bool Fullscreen = false,
     string Title = "Linkberry",
-    int TargetFps = 60,
-    bool Hidden = false);
+    int TargetFps = 60);

@@ -132,11 +132,16 @@ public sealed class TestDriver(HeadlessHost host)
         input.Modifiers = KeyModifiers.None;
     }
 
-    /// <summary>The text of the label on the object, or of the first active label below it.</summary>
-    /// <exception cref="InvalidOperationException">There is no label there.</exception>
+    /// <summary>The text of the text field on the object, else of the label on it or the first active label below it.</summary>
+    /// <exception cref="InvalidOperationException">There is no field or label there.</exception>
     public string ReadText(string pathOrName)
     {
         var target = Find(pathOrName);
+        if (target.GetComponent<InputField>() is { } field)
+        {
+            return field.text;
+        }
+
         var label = target.GetComponentInChildren<Text>()
             ?? throw new InvalidOperationException($"'{target.GetPath()}' has no active text label");
         return label.text;

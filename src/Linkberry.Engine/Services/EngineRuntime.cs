@@ -6,7 +6,7 @@ namespace Linkberry.Engine;
 /// order: the clock, focus notices, the dispatcher queue, the systems' BeforeUpdate (input), Start of new behaviours,
 /// Update, routines, delayed calls, delayed destroys, the systems' AfterUpdate (tweens), LateUpdate, routines waiting
 /// for the end of the frame, audio fades, then the end of the frame: destroyed objects are torn down, a pending scene
-/// switch happens and changed preferences are saved.
+/// switch happens and changed preferences are saved (at most once a second).
 /// Static accessors (<see cref="Time"/>, <see cref="SceneManager"/>, <see cref="Resources"/>...) reach the
 /// <see cref="Current"/> runtime: the one made on this logical flow, or the process default the desktop host sets.
 /// </remarks>
@@ -17,6 +17,7 @@ public sealed class EngineRuntime : IDisposable
 
     private readonly List<IFrameSystem> _systems = [];
     private bool _lastFocus;
+    private double _lastAutoSave = double.NegativeInfinity;
     private bool _disposed;
 
     /// <summary>Creates a runtime and makes it current on this flow.</summary>
@@ -60,6 +61,10 @@ public sealed class EngineRuntime : IDisposable
         get;
         set => field = value ?? throw new ArgumentNullException(nameof(value));
     } = new MemoryPreferencesStore();
+
+    /// <summary>Changed preferences are saved at the end of a frame, at most once per this many real seconds (an
+    /// explicit <see cref="IPreferencesStore.Save"/> writes at once; shutdown saves what is left).</summary>
+    public double AutoSaveIntervalSeconds { get; set; } = 1d;
 
     /// <summary>The player's data folder, set by the host (null in tests that need none).</summary>
     public string? DataDirectory { get; set; }
@@ -187,8 +192,9 @@ public sealed class EngineRuntime : IDisposable
 
         Destroyer.ProcessDestroyQueue();
         Scenes.EndOfFrame();
-        if (Preferences.IsDirty)
+        if (Preferences.IsDirty && Time.UnscaledTime - _lastAutoSave >= AutoSaveIntervalSeconds)
         {
+            _lastAutoSave = Time.UnscaledTime;
             Preferences.Save();
         }
     }

@@ -3,7 +3,7 @@ namespace Linkberry.Engine;
 /// <summary>A key-value store of strings, ints and floats that outlives the process.</summary>
 /// <remarks>A key holds one value of one kind; setting it with another kind replaces it. Reading a key of another
 /// kind, or a missing key, gives the default. Changes are in memory at once and written by <see cref="Save"/>
-/// (the frame loop saves a changed store at the end of each frame).</remarks>
+/// (the frame loop also saves a changed store at the end of a frame, at most once a second).</remarks>
 public interface IPreferencesStore
 {
     /// <summary>True when there are changes not yet saved.</summary>

@@ -183,7 +183,11 @@ public sealed class JsonFilePreferencesStore : MemoryPreferencesStore
     {
         if (!File.Exists(Path))
         {
-            return;
+            AdoptFinishedTemporaryFile();
+            if (!File.Exists(Path))
+            {
+                return;
+            }
         }
 
         string? problem;
@@ -214,6 +218,39 @@ public sealed class JsonFilePreferencesStore : MemoryPreferencesStore
         }
 
         KeepAside(problem ?? "unknown problem");
+    }
+
+    /// <summary>A first save that was stopped between writing its temporary file and renaming it leaves only that file;
+    /// when it reads as a whole store it becomes the store.</summary>
+    private void AdoptFinishedTemporaryFile()
+    {
+        var temp = Path + ".tmp";
+        try
+        {
+            if (!File.Exists(temp))
+            {
+                return;
+            }
+
+            using (var doc = JsonDocument.Parse(File.ReadAllBytes(temp)))
+            {
+                var values = new List<KeyValuePair<string, PreferenceValue>>();
+                if (doc.RootElement.ValueKind != JsonValueKind.Object
+                    || !TryReadTable(doc.RootElement, Strings, JsonValueKind.String, values, out _)
+                    || !TryReadTable(doc.RootElement, Ints, JsonValueKind.Number, values, out _)
+                    || !TryReadTable(doc.RootElement, Floats, JsonValueKind.Number, values, out _))
+                {
+                    return;
+                }
+            }
+
+            File.Move(temp, Path);
+            Log.Warning($"Preferences: '{Path}' was missing; used the finished save left in '{temp}'");
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            // A half-written temporary file is what the rename protects against: it is simply not used.
+        }
     }
 
     private void KeepAside(string problem)

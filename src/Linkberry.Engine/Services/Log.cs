@@ -35,7 +35,7 @@ public static class Log
             {
                 sink.Write(level, message);
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or ObjectDisposedException)
             {
                 // A full disk or a closed pipe must not take the game down with it; the other sinks still get the line.
             }

@@ -23,6 +23,6 @@ public static class Preferences
 
     public static void DeleteAll() => Store.DeleteAll();
 
-    /// <summary>Writes the store now (it is also saved at the end of any frame that changed it).</summary>
+    /// <summary>Writes the store now (a changed store is also saved at the end of a frame, at most once a second).</summary>
     public static bool Save() => Store.Save();
 }

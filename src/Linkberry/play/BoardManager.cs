@@ -302,6 +302,9 @@ public sealed partial class BoardManager : Behaviour
             blockedMask.SetActive(false);
         }
 
+        // A tick that moved the grid without reporting it (a run that restart or wait starts at once) leaves the
+        // slots' grid positions stale; rewrite them first so the test and the hint pair see the board as it is.
+        board.Refresh(true, 0f);
         board.CheckSolution();
         board.Refresh(false, 0.5f);
         lastTipsMatchableSlots = board.lastMatchableFirstSlots;

@@ -50,7 +50,7 @@ public sealed class LevelEntry : Behaviour
         var progress = levelNumber - 1;
         PlayState.BeginLevel(progress);
         manager.dealInfo = DealInfo(manager, levelNumber);
-        MyRandom.SetSeed(progress);
+        MyRandom.SetSeed(progress * 15657);
         var built = manager.InitBoardData(row.board, row.command, row.pairs);
         MyRandom.ResetSeed();
         if (built)

@@ -77,6 +77,28 @@ public sealed class TestDriverTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => driver.ReadText("inputLevel"));
     }
 
+    [Fact]
+    public void Type_IntoARealTextField_FollowsItsRules_AndEnterEndsTheEdit()
+    {
+        var go = Node("inputPairs", _canvas.transform, new Vector2(0, 300), new Vector2(400, 100));
+        go.AddComponent<Image>();
+        var label = Node("Text", go.transform, Vector2.Zero, new Vector2(380, 90)).AddComponent<Text>();
+        var field = go.AddComponent<InputField>();
+        field.textComponent = label;
+        field.contentType = InputContentType.IntegerNumber;
+        var ended = new List<string>();
+        field.onEndEdit.AddListener(ended.Add);
+        var driver = _host.Driver;
+
+        driver.Type("inputPairs", "12a3");
+        Assert.Equal("123", driver.ReadText("inputPairs"));
+        driver.PressKey(Key.Enter);
+
+        Assert.Equal(["123"], ended);
+        Assert.False(field.isFocused);
+        driver.AssertNoErrors();
+    }
+
     private static GameObject Node(string name, Transform parent, Vector2 position, Vector2 size)
     {
         var go = GameObject.CreateUI(name, parent);

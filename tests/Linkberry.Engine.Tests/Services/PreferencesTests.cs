@@ -72,8 +72,23 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(path + ".unreadable-20260304T050607Z-2", second.KeptAsidePath);
     }
 
+    [Theory]
+    [InlineData("{ \"ints\": { \"lv\": 4 } }", 4)]
+    [InlineData("{ \"ints\": { \"lv\": 4 ", 0)]
+    public void FirstSaveStoppedBeforeTheRename_IsUsedOnlyWhenWhole(string temp, int expected)
+    {
+        var path = _dir.File("preferences.json");
+        File.WriteAllText(path + ".tmp", temp);
+
+        var store = new JsonFilePreferencesStore(path);
+
+        Assert.Equal(expected, store.GetInt("lv"));
+        Assert.Null(store.KeptAsidePath);
+        Assert.Equal(expected != 0, File.Exists(path));
+    }
+
     [Fact]
-    public void FrameLoop_SavesAChangedStore_AtTheEndOfTheFrame()
+    public void FrameLoop_SavesAChangedStore_AtMostOnceASecond_AndAtShutdown()
     {
         using var host = new HeadlessHost();
         var store = new MemoryPreferencesStore();
@@ -85,7 +100,18 @@ public sealed class PreferencesTests : IDisposable
         Preferences.SetInt("lv", 3);
         host.Step(2);
         Assert.Equal(1, store.SaveCount);
-        Assert.Equal(3, Preferences.GetInt("lv"));
+
+        // A value changed every frame (a slider being dragged) is not written every frame.
+        for (var i = 0; i < 60; i++)
+        {
+            Preferences.SetFloat("volume", i / 60f);
+            host.Step();
+        }
+
+        Assert.InRange(store.SaveCount, 2, 3);
+        Preferences.SetFloat("volume", 0.25f);
+        host.Runtime.Shutdown();
+        Assert.False(store.IsDirty);
     }
 
     [Fact]

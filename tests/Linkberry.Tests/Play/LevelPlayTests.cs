@@ -17,7 +17,8 @@ public sealed class LevelPlayTests
         var pairs = play.Board.curCellCount / 2;
         Assert.True(pairs > 0, string.Join("\n", play.Host.Logs.Entries));
 
-        for (var i = 0; i < pairs; i++)
+        // A hammer tile knocks out a second pair by itself, so the board may empty in fewer taps than pairs.
+        for (var i = 0; i < pairs && play.Board.curCellCount > 0; i++)
         {
             play.Events.Clear();
             var (a, b) = play.TapHintPair();
@@ -93,6 +94,12 @@ public sealed class LevelPlayTests
     [Fact]
     public void NewLevel_StartedWhileTilesMove_LiftsTheInputMask()
     {
+        int levelTwoTiles;
+        using (var fresh = new PlayFixture(2))
+        {
+            levelTwoTiles = fresh.TileCount();
+        }
+
         using var play = new PlayFixture(14);
         play.TapHintPair();
         Assert.True(play.Manager.blockedMask.activeSelf);
@@ -101,6 +108,6 @@ public sealed class LevelPlayTests
         play.Host.Advance(2);
 
         Assert.False(play.Manager.blockedMask.activeSelf);
-        Assert.Equal(16, play.TileCount());
+        Assert.Equal(levelTwoTiles, play.TileCount());
     }
 }

@@ -175,12 +175,19 @@ public sealed class SpecialTileTests
     [Fact]
     public void AfterALevelWithARandomHammer_TheNextHigherLevelPlacesNoItem_AndClearsTheFlag()
     {
-        using (var plain = new PlayFixture(11))
+        // The first level past the hammer level whose own draws place an item.
+        var level = 11;
+        for (; level < 60; level++)
         {
-            Assert.NotEmpty(Items(plain.Board));
+            using var plain = new PlayFixture(level);
+            if (Items(plain.Board).Count > 0)
+            {
+                break;
+            }
         }
 
-        using var play = new PlayFixture(11, () =>
+        Assert.True(level < 60, "no level from 11 to 59 places a random item");
+        using var play = new PlayFixture(level, () =>
         {
             BoardManager._LastShowHammer = true;
             BoardManager._LastShowHammerLevel = 9;

@@ -12,6 +12,8 @@ public sealed class BidiResolverTests
         { "مرحبا (Alice)!", "!)Alice( " + Rev("مرحبا") },
         { "الرصيد 1,200.50", "1,200.50 " + Rev("الرصيد") },
         { "Level 3 - ok", "Level 3 - ok" },
+        { "Level 5: المستوى 12", "Level 5: 12 " + Rev("المستوى") },
+        { "שלום 42 עולם", Rev("עולם") + " 42 " + Rev("שלום") },
     };
 
     [Theory]

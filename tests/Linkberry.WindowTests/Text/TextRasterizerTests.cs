@@ -55,9 +55,35 @@ public sealed class TextRasterizerTests : IClassFixture<ShippedFonts>
         Assert.True(line.Height > 0);
     }
 
+    [Fact]
+    public void Rasterize_MakesOnePremultipliedTextureTheSizeOfTheLayout_AndNoneForEmptyText()
+    {
+        var textures = new Linkberry.Engine.Headless.HeadlessTextureFactory();
+        using var rasterizer = new RaylibTextRasterizer(ShippedFonts.Directory, textures) { Language = "JP" };
+
+        RasterizedText label = rasterizer.Rasterize(TextRequest.Plain("レベル 12", 40));
+        RasterizedText empty = rasterizer.Rasterize(TextRequest.Plain("", 40));
+
+        Assert.NotNull(label.Texture);
+        Assert.True(label.Texture.IsPremultiplied);
+        Assert.Equal((int)MathF.Ceiling(label.Layout.Width), label.Texture.Width);
+        Assert.Equal((int)MathF.Ceiling(label.Layout.Height), label.Texture.Height);
+        Assert.Null(empty.Texture);
+        Assert.Single(textures.Created);
+        Assert.Equal(label.Layout, rasterizer.Measure(TextRequest.Plain("レベル 12", 40)), new LayoutSize());
+    }
+
     private TextLayout Engine(string text, float wrap = 0)
     {
         using ShapedLayout shaped = _fonts.Shaper.Layout(TextRequest.Plain(text, 40, wrap));
         return RaylibTextRasterizer.ToEngine(shaped);
+    }
+
+    private sealed class LayoutSize : IEqualityComparer<TextLayout>
+    {
+        public bool Equals(TextLayout? x, TextLayout? y) => x != null && y != null && x.Width == y.Width && x.Height == y.Height
+            && x.Lines.Count == y.Lines.Count;
+
+        public int GetHashCode(TextLayout obj) => HashCode.Combine(obj.Width, obj.Height);
     }
 }

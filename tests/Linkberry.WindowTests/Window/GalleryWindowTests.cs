@@ -30,15 +30,19 @@ public sealed class GalleryWindowTests
         Assert.True(shot.IsNear(540, 10, _title), $"title bar is {shot[540, 10]}");
         Assert.True(shot.IsNear(20, 950, _background), $"background is {shot[20, 950]}");
         Assert.True(shot.IsNear(360, 855, _button), $"button is {shot[360, 855]}");
+        // The nine-sliced panel (440, 550, 260 x 180) is drawn as textured triangles: orange inside, round corners.
+        Assert.True(shot.IsNear(570, 640, new SKColor(0xFF, 0xB3, 0x47)), $"sliced panel is {shot[570, 640]}");
+        Assert.True(shot.IsNear(442, 552, _background), $"sliced panel corner is {shot[442, 552]}");
         int left = shot.Count(40, 40, 160, 80, _white);
         int right = shot.Count(880, 40, 160, 80, _white);
         Assert.True(titleOnTheLeft ? left > 100 && right == 0 : right > 100 && left == 0, $"title ink: left {left}, right {right}");
         Assert.True(shot.Count(40, 160, 1000, 372, _white) > 2000, "the sample labels drew no text");
+        Assert.True(shot.AllOpaque(), "the canvas has see-through pixels: blending also blended its alpha");
         Assert.DoesNotContain("error:", run.Output, StringComparison.Ordinal);
     }
 
     [Fact]
-    public void Gallery_ClickOnTheButtonCountsATap_ButAClickInTheLetterboxBarDoesNot()
+    public void Gallery_ClicksAndKeysReachTheControls_ButNotFromTheLetterboxBar_AndEscapeDoesNotClose()
     {
         string display = _x.Require();
         Assert.SkipUnless(XDoTool.Available() || XvfbDisplay.Required, "xdotool is not installed");
@@ -53,7 +57,29 @@ public sealed class GalleryWindowTests
         Assert.True(run.WaitForOutput("gallery: tapped 1", TimeSpan.FromSeconds(20)), XDoTool.Describe(display, window) + run.Output);
 
         XDoTool.Click(display, window, 40, 267);
-        Thread.Sleep(500);
+        Thread.Sleep(300);
         Assert.DoesNotContain("gallery: tapped 2", run.Output, StringComparison.Ordinal);
+
+        // The name field (canvas 540, 1125): typed keys arrive, and Escape ends the edit, not the game.
+        XDoTool.Click(display, window, 400, 351);
+        XDoTool.Type(display, window, "Ann");
+        XDoTool.Key(display, window, "Escape");
+        Assert.True(run.WaitForOutput("gallery: name entered: Ann", TimeSpan.FromSeconds(10)), run.Output);
+        Thread.Sleep(300);
+        Assert.Null(run.ExitCode);
+
+        // Resized to the portrait default, the canvas fills the window: the button's centre is at (270, 427).
+        XDoTool.Resize(display, window, 540, 960);
+        Thread.Sleep(300);
+        XDoTool.Click(display, window, 270, 427);
+        Assert.True(run.WaitForOutput("gallery: tapped 2", TimeSpan.FromSeconds(10)), XDoTool.Describe(display, window) + run.Output);
+
+        // The music toggle (canvas 156, 1030) streams music through the null sound device the runner sets up.
+        XDoTool.Click(display, window, 78, 515);
+        Assert.True(run.WaitForOutput("gallery: music on", TimeSpan.FromSeconds(10)), run.Output);
+        Thread.Sleep(500);
+        Assert.Null(run.ExitCode);
+        Assert.DoesNotContain("cannot decode", run.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("audio disabled", run.Output, StringComparison.Ordinal);
     }
 }

@@ -42,5 +42,22 @@ public sealed class Screenshot : IDisposable
         return n;
     }
 
+    /// <summary>Whether every pixel has full alpha, as a canvas drawn over an opaque background must.</summary>
+    public bool AllOpaque()
+    {
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                if (_bitmap.GetPixel(x, y).Alpha != 255)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
     public void Dispose() => _bitmap.Dispose();
 }

@@ -22,6 +22,19 @@ public static class XDoTool
         Run(display, TimeSpan.FromSeconds(10), "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture),
             y.ToString(CultureInfo.InvariantCulture), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
 
+    /// <summary>Presses and releases <paramref name="key"/> (an X key name such as "Escape") in the window.</summary>
+    public static void Key(string display, string window, string key) =>
+        Run(display, TimeSpan.FromSeconds(10), "key", "--window", window, key);
+
+    /// <summary>Resizes the window (there is no window manager under Xvfb, so it takes the size at once).</summary>
+    public static void Resize(string display, string window, int width, int height) =>
+        Run(display, TimeSpan.FromSeconds(10), "windowsize", window, width.ToString(CultureInfo.InvariantCulture),
+            height.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Types <paramref name="text"/> into the window, one key every 60 ms.</summary>
+    public static void Type(string display, string window, string text) =>
+        Run(display, TimeSpan.FromSeconds(10), "type", "--window", window, "--delay", "60", text);
+
     /// <summary>The window's geometry and the pointer's place, for failure messages.</summary>
     public static string Describe(string display, string window) =>
         Run(display, TimeSpan.FromSeconds(10), "getwindowgeometry", window) + Run(display, TimeSpan.FromSeconds(10), "getmouselocation");

@@ -21,7 +21,11 @@ public sealed partial class XvfbDisplay : IDisposable
         {
             (_server, Display) = Start();
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or TimeoutException or InvalidOperationException or IOException)
+        catch (System.ComponentModel.Win32Exception)
+        {
+            _problem = "no X display: DISPLAY is not set and Xvfb is not installed (apt-get install xvfb)";
+        }
+        catch (Exception e) when (e is TimeoutException or InvalidOperationException or IOException)
         {
             _problem = $"Xvfb could not be started ({e.Message})";
         }
@@ -35,7 +39,7 @@ public sealed partial class XvfbDisplay : IDisposable
             }
             else
             {
-                _problem ??= "no X display: DISPLAY is not set and Xvfb is not installed (apt-get install xvfb)";
+                _problem ??= "no X display: DISPLAY is not set and Xvfb gave none";
             }
         }
 
