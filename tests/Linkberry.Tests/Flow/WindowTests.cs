@@ -81,6 +81,26 @@ public sealed class WindowTests
         Assert.Equal([40], coins);
     }
 
+    [Fact]
+    public void ResetAfterAWin_ReloadsTheScene_AndReplaysTheWonLevelWithoutNewProgress()
+    {
+        using var flow = new FlowFixture(s => s.level = 2);
+        flow.WaitForLevelStart();
+        var win = flow.PlayToWin();
+        var save = FlowFixture.Save;
+        Assert.Equal(3, save.level);
+        var oldManager = flow.Gm;
+
+        win.ClickRestarGameBtn();
+        flow.Host.Advance(0.7);
+        Assert.NotSame(oldManager, flow.Gm);
+        Assert.Equal(3, flow.Gm.inLevelNow);
+        Assert.Equal("20", flow.Hud.goldNumTex1.text);
+        Assert.Equal([3], save.firstEnterLevels);
+        Assert.False(GameManager._ResetFlag);
+        Assert.Empty(flow.Host.Logs.AtLeast(LogLevel.Error));
+    }
+
     [Theory]
     [InlineData(62, 0, 63, 1)]
     [InlineData(130, 1, 131, 2)]

@@ -44,6 +44,7 @@ public sealed class GameManager : Behaviour
     public bool isLevelUpRp;
     public static bool _ResetFlag;
     private float _timer;
+    private static int _resetLevelNumber = -1;
 #pragma warning restore IDE1006, CA2211
 
     private readonly GlobalDelegate _onComplete;
@@ -386,13 +387,16 @@ public sealed class GameManager : Behaviour
         AudioManager.Instance.Stop();
         Tweens.KillAll();
         _ResetFlag = true;
+        _resetLevelNumber = inLevelNow;
         SceneManager.LoadScene(SceneManager.GetActiveScene().name);
     }
 
     /// <summary>The home screen and the top bar are not built yet: the progress level opens in their place, once a
-    /// heart is there to spend.</summary>
+    /// heart is there to spend; after a reset the level that was left is played again.</summary>
     private void OpenHome()
     {
+        var replay = _ResetFlag ? _resetLevelNumber : -1;
+        _resetLevelNumber = -1;
         Log.Info("GameManager: the home screen UIGameHome and the top bar UIGameWnd are not in this build; "
             + "opening the progress level instead");
         if (GameSave.Data.heartNum <= 0)
@@ -402,6 +406,6 @@ public sealed class GameManager : Behaviour
             return;
         }
 
-        StartGame(-1);
+        StartGame(replay > 0 ? replay : -1);
     }
 }
