@@ -16,8 +16,10 @@ public static class CommandLine
           --window WxH         window size in pixels (default 540x960); the game keeps its portrait canvas
           --fullscreen         start in full screen (F11 toggles it while playing)
           --lang CODE          UI language: ZH EN TW RU ES FR DE JP ID PT AR TH
-          --scene NAME         scene to open: gallery (default), Game, GameBench
+          --scene NAME         scene to open: Game (default), gallery (the UI gallery), GameBench
           --level N            play level N (1-514) of the level table at once
+          --autoplay           the game plays by itself at a human pace (demo and soak)
+          --autoplay-fast      the same at full speed
           --screenshot FILE    write the canvas as a PNG after --frames frames, then exit
           --frames N           run N frames, then exit (default 60 with --screenshot)
           --bench-frames N     frame benchmark: run N frames uncapped and print update and draw time
@@ -62,6 +64,12 @@ public static class CommandLine
             {
                 case "-h" or "--help":
                     options = options with { ShowHelp = true };
+                    break;
+                case "--autoplay" when inline == null:
+                    options = options with { Autoplay = true };
+                    break;
+                case "--autoplay-fast" when inline == null:
+                    options = options with { Autoplay = true, AutoplayFast = true };
                     break;
                 case "--fullscreen" when inline == null:
                     options = options with { Fullscreen = true };

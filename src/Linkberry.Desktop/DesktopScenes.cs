@@ -1,13 +1,14 @@
 using Linkberry.Desktop.Gallery;
 using Linkberry.Engine;
 using Linkberry.Play;
+using Linkberry.Screens;
 
 namespace Linkberry.Desktop;
 
 /// <summary>The scenes the executable can open by name, and the frame systems they need.</summary>
 internal static class DesktopScenes
 {
-    public const string Default = GalleryScene.Name;
+    public const string Default = GameScene.Name;
 
     public static IReadOnlyList<string> Names { get; } = [GalleryScene.Name, GameScene.Name, PlayBenchmark.SceneName];
 
@@ -18,7 +19,7 @@ internal static class DesktopScenes
     {
         UiSystems.Install(runtime);
         SceneManager.RegisterScene(GalleryScene.Name, scene => GalleryScene.Build(scene, context));
-        GameScene.Register();
+        GameFlowScene.Register();
         PlayBenchmark.Register();
     }
 }

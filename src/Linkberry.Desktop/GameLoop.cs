@@ -3,6 +3,8 @@ using System.Globalization;
 using Linkberry.Engine;
 using Linkberry.Engine.Raylib.Window;
 using Linkberry.Play;
+using Linkberry.Screens;
+using ZarnUtils.I18n;
 
 namespace Linkberry.Desktop;
 
@@ -34,14 +36,17 @@ internal static class GameLoop
         runtime.DataDirectory = dataDirectory;
         runtime.Preferences = new JsonFilePreferencesStore(Path.Combine(dataDirectory, PreferencesFile));
         DesktopScenes.Install(runtime, new DesktopContext(language, dataDirectory));
-        if (options.Level is int level)
+        if (options.Language != null && !I18N.Instance.setLanguage(options.Language))
         {
-            LevelEntry.PlayLevel(level);
+            Log.Warning($"--lang {options.Language}: the word table has no such language; using {I18N.Instance.gameLang}");
         }
-        else
-        {
-            SceneManager.LoadScene(options.Scene!);
-        }
+
+        // Plain labels follow the language the game chose (saved choice, else the system's).
+        host.Language = I18N.Instance.gameLang.ToString();
+        I18N.OnLanguageChanged += lang => host.Language = lang.ToString();
+        GameFlowEntry.Configure(options.Autoplay, options.AutoplayFast);
+        GameFlowEntry.FirstLevel = options.Level;
+        SceneManager.LoadScene(options.Level != null ? GameScene.Name : options.Scene!);
 
         if (bench)
         {

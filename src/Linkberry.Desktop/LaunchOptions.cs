@@ -27,6 +27,12 @@ public sealed record LaunchOptions
     /// <summary>The 1-based level of the level table to play at once, or null.</summary>
     public int? Level { get; init; }
 
+    /// <summary>The game plays by itself (hint pairs at a human pace, next level after each win).</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Self-play at full speed.</summary>
+    public bool AutoplayFast { get; init; }
+
     public string? ScreenshotPath { get; init; }
 
     public int Frames { get; init; }

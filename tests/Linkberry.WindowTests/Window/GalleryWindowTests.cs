@@ -22,7 +22,7 @@ public sealed class GalleryWindowTests
     public void Gallery_DrawsItsColoursAndLinesTheTitleUpByDirection(string language, bool titleOnTheLeft)
     {
         string display = _x.Require();
-        using GameRun run = GameRun.Start(display, "--lang", language, "--screenshot", "{data}/shot.png", "--frames", "20");
+        using GameRun run = GameRun.Start(display, "--scene", "gallery", "--lang", language, "--screenshot", "{data}/shot.png", "--frames", "20");
         Assert.True(run.WaitForExit(_timeout) == 0, run.Output);
 
         using var shot = new Screenshot(Path.Combine(run.DataDirectory, "shot.png"));
@@ -46,7 +46,7 @@ public sealed class GalleryWindowTests
     {
         string display = _x.Require();
         Assert.SkipUnless(XDoTool.Available() || XvfbDisplay.Required, "xdotool is not installed");
-        using GameRun run = GameRun.Start(display, "--window", "800x600", "--frames", "1800");
+        using GameRun run = GameRun.Start(display, "--scene", "gallery", "--window", "800x600", "--frames", "1800");
         Assert.True(run.WaitForOutput("first frame shown", _timeout), run.Output);
         string window = XDoTool.FindWindow(display, "Linkberry");
         Thread.Sleep(1500);   // past the first frames, which shape every label and may be slow

@@ -11,6 +11,10 @@ public static class GameFlowEntry
     /// <summary>Self-play at full speed rather than at a human pace.</summary>
     public static bool Fast { get; private set; }
 
+    /// <summary>The 1-based level the next game scene starts with, in place of the progress level; null for none.</summary>
+    /// <remarks>Taken once: the game manager clears it when it starts that level.</remarks>
+    public static int? FirstLevel { get; set; }
+
     /// <summary>Sets self-play for the game scenes loaded from now on.</summary>
     public static void Configure(bool autoplay, bool fast)
     {

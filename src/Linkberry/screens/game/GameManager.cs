@@ -122,6 +122,13 @@ public sealed class GameManager : Behaviour
     private void Start()
     {
         StartTiming();
+        if (GameFlowEntry.FirstLevel is int level)
+        {
+            GameFlowEntry.FirstLevel = null;
+            StartGame(level);
+            return;
+        }
+
         OpenHome();
     }
 

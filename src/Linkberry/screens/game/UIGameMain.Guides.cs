@@ -223,10 +223,11 @@ public sealed partial class UIGameMain
         if (BoardManager.Instance is { } board && board.GuideSlot is { } slot && slot.GetCell() is Chess chess)
         {
             highlight.transform.position = chess.transform.position;
-            if (board.gameResData.atlasArr.Count > 1
-                && highlight.transform.GetChild(0).GetChild(0).GetComponent<Image>() is { } picture)
+            // The tile's own picture: a collected fruit can be dealt as the guide tile, and its picture is not in the
+            // normal atlas.
+            if (highlight.transform.GetChild(0).GetChild(0).GetComponent<Image>() is { } picture)
             {
-                picture.sprite = board.gameResData.atlasArr[1].GetSprite(chess.matchId.ToString(CultureInfo.InvariantCulture));
+                picture.sprite = chess.iconImage.sprite;
             }
         }
 

@@ -211,11 +211,13 @@ public sealed partial class UIGameMain : Behaviour
                 gm?.PauseGame(false);
                 DoGuideTimer();
                 break;
-            case 4:
+            // The hammer and bomb guides point at the tile the board placed for them; a level entered out of the
+            // progress order (--level) has none, and a guide pointing at nothing would only block the board.
+            case 4 when BoardManager.Instance?.GuideSlot is not null:
                 gm?.PauseGame(false);
                 DoGuideBoard(true);
                 break;
-            case 5:
+            case 5 when BoardManager.Instance?.GuideSlot is not null:
                 gm?.PauseGame(false);
                 DoGuideBoard(false);
                 break;
