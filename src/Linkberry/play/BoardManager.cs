@@ -162,6 +162,7 @@ public sealed partial class BoardManager : Behaviour
         StartCoroutine(_RefreshBoard());
         chessHeight = boardRoot.childCount > 0 ? ((RectTransform)boardRoot.GetChild(0)).rect.Height : board.cellSize;
         PlaceSpecialTiles();
+        Log.Info(DescribeLayout());
         return true;
     }
 
