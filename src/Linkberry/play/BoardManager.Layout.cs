@@ -10,11 +10,11 @@ public sealed partial class BoardManager
     /// <summary>The start of the line <see cref="DescribeLayout"/> writes.</summary>
     public const string LayoutLinePrefix = "board layout:";
 
-    /// <summary>The level's tiles as one line: each tile's picture id and the canvas pixel (top-left origin) its
-    /// cell's centre is at, and the linkable pair the hint would show.</summary>
+    /// <summary>The level's tiles as one line: each tile's picture id, the canvas pixel (top-left origin) its cell's
+    /// centre is at and its item if it has one, and the linkable pair the hint would show.</summary>
     /// <remarks>Logged at level start for design work and for scripted play in the window, which reads the places to
     /// click from it. The places are where the tiles come to rest, not where they are while they glide in.</remarks>
-    /// <example><c>board layout: 4x4 cells of 216 px; tiles id@x,y: 3@216,690 5@432,690 ...; linkable pair: 216,690 648,690</c></example>
+    /// <example><c>board layout: 4x4 cells of 216 px; tiles id@x,y: 3@216,690 5@432,690+Bomb ...; linkable pair: 216,690 648,690</c></example>
     public string DescribeLayout()
     {
         var line = new StringBuilder(LayoutLinePrefix);
@@ -27,6 +27,10 @@ public sealed partial class BoardManager
                 if (!slot.IsEmpty())
                 {
                     line.Append(CultureInfo.InvariantCulture, $" {slot.GetMatchId()}@").Append(CanvasPoint(x, y));
+                    if (slot.HasItem())
+                    {
+                        line.Append('+').Append(slot.CurItemType.ToString());
+                    }
                 }
             }
         }

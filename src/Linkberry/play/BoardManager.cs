@@ -85,7 +85,8 @@ public sealed partial class BoardManager : Behaviour
 
     private void Update()
     {
-        if (Paused || hasShowTipsPath || !_levelReady)
+        // A level lost to the bomb takes no taps, so it shows no hint either.
+        if (Paused || hasShowTipsPath || !_levelReady || _tapsLocked)
         {
             return;
         }

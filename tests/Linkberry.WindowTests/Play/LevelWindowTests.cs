@@ -39,7 +39,8 @@ public sealed class LevelWindowTests
         var others = layout.Tiles.Where(t => !pair.Contains((t.X, t.Y))).ToList();
         Assert.Equal(layout.Tiles.Count - 2, others.Count);
 
-        // The card's plain margin, left of the picture; what shows there once the tile is gone is the background.
+        // The card's plain margin, left of the picture: on every tile left it shows the level's card face (each level
+        // draws one of several pale faces, white under the hint glow), where a tile has gone it shows the background.
         int margin = layout.CellSize * 43 / 100;
         string Probe((int X, int Y) p) => $"({p.X},{p.Y}): margin {shot[p.X - margin, p.Y]}, centre {shot[p.X, p.Y]}";
         foreach ((_, int x, int y) in others)
@@ -49,11 +50,10 @@ public sealed class LevelWindowTests
 
         foreach ((int x, int y) in pair)
         {
-            Assert.False(IsCard(shot[x - margin, y]) || IsCard(shot[x, y]),
-                $"a clicked tile is still on the board: {Probe((x, y))}\n{run.Output}");
+            Assert.False(IsCard(shot[x - margin, y]) || IsCard(shot[x, y]), $"a clicked tile is still on the board: {Probe((x, y))}\n{run.Output}");
         }
     }
 
-    /// <summary>The cream of a tile's card (also under the white hint glow); the board's backgrounds are darker.</summary>
-    private static bool IsCard(SKColor c) => c.Red > 215 && c.Green > 205 && c.Blue > 160;
+    /// <summary>Whether a pixel is a card face: every face is pale in all channels, level 1's background is a deep violet.</summary>
+    private static bool IsCard(SKColor c) => Math.Min(c.Red, Math.Min(c.Green, c.Blue)) >= 180;
 }
