@@ -17,7 +17,8 @@ public sealed class LevelPlayTests
         var pairs = play.Board.curCellCount / 2;
         Assert.True(pairs > 0, string.Join("\n", play.Host.Logs.Entries));
 
-        for (var i = 0; i < pairs; i++)
+        // A hammer tile knocks out a second pair, so a level may take fewer taps than it has pairs.
+        for (var i = 0; i < pairs && !play.Board.IsBoardEmpty(); i++)
         {
             play.Events.Clear();
             var (a, b) = play.TapHintPair();

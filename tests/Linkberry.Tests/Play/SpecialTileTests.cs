@@ -193,12 +193,13 @@ public sealed class SpecialTileTests
     [Fact]
     public void AfterALevelWithARandomHammer_TheNextHigherLevelPlacesNoItem_AndClearsTheFlag()
     {
-        using (var plain = new PlayFixture(11))
+        // Level 14 draws a random hammer under its seed; with the flag from level index 9 it draws nothing.
+        using (var plain = new PlayFixture(14))
         {
             Assert.NotEmpty(Items(plain.Board));
         }
 
-        using var play = new PlayFixture(11, () =>
+        using var play = new PlayFixture(14, () =>
         {
             BoardManager._LastShowHammer = true;
             BoardManager._LastShowHammerLevel = 9;
