@@ -115,10 +115,12 @@ public sealed partial class BoardManager
         }
     }
 
-    /// <summary>The explosion has played: the level is lost and the bomb tile becomes a plain tile.</summary>
+    /// <summary>The explosion has played: the level is lost, a hint on show goes away and the bomb tile becomes a
+    /// plain tile.</summary>
     public void FaildGameAfterBomb()
     {
         _tapsLocked = true;
+        ResetTipState();
         PlayState.OnFailedGame();
         if (bombMaskObj is null)
         {

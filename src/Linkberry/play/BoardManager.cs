@@ -85,7 +85,8 @@ public sealed partial class BoardManager : Behaviour
 
     private void Update()
     {
-        if (Paused || hasShowTipsPath || !_levelReady)
+        // A level lost to the bomb takes no taps, so it shows no hint either.
+        if (Paused || hasShowTipsPath || !_levelReady || _tapsLocked)
         {
             return;
         }
@@ -162,6 +163,7 @@ public sealed partial class BoardManager : Behaviour
         StartCoroutine(_RefreshBoard());
         chessHeight = boardRoot.childCount > 0 ? ((RectTransform)boardRoot.GetChild(0)).rect.Height : board.cellSize;
         PlaceSpecialTiles();
+        Log.Info(DescribeLayout());
         return true;
     }
 

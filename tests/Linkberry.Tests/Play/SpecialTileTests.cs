@@ -102,9 +102,27 @@ public sealed class SpecialTileTests
         Assert.Null(play.Manager.lastTouchCell);
         Assert.DoesNotContain("select", play.Sounds());
 
+        // A lost board shows no idle hint: it would point at a link the board no longer takes.
+        play.Host.Advance(6);
+        Assert.DoesNotContain(play.Views(), v => v.IsShowingTips);
+
         ArmBomb(play.Board.slotList[2][2]);
         play.Host.Advance(0.5);
         Assert.False(play.Manager.IsBombCounting);
+    }
+
+    [Fact]
+    public void BombGoingOff_TakesDownAHintOnShow()
+    {
+        using var play = new PlayFixture(1);
+        ArmBomb(play.Board.slotList[1][1]);
+        play.Host.Advance(7);
+        Assert.Contains(play.Views(), v => v.IsShowingTips);
+
+        play.Host.Advance(5);
+
+        Assert.True(PlayState.IsLevelLost);
+        Assert.DoesNotContain(play.Views(), v => v.IsShowingTips);
     }
 
     [Fact]

@@ -9,18 +9,24 @@ namespace Linkberry.Tests.Play;
 public sealed class SteadyPlayFrameTests
 {
     [Fact]
-    public void SteadyFrames_WithTheHintWobblingAndStarsInFlight_AllocateNothing()
+    public void SteadyFrames_WithTheHintWobblingAndStarsInFlightAndSounding_AllocateNothing()
     {
         using var play = new PlayFixture(14);
         play.Host.Advance(5);
         Assert.NotEmpty(play.Manager.pathDrawer.transFadeWhenTryMatch);
-        foreach (var view in play.Views())
+
+        // Every other star sounds before the measured frames (the first "Star_Achieved" loads its clip), the rest
+        // sound during them, while the first ones land and go back to their pool.
+        var views = play.Views();
+        for (var i = 0; i < views.Count; i++)
         {
-            GlobalEvent.Dispatcher(GlobalEvents.GetFlyPoint, new Vector3(view.transform.position, 0f), 0.3f);
+            GlobalEvent.Dispatcher(GlobalEvents.GetFlyPoint, new Vector3(views[i].transform.position, 0f), i % 2 == 0 ? 0.3f : 0.45f);
         }
 
-        // Past every star's sound, before the first one lands.
         play.Host.Advance(0.85);
+        var played = play.Host.Services.Audio.EffectsPlayed;
+        played.Capacity = played.Count + views.Count;
+        var soundsBefore = played.Count;
         var sink = new NullDrawSink();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 20; i++)
@@ -30,8 +36,9 @@ public sealed class SteadyPlayFrameTests
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(views.Count / 2, played.Count - soundsBefore);
         Assert.True(play.Manager.pathDrawer.StarsInFlight > 10);
-        Assert.True(sink.Quads > play.Views().Count);
+        Assert.True(sink.Quads > views.Count);
         Assert.Equal(0, allocated);
     }
 

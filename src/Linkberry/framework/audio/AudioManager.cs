@@ -36,6 +36,10 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
 #pragma warning restore IDE1006, CA1707
     private readonly List<string> _tagKeys = [];
 
+    // Effect clips by file name, a missing one as null: an effect plays many times a second (a star each), and looking
+    // it up here allocates nothing, where building its resource path and asking the store does each time.
+    private readonly Dictionary<string, AudioClip?> _effectClips = new(StringComparer.Ordinal);
+
 #pragma warning disable IDE1006 // documented names
     /// <summary>The effect channel (does not loop).</summary>
     public EffectChannel curAudioSE { get; private set; } = null!;
@@ -196,7 +200,7 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
             return;
         }
 
-        audioClip = Resources.LoadAudio(PATH_SE + fileName);
+        audioClip = EffectClip(fileName);
         if (audioClip is null)
         {
             return;
@@ -238,7 +242,7 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
             return;
         }
 
-        audioClip = Resources.LoadAudio(PATH_SE + fileName);
+        audioClip = EffectClip(fileName);
         if (audioClip is not null)
         {
             EngineServices.Audio.PlayEffect(audioClip, 1f);
@@ -280,6 +284,17 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
     {
         curAudioSE.Stop();
         curMusicName = string.Empty;
+    }
+
+    private AudioClip? EffectClip(string fileName)
+    {
+        if (!_effectClips.TryGetValue(fileName, out var clip))
+        {
+            clip = Resources.LoadAudio(PATH_SE + fileName);
+            _effectClips[fileName] = clip;
+        }
+
+        return clip;
     }
 
     private static bool ReadSwitch(string key) => Preferences.GetInt(key, 1) == 1;
