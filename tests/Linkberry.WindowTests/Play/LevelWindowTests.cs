@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Linkberry.WindowTests.Window;
 using SkiaSharp;
 
@@ -20,12 +21,13 @@ public sealed class LevelWindowTests
         Assert.SkipUnless(XDoTool.Available() || XvfbDisplay.Required, "xdotool is not installed");
         // 540x960 shows the 1080x1920 canvas at half size with no bars. The frame budget (10 s at the 60 fps cap)
         // leaves the clicks, the 0.5 s shrink-away and a slow machine plenty of room before the screenshot.
-        using GameRun run = GameRun.Start(display, "--level", "1", "--window", "540x960", "--screenshot", "{data}/shot.png", "--frames", "600");
+        // A player who has seen the first guide: level 1 then opens with its intro card only.
+        using GameRun run = GameRun.Start(display, SeenFirstGuide, "--level", "1", "--window", "540x960", "--screenshot", "{data}/shot.png", "--frames", "900");
         Assert.True(run.WaitForOutput("first frame shown", _timeout), run.Output);
         Assert.True(run.WaitForOutput("board layout:", TimeSpan.FromSeconds(20)), run.Output);
         BoardLayout layout = BoardLayout.FromOutput(run.Output);
         string window = XDoTool.FindWindow(display, "Linkberry");
-        Thread.Sleep(1500);   // the tiles glide in from the board's centre over 0.5 s
+        Thread.Sleep(4000);   // the tiles glide in over 0.5 s; the intro card holds the board for about 2.5 s
 
         (int X, int Y)[] pair = layout.Pair;
         foreach ((int x, int y) in pair)
@@ -52,6 +54,13 @@ public sealed class LevelWindowTests
         {
             Assert.False(IsCard(shot[x - margin, y]) || IsCard(shot[x, y]), $"a clicked tile is still on the board: {Probe((x, y))}\n{run.Output}");
         }
+    }
+
+    private static void SeenFirstGuide(string dataDirectory)
+    {
+        var record = new JsonObject { ["isGuide"] = true }.ToJsonString();
+        var store = new JsonObject { ["strings"] = new JsonObject { [Linkberry.Data.GameSave.SaveKey] = record } };
+        File.WriteAllText(Path.Combine(dataDirectory, "preferences.json"), store.ToJsonString());
     }
 
     /// <summary>Whether a pixel is a card face: every face is pale in all channels, level 1's background is a deep violet.</summary>

@@ -37,9 +37,13 @@ public sealed class GameRun : IDisposable
     }
 
     /// <summary>Starts the game; "{data}" in an argument becomes the run's own data folder.</summary>
-    public static GameRun Start(string? display, params string[] args)
+    public static GameRun Start(string? display, params string[] args) => Start(display, null, args);
+
+    /// <summary>Starts the game after <paramref name="prepareData"/> has filled the run's data folder.</summary>
+    public static GameRun Start(string? display, Action<string>? prepareData, params string[] args)
     {
         string data = Directory.CreateTempSubdirectory("linkberry-run").FullName;
+        prepareData?.Invoke(data);
         var psi = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
