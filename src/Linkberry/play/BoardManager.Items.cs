@@ -140,6 +140,13 @@ public sealed partial class BoardManager
         }
     }
 
+    /// <summary>Play goes on after a loss (continue): the board takes taps again and the loss is forgotten.</summary>
+    public void ContinueAfterLoss()
+    {
+        _tapsLocked = false;
+        PlayState.ContinueLevel();
+    }
+
     /// <summary>Hides the input-blocking overlay and refreshes the board, one second after an item effect.</summary>
     public void UnlockBlockMask()
     {

@@ -49,6 +49,9 @@ public static class PlayState
         AudioManager.Instance.Play("fail");
     }
 
+    /// <summary>Play goes on after a loss (the lose window's continue): the board takes taps again.</summary>
+    public static void ContinueLevel() => IsLevelLost = false;
+
     /// <summary>A linked or knocked-out red-packet tile asks for its reward pop-up.</summary>
     /// <param name="worldPosition">Where the tile was.</param>
     public static void OpenRedPacket(Vector3 worldPosition) =>

@@ -212,6 +212,15 @@ public sealed class WindowTests
         Assert.Equal(left, flow.Gm.gameTimeLeft);
         flow.Gm.GameGoOn();
         Assert.Equal(left, flow.Gm.gameTimeLeft);
+
+        // Continuing takes the board's lock off: the next pair links.
+        UIManager.Instance!.CloseAllUI();
+        UIManager.Instance.LockUserTouch(false);
+        flow.Gm.ResumeGame();
+        var before = flow.Board.board.curCellCount;
+        flow.TapHintPair();
+        flow.Host.Advance(1.5);
+        Assert.Equal(before - 2, flow.Board.board.curCellCount);
     }
 
     [Fact]

@@ -324,6 +324,9 @@ public sealed class GameManager : Behaviour
     /// <summary>Lets the level timer run again; a level whose time ran out gets 150 seconds.</summary>
     public void GameGoOn()
     {
+        // A bomb loss locked the board; continuing takes the lock off, and a later loss is handled again.
+        BoardManager.Instance?.ContinueAfterLoss();
+        _lossHandled = false;
         isTimerRun = true;
         if (gameTimeLeft <= 1f)
         {
