@@ -36,5 +36,9 @@ public abstract class Graphic : Behaviour
     /// <summary>Local space to draw-sink space.</summary>
     internal Matrix3x2 LocalToSink() => transform.localToWorldMatrix * CanvasSpace.WorldToSink;
 
+    /// <summary>Local space to draw-sink space, shifted as the draw state says (a shadow pass).</summary>
+    internal Matrix3x2 LocalToSink(in DrawState state) =>
+        state.Offset == Vector2.Zero ? LocalToSink() : LocalToSink() * Matrix3x2.CreateTranslation(state.Offset);
+
     internal Color DrawColor(in DrawState state) => state.Apply(color * StateTint);
 }

@@ -58,7 +58,7 @@ public sealed class Image : Graphic
             local = ImageGeometry.FitAspect(local, sprite.size);
         }
 
-        var toSink = LocalToSink();
+        var toSink = LocalToSink(state);
         switch (type)
         {
             case ImageType.Sliced when sprite is not null && sprite.border != default:

@@ -160,7 +160,7 @@ public sealed class ParticleBurst : Graphic
             return;
         }
 
-        var toSink = LocalToSink();
+        var toSink = LocalToSink(state);
         var uv = sprite?.rect ?? new Rect(0f, 0f, 1f, 1f);
         var tint = DrawColor(state);
         var written = 0;

@@ -83,7 +83,7 @@ public sealed class Text : Graphic
         }
 
         var block = new Rect(BlockOrigin().X, BlockOrigin().Y - _texture.Height, _texture.Width, _texture.Height);
-        sink.DrawQuad(_texture, Quad.FromLocalRect(block, LocalToSink()), new Rect(0f, 0f, _texture.Width, _texture.Height), tint, BlendMode.Normal);
+        sink.DrawQuad(_texture, Quad.FromLocalRect(block, LocalToSink(state)), new Rect(0f, 0f, _texture.Width, _texture.Height), tint, BlendMode.Normal);
     }
 
     /// <summary>The laid-out lines and the block's top-left corner in local space (y up), when there is a layout.</summary>

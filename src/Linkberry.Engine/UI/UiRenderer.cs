@@ -69,6 +69,7 @@ public sealed class UiRenderer : IFrameSystem
         }
 
         RectMask? mask = null;
+        Shadow? shadow = null;
         var count = go.ComponentCount;
         for (var i = 0; i < count; i++)
         {
@@ -82,6 +83,9 @@ public sealed class UiRenderer : IFrameSystem
                     break;
                 case RectMask { enabled: true } m:
                     mask = m;
+                    break;
+                case Shadow { enabled: true } s:
+                    shadow = s;
                     break;
             }
         }
@@ -98,6 +102,13 @@ public sealed class UiRenderer : IFrameSystem
                 SetGrey(sink, state.Grey);
                 try
                 {
+                    if (shadow is not null)
+                    {
+                        // Sink space has y down, so the canvas shift up becomes a shift down the sink.
+                        var offset = new Vector2(shadow.effectDistance.X, -shadow.effectDistance.Y);
+                        graphic.Draw(sink, state with { Offset = offset, ShadowColor = shadow.effectColor });
+                    }
+
                     graphic.Draw(sink, state);
                 }
                 catch (Exception ex)

@@ -18,7 +18,6 @@ public sealed class UIColorIndex : Behaviour
         Event = 2,
     }
 
-    private bool _noShadowLogged;
 
 #pragma warning disable IDE1006 // documented names
     public Color[] colors = [];
@@ -75,12 +74,17 @@ public sealed class UIColorIndex : Behaviour
                 }
 
                 break;
-            case TYPE.Shadow:
-                // The UI layer draws no shadow effect yet, so there is nothing to colour.
-                if (!_noShadowLogged)
+            case TYPE.Shadow when forEachChild:
+                foreach (var shadow in gameObject.GetComponentsInChildren<Shadow>(includeInactive: true))
                 {
-                    _noShadowLogged = true;
-                    Log.Warning($"UIColorIndex '{gameObject.GetPath()}': no shadow effect to colour");
+                    shadow.effectColor = k;
+                }
+
+                break;
+            case TYPE.Shadow:
+                if (gameObject.GetComponent<Shadow>() is { } ownShadow)
+                {
+                    ownShadow.effectColor = k;
                 }
 
                 break;

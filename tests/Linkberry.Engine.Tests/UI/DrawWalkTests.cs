@@ -201,6 +201,25 @@ public sealed class DrawWalkTests
         Assert.Equal(["grey on", "quad", "quad", "grey off", "quad"], sink.Log);
     }
 
+    [Fact]
+    public void Shadow_DrawsTheGraphicFirstShiftedAndInItsColour_ThenTheGraphic()
+    {
+        using var ui = new UiFixture();
+        var image = AddImage(ui, new Vector2(100f, 60f), default);
+        image.color = new Color(1f, 0.5f, 0.5f, 0.8f);
+        var shadow = image.gameObject.AddComponent<Shadow>();
+        shadow.effectColor = new Color(0f, 0f, 0.2f, 0.5f);
+        shadow.effectDistance = new Vector2(4f, -6f);
+
+        ui.Host.Step();
+
+        var drawn = Drawn(ui);
+        Assert.Equal(2, drawn.Count);
+        Assert.Equal(drawn[1].Quad.TopLeft + new Vector2(4f, 6f), drawn[0].Quad.TopLeft);   // sink y runs down
+        Assert.Equal(new Color(0f, 0f, 0.2f, 0.4f), drawn[0].Tint);
+        Assert.Equal(image.color, drawn[1].Tint);
+    }
+
     private static Image AddImage(UiFixture ui, Vector2 size, Vector4 border)
     {
         var image = UiFixture.Node("img", ui.Canvas.transform, Vector2.Zero, size).AddComponent<Image>();

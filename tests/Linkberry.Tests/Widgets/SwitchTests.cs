@@ -157,4 +157,27 @@ public sealed class SwitchTests
         Assert.Equal(blue, widget.curColor);
         Assert.Equal(red, own.color);
     }
+
+    [Fact]
+    public void ColorIndex_InShadowMode_ColoursTheShadowEffects()
+    {
+        using var host = new HeadlessHost();
+        var red = new Color(1f, 0f, 0f, 1f);
+        var blue = new Color(0f, 0f, 1f, 1f);
+        var go = GameObject.CreateUI("label");
+        var own = go.AddComponent<Shadow>();
+        var below = GameObject.CreateUI("below", go.transform).AddComponent<Shadow>();
+        var widget = go.AddComponent<UIColorIndex>();
+        widget.colors = [red, blue];
+        widget.type = UIColorIndex.TYPE.Shadow;
+
+        widget.index = 1;
+        Assert.Equal(blue, own.effectColor);
+        Assert.NotEqual(blue, below.effectColor);
+
+        widget.forEachChild = true;
+        widget.index = 0;
+        Assert.Equal(red, own.effectColor);
+        Assert.Equal(red, below.effectColor);
+    }
 }

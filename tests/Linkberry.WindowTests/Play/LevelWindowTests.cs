@@ -20,9 +20,10 @@ public sealed class LevelWindowTests
         string display = _x.Require();
         Assert.SkipUnless(XDoTool.Available() || XvfbDisplay.Required, "xdotool is not installed");
         // 540x960 shows the 1080x1920 canvas at half size with no bars. The frame budget (10 s at the 60 fps cap)
-        // leaves the clicks, the 0.5 s shrink-away and a slow machine plenty of room before the screenshot.
+        // leaves the clicks, the 0.5 s shrink-away and a slow machine plenty of room before the screenshot. It must
+        // stay well inside level 1's 40 s timer: on a loaded machine frames run long and the game clock follows.
         // A player who has seen the first guide: level 1 then opens with its intro card only.
-        using GameRun run = GameRun.Start(display, SeenFirstGuide, "--level", "1", "--window", "540x960", "--screenshot", "{data}/shot.png", "--frames", "900");
+        using GameRun run = GameRun.Start(display, SeenFirstGuide, "--level", "1", "--window", "540x960", "--screenshot", "{data}/shot.png", "--frames", "600");
         Assert.True(run.WaitForOutput("first frame shown", _timeout), run.Output);
         Assert.True(run.WaitForOutput("board layout:", TimeSpan.FromSeconds(20)), run.Output);
         BoardLayout layout = BoardLayout.FromOutput(run.Output);
