@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Linkberry.Engine;
 
 namespace ZarnUtils;
@@ -16,8 +15,6 @@ public abstract class SceneSingletonComponent<T> : Behaviour
 #pragma warning disable IDE1006, CA1000 // documented names; the static accessor is the point of the base
     private static T? m_instance;
 
-    // One instance per running engine, so that engines side by side (tests) or one after another never share one.
-    private static readonly ConditionalWeakTable<EngineRuntime, T> _byEngine = new();
 
     /// <summary>The instance, created on first use in the current scene.</summary>
     public static T Instance
@@ -32,15 +29,7 @@ public abstract class SceneSingletonComponent<T> : Behaviour
     /// <summary>Creates the instance unless one is alive.</summary>
     public static void CreateInstance()
     {
-        var engine = EngineRuntime.Current;
-        if (_byEngine.TryGetValue(engine, out var live) && live)
-        {
-            m_instance = live;
-            return;
-        }
-
-        m_instance = SingletonObjects.Create<T>(keepAcrossScenes: false);
-        _byEngine.AddOrUpdate(engine, m_instance);
+        m_instance = SingletonObjects<T>.GetOrCreate(keepAcrossScenes: false);
     }
 #pragma warning restore IDE1006, CA1000
 
