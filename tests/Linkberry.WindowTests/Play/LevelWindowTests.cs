@@ -57,7 +57,7 @@ public sealed class LevelWindowTests
         }
     }
 
-    private static void SeenFirstGuide(string dataDirectory)
+    internal static void SeenFirstGuide(string dataDirectory)
     {
         var record = new JsonObject { ["isGuide"] = true }.ToJsonString();
         var store = new JsonObject { ["strings"] = new JsonObject { [Linkberry.Data.GameSave.SaveKey] = record } };
