@@ -1,6 +1,7 @@
 using System.Numerics;
 using Linkberry.Engine;
 using Linkberry.Framework;
+using ZarnEvents;
 
 namespace Linkberry.Play;
 
@@ -35,7 +36,8 @@ public static class PlayState
         GameProgressTarget = 0f;
     }
 
-    /// <summary>The level is lost: the timer stops and the sound "fail" plays.</summary>
+    /// <summary>The bomb went off: the level is lost, the timer stops and "game-failed" tells the game manager, which
+    /// opens the lose window and plays "fail". Without a game manager (the bare play scene) the sound plays here.</summary>
     public static void OnFailedGame()
     {
         if (IsLevelLost)
@@ -46,6 +48,12 @@ public static class PlayState
         IsLevelLost = true;
         IsTimerRun = false;
         Log.Info("Level lost: the bomb went off");
+        if (GlobalEvent.ListenerDictionary.TryGetValue(GlobalEvents.GameFailed, out var listeners) && listeners.Length > 0)
+        {
+            GlobalEvent.Dispatcher(GlobalEvents.GameFailed);
+            return;
+        }
+
         AudioManager.Instance.Play("fail");
     }
 

@@ -425,6 +425,8 @@ internal static class FlowTemplates
         var panel = FlowUi.Centre("panel", root.transform, new Vector2(0f, 40f), new Vector2(780f, 980f));
         FlowUi.Picture(panel, "ui/panels/cream");
         window.pop = Pop(root, panel, mask);
+        window.alert = root.AddComponent<UIAlertOpen>();
+        window.alert.pop = window.pop;
         var header = FlowUi.At("header", panel.transform, _top, new Vector2(0f, -10f), new Vector2(680f, 160f));
         FlowUi.Picture(header, "hud/ribbon");
         Words(header.transform, "text", new Vector2(0f, 14f), new Vector2(560f, 100f), 60, Color.White, "Paused");

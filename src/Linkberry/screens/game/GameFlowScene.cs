@@ -1,6 +1,7 @@
 using System.Numerics;
 using Linkberry.Engine;
 using Linkberry.Play;
+using Linkberry.Reward;
 using ZarnUtils.I18n;
 
 namespace Linkberry.Screens;
@@ -39,6 +40,7 @@ public static class GameFlowScene
         manager.mUILockMask = mask;
         root.SetActive(true);
 
+        new GameObject(nameof(MarivoGameManager)).AddComponent<MarivoGameManager>();
         new GameObject(nameof(GameManager)).AddComponent<GameManager>();
         if (GameFlowEntry.Autoplay)
         {

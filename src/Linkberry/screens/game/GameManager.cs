@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Linkberry.Data;
+using Linkberry.Editor;
 using Linkberry.Engine;
 using Linkberry.Framework;
 using Linkberry.Play;
@@ -122,6 +123,12 @@ public sealed class GameManager : Behaviour
     private void Start()
     {
         StartTiming();
+        if (UIEditMain.TryPlayFlag)
+        {
+            StartGame(-1);
+            return;
+        }
+
         if (GameFlowEntry.FirstLevel is int level)
         {
             GameFlowEntry.FirstLevel = null;
@@ -134,13 +141,6 @@ public sealed class GameManager : Behaviour
 
     private void Update()
     {
-        // A bomb that goes off reports to the board's state only; take the loss over from there.
-        if (PlayState.IsLevelLost && !_lossHandled && inLevelNow > 0)
-        {
-            _lossHandled = true;
-            OpenLoseWindow();
-        }
-
         _timer += Time.deltaTime;
         if (_timer >= 1f)
         {
@@ -221,6 +221,12 @@ public sealed class GameManager : Behaviour
         var audio = AudioManager.Instance;
         audio.StopBGM();
         audio.PlayBGM("gameBgm" + Linkberry.Engine.EngineRandom.Range(0, 3).ToString(CultureInfo.InvariantCulture));
+        _lossHandled = false;
+        if (UIEditMain.TryPlayFlag)
+        {
+            StartTrial(save.level);
+            return;
+        }
 
         LastSeed = save.level * SeedFactor;
         MyRandom.SetSeed(LastSeed);
@@ -229,7 +235,6 @@ public sealed class GameManager : Behaviour
         inLevelNow = levelNumber == -1 ? save.level + 1 : levelNumber;
         PlayState.BeginLevel(save.level);
         isTimerRun = false;
-        _lossHandled = false;
         if (row is null)
         {
             MyRandom.ResetSeed();
@@ -252,10 +257,29 @@ public sealed class GameManager : Behaviour
 
         UIManager.Instance?.OpenWindow<UIGameMain>()?.Init(inLevelNow);
 
-        if (MarivoSDKManager.I.IsIBU())
+        if (MarivoGameManager.I is { isIbu: true })
         {
             Log.Info("GameManager: in-level red packets belong to the reward layer, which is not in this build");
         }
+    }
+
+    /// <summary>A trial of the editor's board: no seed, no level row, the level number left as it was, 150 seconds.
+    /// The HUD opens as level 1, also when the trial is replayed, so that its timer and score start again.</summary>
+    private void StartTrial(int progressLevel)
+    {
+        CurrentRow = null;
+        PlayState.BeginLevel(progressLevel);
+        isTimerRun = false;
+        var manager = BoardManager.Instance;
+        if (manager is null)
+        {
+            Log.Error("GameManager: the game scene has no board manager");
+            return;
+        }
+
+        manager.dealInfo = DealInfo(manager, inLevelNow);
+        manager.InitBoardData(UIEditMain.LastEditBoard, UIEditMain.LastEditCommand, UIEditMain.LastEditPairs);
+        UIManager.Instance?.OpenWindow<UIGameMain>()?.Init(1);
     }
 
     /// <summary>The level row for a start request: the asked or progress row when the table has it, otherwise one
@@ -335,18 +359,20 @@ public sealed class GameManager : Behaviour
     }
 
     /// <summary>The level is lost: the music stops, the lose window opens and "fail" plays.</summary>
+    /// <remarks>A loss that is already on screen (the time ran out, then a bomb went off behind the lose window) is
+    /// not shown again, so the lose window's countdown does not start over.</remarks>
     public void OnFailedGame()
     {
-        _lossHandled = true;
-        AudioManager.Instance.Play("fail");
-        OpenLoseWindow();
-    }
+        if (_lossHandled)
+        {
+            return;
+        }
 
-    private void OpenLoseWindow()
-    {
+        _lossHandled = true;
         isTimerRun = false;
         AudioManager.Instance.StopBGM();
         UIManager.Instance?.OpenWindow<UILose>()?.Init();
+        AudioManager.Instance.Play("fail");
     }
 
     /// <summary>The board was cleared: the level counts as finished and the result window opens.</summary>
@@ -360,12 +386,24 @@ public sealed class GameManager : Behaviour
             GameSave.Save();
         }
 
+        if (UIEditMain.TryPlayFlag)
+        {
+            StartEditor();
+            return;
+        }
+
         UIManager.Instance?.OpenWindow<UILevelUp>()?.Init();
     }
 
     /// <summary>Leaves the level for the home screens.</summary>
     public void GoHome()
     {
+        if (UIEditMain.TryPlayFlag)
+        {
+            StartCoroutine(BackToEditor());
+            return;
+        }
+
         UIManager.Instance?.GetWindow<UIGameMain>()?.Close();
         AudioManager.Instance.StopBGM();
         BoardManager.Instance?.ClearBoard();
@@ -384,7 +422,38 @@ public sealed class GameManager : Behaviour
     }
 
     /// <summary>Switches to the board editor scene.</summary>
-    public void StartEditor() => Log.Info("GameManager: the board editor scene \"EditBoard\" is not in this build");
+    /// <remarks>Without the editor scene a trial has nowhere to go back to: it ends and the home screens open.</remarks>
+    public void StartEditor()
+    {
+        if (SceneManager.HasScene(UIEditMain.SceneName))
+        {
+            SceneManager.LoadScene(UIEditMain.SceneName);
+            return;
+        }
+
+        Log.Info("GameManager: the board editor scene \"EditBoard\" is not in this build");
+        if (UIEditMain.TryPlayFlag)
+        {
+            UIEditMain.TryPlayFlag = false;
+            GoHome();
+        }
+    }
+
+    private IEnumerator BackToEditor()
+    {
+        yield return new WaitForSeconds(0.5f);
+        if (!UIEditMain.TryPlayFlag)
+        {
+            yield break;
+        }
+
+        if (SceneManager.HasScene(UIEditMain.SceneName))
+        {
+            UIEditMain.TryPlayFlag = false;
+        }
+
+        StartEditor();
+    }
 
     /// <summary>Reloads the game scene half a second later, as a replay of the same level.</summary>
     public void ResetGame() => StartCoroutine(_ResetGame());

@@ -4,6 +4,7 @@ using Linkberry.Data;
 using Linkberry.Engine;
 using Linkberry.Framework;
 using Linkberry.Play;
+using Linkberry.Reward;
 using Linkberry.Widgets;
 using ZarnEvents;
 
@@ -122,6 +123,11 @@ public sealed partial class UIGameMain : Behaviour
             board.pathDrawer.isShowPart = save.chooseEffectNow > 0;
             board.pathDrawer.coinIcon = goldIcon;
             board.changeBgByIndex(save.chooseBgNow);
+        }
+
+        if (MarivoGameManager.I is { } reward)
+        {
+            reward.isGameBanner = true;
         }
 
         timerText.color = a;

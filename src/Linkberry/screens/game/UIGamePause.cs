@@ -8,21 +8,18 @@ namespace Linkberry.Screens;
 /// <summary>The pause window: music and sound switches, replay, home and close.</summary>
 public sealed class UIGamePause : Behaviour
 {
-    /// <summary>Seconds touches stay locked while the window pops in.</summary>
-    public const float OpenLockSeconds = 0.2f;
-
 #pragma warning disable IDE1006 // documented names
     public UIPopAnimate pop = null!;
+    public UIAlertOpen alert = null!;
     public UIFrameIndex buttonMusic = null!;
     public UIFrameIndex buttonSound = null!;
     public FloatingNotice RestarFaildTex = null!;
 #pragma warning restore IDE1006
 
-    /// <summary>Opens the window over the held game.</summary>
+    /// <summary>Opens the window over the held game, as an alert.</summary>
     public void Init()
     {
-        UIManager.Instance?.LockUserTouch(OpenLockSeconds);
-        pop.PopStart();
+        alert.Open();
         RefreshIcons();
         RestarFaildTex.Remember();
     }
@@ -86,10 +83,6 @@ public sealed class UIGamePause : Behaviour
     /// <summary>The notice that no heart is left.</summary>
     public void ShowRestarFaild() => RestarFaildTex.Show();
 
-    /// <summary>Pops the window out and lets play go on.</summary>
-    public void Close()
-    {
-        pop.PopEnd();
-        GameManager.Instance?.ResumeGame();
-    }
+    /// <summary>Closes the alert, which lets play go on.</summary>
+    public void Close() => alert.Close();
 }

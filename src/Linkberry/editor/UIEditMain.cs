@@ -1,0 +1,31 @@
+using Linkberry.Engine;
+
+namespace Linkberry.Editor;
+
+/// <summary>The board editor's window. Its shared values live for the whole run: the board being edited, its move
+/// commands and pair count, and the flag of a trial play that the game scene reads.</summary>
+public sealed class UIEditMain : Behaviour
+{
+    /// <summary>The name of the editor's scene.</summary>
+    public const string SceneName = "EditBoard";
+
+#pragma warning disable IDE1006, CA2211 // documented names; the editor's values are shared state by design
+    /// <summary>The layout string being edited.</summary>
+    public static string LastEditBoard = string.Empty;
+
+    /// <summary>The move command list being edited.</summary>
+    public static string LastEditCommand = string.Empty;
+
+    /// <summary>The pair count being edited (0 lets the board choose).</summary>
+    public static int LastEditPairs = 6;
+
+    /// <summary>The level the editor was entered for.</summary>
+    public static int LastEditLevel = 1;
+
+    /// <summary>A trial play of the edited board is running.</summary>
+    public static bool TryPlayFlag;
+
+    /// <summary>The stored values have been read in this run.</summary>
+    public static bool firstEnter;
+#pragma warning restore IDE1006, CA2211
+}
