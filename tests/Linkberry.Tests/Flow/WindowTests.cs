@@ -28,7 +28,7 @@ public sealed class WindowTests
         Assert.Equal(score, save.score);
         Assert.Equal([1], save.firstFinishLevels);
         Assert.True(win.isNewLevel);
-        Assert.Equal("Level1", win.levelTex.text);
+        Assert.Equal("Level 1", win.levelTex.text);
 
         var left = flow.Gm.gameTimeLeft;
         flow.Host.Advance(3);
@@ -129,7 +129,9 @@ public sealed class WindowTests
         Assert.Null(FlowFixture.Window<UIGamePause>());
         Assert.False(flow.Gm.isTimerRun);
         Assert.Equal(3, FlowFixture.Save.addTimerPropNum);
-        Assert.Equal("Level3", lose.levelTex.text);
+        Assert.Equal("Level 3", lose.levelTex.text);
+        Assert.True(lose.timeUpTitle.activeSelf);
+        Assert.False(lose.bombTitle.activeSelf);
         var ticksBefore = flow.Sounds().Count(s => s == "timerScends");
 
         flow.Host.Advance(19.5);
@@ -208,7 +210,11 @@ public sealed class WindowTests
 
         flow.Board.FaildGameAfterBomb();
         flow.Host.Step(2);
-        Assert.NotNull(FlowFixture.Window<UILose>());
+        var lose = FlowFixture.Window<UILose>();
+        Assert.NotNull(lose);
+        Assert.True(lose.bombTitle.activeSelf);
+        Assert.False(lose.timeUpTitle.activeSelf);
+        Assert.Single(flow.Sounds(), n => n == "fail");
         Assert.Equal(left, flow.Gm.gameTimeLeft);
         flow.Gm.GameGoOn();
         Assert.Equal(left, flow.Gm.gameTimeLeft);

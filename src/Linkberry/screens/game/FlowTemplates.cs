@@ -270,7 +270,7 @@ internal static class FlowTemplates
 
         var notice = FlowUi.Centre("noticeBg", parent, new Vector2(0f, -300f), new Vector2(760f, 200f));
         FlowUi.Picture(notice, "hud/guide/message-box");
-        FlowUi.Picture(FlowUi.At("tail", notice.transform, _bottom, new Vector2(0f, -28f), new Vector2(64f, 60f)), "hud/guide/message-tail");
+        FlowUi.Picture(FlowUi.At("tail", notice.transform, _bottom, new Vector2(0f, -4f), new Vector2(64f, 60f)), "hud/guide/message-tail");
         var message = Line(notice.transform, "noticeText", Vector2.Zero, new Vector2(700f, 160f), 44, _ink);
         message.wrap = true;
         hud.noticeText = message;
@@ -382,7 +382,8 @@ internal static class FlowTemplates
         window.pop = Pop(main, main, null);
         var header = FlowUi.At("header", main.transform, _top, new Vector2(0f, -10f), new Vector2(720f, 170f));
         FlowUi.Picture(header, "hud/ribbon");
-        Words(header.transform, "text", new Vector2(0f, 14f), new Vector2(600f, 100f), 60, Color.White, "Time Up");
+        window.timeUpTitle = Words(header.transform, "text", new Vector2(0f, 14f), new Vector2(600f, 100f), 60, Color.White, "Time Up").gameObject;
+        window.bombTitle = Words(header.transform, "bombText", new Vector2(0f, 14f), new Vector2(600f, 100f), 60, Color.White, "Boom").gameObject;
         window.levelTex = Line(main.transform, "levelTex", new Vector2(0f, 240f), new Vector2(600f, 80f), 52, _ink);
         var ask = Words(main.transform, "ask", new Vector2(0f, 130f), new Vector2(700f, 120f), 42, _ink, "Continue Ask");
         ask.wrap = true;

@@ -99,6 +99,9 @@ internal static class FlowUi
         }
     }
 
+    /// <summary>Room kept free at each end of a button's caption.</summary>
+    public const float ButtonInset = 26f;
+
     /// <summary>A button on a picture, with a localised caption when <paramref name="key"/> is given.</summary>
     public static Button Button(Transform parent, string name, string picture, Vector2 at, Vector2 size, string? key,
         Action onClick)
@@ -109,7 +112,11 @@ internal static class FlowUi
         button.onClick.AddListener(onClick);
         if (key is not null)
         {
+            // The caption keeps clear of the button's rounded ends, so a long word shrinks instead of running over them.
             var caption = Fill("text", go.transform);
+            var rt = (RectTransform)caption.transform;
+            rt.offsetMin = new Vector2(ButtonInset, 8f);
+            rt.offsetMax = new Vector2(-ButtonInset, -8f);
             Caption(caption, key, 46, Color.White).resizeTextForBestFit = true;
         }
 

@@ -155,7 +155,7 @@ public sealed partial class UIGameMain : Behaviour
         }
         else
         {
-            intruduceTileTex.text = FlowUi.Word("Level") + " " + LevelIndexNow.ToString(CultureInfo.InvariantCulture);
+            intruduceTileTex.text = FlowUi.Word("Level").TrimEnd() + " " + LevelIndexNow.ToString(CultureInfo.InvariantCulture);
             ShowAward(0);
         }
 
@@ -235,7 +235,7 @@ public sealed partial class UIGameMain : Behaviour
     {
         popText.gameObject.SetActive(false);
         popText.position = textPos;
-        levelText.text = FlowUi.Word("Level") + "：" + inLevelNow.ToString(CultureInfo.InvariantCulture);
+        levelText.text = FlowUi.Word("Level").TrimEnd() + "：" + inLevelNow.ToString(CultureInfo.InvariantCulture);
         goldIcon = starGrid.GetChild(0).GetChild(1);
         for (var i = 0; i < starGrid.childCount; i++)
         {

@@ -2,6 +2,7 @@ using System.Globalization;
 using Linkberry.Data;
 using Linkberry.Engine;
 using Linkberry.Framework;
+using Linkberry.Play;
 using Linkberry.Reward;
 
 namespace Linkberry.Screens;
@@ -22,6 +23,12 @@ public sealed class UILose : Behaviour
     public Text levelTex = null!;
     public FloatingNotice ReedomFaildTex = null!;
     public FloatingNotice RestarFaildTex = null!;
+
+    /// <summary>The title of a loss by time.</summary>
+    public GameObject timeUpTitle = null!;
+
+    /// <summary>The title of a loss by a bomb.</summary>
+    public GameObject bombTitle = null!;
     public float timer = OfferSeconds;
     public float audioTimer;
     public bool isStartTime;
@@ -35,6 +42,9 @@ public sealed class UILose : Behaviour
         pop.gameObject.SetActive(true);
         faildBg.gameObject.SetActive(false);
         pop.PopStart();
+        var bomb = PlayState.IsLevelLost;
+        timeUpTitle.SetActive(!bomb);
+        bombTitle.SetActive(bomb);
         ReedomFaildTex.Remember();
         RestarFaildTex.Remember(ReedomFaildTex.transform.position);
         timer = OfferSeconds;
