@@ -168,6 +168,20 @@ public sealed class GameManagerTests
     }
 
     [Fact]
+    public void NextLevelFromTheWinWindow_WithTheLastHeartSpent_StartsWithoutTheCountGoingBelowZero()
+    {
+        using var flow = new FlowFixture(s => { s.level = 6; s.heartNum = 1; });
+        flow.WaitForLevelStart();
+        Assert.Equal(0, FlowFixture.Save.heartNum);
+
+        flow.PlayToWin().ClickNextLevelBtn();
+        flow.Host.Advance(0.6);
+        Assert.Equal(8, flow.Gm.inLevelNow);
+        Assert.Equal(0, FlowFixture.Save.heartNum);
+        Assert.True(flow.Gm.isHeartTimerRun);
+    }
+
+    [Fact]
     public void ShakeDetector_FiresOnASidewaysJoltAboveTheThreshold_InOneDirectionOnly()
     {
         using var host = new Linkberry.Engine.Headless.HeadlessHost();

@@ -197,12 +197,16 @@ public sealed class GameManager : Behaviour
         isHeartTimerRun = true;
     }
 
-    /// <summary>Starts level <paramref name="levelNumber"/> (1-based), or the progress level for −1.</summary>
+    /// <summary>Starts level <paramref name="levelNumber"/> (1-based), or the progress level for −1, spending a heart
+    /// when one is left.</summary>
     public void StartGame(int levelNumber)
     {
         var save = GameSave.Data;
         save.playCount += 1;
-        save.heartNum -= 1;
+
+        // The win window's next level starts without asking for a heart; a count below zero would only have to be
+        // refilled before the player sees a heart again.
+        save.heartNum = Math.Max(0, save.heartNum - 1);
         GameSave.Save();
         StartTiming();
 
