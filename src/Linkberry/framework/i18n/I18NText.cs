@@ -33,12 +33,7 @@ public sealed class I18NText : Behaviour
     private Text? _label;
     private bool _setUp;
     private bool _failed;
-    private string? _defaultFont;
-    private float _defaultLineSpacing;
-    private int _defaultFontSize;
-    private int _defaultMaxSize;
-    private TextAnchor _defaultAlignment;
-    private FontStyle _defaultFontStyle;
+    private I18NLabelLook _defaults;
 
     /// <summary>The key the label shows (empty until the first activation, or with <see cref="_onlyChangeFont"/>).</summary>
     public string Key => _key;
@@ -85,12 +80,7 @@ public sealed class I18NText : Behaviour
             return;
         }
 
-        _defaultFont = _label.font;
-        _defaultLineSpacing = _label.lineSpacing;
-        _defaultFontSize = _label.fontSize;
-        _defaultMaxSize = _label.resizeTextMaxSize;
-        _defaultAlignment = _label.alignment;
-        _defaultFontStyle = _label.fontStyle;
+        _defaults = Look;
         var i18n = I18N.Resolve();
         ApplyEntry(EntryFor(i18n.gameLang));
         if (i18n.useCustomFonts)
@@ -102,9 +92,7 @@ public sealed class I18NText : Behaviour
         I18N.OnFontChanged += OnFontChanged;
         if (!_onlyChangeFont)
         {
-            var trimmed = _customKey?.Trim() ?? string.Empty;
-            var own = _label.text ?? string.Empty;
-            _key = trimmed.Length > 0 ? trimmed : own.StartsWith('$') ? own.Replace("$", string.Empty, StringComparison.Ordinal) : own;
+            _key = I18NLabelStyle.KeyOf(_customKey, _label.text);
         }
     }
 
@@ -128,11 +116,7 @@ public sealed class I18NText : Behaviour
             return;
         }
 
-        _label.font = entry?.font ?? EntryFor(I18N.Resolve().gameLang)?.font ?? _defaultFont;
-        if (entry != null)
-        {
-            ApplyStyle(entry, keepUncustomised: true);
-        }
+        Look = I18NLabelStyle.ForServiceFont(Look, _defaults, entry, EntryFor(I18N.Resolve().gameLang));
     }
 
     private I18NFonts? EntryFor(LanguageCode lang) => _fonts.Find(f => f.lang == lang);
@@ -140,71 +124,24 @@ public sealed class I18NText : Behaviour
     /// <summary>Applies one of the label's own entries over the saved defaults; no entry restores them all.</summary>
     private void ApplyEntry(I18NFonts? entry)
     {
-        if (_label == null)
+        if (_label != null)
         {
-            return;
-        }
-
-        _label.font = entry?.font ?? _defaultFont;
-        ApplyStyle(entry, keepUncustomised: false);
-    }
-
-    /// <summary>Sets the parts an entry customises from the saved defaults; the other parts go back to the defaults, or
-    /// stay as they are with <paramref name="keepUncustomised"/>.</summary>
-    private void ApplyStyle(I18NFonts? entry, bool keepUncustomised)
-    {
-        var label = _label!;
-        if (entry is { customLineSpacing: true })
-        {
-            label.lineSpacing = entry.lineSpacing;
-        }
-        else if (!keepUncustomised)
-        {
-            label.lineSpacing = _defaultLineSpacing;
-        }
-
-        if (entry is { customFontSizeOffset: true })
-        {
-            label.fontSize = _defaultFontSize + (_defaultFontSize * entry.fontSizeOffsetPercent / 100);
-            label.resizeTextMaxSize = entry.fontMaxSizeOffset
-                ? _defaultMaxSize + (_defaultMaxSize * entry.fontSizeOffsetPercent / 100)
-                : _defaultMaxSize;
-        }
-        else if (!keepUncustomised)
-        {
-            label.fontSize = _defaultFontSize;
-            label.resizeTextMaxSize = _defaultMaxSize;
-        }
-
-        if (entry is { customAlignment: true })
-        {
-            label.alignment = Aligned(_defaultAlignment, entry.alignment);
-        }
-        else if (!keepUncustomised)
-        {
-            label.alignment = _defaultAlignment;
-        }
-
-        if (entry is { customFontStyle: true })
-        {
-            label.fontStyle = entry.fontStyle;
-        }
-        else if (!keepUncustomised)
-        {
-            label.fontStyle = _defaultFontStyle;
+            Look = I18NLabelStyle.ForEntry(_defaults, entry);
         }
     }
 
-    /// <summary>A left- or right-aligned label moves to the asked side of its row; centred ones and a centre ask stay.</summary>
-    private static TextAnchor Aligned(TextAnchor current, TextAlignment asked)
+    private I18NLabelLook Look
     {
-        var row = (int)current / 3;
-        var column = (int)current % 3;
-        if (column == 1 || asked == TextAlignment.Center)
+        get => new(_label!.font, _label.lineSpacing, _label.fontSize, _label.resizeTextMaxSize, _label.alignment, _label.fontStyle);
+        set
         {
-            return current;
+            var label = _label!;
+            label.font = value.Font;
+            label.lineSpacing = value.LineSpacing;
+            label.fontSize = value.FontSize;
+            label.resizeTextMaxSize = value.MaxSize;
+            label.alignment = value.Alignment;
+            label.fontStyle = value.FontStyle;
         }
-
-        return (TextAnchor)((row * 3) + (asked == TextAlignment.Left ? 0 : 2));
     }
 }
