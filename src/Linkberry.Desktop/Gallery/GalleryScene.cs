@@ -71,6 +71,7 @@ internal static class GalleryScene
 
         GameObject buttonGo = Fill(root, TapButton, TapButtonRect.X, TapButtonRect.Y, TapButtonRect.Width, TapButtonRect.Height, ButtonColor, pictures.Panel);
         Button button = buttonGo.AddComponent<Button>();
+        AudioSource tapSound = TapSound(buttonGo);
         Label(buttonGo, "txtCaption", 0, 0, TapButtonRect.Width, TapButtonRect.Height, texts.Get("button", lang), 44, TextAnchor.MiddleCenter, FontStyle.Bold)
             .raycastTarget = false;
         Text taps = Label(root, TapsLabel, 40, 920, 1000, 56, string.Format(CultureInfo.InvariantCulture, texts.Get("tapped", lang), 0), 40,
@@ -135,8 +136,20 @@ internal static class GalleryScene
         burst.blend = BlendMode.Additive;
 
         GalleryBehaviour behaviour = root.AddComponent<GalleryBehaviour>();
-        behaviour.Setup(new GalleryParts(button, taps, texts.Get("tapped", lang), radial, bar, music, sound, field, dots, popup, burst));
+        behaviour.Setup(new GalleryParts(button, tapSound, taps, texts.Get("tapped", lang), radial, bar, music, sound, field, dots, popup, burst));
         _ = scene;
+    }
+
+    /// <summary>The tap button's sound: the click, with a sound of their own for Chinese and Arabic.</summary>
+    private static AudioSource TapSound(GameObject button)
+    {
+        AudioSource source = button.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        I18NAudioSource swap = button.AddComponent<I18NAudioSource>();
+        swap.defaultClip = Resources.LoadAudio("audio/se/click");
+        swap.clips.Add(new I18NSounds { language = LanguageCode.ZH, clip = Resources.LoadAudio("audio/se/btn_click") });
+        swap.clips.Add(new I18NSounds { language = LanguageCode.AR, clip = Resources.LoadAudio("audio/se/select") });
+        return source;
     }
 
     /// <summary>A world-space badge and word beside the tap counter, swapped by the localisation service with the language
