@@ -91,12 +91,14 @@ public sealed class AudioSource : Behaviour
     private void OnDestroy() => Stop();
 
     /// <summary>Plays the clip from its beginning, stopping what the source played.</summary>
+    /// <remarks>A source without a clip, or one that is inactive or disabled (nothing would stop it), logs a warning
+    /// and stays silent.</remarks>
     public void Play()
     {
         Stop();
-        if (_clip is null)
+        if (_clip is null || !isActiveAndEnabled)
         {
-            Log.Warning($"AudioSource '{gameObject.GetPath()}': no clip to play");
+            Log.Warning($"AudioSource '{gameObject.GetPath()}': {(_clip is null ? "no clip to play" : "cannot play while inactive")}");
             return;
         }
 

@@ -80,11 +80,16 @@ public sealed class AudioSourceTests : IDisposable
         Audio.StopAllEffects();
         Assert.False(silenced.isPlaying);
 
-        hidden.gameObject.SetActive(true);                    // plays again on activation
+        hidden.enabled = false;
+        hidden.gameObject.SetActive(true);
+        hidden.Play();                                        // disabled: nothing would stop it
+        Assert.False(hidden.isPlaying);
+        hidden.enabled = true;                                // plays again when enabled
         Assert.True(hidden.isPlaying);
         empty.Play();
         Assert.False(empty.isPlaying);
-        Assert.Contains(_host.Logs.Entries, e => e.Level == LogLevel.Warning && e.Message == "AudioSource 'empty': no clip to play");
+        Assert.Equal(["AudioSource 'hidden': cannot play while inactive", "AudioSource 'empty': no clip to play"],
+            _host.Logs.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message));
     }
 
     private static AudioSource Source(string name, AudioClip? clip, bool playOnAwake, bool loop = false)
