@@ -101,4 +101,26 @@ public sealed class I18NTextMeshTests
         Assert.Equal(["orphan: TextMesh component was not found!"], scope.Lines(LogLevel.Error));
         Assert.True(scope.Service.setLanguage(LanguageCode.AR));
     }
+
+    [Fact]
+    public void CopiesOfShownLabelsAndMeshes_FollowLanguageChangesToo()
+    {
+        using var scope = Scope();
+        var (mesh, _) = Mesh(scope, "mesh", "Level");
+        var labelObject = scope.Object("label");
+        var label = labelObject.AddComponent<Text>();
+        label.text = "Level";
+        labelObject.AddComponent<I18NText>();
+        scope.Service.setLanguage(LanguageCode.AR);            // the originals carry Arabic style into the copies
+
+        var meshCopy = EngineObject.Instantiate(mesh.gameObject).GetComponent<TextMesh>()!;
+        var labelCopy = EngineObject.Instantiate(labelObject).GetComponent<Text>()!;
+        scope.Service.setLanguage(LanguageCode.ZH);
+
+        Assert.Equal(("关卡", "关卡", 40, TextAlignment.Left), (meshCopy.text, labelCopy.text, meshCopy.fontSize, meshCopy.alignment));
+        EngineObject.Destroy(meshCopy.gameObject);
+        EngineObject.Destroy(labelCopy.gameObject);
+        scope.Host.Step();
+        Assert.Empty(scope.Lines(LogLevel.Error));
+    }
 }

@@ -8,7 +8,8 @@ namespace ZarnUtils.I18n;
 /// The key is fixed at the first activation: <see cref="_customKey"/> trimmed, else the label's own text (with every
 /// "$" removed when it starts with "$"). The label's style at that moment is its default, restored for a language
 /// without an entry. It follows every language and font change from then until it is destroyed, also while hidden,
-/// and re-reads its text on every activation.
+/// and re-reads its text on every activation. A copy made by instantiation keeps the original's key and defaults and
+/// follows the changes itself from its first activation.
 /// </remarks>
 public sealed class I18NText : Behaviour
 {
@@ -33,16 +34,24 @@ public sealed class I18NText : Behaviour
     private Text? _label;
     private bool _setUp;
     private bool _failed;
+    private bool _subscribed;
     private I18NLabelLook _defaults;
 
     /// <summary>The key the label shows (empty until the first activation, or with <see cref="_onlyChangeFont"/>).</summary>
     public string Key => _key;
+
+    // A copy made by instantiation keeps the original's key and defaults, but listens for itself.
+    private void Awake() => _subscribed = false;
 
     private void OnEnable()
     {
         if (!_setUp)
         {
             SetUp();
+        }
+        else if (!_failed && !_subscribed)
+        {
+            Subscribe();
         }
 
         if (!_failed)
@@ -53,10 +62,11 @@ public sealed class I18NText : Behaviour
 
     private void OnDestroy()
     {
-        if (_setUp && !_failed)
+        if (_subscribed)
         {
             I18N.OnLanguageChanged -= OnLanguageChanged;
             I18N.OnFontChanged -= OnFontChanged;
+            _subscribed = false;
         }
     }
 
@@ -81,6 +91,16 @@ public sealed class I18NText : Behaviour
         }
 
         _defaults = Look;
+        Subscribe();
+        if (!_onlyChangeFont)
+        {
+            _key = I18NLabelStyle.KeyOf(_customKey, _label.text);
+        }
+    }
+
+    /// <summary>Takes the current language's style and custom font, then follows both events.</summary>
+    private void Subscribe()
+    {
         var i18n = I18N.Resolve();
         ApplyEntry(EntryFor(i18n.gameLang));
         if (i18n.useCustomFonts)
@@ -90,10 +110,7 @@ public sealed class I18NText : Behaviour
 
         I18N.OnLanguageChanged += OnLanguageChanged;
         I18N.OnFontChanged += OnFontChanged;
-        if (!_onlyChangeFont)
-        {
-            _key = I18NLabelStyle.KeyOf(_customKey, _label.text);
-        }
+        _subscribed = true;
     }
 
     private void OnLanguageChanged(LanguageCode lang)

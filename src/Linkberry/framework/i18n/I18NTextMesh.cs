@@ -8,7 +8,8 @@ namespace ZarnUtils.I18n;
 /// The key is fixed at the first activation: <see cref="_customKey"/> trimmed, else the mesh's own text (with every "$"
 /// removed when it starts with "$"). The mesh's style at that moment is its default, restored for a language without an
 /// entry; an entry's alignment moves a left- or right-aligned mesh's lines to the asked side. It follows every language
-/// and font change from then until it is destroyed, also while hidden, and re-reads its text on every activation.
+/// and font change from then until it is destroyed, also while hidden, and re-reads its text on every activation. A copy
+/// made by instantiation keeps the original's key and defaults and follows the changes itself from its first activation.
 /// </remarks>
 public sealed class I18NTextMesh : Behaviour
 {
@@ -30,16 +31,24 @@ public sealed class I18NTextMesh : Behaviour
     private TextMesh? _mesh;
     private bool _setUp;
     private bool _failed;
+    private bool _subscribed;
     private I18NLabelLook _defaults;
 
     /// <summary>The key the mesh shows (empty until the first activation).</summary>
     public string Key => _key;
+
+    // A copy made by instantiation keeps the original's key and defaults, but listens for itself.
+    private void Awake() => _subscribed = false;
 
     private void OnEnable()
     {
         if (!_setUp)
         {
             SetUp();
+        }
+        else if (!_failed && !_subscribed)
+        {
+            Subscribe();
         }
 
         if (!_failed)
@@ -50,10 +59,11 @@ public sealed class I18NTextMesh : Behaviour
 
     private void OnDestroy()
     {
-        if (_setUp && !_failed)
+        if (_subscribed)
         {
             I18N.OnLanguageChanged -= OnLanguageChanged;
             I18N.OnFontChanged -= OnFontChanged;
+            _subscribed = false;
         }
     }
 
@@ -78,6 +88,13 @@ public sealed class I18NTextMesh : Behaviour
         }
 
         _defaults = Look;
+        Subscribe();
+        _key = I18NLabelStyle.KeyOf(_customKey, _mesh.text);
+    }
+
+    /// <summary>Takes the current language's style and custom font, then follows both events.</summary>
+    private void Subscribe()
+    {
         var i18n = I18N.Resolve();
         Look = I18NLabelStyle.ForEntry(_defaults, EntryFor(i18n.gameLang));
         if (i18n.useCustomFonts)
@@ -87,7 +104,7 @@ public sealed class I18NTextMesh : Behaviour
 
         I18N.OnLanguageChanged += OnLanguageChanged;
         I18N.OnFontChanged += OnFontChanged;
-        _key = I18NLabelStyle.KeyOf(_customKey, _mesh.text);
+        _subscribed = true;
     }
 
     private void OnLanguageChanged(LanguageCode lang)
