@@ -10,7 +10,6 @@ namespace Linkberry.Desktop.Gallery;
 internal sealed class GalleryBehaviour : Behaviour
 {
     private const string MusicClip = "audio/bgm/bgm3";
-    private const string ClickClip = "audio/se/click";
 
     private GalleryParts _parts = null!;
     private int _taps;
@@ -63,9 +62,9 @@ internal sealed class GalleryBehaviour : Behaviour
         _taps++;
         _parts.TapsLabel.text = string.Format(CultureInfo.InvariantCulture, _parts.TappedFormat, _taps);
         Log.Info($"gallery: tapped {_taps}");
-        if (_parts.Sound.isOn && Resources.LoadAudio(ClickClip) is { } click)
+        if (_parts.Sound.isOn && _parts.TapSound.clip != null)
         {
-            EngineServices.Audio.PlayEffect(click);
+            _parts.TapSound.Play();
         }
 
         _parts.TapButton.transform.DOScale(0.9f, 0.08f).SetEase(Ease.OutQuad).SetLoops(2, LoopType.Yoyo);

@@ -5,6 +5,7 @@ namespace Linkberry.Desktop.Gallery;
 /// <summary>The controls of the gallery that its behaviour animates and listens to.</summary>
 internal sealed record GalleryParts(
     Button TapButton,
+    AudioSource TapSound,
     Text TapsLabel,
     string TappedFormat,
     Image Radial,

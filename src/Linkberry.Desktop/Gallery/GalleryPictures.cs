@@ -6,11 +6,12 @@ namespace Linkberry.Desktop.Gallery;
 /// <summary>The gallery's pictures, drawn in code so the showcase needs no art files: a berry, a rounded panel, a dot.</summary>
 internal sealed class GalleryPictures
 {
-    private GalleryPictures(Sprite berry, Sprite panel, Sprite dot)
+    private GalleryPictures(Sprite berry, Sprite panel, Sprite dot, IReadOnlyList<Sprite> badges)
     {
         Berry = berry;
         Panel = panel;
         Dot = dot;
+        Badges = badges;
     }
 
     /// <summary>A round purple berry with a leaf, 128 x 96 (wider than tall, to show preserve-aspect).</summary>
@@ -21,6 +22,9 @@ internal sealed class GalleryPictures
 
     /// <summary>A soft white dot, 32 x 32.</summary>
     public Sprite Dot { get; }
+
+    /// <summary>Language badges, 72 x 72: a disc with a white ring, blue (English), red (Chinese), green (Arabic).</summary>
+    public IReadOnlyList<Sprite> Badges { get; }
 
     public static GalleryPictures Create(ITextureFactory textures)
     {
@@ -69,7 +73,13 @@ internal sealed class GalleryPictures
             float d = Vector2.Distance(new Vector2(x, y), new Vector2(16, 16)) / 15f;
             return (1f, 1f, 1f, Math.Clamp(1f - (d * d), 0f, 1f));
         });
-        return new GalleryPictures(berry, panel, dot);
+        Sprite Badge(string name, float r, float g, float b) => Make(name, 72, 72, (x, y) =>
+        {
+            float d = Vector2.Distance(new Vector2(x, y), new Vector2(36, 36)) / 34f;
+            return d > 0.82f ? (1f, 1f, 1f, Edge(d)) : (r, g, b, 1f);
+        });
+        Sprite[] badges = [Badge("badge_en", 0.2f, 0.4f, 0.85f), Badge("badge_zh", 0.85f, 0.2f, 0.2f), Badge("badge_ar", 0.1f, 0.6f, 0.3f)];
+        return new GalleryPictures(berry, panel, dot, badges);
     }
 
     /// <summary>Alpha for a shape whose edge is at distance 1: one pixel of antialiasing.</summary>

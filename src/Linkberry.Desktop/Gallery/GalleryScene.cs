@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Linkberry.Engine;
+using ZarnUtils.I18n;
 
 namespace Linkberry.Desktop.Gallery;
 
@@ -17,6 +18,8 @@ internal static class GalleryScene
     public const string TapsLabel = "txtTaps";
     public const string Popup = "popup";
     public const string NameField = "inpName";
+    public const string LanguageBadge = "sprLanguage";
+    public const string LanguageWord = "meshLanguage";
 
     /// <summary>Title bar colour, the button colour and the background (window tests probe them).</summary>
     public static readonly Color TitleColor = Color.FromBytes(0x5B, 0x3F, 0xA8);
@@ -68,10 +71,13 @@ internal static class GalleryScene
 
         GameObject buttonGo = Fill(root, TapButton, TapButtonRect.X, TapButtonRect.Y, TapButtonRect.Width, TapButtonRect.Height, ButtonColor, pictures.Panel);
         Button button = buttonGo.AddComponent<Button>();
+        AudioSource tapSound = TapSound(buttonGo);
         Label(buttonGo, "txtCaption", 0, 0, TapButtonRect.Width, TapButtonRect.Height, texts.Get("button", lang), 44, TextAnchor.MiddleCenter, FontStyle.Bold)
             .raycastTarget = false;
         Text taps = Label(root, TapsLabel, 40, 920, 1000, 56, string.Format(CultureInfo.InvariantCulture, texts.Get("tapped", lang), 0), 40,
             TextAnchor.MiddleCenter);
+
+        LanguageShowcase(root, pictures);
 
         Toggle music = MakeToggle(root, "tglMusic", 120, 990, texts.Get("music", lang), pictures, rtl);
         Toggle sound = MakeToggle(root, "tglSound", 600, 990, texts.Get("sound", lang), pictures, rtl);
@@ -130,8 +136,51 @@ internal static class GalleryScene
         burst.blend = BlendMode.Additive;
 
         GalleryBehaviour behaviour = root.AddComponent<GalleryBehaviour>();
-        behaviour.Setup(new GalleryParts(button, taps, texts.Get("tapped", lang), radial, bar, music, sound, field, dots, popup, burst));
+        behaviour.Setup(new GalleryParts(button, tapSound, taps, texts.Get("tapped", lang), radial, bar, music, sound, field, dots, popup, burst));
         _ = scene;
+    }
+
+    /// <summary>The tap button's sound: the click, with a sound of their own for Chinese and Arabic.</summary>
+    private static AudioSource TapSound(GameObject button)
+    {
+        AudioSource source = button.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        I18NAudioSource swap = button.AddComponent<I18NAudioSource>();
+        swap.defaultClip = Resources.LoadAudio("audio/se/click");
+        swap.clips.Add(new I18NSounds { language = LanguageCode.ZH, clip = Resources.LoadAudio("audio/se/btn_click") });
+        swap.clips.Add(new I18NSounds { language = LanguageCode.AR, clip = Resources.LoadAudio("audio/se/select") });
+        return source;
+    }
+
+    /// <summary>A world-space badge and word beside the tap counter, swapped by the localisation service with the language
+    /// the gallery runs in (English, Chinese and Arabic have their own badge; the others show the berry).</summary>
+    private static void LanguageShowcase(GameObject root, GalleryPictures pictures)
+    {
+        var badge = new GameObject(LanguageBadge);
+        badge.transform.SetParent(root.transform, false);
+        badge.transform.position = CanvasSpace.FromSink(new Vector2(110, 948));
+        badge.SetActive(false);
+        badge.AddComponent<SpriteRenderer>();
+        I18NSprite badgeSwap = badge.AddComponent<I18NSprite>();
+        badgeSwap.defaultSprite = pictures.Berry;
+        LanguageCode[] badgeLanguages = [LanguageCode.EN, LanguageCode.ZH, LanguageCode.AR];
+        for (int i = 0; i < badgeLanguages.Length; i++)
+        {
+            badgeSwap.sprites.Add(new I18NSprites { language = badgeLanguages[i], image = pictures.Badges[i] });
+        }
+
+        badge.SetActive(true);
+
+        var word = new GameObject(LanguageWord);
+        word.transform.SetParent(root.transform, false);
+        word.transform.position = CanvasSpace.FromSink(new Vector2(1040, 948));
+        word.SetActive(false);
+        TextMesh mesh = word.AddComponent<TextMesh>();
+        mesh.fontSize = 36;
+        mesh.anchor = TextAnchor.MiddleRight;
+        mesh.color = Color.FromBytes(0xFF, 0xD5, 0x4F);
+        word.AddComponent<I18NTextMesh>()._customKey = "Level";
+        word.SetActive(true);
     }
 
     /// <summary>A child whose rectangle is (x, y, w, h) in its parent, y measured down from the parent's top edge.</summary>

@@ -7,13 +7,18 @@ namespace Linkberry.Engine.Raylib.Audio;
 /// <summary>Sound through raylib: one music channel with fades and one-shot effects, or silence without a device.</summary>
 /// <remarks>
 /// When no output device opens, one line is logged ("audio disabled: no output device") and nothing calls raylib's
-/// audio again; volumes, the music clip and the pause state are still kept, so the game behaves the same. A clip that
-/// does not decode is logged once and then skipped. Main thread only; the frame loop calls <see cref="Tick"/>.
+/// audio again; volumes, the music clip and the pause state are still kept, so the game behaves the same (a silent
+/// voice counts as playing until it is stopped when it loops, and until the next tick otherwise). A clip that does not
+/// decode is logged once and then skipped. A voice is an alias of the clip's decoded sound, so voices of one clip
+/// overlap; a looping voice is started again by the tick that finds it ended. Main thread only; the frame loop calls
+/// <see cref="Tick"/>.
 /// </remarks>
 internal sealed class RaylibAudio : IAudioService, IDisposable
 {
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<AudioClip> _failed = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, Voice> _voices = [];
+    private int _lastVoice;
     private Music _music;
     private unsafe byte* _musicData;
     private bool _musicLoaded;
@@ -47,7 +52,14 @@ internal sealed class RaylibAudio : IAudioService, IDisposable
     public float EffectsVolume
     {
         get => _effectsVolume;
-        set => _effectsVolume = Math.Clamp(value, 0f, 1f);
+        set
+        {
+            _effectsVolume = Math.Clamp(value, 0f, 1f);
+            foreach (Voice voice in _voices.Values)
+            {
+                ApplyVoiceVolume(voice);
+            }
+        }
     }
 
     /// <summary>Opens the output device, or returns a silent instance when there is none.</summary>
@@ -83,6 +95,48 @@ internal sealed class RaylibAudio : IAudioService, IDisposable
         foreach (Sound sound in _sounds.Values)
         {
             RL.StopSound(sound);
+        }
+
+        foreach (Voice voice in _voices.Values)
+        {
+            Release(voice);
+        }
+
+        _voices.Clear();
+    }
+
+    public int PlayVoice(AudioClip clip, float volume, bool looping)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        var voice = new Voice(++_lastVoice, looping, Math.Clamp(volume, 0f, 1f));
+        if (Enabled && TryGetSound(clip, out Sound sound))
+        {
+            voice.Alias = RL.LoadSoundAlias(sound);
+            voice.HasAlias = true;
+            ApplyVoiceVolume(voice);
+            RL.PlaySound(voice.Alias);
+        }
+
+        _voices[voice.Id] = voice;
+        return voice.Id;
+    }
+
+    public bool IsVoicePlaying(int voice) => _voices.ContainsKey(voice);
+
+    public void SetVoiceVolume(int voice, float volume)
+    {
+        if (_voices.TryGetValue(voice, out Voice? v))
+        {
+            v.Volume = Math.Clamp(volume, 0f, 1f);
+            ApplyVoiceVolume(v);
+        }
+    }
+
+    public void StopVoice(int voice)
+    {
+        if (_voices.Remove(voice, out Voice? v))
+        {
+            Release(v);
         }
     }
 
@@ -140,6 +194,7 @@ internal sealed class RaylibAudio : IAudioService, IDisposable
 
     public void Tick(float unscaledDeltaSeconds)
     {
+        TickVoices();
         if (!_musicLoaded)
         {
             return;
@@ -167,6 +222,12 @@ internal sealed class RaylibAudio : IAudioService, IDisposable
     public void Dispose()
     {
         UnloadMusic();
+        foreach (Voice voice in _voices.Values)
+        {
+            Release(voice);
+        }
+
+        _voices.Clear();
         foreach (Sound sound in _sounds.Values)
         {
             RL.UnloadSound(sound);
@@ -176,6 +237,45 @@ internal sealed class RaylibAudio : IAudioService, IDisposable
         if (Enabled)
         {
             RL.CloseAudioDevice();
+        }
+    }
+
+    private void TickVoices()
+    {
+        foreach (Voice voice in _voices.Values)
+        {
+            if (voice.HasAlias && (bool)RL.IsSoundPlaying(voice.Alias))
+            {
+                continue;
+            }
+
+            if (voice.Looping && voice.HasAlias)
+            {
+                RL.PlaySound(voice.Alias);
+            }
+            else if (!voice.Looping)
+            {
+                Release(voice);
+                _voices.Remove(voice.Id);
+            }
+        }
+    }
+
+    private void ApplyVoiceVolume(Voice voice)
+    {
+        if (voice.HasAlias)
+        {
+            RL.SetSoundVolume(voice.Alias, voice.Volume * _effectsVolume);
+        }
+    }
+
+    private static void Release(Voice voice)
+    {
+        if (voice.HasAlias)
+        {
+            RL.StopSound(voice.Alias);
+            RL.UnloadSoundAlias(voice.Alias);
+            voice.HasAlias = false;
         }
     }
 

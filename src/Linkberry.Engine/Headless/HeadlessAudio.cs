@@ -2,7 +2,7 @@ namespace Linkberry.Engine.Headless;
 
 /// <summary>An audio service that plays nothing but keeps the state a real one would: music, fades, volumes, effects.</summary>
 /// <remarks>A non-looping music track ends after <see cref="MusicLengthSeconds"/>; fades move the music's fade
-/// level linearly with the frames' unscaled time.</remarks>
+/// level linearly with the frames' unscaled time. A non-looping voice ends after <see cref="VoiceLengthSeconds"/>.</remarks>
 public sealed class HeadlessAudio : IAudioService
 {
     private float _musicVolume = 1f;
@@ -14,9 +14,14 @@ public sealed class HeadlessAudio : IAudioService
     private float _musicPlayed;
     private bool _stopWhenFaded;
     private bool _looping;
+    private readonly List<HeadlessVoice> _voices = [];
+    private int _lastVoice;
 
     /// <summary>How long a non-looping track lasts in this fake (there is no decoder to ask).</summary>
     public float MusicLengthSeconds { get; set; } = 60f;
+
+    /// <summary>How long a non-looping voice lasts in this fake.</summary>
+    public float VoiceLengthSeconds { get; set; } = 1f;
 
     public float MusicVolume
     {
@@ -42,6 +47,12 @@ public sealed class HeadlessAudio : IAudioService
 
     /// <summary>How often <see cref="StopAllEffects"/> was called.</summary>
     public int EffectStops { get; private set; }
+
+    /// <summary>The voices sounding now, in the order they started.</summary>
+    public IReadOnlyList<HeadlessVoice> Voices => _voices;
+
+    /// <summary>How many voices were started in all.</summary>
+    public int VoicesStarted => _lastVoice;
 
     public void PlayMusic(AudioClip clip, bool looping = true, float fadeSeconds = 0f)
     {
@@ -81,10 +92,50 @@ public sealed class HeadlessAudio : IAudioService
         EffectsPlayed.Add((clip, Math.Clamp(volume, 0f, 1f) * _effectsVolume));
     }
 
-    public void StopAllEffects() => EffectStops++;
+    public void StopAllEffects()
+    {
+        EffectStops++;
+        _voices.Clear();
+    }
+
+    public int PlayVoice(AudioClip clip, float volume, bool looping)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        var voice = new HeadlessVoice(this, ++_lastVoice, clip, looping) { Volume = Math.Clamp(volume, 0f, 1f) };
+        _voices.Add(voice);
+        return voice.Id;
+    }
+
+    public bool IsVoicePlaying(int voice) => Find(voice) is not null;
+
+    public void SetVoiceVolume(int voice, float volume)
+    {
+        if (Find(voice) is { } v)
+        {
+            v.Volume = Math.Clamp(volume, 0f, 1f);
+        }
+    }
+
+    public void StopVoice(int voice)
+    {
+        if (Find(voice) is { } v)
+        {
+            _voices.Remove(v);
+        }
+    }
 
     public void Tick(float unscaledDeltaSeconds)
     {
+        for (var i = _voices.Count - 1; i >= 0; i--)
+        {
+            var voice = _voices[i];
+            voice.Played += unscaledDeltaSeconds;
+            if (!voice.Looping && voice.Played >= VoiceLengthSeconds)
+            {
+                _voices.RemoveAt(i);
+            }
+        }
+
         if (CurrentMusic is null || MusicPaused)
         {
             return;
@@ -112,6 +163,19 @@ public sealed class HeadlessAudio : IAudioService
                 }
             }
         }
+    }
+
+    private HeadlessVoice? Find(int voice)
+    {
+        foreach (var v in _voices)
+        {
+            if (v.Id == voice)
+            {
+                return v;
+            }
+        }
+
+        return null;
     }
 
     private void StartFade(float from, float to, float seconds)

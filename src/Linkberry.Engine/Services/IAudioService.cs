@@ -1,8 +1,9 @@
 namespace Linkberry.Engine;
 
-/// <summary>Sound output: one music channel and any number of one-shot effects.</summary>
-/// <remarks>Volumes are in [0, 1] and clamped. A machine without an output device gets a silent implementation that
-/// keeps the same state, so the game behaves the same.</remarks>
+/// <summary>Sound output: one music channel, any number of one-shot effects, and voices (effects the caller can loop,
+/// re-volume and stop, which audio sources play through).</summary>
+/// <remarks>Volumes are in [0, 1] and clamped; effects and voices are scaled by <see cref="EffectsVolume"/>. A machine
+/// without an output device gets a silent implementation that keeps the same state, so the game behaves the same.</remarks>
 public interface IAudioService
 {
     /// <summary>Volume of the music channel.</summary>
@@ -31,8 +32,24 @@ public interface IAudioService
     /// <param name="volume">Scales <see cref="EffectsVolume"/> for this play.</param>
     void PlayEffect(AudioClip clip, float volume = 1f);
 
-    /// <summary>Stops every playing effect.</summary>
+    /// <summary>Stops every playing effect and voice.</summary>
     void StopAllEffects();
+
+    /// <summary>Starts <paramref name="clip"/> as a voice and returns its handle (never 0).</summary>
+    /// <param name="clip">The sound.</param>
+    /// <param name="volume">Scales <see cref="EffectsVolume"/> for this voice.</param>
+    /// <param name="looping">Start again at the end until stopped.</param>
+    int PlayVoice(AudioClip clip, float volume, bool looping);
+
+    /// <summary>True while the voice sounds: a looping one until stopped, another until its end.</summary>
+    /// <remarks>An unknown or stopped handle gives false.</remarks>
+    bool IsVoicePlaying(int voice);
+
+    /// <summary>Changes a playing voice's volume; an unknown handle is ignored.</summary>
+    void SetVoiceVolume(int voice, float volume);
+
+    /// <summary>Stops a voice; an unknown or already stopped handle is ignored.</summary>
+    void StopVoice(int voice);
 
     /// <summary>Advances fades and streams; the frame loop calls it once per frame with unscaled time.</summary>
     void Tick(float unscaledDeltaSeconds);

@@ -103,24 +103,9 @@ public sealed class Text : Graphic
 
     private Vector2 BlockOrigin()
     {
-        var rect = LocalRect;
         var width = _texture?.Width ?? _layout!.Width;
         var height = _texture?.Height ?? _layout!.Height;
-        var column = (int)alignment % 3;
-        var row = (int)alignment / 3;
-        var x = column switch
-        {
-            0 => rect.XMin,
-            1 => rect.Center.X - (width / 2f),
-            _ => rect.XMax - width,
-        };
-        var top = row switch
-        {
-            0 => rect.YMax,
-            1 => rect.Center.Y + (height / 2f),
-            _ => rect.YMin + height,
-        };
-        return new Vector2(MathF.Round(x), MathF.Round(top));
+        return TextBlock.TopLeft(LocalRect, alignment, width, height);
     }
 
     private bool EnsureLayout()
@@ -210,36 +195,8 @@ public sealed class Text : Graphic
         return best;
     }
 
-    private TextRequest Request(float size, float wrapWidth)
-    {
-        _runs.Clear();
-        var bold = fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic;
-        var italic = fontStyle is FontStyle.Italic or FontStyle.BoldAndItalic;
-        if (supportRichText)
-        {
-            RichText.Parse(text ?? string.Empty, Math.Max(1, fontSize), bold, italic, _runs);
-            var scale = size / Math.Max(1, fontSize);
-            if (scale != 1f)
-            {
-                for (var i = 0; i < _runs.Count; i++)
-                {
-                    _runs[i] = _runs[i] with { Size = _runs[i].Size * scale };
-                }
-            }
-        }
-        else
-        {
-            _runs.Add(new TextRun(text ?? string.Empty, size, bold, italic));
-        }
-
-        var horizontal = ((int)alignment % 3) switch
-        {
-            0 => TextAlignment.Left,
-            1 => TextAlignment.Center,
-            _ => TextAlignment.Right,
-        };
-        return new TextRequest([.. _runs], wrapWidth, horizontal, lineSpacing, font);
-    }
+    private TextRequest Request(float size, float wrapWidth) => TextBlock.Request(
+        _runs, text, fontSize, size, fontStyle, supportRichText, TextBlock.Horizontal(alignment), wrapWidth, lineSpacing, font);
 
     private void Release()
     {

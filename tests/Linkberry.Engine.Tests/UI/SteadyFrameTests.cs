@@ -56,6 +56,19 @@ public sealed class SteadyFrameTests
         burst.count = 30;
         burst.lifetime = 1e6f;
         burst.Play();
+        var leaf = new GameObject("leaf");
+        leaf.transform.position = new Vector2(300f, 300f);
+        var leafRenderer = leaf.AddComponent<SpriteRenderer>();
+        leafRenderer.sprite = sprite;
+        leafRenderer.flipX = true;
+        var score = new GameObject("score");
+        var scoreMesh = score.AddComponent<TextMesh>();
+        scoreMesh.text = "<b>1200</b>\npoints";
+        scoreMesh.anchor = TextAnchor.MiddleCenter;
+        var hum = leaf.AddComponent<AudioSource>();
+        hum.loop = true;
+        hum.clip = new AudioClip("hum", ".wav", []);
+        hum.Play();
         ring.transform.DOLocalRotate(360f, 1f, RotateMode.FastBeyond360).SetLoops(-1);
         Tweens.Sequence().Append(bar.transform.DOScale(1.1f, 0.3f)).Append(bar.transform.DOScale(1f, 0.3f)).SetLoops(-1);
 

@@ -8,7 +8,8 @@ namespace ZarnUtils.I18n;
 /// The key is fixed at the first activation: <see cref="_customKey"/> trimmed, else the label's own text (with every
 /// "$" removed when it starts with "$"). The label's style at that moment is its default, restored for a language
 /// without an entry. It follows every language and font change from then until it is destroyed, also while hidden,
-/// and re-reads its text on every activation.
+/// and re-reads its text on every activation. A copy made by instantiation keeps the original's key and defaults and
+/// follows the changes itself from its first activation.
 /// </remarks>
 public sealed class I18NText : Behaviour
 {
@@ -33,21 +34,24 @@ public sealed class I18NText : Behaviour
     private Text? _label;
     private bool _setUp;
     private bool _failed;
-    private string? _defaultFont;
-    private float _defaultLineSpacing;
-    private int _defaultFontSize;
-    private int _defaultMaxSize;
-    private TextAnchor _defaultAlignment;
-    private FontStyle _defaultFontStyle;
+    private bool _subscribed;
+    private I18NLabelLook _defaults;
 
     /// <summary>The key the label shows (empty until the first activation, or with <see cref="_onlyChangeFont"/>).</summary>
     public string Key => _key;
+
+    // A copy made by instantiation keeps the original's key and defaults, but listens for itself.
+    private void Awake() => _subscribed = false;
 
     private void OnEnable()
     {
         if (!_setUp)
         {
             SetUp();
+        }
+        else if (!_failed && !_subscribed)
+        {
+            Subscribe();
         }
 
         if (!_failed)
@@ -58,10 +62,11 @@ public sealed class I18NText : Behaviour
 
     private void OnDestroy()
     {
-        if (_setUp && !_failed)
+        if (_subscribed)
         {
             I18N.OnLanguageChanged -= OnLanguageChanged;
             I18N.OnFontChanged -= OnFontChanged;
+            _subscribed = false;
         }
     }
 
@@ -85,12 +90,17 @@ public sealed class I18NText : Behaviour
             return;
         }
 
-        _defaultFont = _label.font;
-        _defaultLineSpacing = _label.lineSpacing;
-        _defaultFontSize = _label.fontSize;
-        _defaultMaxSize = _label.resizeTextMaxSize;
-        _defaultAlignment = _label.alignment;
-        _defaultFontStyle = _label.fontStyle;
+        _defaults = Look;
+        Subscribe();
+        if (!_onlyChangeFont)
+        {
+            _key = I18NLabelStyle.KeyOf(_customKey, _label.text);
+        }
+    }
+
+    /// <summary>Takes the current language's style and custom font, then follows both events.</summary>
+    private void Subscribe()
+    {
         var i18n = I18N.Resolve();
         ApplyEntry(EntryFor(i18n.gameLang));
         if (i18n.useCustomFonts)
@@ -100,12 +110,7 @@ public sealed class I18NText : Behaviour
 
         I18N.OnLanguageChanged += OnLanguageChanged;
         I18N.OnFontChanged += OnFontChanged;
-        if (!_onlyChangeFont)
-        {
-            var trimmed = _customKey?.Trim() ?? string.Empty;
-            var own = _label.text ?? string.Empty;
-            _key = trimmed.Length > 0 ? trimmed : own.StartsWith('$') ? own.Replace("$", string.Empty, StringComparison.Ordinal) : own;
-        }
+        _subscribed = true;
     }
 
     private void OnLanguageChanged(LanguageCode lang)
@@ -128,11 +133,7 @@ public sealed class I18NText : Behaviour
             return;
         }
 
-        _label.font = entry?.font ?? EntryFor(I18N.Resolve().gameLang)?.font ?? _defaultFont;
-        if (entry != null)
-        {
-            ApplyStyle(entry, keepUncustomised: true);
-        }
+        Look = I18NLabelStyle.ForServiceFont(Look, _defaults, entry, EntryFor(I18N.Resolve().gameLang));
     }
 
     private I18NFonts? EntryFor(LanguageCode lang) => _fonts.Find(f => f.lang == lang);
@@ -140,71 +141,24 @@ public sealed class I18NText : Behaviour
     /// <summary>Applies one of the label's own entries over the saved defaults; no entry restores them all.</summary>
     private void ApplyEntry(I18NFonts? entry)
     {
-        if (_label == null)
+        if (_label != null)
         {
-            return;
-        }
-
-        _label.font = entry?.font ?? _defaultFont;
-        ApplyStyle(entry, keepUncustomised: false);
-    }
-
-    /// <summary>Sets the parts an entry customises from the saved defaults; the other parts go back to the defaults, or
-    /// stay as they are with <paramref name="keepUncustomised"/>.</summary>
-    private void ApplyStyle(I18NFonts? entry, bool keepUncustomised)
-    {
-        var label = _label!;
-        if (entry is { customLineSpacing: true })
-        {
-            label.lineSpacing = entry.lineSpacing;
-        }
-        else if (!keepUncustomised)
-        {
-            label.lineSpacing = _defaultLineSpacing;
-        }
-
-        if (entry is { customFontSizeOffset: true })
-        {
-            label.fontSize = _defaultFontSize + (_defaultFontSize * entry.fontSizeOffsetPercent / 100);
-            label.resizeTextMaxSize = entry.fontMaxSizeOffset
-                ? _defaultMaxSize + (_defaultMaxSize * entry.fontSizeOffsetPercent / 100)
-                : _defaultMaxSize;
-        }
-        else if (!keepUncustomised)
-        {
-            label.fontSize = _defaultFontSize;
-            label.resizeTextMaxSize = _defaultMaxSize;
-        }
-
-        if (entry is { customAlignment: true })
-        {
-            label.alignment = Aligned(_defaultAlignment, entry.alignment);
-        }
-        else if (!keepUncustomised)
-        {
-            label.alignment = _defaultAlignment;
-        }
-
-        if (entry is { customFontStyle: true })
-        {
-            label.fontStyle = entry.fontStyle;
-        }
-        else if (!keepUncustomised)
-        {
-            label.fontStyle = _defaultFontStyle;
+            Look = I18NLabelStyle.ForEntry(_defaults, entry);
         }
     }
 
-    /// <summary>A left- or right-aligned label moves to the asked side of its row; centred ones and a centre ask stay.</summary>
-    private static TextAnchor Aligned(TextAnchor current, TextAlignment asked)
+    private I18NLabelLook Look
     {
-        var row = (int)current / 3;
-        var column = (int)current % 3;
-        if (column == 1 || asked == TextAlignment.Center)
+        get => new(_label!.font, _label.lineSpacing, _label.fontSize, _label.resizeTextMaxSize, _label.alignment, _label.fontStyle);
+        set
         {
-            return current;
+            var label = _label!;
+            label.font = value.Font;
+            label.lineSpacing = value.LineSpacing;
+            label.fontSize = value.FontSize;
+            label.resizeTextMaxSize = value.MaxSize;
+            label.alignment = value.Alignment;
+            label.fontStyle = value.FontStyle;
         }
-
-        return (TextAnchor)((row * 3) + (asked == TextAlignment.Left ? 0 : 2));
     }
 }

@@ -1,0 +1,50 @@
+using Linkberry.Engine;
+using Linkberry.Widgets;
+
+namespace ZarnUtils.I18n;
+
+/// <summary>Gives a frame-switching image (<see cref="UIFrameIndex"/>) the frame list of the current language (the
+/// default list for a language without one).</summary>
+/// <remarks>After the swap the widget shows its current index from the new list, so a lit or selected state survives
+/// the change. It swaps the list on every activation and on each language change while active; while inactive it
+/// ignores changes and catches up when shown again.</remarks>
+public sealed class I18NFrameIndex : Behaviour
+{
+#pragma warning disable IDE1006 // documented names
+    /// <summary>The frames for languages without a pair of their own.</summary>
+    public List<Sprite> defaultFrames = [];
+
+    /// <summary>Per-language frame lists; the first pair of the current language wins.</summary>
+    public List<I18NFrames> frames = [];
+#pragma warning restore IDE1006
+    private UIFrameIndex? _frameIndex;
+
+    private void Awake()
+    {
+        _frameIndex = GetComponent<UIFrameIndex>();
+        if (_frameIndex == null)
+        {
+            Log.Error($"{name}: UIFrameIndex component was not found!");
+        }
+    }
+
+    private void OnEnable()
+    {
+        I18N.OnLanguageChanged += OnLanguageChanged;
+        OnLanguageChanged(I18N.Resolve().gameLang);
+    }
+
+    private void OnDisable() => I18N.OnLanguageChanged -= OnLanguageChanged;
+
+    private void OnLanguageChanged(LanguageCode lang)
+    {
+        if (_frameIndex == null)
+        {
+            return;
+        }
+
+        var list = frames.Find(f => f.language == lang)?.image ?? defaultFrames;
+        _frameIndex.sprites = [.. list];
+        _frameIndex.index = _frameIndex.index;
+    }
+}
