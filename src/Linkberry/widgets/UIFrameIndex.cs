@@ -1,11 +1,12 @@
 using Linkberry.Engine;
+using ZarnUtils.I18n;
 
 namespace Linkberry.Widgets;
 
 /// <summary>Swaps an image's picture among a list of sprites by one integer.</summary>
 /// <remarks>The index is clamped into the list; an empty slot leaves the picture as it is. Unless
 /// <see cref="lockedSize"/>, the image takes the sprite's natural size.</remarks>
-public sealed class UIFrameIndex : Behaviour
+public sealed class UIFrameIndex : Behaviour, IFrameList
 {
 #pragma warning disable IDE1006 // documented names
     public Sprite?[] sprites = [];
@@ -52,6 +53,14 @@ public sealed class UIFrameIndex : Behaviour
         {
             image.SetNativeSize();
         }
+    }
+
+    /// <summary>Replaces the sprites and shows the stored index from the new list.</summary>
+    public void SetFrames(IReadOnlyList<Sprite> frames)
+    {
+        ArgumentNullException.ThrowIfNull(frames);
+        sprites = [.. frames];
+        index = _index;
     }
 
     /// <summary>The image this widget changes.</summary>

@@ -62,7 +62,7 @@ public sealed class I18NSwapTests
     [Theory]
     [InlineData("sprite", "orphan: SpriteRenderer component was not found!")]
     [InlineData("audio", "orphan: AudioSource component was not found!")]
-    [InlineData("frames", "orphan: UIFrameIndex component was not found!")]
+    [InlineData("frames", "orphan: frame list component was not found!")]
     public void Swap_WithoutItsTarget_SaysSoByName_AndLanguageChangesGoOn(string family, string error)
     {
         using var scope = Scope();

@@ -1,9 +1,8 @@
 using Linkberry.Engine;
-using Linkberry.Widgets;
 
 namespace ZarnUtils.I18n;
 
-/// <summary>Gives a frame-switching image (<see cref="UIFrameIndex"/>) the frame list of the current language (the
+/// <summary>Gives a frame-switching image (an <see cref="IFrameList"/>, such as the frame index widget) the frame list of the current language (the
 /// default list for a language without one).</summary>
 /// <remarks>After the swap the widget shows its current index from the new list, so a lit or selected state survives
 /// the change. It swaps the list on every activation and on each language change while active; while inactive it
@@ -17,14 +16,14 @@ public sealed class I18NFrameIndex : Behaviour
     /// <summary>Per-language frame lists; the first pair of the current language wins.</summary>
     public List<I18NFrames> frames = [];
 #pragma warning restore IDE1006
-    private UIFrameIndex? _frameIndex;
+    private IFrameList? _frameIndex;
 
     private void Awake()
     {
-        _frameIndex = GetComponent<UIFrameIndex>();
+        _frameIndex = GetComponent<IFrameList>();
         if (_frameIndex == null)
         {
-            Log.Error($"{name}: UIFrameIndex component was not found!");
+            Log.Error($"{name}: frame list component was not found!");
         }
     }
 
@@ -44,7 +43,6 @@ public sealed class I18NFrameIndex : Behaviour
         }
 
         var list = frames.Find(f => f.language == lang)?.image ?? defaultFrames;
-        _frameIndex.sprites = [.. list];
-        _frameIndex.index = _frameIndex.index;
+        _frameIndex.SetFrames(list);
     }
 }
