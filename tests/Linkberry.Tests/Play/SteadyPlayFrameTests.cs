@@ -1,5 +1,4 @@
 using System.Numerics;
-using Linkberry.Engine;
 using Linkberry.Tests.Data;
 using ZarnEvents;
 
@@ -40,24 +39,5 @@ public sealed class SteadyPlayFrameTests
         Assert.True(play.Manager.pathDrawer.StarsInFlight > 10);
         Assert.True(sink.Quads > views.Count);
         Assert.Equal(0, allocated);
-    }
-
-    private sealed class NullDrawSink : IDrawSink
-    {
-        public int Quads { get; private set; }
-
-        public void DrawQuad(ITexture? texture, in Quad quad, Rect source, Color tint, BlendMode blend) => Quads++;
-
-        public void DrawTriangles(ITexture? texture, ReadOnlySpan<DrawVertex> vertices, BlendMode blend)
-        {
-        }
-
-        public void PushClip(Rect clip)
-        {
-        }
-
-        public void PopClip()
-        {
-        }
     }
 }

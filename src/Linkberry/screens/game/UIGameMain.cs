@@ -72,6 +72,7 @@ public sealed partial class UIGameMain : Behaviour
     private readonly GlobalDelegate<int> _onAddScore;
     private int _levelIndexNow;
     private bool _levelStarted;
+    private float _shownTime = float.NaN;
 
     public UIGameMain()
     {
@@ -266,7 +267,12 @@ public sealed partial class UIGameMain : Behaviour
         LightStars();
 
         var left = GameManager.Instance?.gameTimeLeft ?? 0f;
-        timerText.text = Clock(left);
+        if (left != _shownTime)
+        {
+            // The clock changes once a second; formatting it only then keeps steady frames free of garbage.
+            _shownTime = left;
+            timerText.text = Clock(left);
+        }
         if (left <= RedTimerSeconds)
         {
             timerText.color = _red;
