@@ -15,7 +15,6 @@ public abstract class SceneSingletonComponent<T> : Behaviour
 #pragma warning disable IDE1006, CA1000 // documented names; the static accessor is the point of the base
     private static T? m_instance;
 
-
     /// <summary>The instance, created on first use in the current scene.</summary>
     public static T Instance
     {

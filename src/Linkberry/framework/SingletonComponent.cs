@@ -17,7 +17,6 @@ public abstract class SingletonComponent<T> : Behaviour
 #pragma warning disable IDE1006, CA1000 // documented names; the static accessor is the point of the base
     private static T? m_instance;
 
-
     /// <summary>The instance, created on first use.</summary>
     public static T Instance
     {
