@@ -12,31 +12,11 @@ namespace ZarnUtils;
 public abstract class SceneSingletonComponent<T> : Behaviour
     where T : SceneSingletonComponent<T>, new()
 {
-#pragma warning disable IDE1006, CA1000 // documented names; the static accessor is the point of the base
-    private static T? m_instance;
-
+#pragma warning disable CA1000 // the static accessor is the point of the base
     /// <summary>The instance, created on first use in the current scene.</summary>
-    public static T Instance
-    {
-        get
-        {
-            CreateInstance();
-            return m_instance!;
-        }
-    }
+    public static T Instance => SingletonObjects<T>.GetOrCreate(keepAcrossScenes: false);
 
     /// <summary>Creates the instance unless one is alive.</summary>
-    public static void CreateInstance()
-    {
-        m_instance = SingletonObjects<T>.GetOrCreate(keepAcrossScenes: false);
-    }
-#pragma warning restore IDE1006, CA1000
-
-    protected virtual void OnDestroy()
-    {
-        if (ReferenceEquals(m_instance, this))
-        {
-            m_instance = null;
-        }
-    }
+    public static void CreateInstance() => _ = Instance;
+#pragma warning restore CA1000
 }

@@ -114,12 +114,11 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
         }
     }
 
-    protected override void OnDestroy()
+    private void OnDestroy()
     {
         // The channels belong to the manager: without it nothing could stop what they play.
         curAudioBGM?.Stop();
         curAudioSE?.Stop();
-        base.OnDestroy();
     }
 
     /// <summary>Switches the sound effects on or off and stores the choice.</summary>

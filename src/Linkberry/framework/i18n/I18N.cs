@@ -220,14 +220,12 @@ public sealed class I18N : SingletonComponent<I18N>
     /// else <see cref="SingletonComponent{T}.Instance"/>.</summary>
     internal static I18N Resolve() => _alive ? _alive! : Instance;
 
-    protected override void OnDestroy()
+    private void OnDestroy()
     {
         if (ReferenceEquals(_alive, this))
         {
             _alive = null;
         }
-
-        base.OnDestroy();
     }
 
     private void Awake()
