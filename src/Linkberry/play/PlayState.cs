@@ -48,7 +48,7 @@ public static class PlayState
         IsLevelLost = true;
         IsTimerRun = false;
         Log.Info("Level lost: the bomb went off");
-        if (GlobalEvent.ListenerDictionary.TryGetValue(GlobalEvents.GameFailed, out var listeners) && listeners.Length > 0)
+        if (GlobalEvent.ListenerDictionary.ContainsKey(GlobalEvents.GameFailed))
         {
             GlobalEvent.Dispatcher(GlobalEvents.GameFailed);
             return;

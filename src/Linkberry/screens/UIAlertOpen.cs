@@ -80,7 +80,7 @@ public sealed class UIAlertOpen : Behaviour
         }
 
         _counted = false;
-        mNavativeAdDialogNums = Math.Max(0, mNavativeAdDialogNums - 1);
+        mNavativeAdDialogNums -= 1;
         if (mNavativeAdDialogNums == 0)
         {
             MarivoSDKManager.I.DestroyNative();
