@@ -12,6 +12,9 @@ public static class FruitAlbum
     /// <summary>The fruits per continent, in continent order.</summary>
 #pragma warning disable IDE1006, CA2211 // documented name; a fixed table
     public static readonly int[] fruitNum = [12, 14, 7, 5, 54, 6];
+
+    /// <summary>The localisation keys of the continents' names, in continent order.</summary>
+    public static readonly string[] ContinentKeys = ["North America", "South America", "Europe", "Africa", "Asia", "Oceania"];
 #pragma warning restore IDE1006, CA2211
 
     /// <summary>The index of the first fruit of continent <paramref name="continent"/>.</summary>
