@@ -129,6 +129,7 @@ public sealed class UITask : Behaviour
 
         AudioManager.Instance.Play(claimed.awardId == TaskAwards.Coins ? "coin" : "getStar");
         CheckNextTask();
+        FollowCurrent();
     }
 
     /// <summary>Shows or hides the rules panel.</summary>
@@ -229,11 +230,24 @@ public sealed class UITask : Behaviour
     private IEnumerator ScrollToCurrent()
     {
         yield return null;
+        contentGrid.anchoredPosition = new Vector2(contentGrid.anchoredPosition.X, ScrollTarget());
+        scrollRect.StopMovement();
+    }
+
+    /// <summary>The content position that shows the current task at the bottom of the view, the tasks to come above.</summary>
+    private float ScrollTarget()
+    {
         var view = scrollRect.viewport is { } v ? v.rect.Size.Y : 0f;
         var height = RowHeight * ConfigManager.taskData.Count;
         var current = Math.Min(GameSave.Data.taskGetNum, ConfigManager.taskData.Count - 1);
-        var y = height - (RowHeight * current) - view;
-        contentGrid.anchoredPosition = new Vector2(contentGrid.anchoredPosition.X, Math.Clamp(y, 0f, Math.Max(0f, height - view)));
+        return Math.Clamp(height - (RowHeight * current) - view, 0f, Math.Max(0f, height - view));
+    }
+
+    /// <summary>Glides the ladder so that the new current task comes into view after a claim.</summary>
+    private void FollowCurrent()
+    {
         scrollRect.StopMovement();
+        Tweens.Kill(contentGrid);
+        contentGrid.DOAnchorPosY(ScrollTarget(), 0.4f).SetEase(Ease.OutQuad).SetTarget(contentGrid);
     }
 }
