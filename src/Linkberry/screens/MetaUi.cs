@@ -121,7 +121,7 @@ internal static class MetaUi
         return scroll;
     }
 
-    /// <summary>A burst of sparkles that plays again each time it ends while its object is shown.</summary>
+    /// <summary>A burst of sparkles around an award.</summary>
     public static ParticleBurst Sparkles(Transform parent, Vector2 at, Vector2 size)
     {
         var burst = FlowUi.Centre("particle", parent, at, size).AddComponent<ParticleBurst>();
@@ -136,13 +136,6 @@ internal static class MetaUi
         burst.startSize = 30f;
         burst.endSize = 6f;
         burst.blend = BlendMode.Additive;
-        burst.onFinished.AddListener(() =>
-        {
-            if (burst.gameObject.activeInHierarchy)
-            {
-                burst.Play();
-            }
-        });
         return burst;
     }
 }

@@ -79,6 +79,7 @@ public sealed class UISubject : Behaviour
         maskBg.SetActive(false);
         bg.PopStart();
         particle.gameObject.SetActive(true);
+        _uiRollCoinNub.ForceSetValue(save.gold);
         RefreshCoinNum();
         RefreshStarNum();
         ClickBgBtn(0);
@@ -90,6 +91,8 @@ public sealed class UISubject : Behaviour
     {
         content.index = index;
         var effects = index == 1;
+        PreviewedEffect = 0;
+        particle.Stop();
         bgBtn.SetActive(effects);
         effectBtn.SetActive(!effects);
         contentRect.sizeDelta = effects ? new Vector2(1038f, 1600f) : new Vector2(1038f, 3660f);
@@ -126,7 +129,7 @@ public sealed class UISubject : Behaviour
     /// <summary>Buys background <paramref name="index"/>; the not-enough notice when the coins do not suffice.</summary>
     public void ClickBgBuyBtn(int index) => Buy(SkinKind.Background, index);
 
-    /// <summary>Plays effect <paramref name="index"/> over its item; skin 0 has no preview.</summary>
+    /// <summary>Highlights effect <paramref name="index"/> and plays it over the preview picture; skin 0 has no preview.</summary>
     public void ClickEffectItemBtn(int index)
     {
         if (index <= 0 || ItemOf(SkinKind.Effect, index) is not { } target)
@@ -144,10 +147,25 @@ public sealed class UISubject : Behaviour
             material.ApplyTo(particle);
         }
 
-        particle.transform.position = target.picture.transform.position;
+        PreviewedEffect = index;
+
+        // The burst plays over the preview picture, on the background in use, as it will look on the board.
+        particle.transform.position = bgSprite.transform.position;
         particle.transform.SetAsLastSibling();
         particle.Play();
     }
+
+    /// <summary>Plays the effect preview again while the effects page shows it.</summary>
+    public void ReplayPreview()
+    {
+        if (Page == 1 && gameObject.activeInHierarchy && particle.sprite is not null && PreviewedEffect > 0)
+        {
+            particle.Play();
+        }
+    }
+
+    /// <summary>The effect skin being previewed, 0 for none.</summary>
+    public int PreviewedEffect { get; private set; }
 
     /// <summary>Puts owned effect <paramref name="index"/> in use from the next level on; nothing when not owned.</summary>
     public void ClickEffectUseBtn(int index) => Use(SkinKind.Effect, index);

@@ -69,7 +69,9 @@ internal static class UISubjectTemplate
         window.bgItemTemplate = Item(bgPage.transform, SkinKind.Background);
         window.effectItemTemplate = Item(effectPage.transform, SkinKind.Effect);
 
-        var burst = FlowUi.Centre("particle", effectPage.transform, Vector2.Zero, new Vector2(200f, 200f)).AddComponent<ParticleBurst>();
+        var burst = FlowUi.Centre("particle", phone.transform, Vector2.Zero, new Vector2(200f, 200f)).AddComponent<ParticleBurst>();
+        burst.transform.localScale = new Vector2(1.6f, 1.6f);
+        burst.onFinished.AddListener(window.ReplayPreview);
         window.particle = burst;
         window.effectSprites = new Sprite?[ShopPrices.SkinCount(SkinKind.Effect)];
         for (var i = 1; i < window.effectSprites.Length; i++)

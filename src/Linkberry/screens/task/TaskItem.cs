@@ -29,6 +29,8 @@ public sealed class TaskItem : Behaviour
     /// <summary>True while a tap on the row claims its task.</summary>
     public bool Claimable { get; private set; }
 
+    private void Awake() => particle.onFinished.AddListener(Replay);
+
     /// <summary>Shows the row as claimable: particle, turning light and the award icon's wave, and a tap claims.</summary>
     public void ShowClaimable()
     {
@@ -77,6 +79,14 @@ public sealed class TaskItem : Behaviour
             .Append(tick.DOScale(1f, 0.5f).SetEase(Ease.InBack))
             .SetEase(Ease.OutBack)
             .SetTarget(tick);
+    }
+
+    private void Replay()
+    {
+        if (Claimable && particle.gameObject.activeInHierarchy)
+        {
+            particle.Play();
+        }
     }
 
     private void StopClaimable()
