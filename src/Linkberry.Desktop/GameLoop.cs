@@ -21,7 +21,7 @@ internal static class GameLoop
     {
         string content = Path.Combine(AppContext.BaseDirectory, "content");
         bool bench = options.BenchFrames > 0;
-        string language = options.Language ?? LanguageCodes.FromCulture(CultureInfo.CurrentUICulture.Name);
+        string language = options.Language ?? GameLanguages.FromCulture(CultureInfo.CurrentUICulture.Name);
         using RaylibHost host = RaylibHost.Open(new HostOptions
         {
             Width = options.WindowWidth,
