@@ -35,7 +35,7 @@ internal static class GameLoop
         runtime.MakeProcessDefault();
         runtime.DataDirectory = dataDirectory;
         runtime.Preferences = new JsonFilePreferencesStore(Path.Combine(dataDirectory, PreferencesFile));
-        DesktopScenes.Install(runtime, new DesktopContext(language, dataDirectory));
+        DesktopScenes.Install(runtime, language);
         if (options.Language != null && !I18N.Instance.setLanguage(options.Language))
         {
             Log.Warning($"--lang {options.Language}: the word table has no such language; using {I18N.Instance.gameLang}");
