@@ -14,7 +14,7 @@ namespace Linkberry.Tests;
 /// screens/NAME       the same, the screens root and the other screens' folders
 /// reward, editor     framework, data, widgets, play, the screens root, each other (they sit beside the screens)
 /// Linkberry.Gallery  framework, widgets
-/// Linkberry.Desktop  only what it wires (see DesktopWires below)
+/// Linkberry.Desktop  the gallery, and of the game only the types it wires (_desktopWires below)
 /// </code>
 /// <para>So only a screen's own folder (screens/game/, ...) reaches into a screen's own folder: the screens root is
 /// shared by every screen and never knows one, and neither do the reward layer and the editor.</para>
@@ -92,7 +92,7 @@ public sealed class FolderRulesTests
                 """,
         };
 
-        var tree = SourceReaches.Read(ArchitectureTests.RepoRoot(), _projects, planted);
+        var tree = _tree.Value.Plant(planted);
 
         Assert.True(tree.Errors.Count == 0, string.Join('\n', tree.Errors.Take(10)));
         var broken = Broken(tree).Select(b => $"{b.File}: {b.From} -> {b.To}").Distinct().ToList();

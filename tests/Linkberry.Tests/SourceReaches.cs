@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
@@ -28,8 +29,13 @@ internal sealed class SourceReaches
     /// <summary>Assemblies that the compiled projects themselves replace (or that depend on them).</summary>
     private static readonly string[] _builtFromSource = ["Linkberry", "Linkberry.Gallery", "Linkberry.Desktop", "Linkberry.Tests", "LevelTool", "SaveLoop"];
 
-    private SourceReaches(List<SourceReach> reaches, List<string> errors)
+    private static readonly CSharpParseOptions _parse = new(LanguageVersion.Preview, DocumentationMode.None);
+
+    private readonly List<(string Project, CSharpCompilation Compilation)> _compilations;
+
+    private SourceReaches(List<(string, CSharpCompilation)> compilations, List<SourceReach> reaches, List<string> errors)
     {
+        _compilations = compilations;
         Reaches = reaches;
         Errors = errors;
     }
@@ -43,44 +49,60 @@ internal sealed class SourceReaches
     /// <summary>Compiles the projects with the engine, the core rules and the libraries the tests run with.</summary>
     /// <param name="root">The repository root.</param>
     /// <param name="projects">Project folders relative to the root, each compiled against the ones before it.</param>
-    /// <param name="planted">Extra sources by repository path, added to the project whose folder holds them (for
-    /// showing that a wrong use is caught).</param>
-    public static SourceReaches Read(string root, IReadOnlyList<string> projects, IReadOnlyDictionary<string, string>? planted = null)
+    public static SourceReaches Read(string root, IReadOnlyList<string> projects)
     {
         var libraries = ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!).Split(Path.PathSeparator)
             .Where(p => !_builtFromSource.Contains(Path.GetFileNameWithoutExtension(p)))
             .Select(p => (MetadataReference)MetadataReference.CreateFromFile(p))
             .ToList();
-        var parse = new CSharpParseOptions(LanguageVersion.Preview, DocumentationMode.None);
         var options = new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable, allowUnsafe: true);
+        var compilations = new List<(string, CSharpCompilation)>();
         var reaches = new List<SourceReach>();
         var errors = new List<string>();
         var built = new List<MetadataReference>();
         foreach (var project in projects)
         {
-            var files = Directory.EnumerateFiles(Path.Combine(root, project), "*.cs", SearchOption.AllDirectories)
+            var trees = Directory.EnumerateFiles(Path.Combine(root, project), "*.cs", SearchOption.AllDirectories)
                 .Select(p => Relative(root, p))
                 .Where(p => !p.Contains("/obj/", StringComparison.Ordinal) && !p.Contains("/bin/", StringComparison.Ordinal))
-                .Select(p => (Path: p, Text: File.ReadAllText(Path.Combine(root, p))))
-                .Concat((planted ?? new Dictionary<string, string>()).Where(kv => kv.Key.StartsWith(project + "/", StringComparison.Ordinal))
-                    .Select(kv => (Path: kv.Key, Text: kv.Value)));
-            var trees = files.Select(f => CSharpSyntaxTree.ParseText(f.Text, parse, f.Path))
-                .Append(CSharpSyntaxTree.ParseText(ImplicitUsings, parse, project + "/(implicit usings)"))
+                .Select(p => CSharpSyntaxTree.ParseText(File.ReadAllText(Path.Combine(root, p)), _parse, p))
+                .Append(CSharpSyntaxTree.ParseText(ImplicitUsings, _parse, project + "/(implicit usings)"))
                 .ToList();
             var compilation = CSharpCompilation.Create(Path.GetFileName(project), trees, [.. libraries, .. built], options);
-            errors.AddRange(compilation.GetDiagnostics()
-                .Where(d => d.Severity == DiagnosticSeverity.Error)
-                .Select(d => $"{d.Location.GetLineSpan().Path}:{d.Location.GetLineSpan().StartLinePosition.Line + 1}: {d.GetMessage(System.Globalization.CultureInfo.InvariantCulture)}"));
+            errors.AddRange(ErrorLines(compilation.GetDiagnostics()));
             foreach (var tree in trees)
             {
                 Collect(compilation.GetSemanticModel(tree), reaches);
             }
 
+            compilations.Add((project, compilation));
             built.Add(compilation.ToMetadataReference());
         }
 
-        return new SourceReaches(reaches, errors);
+        return new SourceReaches(compilations, reaches, errors);
     }
+
+    /// <summary>The uses in extra sources (by repository path), each added to the project whose folder holds it; the
+    /// tree's own files are not read again. For showing that a wrong use is caught.</summary>
+    public SourceReaches Plant(IReadOnlyDictionary<string, string> sources)
+    {
+        var reaches = new List<SourceReach>();
+        var errors = new List<string>();
+        foreach (var (path, text) in sources)
+        {
+            var (_, compilation) = _compilations.Single(c => path.StartsWith(c.Project + "/", StringComparison.Ordinal));
+            var tree = CSharpSyntaxTree.ParseText(text, _parse, path);
+            var model = compilation.AddSyntaxTrees(tree).GetSemanticModel(tree);
+            errors.AddRange(ErrorLines(model.GetDiagnostics()));
+            Collect(model, reaches);
+        }
+
+        return new SourceReaches(_compilations, reaches, errors);
+    }
+
+    private static IEnumerable<string> ErrorLines(IEnumerable<Diagnostic> diagnostics) => diagnostics
+        .Where(d => d.Severity == DiagnosticSeverity.Error)
+        .Select(d => $"{d.Location.GetLineSpan().Path}:{d.Location.GetLineSpan().StartLinePosition.Line + 1}: {d.GetMessage(CultureInfo.InvariantCulture)}");
 
     private static string Relative(string root, string path) => Path.GetRelativePath(root, path).Replace('\\', '/');
 
@@ -107,7 +129,9 @@ internal sealed class SourceReaches
                 owner = owner.ContainingType;
             }
 
-            var targets = used.DeclaringSyntaxReferences.Select(r => r.SyntaxTree.FilePath).Distinct().ToList();
+            // A member the compiler writes (a default constructor, a record's equality) lives where its type does.
+            var declarations = used.DeclaringSyntaxReferences.IsEmpty ? owner.DeclaringSyntaxReferences : used.DeclaringSyntaxReferences;
+            var targets = declarations.Select(r => r.SyntaxTree.FilePath).Distinct().ToList();
             if (targets.Count == 0 || targets.Contains(file))
             {
                 continue;
