@@ -111,7 +111,6 @@ public sealed class UIShop : Behaviour
                 }
 
                 GlobalEvent.Dispatcher(GlobalEvents.GetFlyCoin, 0);
-                AudioManager.Instance.Play("coin");
                 break;
             case PurchaseResult.NotEnoughCoins:
                 ShowReedomFaild();
