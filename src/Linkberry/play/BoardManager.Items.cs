@@ -3,14 +3,13 @@ using System.Numerics;
 using Linkberry.Engine;
 using LinkSystem;
 using ZarnEvents;
-using ZarnUtils;
 
 namespace Linkberry.Play;
 
 /// <summary>The special tiles (hammer, bomb, red packet), the board side of the props and the board's background.</summary>
 public sealed partial class BoardManager
 {
-#pragma warning disable IDE1006, CA2211 // the documented names; the two flags live for the whole run by design
+#pragma warning disable IDE1006 // the documented names
     /// <summary>Countdown steps of 0.1 s before a bomb goes off.</summary>
     public float timeNum = 100f;
 
@@ -23,11 +22,21 @@ public sealed partial class BoardManager
     /// <summary>The play-screen background picture.</summary>
     public Image? bgImage;
 
-    /// <summary>A random hammer was placed at <see cref="_LastShowHammerLevel"/>; not saved.</summary>
-    public static bool _LastShowHammer;
+    /// <summary>A random hammer was placed at <see cref="_LastShowHammerLevel"/>; not saved (a view of the run's
+    /// <see cref="PlayState.Setup"/>).</summary>
+    public static bool _LastShowHammer
+    {
+        get => PlayState.Setup.LastShowHammer;
+        set => PlayState.Setup.LastShowHammer = value;
+    }
 
-    public static int _LastShowHammerLevel;
-#pragma warning restore IDE1006, CA2211
+    /// <summary>The progress level the last random hammer was placed at.</summary>
+    public static int _LastShowHammerLevel
+    {
+        get => PlayState.Setup.LastShowHammerLevel;
+        set => PlayState.Setup.LastShowHammerLevel = value;
+    }
+#pragma warning restore IDE1006
 
     private const float CountdownStep = 0.1f;
 
@@ -41,21 +50,12 @@ public sealed partial class BoardManager
     public bool IsBombCounting => _bombCountdown.IsRunning;
 
     /// <summary>Gives a random tile the item, refreshes the board and keeps the new hint pair.</summary>
-    public void AddGameItem(ChessItemType type)
-    {
-        board.AddItemRandomOnBoard(type);
-        StartCoroutine(_RefreshBoard());
-        lastTipsMatchableSlots = board.lastMatchableFirstSlots;
-    }
+    public void AddGameItem(ChessItemType type) => ((ISpecialTilePlacer)this).PlaceAtRandom(type);
 
     /// <summary>Gives the tenth tile (a hammer) or the twenty-first (any other item) the item; it becomes the guide
     /// tile.</summary>
-    public void AddGameItemToOnePos(ChessItemType type)
-    {
-        GuideSlot = board.AddItemToOnePosOnBoard(type, type == ChessItemType.Hammer ? 9 : 20);
-        StartCoroutine(_RefreshBoard());
-        lastTipsMatchableSlots = board.lastMatchableFirstSlots;
-    }
+    public void AddGameItemToOnePos(ChessItemType type) =>
+        ((ISpecialTilePlacer)this).PlaceOnTile(type, LevelSetup.GuideTileIndex(type));
 
 #pragma warning disable IDE1006 // the documented name
     /// <summary>Shows background picture <paramref name="index"/> of the picture package behind the board.</summary>
@@ -176,47 +176,22 @@ public sealed partial class BoardManager
         bombAniObj.Play();
     }
 
-    private void PlaceSpecialTiles()
+    /// <inheritdoc/>
+    ILinkSlot? ISpecialTilePlacer.PlaceOnTile(ChessItemType type, int tileIndex)
     {
-        var p = PlayState.ProgressLevel;
-        if (p < 3)
-        {
-            return;
-        }
+        GuideSlot = board.AddItemToOnePosOnBoard(type, tileIndex);
+        StartCoroutine(_RefreshBoard());
+        lastTipsMatchableSlots = board.lastMatchableFirstSlots;
+        return GuideSlot;
+    }
 
-        if (_LastShowHammer && p > _LastShowHammerLevel)
-        {
-            _LastShowHammer = false;
-            return;
-        }
-
-        if (p == 3)
-        {
-            AddGameItemToOnePos(ChessItemType.Hammer);
-        }
-
-        if (p == 4)
-        {
-            AddGameItemToOnePos(ChessItemType.Bomb);
-        }
-
-        if (p == 8)
-        {
-            AddGameItem(ChessItemType.Bomb);
-            AddGameItem(ChessItemType.Hammer);
-        }
-
-        if (MyRandom.Range(0f, 1f) < 0.5f && p > 8)
-        {
-            AddGameItem(ChessItemType.Hammer);
-            _LastShowHammerLevel = p;
-            _LastShowHammer = true;
-        }
-
-        if (p > 14 && MyRandom.Range(0f, 1f) < 0.5f)
-        {
-            AddGameItem(ChessItemType.Bomb);
-        }
+    /// <inheritdoc/>
+    ILinkSlot? ISpecialTilePlacer.PlaceAtRandom(ChessItemType type)
+    {
+        var slot = board.AddItemRandomOnBoard(type);
+        StartCoroutine(_RefreshBoard());
+        lastTipsMatchableSlots = board.lastMatchableFirstSlots;
+        return slot;
     }
 
     private void CheckItemEffect(Chess chess)

@@ -15,7 +15,7 @@ namespace Linkberry.Play;
 /// <remarks>One per scene, reached through <see cref="Instance"/> (set on wake). The special tiles, the props and the
 /// bomb countdown live in the other part of this class. Routines run on the frame loop; starting one runs its first
 /// step at once, which the level set-up relies on.</remarks>
-public sealed partial class BoardManager : Behaviour
+public sealed partial class BoardManager : Behaviour, ISpecialTilePlacer
 {
 #pragma warning disable IDE1006 // the documented names
     public PathDrawer pathDrawer = null!;
@@ -34,7 +34,7 @@ public sealed partial class BoardManager : Behaviour
     public List<Sprite> bgList = [];
 
     /// <summary>The picture counts and fruit table of the level being built (set by whoever starts the level).</summary>
-    public BoardDealInfo dealInfo = new(21, 0, [], 1);
+    public BoardDealInfo dealInfo = LevelSetup.DealInfo(null, 0, [], 1);
 
     public Chess? lastTouchCell;
     public int matchedCount;
@@ -60,7 +60,7 @@ public sealed partial class BoardManager : Behaviour
     /// <summary>The board manager of the loaded game scene, or null.</summary>
     public static BoardManager? Instance { get; private set; }
 
-    /// <summary>The game manager's pause flag.</summary>
+    /// <summary>The game manager's pause flag (a view of <see cref="PlayState.IsGamePaused"/>).</summary>
     public static bool Paused => PlayState.IsGamePaused;
 
     /// <summary>The share of the level's tiles removed so far: 0 at the start, 1 when the board is empty.</summary>
@@ -144,11 +144,7 @@ public sealed partial class BoardManager : Behaviour
         GlobalEvent.Dispatcher(GlobalEvents.RefreshChessSkin, false);
         matchedCount = 0;
         hasCurMatchCell = false;
-        if (idPairsCount == 0)
-        {
-            idPairsCount = MyRandom.Range(4, 8);
-        }
-
+        idPairsCount = LevelSetup.PairsToDeal(idPairsCount);
         var area = ((RectTransform)transform).rect;
         if (!board.Init(boardData, idPairsCount, new Point2(area.Width, area.Height), default, dealInfo))
         {
@@ -162,7 +158,7 @@ public sealed partial class BoardManager : Behaviour
         _levelReady = true;
         StartCoroutine(_RefreshBoard());
         chessHeight = boardRoot.childCount > 0 ? ((RectTransform)boardRoot.GetChild(0)).rect.Height : board.cellSize;
-        PlaceSpecialTiles();
+        PlayState.Setup.PlaceSpecialTiles(PlayState.ProgressLevel, this);
         Log.Info(DescribeLayout());
         return true;
     }
@@ -281,34 +277,36 @@ public sealed partial class BoardManager : Behaviour
 #pragma warning disable IDE1006 // the documented routine names
     private IEnumerator _RefreshBoard()
     {
-        board.Refresh(true, 0f);
-        ResetTipState();
-        if (board.IsBoardEmpty())
+        var masked = false;
+        foreach (var step in LevelSetup.RefreshSteps(board, hasCurMatchCell))
         {
-            if (_levelReady)
+            switch (step)
             {
-                FinishGame();
+                case RefreshStep.Positioned:
+                    ResetTipState();
+                    break;
+                case RefreshStep.BoardEmpty:
+                    if (_levelReady)
+                    {
+                        FinishGame();
+                    }
+
+                    GlobalEvent.Dispatcher(GlobalEvents.OnRefreshBoard);
+                    yield break;
+                case RefreshStep.GridMoving:
+                    masked = true;
+                    blockedMask.SetActive(true);
+                    yield return _wait05;
+                    break;
+                case RefreshStep.MovedGridChecked:
+                    yield return _wait01;
+                    break;
+                case RefreshStep.CommandsTicked when masked:
+                    blockedMask.SetActive(false);
+                    break;
             }
-
-            GlobalEvent.Dispatcher(GlobalEvents.OnRefreshBoard);
-            yield break;
         }
 
-        if (hasCurMatchCell && board.CheckMoveCommand())
-        {
-            blockedMask.SetActive(true);
-            yield return _wait05;
-            board.CheckSolution();
-            yield return _wait01;
-            board.Refresh(false, 0.5f);
-            blockedMask.SetActive(false);
-        }
-
-        // A tick that moved the grid without reporting it (a run that restart or wait starts at once) leaves the
-        // slots' grid positions stale; rewrite them first so the test and the hint pair see the board as it is.
-        board.Refresh(true, 0f);
-        board.CheckSolution();
-        board.Refresh(false, 0.5f);
         lastTipsMatchableSlots = board.lastMatchableFirstSlots;
         GlobalEvent.Dispatcher(GlobalEvents.OnRefreshBoard);
     }

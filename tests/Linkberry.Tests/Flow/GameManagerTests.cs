@@ -1,8 +1,8 @@
-using Linkberry.Data;
 using Linkberry.Engine;
 using Linkberry.Play;
 using Linkberry.Screens;
 using Linkberry.Tests.Data;
+using LinkSystem;
 using ZarnEvents;
 using ZarnUtils;
 using ZarnUtils.EasyCSV;
@@ -21,32 +21,23 @@ public sealed class GameManagerTests
     [InlineData(0, 0, -1)]
     public void RowChoice_TakesTheAskedOrProgressRow_AndASeededRandomRowPastTheTable(int asked, int progress, int expectedId)
     {
-        var kept = ConfigManager.LevelData;
-        try
+        var rows = new List<CSVLevelData>();
+        for (var i = 0; i < 20; i++)
         {
-            var rows = new List<CSVLevelData>();
-            for (var i = 0; i < 20; i++)
-            {
-                rows.Add(new CSVLevelData { id = i, timer = 100 + i });
-            }
-
-            ConfigManager.LevelData = rows;
-            MyRandom.SetSeed(progress * GameManager.SeedFactor);
-            var row = GameManager.ChooseRow(asked, progress);
-            MyRandom.SetSeed(progress * GameManager.SeedFactor);
-            var again = GameManager.ChooseRow(asked, progress);
-            MyRandom.ResetSeed();
-
-            Assert.NotNull(row);
-            Assert.Same(row, again);
-            if (expectedId >= 0)
-            {
-                Assert.Equal(expectedId, row.id);
-            }
+            rows.Add(new CSVLevelData { id = i, timer = 100 + i });
         }
-        finally
+
+        MyRandom.SetSeed(LevelSetup.SeedOf(progress));
+        var row = LevelSetup.ChooseRow(rows, r => r.id, asked, progress);
+        MyRandom.SetSeed(LevelSetup.SeedOf(progress));
+        var again = LevelSetup.ChooseRow(rows, r => r.id, asked, progress);
+        MyRandom.ResetSeed();
+
+        Assert.NotNull(row);
+        Assert.Same(row, again);
+        if (expectedId >= 0)
         {
-            ConfigManager.LevelData = kept;
+            Assert.Equal(expectedId, row.id);
         }
     }
 
@@ -153,7 +144,7 @@ public sealed class GameManagerTests
         using var flow = new FlowFixture(s => s.level = 2);
         var layout = Layout(flow.Board);
         var seed = flow.Gm.LastSeed;
-        Assert.Equal(2 * GameManager.SeedFactor, seed);
+        Assert.Equal(2 * LevelSetup.SeedFactor, seed);
         FlowFixture.Save.firstEnterLevels.Clear();
         GameManager._ResetFlag = true;
         flow.Gm.RestartGame();

@@ -46,7 +46,6 @@ public sealed partial class UIGameMain : Behaviour
     public Image levelProgressBar = null!;
     public float _gameProgress;
     public float _gameProgressTarget;
-    public int score;
     public UIRollNumber scoreTexRoll = null!;
     public bool[] starIsLight = new bool[3];
     public Color a = Color.White;
@@ -79,6 +78,11 @@ public sealed partial class UIGameMain : Behaviour
         _onMatched = OnAnyChessMatched;
         _onAddScore = OnAddScore;
     }
+
+#pragma warning disable IDE1006 // documented name
+    /// <summary>The level's score as the HUD shows it (a view of <see cref="PlayState.Score"/>).</summary>
+    public int score => PlayState.Score;
+#pragma warning restore IDE1006
 
     /// <summary>The level number this HUD was last set up for.</summary>
     public int LevelIndexNow => _levelIndexNow;
@@ -135,8 +139,7 @@ public sealed partial class UIGameMain : Behaviour
         _gameProgress = _gameProgressTarget = 0f;
         PlayState.GameProgressTarget = 0f;
         levelProgressBar.fillAmount = 0f;
-        score = 0;
-        scoreTexRoll.ForceSetValue(0f);
+        scoreTexRoll.ForceSetValue(PlayState.Score);
         RefreshGameState(LevelIndexNow);
         RefreshPropCounts();
 
@@ -386,8 +389,8 @@ public sealed partial class UIGameMain : Behaviour
 
     private void OnAddScore(int scoreNum)
     {
-        score += scoreNum;
-        scoreTexRoll.targetValue = score;
+        PlayState.AddScore(scoreNum);
+        scoreTexRoll.targetValue = PlayState.Score;
     }
 
     /// <summary>Hides the HUD.</summary>
