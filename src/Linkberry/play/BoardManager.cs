@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Linkberry.Data;
 using Linkberry.Engine;
-using Linkberry.Framework;
 using LinkSystem;
 using ZarnEvents;
 using ZarnUtils;
@@ -48,14 +47,16 @@ public sealed partial class BoardManager : Behaviour, ISpecialTilePlacer
 
     private readonly WaitForSeconds _wait01 = new(0.1f);
     private readonly WaitForSeconds _wait05 = new(0.5f);
-    private readonly WaitForSeconds _wait1 = new(1f);
-    private readonly WaitForSeconds _wait15 = new(1.5f);
-    private readonly WaitForSeconds _wait18 = new(1.8f);
-    private readonly List<Point2> _pathPoints = [];
     private GlobalDelegate<Chess> _onSelectCell = null!;
     private GlobalDelegate<string> _onUseItem = null!;
-    private bool _winStarted;
+    private TileSelection? _selection;
+    private WinSequence? _win;
+    private IdleHint? _hint;
+    private TileViews? _views;
     private bool _levelReady;
+
+    /// <summary>The start of the line <see cref="DescribeLayout"/> writes.</summary>
+    public const string LayoutLinePrefix = "board layout:";
 
     /// <summary>The board manager of the loaded game scene, or null.</summary>
     public static BoardManager? Instance { get; private set; }
@@ -68,6 +69,17 @@ public sealed partial class BoardManager : Behaviour, ISpecialTilePlacer
 
     /// <summary>The guide tile the HUD points at in the first item levels, or null.</summary>
     public ILinkSlot? GuideSlot { get; private set; }
+
+    private TileSelection Selection => _selection ??= new TileSelection(this);
+
+    private WinSequence Win => _win ??= new WinSequence(this);
+
+    private IdleHint Hint => _hint ??= new IdleHint(this);
+
+    private TileViews Views => _views ??= new TileViews(this);
+
+    /// <summary>The path's cells as points in the board's local coordinates.</summary>
+    internal Point2[] ToLocalPoints(GridPos[] path) => Views.LocalPoints(path);
 
     private void Awake()
     {
@@ -83,22 +95,9 @@ public sealed partial class BoardManager : Behaviour, ISpecialTilePlacer
         GlobalEvent.Addlistener(GlobalEvents.OnUseItem, _onUseItem);
     }
 
-    private void Update()
-    {
+    private void Update() =>
         // A level lost to the bomb takes no taps, so it shows no hint either.
-        if (Paused || hasShowTipsPath || !_levelReady || _tapsLocked)
-        {
-            return;
-        }
-
-        noCtrlTime += Time.deltaTime;
-        if (noCtrlTime >= ConfigManager.ShowTipsPathCD)
-        {
-            noCtrlTime = 0f;
-            hasShowTipsPath = true;
-            ShowTipsMatchableSlotsPath();
-        }
-    }
+        Hint.Tick(!Paused && _levelReady && !_tapsLocked);
 
     private void OnDisable()
     {
@@ -127,20 +126,14 @@ public sealed partial class BoardManager : Behaviour, ISpecialTilePlacer
         darkbg.SetActive(true);
         StopAllCoroutines();
         StopEffects();
-        _bombExploded = false;
+        Fuse.Reset();
         _tapsLocked = false;
-        _winStarted = false;
+        Win.Reset();
         _levelReady = false;
         lastTouchCell = null;
         GuideSlot = null;
-        DestroyViews();
-
-        if (bgList.Count > 0)
-        {
-            chessTemplate.transform.GetChild(0).GetComponent<Image>()!.sprite = bgList[EngineRandom.Shared.Range(0, bgList.Count)];
-        }
-
-        AssignAtlases();
+        Views.DestroyAll();
+        Views.PrepareLevel();
         GlobalEvent.Dispatcher(GlobalEvents.RefreshChessSkin, false);
         matchedCount = 0;
         hasCurMatchCell = false;
@@ -154,7 +147,7 @@ public sealed partial class BoardManager : Behaviour, ISpecialTilePlacer
         }
 
         board.SetupBoardCommand(commandList);
-        board.Walk(CreateView, false);
+        Views.CreateAll();
         _levelReady = true;
         StartCoroutine(_RefreshBoard());
         chessHeight = boardRoot.childCount > 0 ? ((RectTransform)boardRoot.GetChild(0)).rect.Height : board.cellSize;
@@ -168,95 +161,29 @@ public sealed partial class BoardManager : Behaviour, ISpecialTilePlacer
     public void OnSelectCell(Chess blockCell)
     {
         // A tile that was linked or knocked out keeps taking taps while it shrinks away; its slot is empty by then.
-        if (_tapsLocked || blockCell?.linkSlot is not { } slot || slot.IsEmpty())
+        if (!_tapsLocked && blockCell?.linkSlot is { } slot && !slot.IsEmpty())
         {
-            return;
+            Selection.Tap(blockCell);
         }
-
-        hasCurMatchCell = false;
-        if (blockCell == lastTouchCell)
-        {
-            return;
-        }
-
-        var audio = AudioManager.Instance;
-        if (lastTouchCell is null)
-        {
-            lastTouchCell = blockCell;
-            blockCell.SelectCell();
-            audio.Play("select");
-            return;
-        }
-
-        if (lastTouchCell.matchId != blockCell.matchId)
-        {
-            lastTouchCell.UnSelectCell();
-            blockCell.SelectCell();
-            audio.Play("select");
-            lastTouchCell = blockCell;
-            return;
-        }
-
-        var first = lastTouchCell;
-        lastSelectCellPos = blockCell.WorldPosition;
-        first.UnSelectCell();
-        blockCell.UnSelectCell();
-        audio.Play("select");
-        if (board.Match(first, blockCell, out var path))
-        {
-            matchedCount++;
-            GlobalEvent.Dispatcher(GlobalEvents.AddScore, PathLength(path) + 1);
-            blockCell.RemoveSelf(0f);
-            first.RemoveSelf(0f);
-            ShowMatchPath(path, first, blockCell);
-            GlobalEvent.Dispatcher(GlobalEvents.TryBoardMatchTwo);
-            ResetTipState();
-            audio.Play("link_success");
-            hasCurMatchCell = true;
-        }
-        else
-        {
-            audio.Play("link_fail");
-            Tweens.Kill(transform, true);
-            transform.DOShakePosition(0.5f, 40f, 50, 90f, true);
-        }
-
-        lastTouchCell = null;
-        StartCoroutine(_RefreshBoard());
     }
 
     /// <summary>Shows the kept linkable pair: both tiles wobble and the path between them stays drawn until the next
     /// hint reset.</summary>
-    public void ShowTipsMatchableSlotsPath()
-    {
-        if (lastTipsMatchableSlots is not { Length: 2 } pair
-            || pair[0].GetCell() is not Chess a || pair[1].GetCell() is not Chess b)
-        {
-            return;
-        }
-
-        if (!board.Match(a, b, out var path))
-        {
-            return;
-        }
-
-        a.SetTipsAnimation(true);
-        b.SetTipsAnimation(true);
-        pathDrawer.DrawTipsPath(ToLocalPoints(path));
-    }
+    public void ShowTipsMatchableSlotsPath() => Hint.Show();
 
     /// <summary>Starts the win sequence: "game-clear", the fireworks, then "game-complete" 1.8 s later.</summary>
     /// <remarks>Runs once per level: a second empty-board refresh does not start it again.</remarks>
     public void FinishGame()
     {
-        if (_winStarted)
+        if (Win.Begin() is { } routine)
         {
-            return;
+            StartCoroutine(routine);
         }
-
-        _winStarted = true;
-        StartCoroutine(_FinishGame());
     }
+
+    /// <summary>The level's tiles and hint pair as the one line logged at level start (see <see cref="BoardLayoutLine"/>).
+    /// </summary>
+    public string DescribeLayout() => BoardLayoutLine.Describe(this);
 
     /// <summary>Removes the board when the player leaves the level.</summary>
     public void ClearBoard()
@@ -265,7 +192,7 @@ public sealed partial class BoardManager : Behaviour, ISpecialTilePlacer
         board.Clear();
         StopAllCoroutines();
         StopEffects();
-        DestroyViews();
+        Views.DestroyAll();
         _levelReady = false;
         lastTouchCell = null;
         ResetTipState();
@@ -310,45 +237,18 @@ public sealed partial class BoardManager : Behaviour, ISpecialTilePlacer
         lastTipsMatchableSlots = board.lastMatchableFirstSlots;
         GlobalEvent.Dispatcher(GlobalEvents.OnRefreshBoard);
     }
-
-    private IEnumerator _FinishGame()
-    {
-        PlayState.IsTimerRun = false;
-        yield return _wait1;
-        while (Paused)
-        {
-            yield return _wait1;
-        }
-
-        var audio = AudioManager.Instance;
-        audio.StopBGM(true, 0.5f);
-        GlobalEvent.Dispatcher(GlobalEvents.GameClear);
-        audio.Play("firework", 0.5f);
-        audio.Play("win");
-        foreach (var child in particlesRoot)
-        {
-            child.gameObject.GetComponent<FrameAnimation>()?.Play();
-            child.gameObject.GetComponent<ParticleBurst>()?.Play();
-        }
-
-        yield return _wait18;
-        while (Paused)
-        {
-            yield return _wait15;
-        }
-
-        GlobalEvent.Dispatcher(GlobalEvents.GameComplete);
-    }
 #pragma warning restore IDE1006
 
-    private void ShowMatchPath(GridPos[] path, Chess chess1, Chess chess2)
+    /// <summary>Draws a link's path and starts the items the two tiles carry.</summary>
+    internal void ShowMatchPath(GridPos[] path, Chess chess1, Chess chess2)
     {
-        pathDrawer.DrawPath(ToLocalPoints(path), true);
-        CheckItemEffect(chess1);
-        CheckItemEffect(chess2);
+        pathDrawer.DrawPath(Views.LocalPoints(path), true);
+        Items.AfterLink(chess1);
+        Items.AfterLink(chess2);
     }
 
-    private void ResetTipState()
+    /// <summary>Hides a hint on show and starts the idle time again.</summary>
+    internal void ResetTipState()
     {
         GlobalEvent.Dispatcher(GlobalEvents.HideTipsState);
         noCtrlTime = 0f;
@@ -362,52 +262,5 @@ public sealed partial class BoardManager : Behaviour, ISpecialTilePlacer
         StopBombCountDownCor();
         CancelInvoke(nameof(UnlockBlockMask));
         blockedMask.SetActive(false);
-    }
-
-    private void AssignAtlases()
-    {
-        currentAtlas = gameResData.atlasArr.Count > 0 ? gameResData.GetPictureAtlas(0) : null;
-        normalAtlas = gameResData.atlasArr.Count > 0 ? gameResData.GetPictureAtlas(1) : null;
-    }
-
-    private void CreateView(ILinkSlot slot, int x, int y)
-    {
-        var view = Instantiate(chessTemplate, boardRoot);
-        ((RectTransform)view.transform).sizeDelta = new Vector2(board.cellSize, board.cellSize);
-        view.name = "Chess";
-        slot.BindCell(view);
-    }
-
-    private void DestroyViews()
-    {
-        for (var i = boardRoot.childCount - 1; i >= 0; i--)
-        {
-            var child = boardRoot.GetChild(i).gameObject;
-            child.SetActive(false);
-            child.transform.SetParent(null, false);
-            Destroy(child);
-        }
-    }
-
-    private Point2[] ToLocalPoints(GridPos[] path)
-    {
-        _pathPoints.Clear();
-        foreach (var p in path)
-        {
-            _pathPoints.Add(board.GetLocalPos(p));
-        }
-
-        return [.. _pathPoints];
-    }
-
-    private static int PathLength(GridPos[] path)
-    {
-        var length = 0;
-        for (var i = 1; i < path.Length; i++)
-        {
-            length += Math.Abs(path[i].x - path[i - 1].x) + Math.Abs(path[i].y - path[i - 1].y);
-        }
-
-        return length;
     }
 }

@@ -51,6 +51,36 @@ public static class PlayState
         Score = 0;
     }
 
+    /// <summary>One second of the level timer, when it runs: the time left drops by one; at zero the timer stops.</summary>
+    /// <returns>True when the time ran out in this second.</returns>
+    public static bool TickTimer()
+    {
+        if (!IsTimerRun)
+        {
+            return false;
+        }
+
+        TimeLeft -= 1f;
+        if (TimeLeft > 0f)
+        {
+            return false;
+        }
+
+        IsTimerRun = false;
+        return true;
+    }
+
+    /// <summary>The level timer runs again; a level whose time ran out (one second or less left) gets
+    /// <paramref name="seconds"/>.</summary>
+    public static void GoOn(float seconds)
+    {
+        IsTimerRun = true;
+        if (TimeLeft <= 1f)
+        {
+            TimeLeft = seconds;
+        }
+    }
+
     /// <summary>Adds <paramref name="points"/> to the level's score.</summary>
     public static void AddScore(int points) => Score += points;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Linkberry.Data;
-using Linkberry.Editor;
 using Linkberry.Engine;
 using Linkberry.Framework;
 using Linkberry.Play;
@@ -183,14 +182,9 @@ public sealed class GameManager : Behaviour
     /// <summary>One second of game time: the level timer, then the heart refill.</summary>
     private void Tick()
     {
-        if (isTimerRun)
+        if (PlayState.TickTimer())
         {
-            gameTimeLeft -= 1f;
-            if (gameTimeLeft <= 0f)
-            {
-                isTimerRun = false;
-                OnFailedGame();
-            }
+            OnFailedGame();
         }
 
         if (_hearts.Tick() && _waitingForHeart)
@@ -219,19 +213,9 @@ public sealed class GameManager : Behaviour
     public void StartLevel(LevelRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
+        // The heart timer is asked after the heart is spent and before the first entry is counted.
+        LevelRecord.CountStart(request.IsReplay, StartTiming);
         var save = GameSave.Data;
-        save.playCount += 1;
-
-        // The win window's next level starts without asking for a heart; a count below zero would only have to be
-        // refilled before the player sees a heart again.
-        save.heartNum = Math.Max(0, save.heartNum - 1);
-        GameSave.Save();
-        StartTiming();
-        if (!request.IsReplay && !save.firstEnterLevels.Contains(save.level + 1))
-        {
-            save.firstEnterLevels.Add(save.level + 1);
-            GameSave.Save();
-        }
 
         _replayNext = false;
         _waitingForHeart = false;
@@ -310,11 +294,7 @@ public sealed class GameManager : Behaviour
         // A bomb loss locked the board; continuing takes the lock off, and a later loss is handled again.
         BoardManager.Instance?.ContinueAfterLoss();
         _lossHandled = false;
-        isTimerRun = true;
-        if (gameTimeLeft <= 1f)
-        {
-            gameTimeLeft = DefaultLevelSeconds;
-        }
+        PlayState.GoOn(DefaultLevelSeconds);
     }
 
     /// <summary>The level is lost: the music stops, the lose window opens and "fail" plays.</summary>
@@ -338,14 +318,9 @@ public sealed class GameManager : Behaviour
     public void OnCompleteGame()
     {
         isTimerRun = false;
-        var save = GameSave.Data;
-        if (!save.firstFinishLevels.Contains(save.level + 1))
-        {
-            save.firstFinishLevels.Add(save.level + 1);
-            GameSave.Save();
-        }
+        LevelRecord.CountFinish();
 
-        if (Request is { IsTrial: true })
+        if (EditorTrial.IsRunning)
         {
             StartEditor();
             return;
@@ -357,7 +332,7 @@ public sealed class GameManager : Behaviour
     /// <summary>Leaves the level for the home screens.</summary>
     public void GoHome()
     {
-        if (Request is { IsTrial: true })
+        if (EditorTrial.IsRunning)
         {
             StartCoroutine(BackToEditor());
             return;
@@ -384,16 +359,8 @@ public sealed class GameManager : Behaviour
     /// <remarks>Without the editor scene a trial has nowhere to go back to: it ends and the home screens open.</remarks>
     public void StartEditor()
     {
-        if (SceneManager.HasScene(UIEditMain.SceneName))
+        if (EditorTrial.OpenEditor())
         {
-            SceneManager.LoadScene(UIEditMain.SceneName);
-            return;
-        }
-
-        Log.Info("GameManager: the board editor scene \"EditBoard\" is not in this build");
-        if (Request is { IsTrial: true })
-        {
-            PlayState.EndTrial();
             GoHome();
         }
     }
@@ -401,17 +368,11 @@ public sealed class GameManager : Behaviour
     private IEnumerator BackToEditor()
     {
         yield return new WaitForSeconds(0.5f);
-        if (Request is not { IsTrial: true })
+        if (EditorTrial.IsRunning)
         {
-            yield break;
+            EditorTrial.EndBeforeEditor();
+            StartEditor();
         }
-
-        if (SceneManager.HasScene(UIEditMain.SceneName))
-        {
-            PlayState.EndTrial();
-        }
-
-        StartEditor();
     }
 
     /// <summary>Reloads the game scene half a second later, as a replay of the same level.</summary>
