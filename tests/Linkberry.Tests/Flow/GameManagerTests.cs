@@ -159,6 +159,24 @@ public sealed class GameManagerTests
     }
 
     [Fact]
+    public void LevelRequest_StartsThatLevelUnderTheProgressSeedOnce_AndAPlainReloadOpensTheProgressLevel()
+    {
+        using var flow = new FlowFixture(s => s.level = 2, request: LevelRequest.Level(7));
+        Assert.Equal(7, flow.Gm.inLevelNow);
+        Assert.Equal(6, flow.Gm.CurrentRow?.id);
+        Assert.Equal(LevelSetup.SeedOf(2), flow.Gm.LastSeed);
+        Assert.Equal(LevelRequestKind.Level, GameManager.Request?.Kind);
+        Assert.Equal(flow.Gm.CurrentRow!.timer, flow.Gm.gameTimeLeft);
+
+        SceneManager.LoadScene(GameScene.Name);
+        flow.Host.Step(2);
+
+        Assert.Equal(3, flow.Gm.inLevelNow);
+        Assert.Equal(LevelRequestKind.Progress, GameManager.Request?.Kind);
+        Assert.Empty(flow.Host.Logs.AtLeast(LogLevel.Error));
+    }
+
+    [Fact]
     public void NextLevelFromTheWinWindow_WithTheLastHeartSpent_StartsWithoutTheCountGoingBelowZero()
     {
         using var flow = new FlowFixture(s => { s.level = 6; s.heartNum = 1; });
