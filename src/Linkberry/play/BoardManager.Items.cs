@@ -119,18 +119,15 @@ public sealed partial class BoardManager
     }
 
     /// <inheritdoc/>
-    ILinkSlot? ISpecialTilePlacer.PlaceOnTile(ChessItemType type, int tileIndex)
-    {
-        GuideSlot = board.AddItemToOnePosOnBoard(type, tileIndex);
-        StartCoroutine(_RefreshBoard());
-        lastTipsMatchableSlots = board.lastMatchableFirstSlots;
-        return GuideSlot;
-    }
+    ILinkSlot? ISpecialTilePlacer.PlaceOnTile(ChessItemType type, int tileIndex) =>
+        ItemPlaced(GuideSlot = board.AddItemToOnePosOnBoard(type, tileIndex));
 
     /// <inheritdoc/>
-    ILinkSlot? ISpecialTilePlacer.PlaceAtRandom(ChessItemType type)
+    ILinkSlot? ISpecialTilePlacer.PlaceAtRandom(ChessItemType type) => ItemPlaced(board.AddItemRandomOnBoard(type));
+
+    /// <summary>A special tile was placed: the board refreshes and keeps its new hint pair.</summary>
+    private ILinkSlot? ItemPlaced(ILinkSlot? slot)
     {
-        var slot = board.AddItemRandomOnBoard(type);
         StartCoroutine(_RefreshBoard());
         lastTipsMatchableSlots = board.lastMatchableFirstSlots;
         return slot;

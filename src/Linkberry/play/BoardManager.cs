@@ -8,11 +8,10 @@ using ZarnUtils;
 
 namespace Linkberry.Play;
 
-/// <summary>Turns the puzzle core into a playable level: builds the board and its tile views, handles the two-tap
-/// selection and the links, steps the move commands, keeps the board solvable, shows the idle hint and plays the win
-/// sequence.</summary>
-/// <remarks>One per scene, reached through <see cref="Instance"/> (set on wake). The special tiles, the props and the
-/// bomb countdown live in the other part of this class. Routines run on the frame loop; starting one runs its first
+/// <summary>Turns the puzzle core into a playable level: builds the board and runs its refresh steps, with the parts
+/// of play in their own classes (<see cref="TileSelection"/>, <see cref="IdleHint"/>, <see cref="WinSequence"/>,
+/// <see cref="BombFuse"/>, <see cref="ItemEffects"/>, <see cref="TileViews"/>) and the documented API here.</summary>
+/// <remarks>One per scene, reached through <see cref="Instance"/> (set on wake). Starting a routine runs its first
 /// step at once, which the level set-up relies on.</remarks>
 public sealed partial class BoardManager : Behaviour, ISpecialTilePlacer
 {

@@ -213,10 +213,8 @@ public sealed class GameManager : Behaviour
     public void StartLevel(LevelRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
-        // The heart timer is asked after the heart is spent and before the first entry is counted.
         LevelRecord.CountStart(request.IsReplay, StartTiming);
         var save = GameSave.Data;
-
         _replayNext = false;
         _waitingForHeart = false;
         _homeRequest = null;
@@ -239,21 +237,15 @@ public sealed class GameManager : Behaviour
         isTimerRun = false;
         CurrentRow = build.Row;
         LastSeed = build.Seed ?? LastSeed;
-        if (request.IsTrial)
-        {
-            UIManager.Instance?.OpenWindow<UIGameMain>()?.Init(1);
-            return;
-        }
-
-        if (build.Row is null)
+        if (build.Row is null && !request.IsTrial)
         {
             Log.Error("GameManager: the level table is empty; no level can start");
             return;
         }
 
-        gameTimeLeft = build.Row.timer;
-        UIManager.Instance?.OpenWindow<UIGameMain>()?.Init(inLevelNow);
-        if (MarivoGameManager.I is { isIbu: true })
+        gameTimeLeft = build.Row?.timer ?? gameTimeLeft;
+        UIManager.Instance?.OpenWindow<UIGameMain>()?.Init(request.IsTrial ? 1 : inLevelNow);
+        if (!request.IsTrial && MarivoGameManager.I is { isIbu: true })
         {
             Log.Info("GameManager: in-level red packets belong to the reward layer, which is not in this build");
         }
