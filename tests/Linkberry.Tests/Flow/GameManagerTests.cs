@@ -177,6 +177,21 @@ public sealed class GameManagerTests
     }
 
     [Fact]
+    public void ProgressLevelOfTheFlow_IsBuiltLikeTheSameLevelPlayedDirectly_SpecialTilesIncluded()
+    {
+        // Level 9 is progress 8: a bomb and a hammer on random tiles, drawn under the level's seed.
+        string direct;
+        using (var play = new Play.PlayFixture(9))
+        {
+            direct = Layout(play.Manager, withItems: true);
+        }
+
+        using var flow = new FlowFixture(s => s.level = 8);
+        Assert.Equal(direct, Layout(flow.Board, withItems: true));
+        Assert.Contains("+Bomb", direct, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void NextLevelFromTheWinWindow_WithTheLastHeartSpent_StartsWithoutTheCountGoingBelowZero()
     {
         using var flow = new FlowFixture(s => { s.level = 6; s.heartNum = 1; });
@@ -211,7 +226,7 @@ public sealed class GameManagerTests
 
     /// <summary>Which cells hold tiles and which of them share a picture; the pictures themselves are drawn from the
     /// unseeded source.</summary>
-    private static string Layout(BoardManager board)
+    private static string Layout(BoardManager board, bool withItems = false)
     {
         var groups = new Dictionary<int, int>();
         var cells = new List<string>();
@@ -224,7 +239,7 @@ public sealed class GameManagerTests
                 groups[id] = group;
             }
 
-            cells.Add($"{x},{y}:{group}");
+            cells.Add($"{x},{y}:{group}" + (withItems && slot.HasItem() ? "+" + slot.CurItemType : string.Empty));
         }, false);
         return string.Join(" ", cells);
     }
