@@ -6,7 +6,7 @@ using Linkberry.Play;
 namespace Linkberry.Screens;
 
 /// <summary>Scenes that open one economy window on a demonstration record, for looking at the windows and for
-/// screenshots ("--scene preview-shop").</summary>
+/// screenshots ("--scene preview-shop"); "preview-play" plays the level on the record's bought skins.</summary>
 /// <remarks>A preview runs on a preferences store in memory, so it never reads or writes the player's saved game.
 /// </remarks>
 public static class EconomyPreview
@@ -15,7 +15,7 @@ public static class EconomyPreview
     public static IReadOnlyList<string> Names { get; } =
     [
         "preview-tasks", "preview-collect", "preview-detail", "preview-shop", "preview-buyprop", "preview-buyprop-grey",
-        "preview-skins", "preview-skins-effects", "preview-unlock",
+        "preview-skins", "preview-skins-effects", "preview-unlock", "preview-play",
     ];
 
     /// <summary>Registers every preview scene.</summary>
@@ -81,8 +81,12 @@ public static class EconomyPreview
                     yield return null;
                 }
 
-                GameManager.Instance?.PauseGame(false);
-                ui.OpenWindow<UIBuyProp>()?.Init(0);
+                FlowUi.Find<UIGameMain>()!.OnClickPropBtn(0);
+                yield break;
+            }
+
+            if (preview == "preview-play")
+            {
                 yield break;
             }
 
