@@ -10,9 +10,9 @@ namespace Linkberry.Tests.Economy;
 public sealed class PurchaseWindowTests
 {
     [Fact]
-    public void Shop_ExactCoinsBuyToZero_ADoubleTapBuysOnce_AndTooFewCoinsShowTheNotice()
+    public void Shop_ADoubleTapBuysOnce_ExactCoinsBuyToZero_AndTooFewCoinsShowTheNotice()
     {
-        using var flow = EconomyFlow.Start(s => (s.gold, s.hintPropNum, s.heartNum) = (270, 0, 3));
+        using var flow = EconomyFlow.Start(s => (s.gold, s.hintPropNum, s.heartNum) = (390, 0, 3));
         var shop = flow.Open<UIShop>();
         var seen = new List<int>();
         ZarnEvents.GlobalDelegate<int> topBar = seen.Add;
@@ -21,15 +21,20 @@ public sealed class PurchaseWindowTests
         {
             Assert.True(flow.Tap(shop.propBtnList[0].gameObject));
             flow.Tap(shop.propBtnList[0].gameObject);
-            Assert.Equal((150, 1), (FlowFixture.Save.gold, FlowFixture.Save.hintPropNum));
+            Assert.Equal((270, 1), (FlowFixture.Save.gold, FlowFixture.Save.hintPropNum));
             Assert.True(shop.SuccTex.gameObject.activeSelf);
             Assert.Equal([0], seen); // the top bar rolls to the new balance and adds nothing
 
             flow.Host.Advance(1.2);
             Assert.False(shop.maskBg.activeSelf);
             var hearts = FlowFixture.Save.heartNum;
+            Assert.True(flow.Tap(shop.heartBtnList[0].gameObject));
             flow.Tap(shop.heartBtnList[0].gameObject);
-            Assert.Equal((0, hearts + 1), (FlowFixture.Save.gold, FlowFixture.Save.heartNum));
+            Assert.Equal((120, hearts + 1), (FlowFixture.Save.gold, FlowFixture.Save.heartNum));
+
+            flow.Host.Advance(1.2);
+            flow.Tap(shop.propBtnList[2].gameObject);
+            Assert.Equal((0, 4), (FlowFixture.Save.gold, FlowFixture.Save.bombPropNum));
 
             flow.Host.Advance(1.2);
             flow.Tap(shop.propBtnList[1].gameObject);

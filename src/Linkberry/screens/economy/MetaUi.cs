@@ -54,6 +54,15 @@ internal static class MetaUi
         return label;
     }
 
+    /// <summary>Lets a notice's long text wrap and shrink to its box.</summary>
+    public static void Wrapping(FloatingNotice notice)
+    {
+        var label = notice.GetComponentInChildren<Text>(true)!;
+        label.wrap = true;
+        label.resizeTextForBestFit = true;
+        label.resizeTextMaxSize = label.fontSize;
+    }
+
     /// <summary>A ribbon with the localised <paramref name="key"/> across the top of <paramref name="panel"/>.</summary>
     public static void Header(Transform panel, string key, float width = 720f)
     {

@@ -47,6 +47,7 @@ internal static class UIShopTemplate
         window.ReedomFaildTex = FlowUi.Notice(root.transform, "ReedomFaildTex", "Not enough coins", new Vector2(0f, -620f));
         window.SuccTex = FlowUi.Notice(root.transform, "SuccTex", "Purchase Success", new Vector2(0f, -620f));
         window.SaveFaildTex = FlowUi.Notice(root.transform, "SaveFaildTex", "Save Failed", new Vector2(0f, -620f));
+        MetaUi.Wrapping(window.SaveFaildTex);
         return root;
     }
 
@@ -80,8 +81,9 @@ internal static class UIShopTemplate
         MetaUi.Glyph(video.transform, "smart-display-rounded", 70f).transform.localPosition = new Vector2(-220f, 0f);
         window.watchVideoText = MetaUi.Line(video.transform, "watchVideoText", new Vector2(35f, 0f), new Vector2(420f, 90f), 44, Color.White);
         window.adErrTex = FlowUi.Notice(root.transform, "adErrTex", "adErr", new Vector2(0f, -560f));
-        window.adErrTex.GetComponentInChildren<Text>(true)!.wrap = true;
+        MetaUi.Wrapping(window.adErrTex);
         window.SaveFaildTex = FlowUi.Notice(root.transform, "SaveFaildTex", "Save Failed", new Vector2(0f, -560f));
+        MetaUi.Wrapping(window.SaveFaildTex);
         return root;
     }
 

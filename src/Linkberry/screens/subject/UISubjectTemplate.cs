@@ -90,6 +90,7 @@ internal static class UISubjectTemplate
         window.ReedomFaildTex = FlowUi.Notice(root.transform, "ReedomFaildTex", "Not enough coins", new Vector2(0f, -700f));
         window.SuccTex = FlowUi.Notice(root.transform, "SuccTex", "Purchase Success", new Vector2(0f, -700f));
         window.SaveFaildTex = FlowUi.Notice(root.transform, "SaveFaildTex", "Save Failed", new Vector2(0f, -700f));
+        MetaUi.Wrapping(window.SaveFaildTex);
         window.pos = new Vector2(0f, -700f);
         return root;
     }
