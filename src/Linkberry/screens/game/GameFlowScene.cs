@@ -11,7 +11,8 @@ namespace Linkberry.Screens;
 public static class GameFlowScene
 {
     /// <summary>Registers the scene "Game" with the flow on top of the play screen; replaces the plain play scene.</summary>
-    public static void Register() => SceneManager.RegisterScene(GameScene.Name, Build);
+    /// <remarks>A background load of the scene reads <see cref="GamePreload.Names"/> first.</remarks>
+    public static void Register() => SceneManager.RegisterScene(new SceneDefinition(GameScene.Name, Build, GamePreload.Names()));
 
     /// <summary>Builds the play screen, the window root and the game manager into the scene being loaded.</summary>
     public static void Build(Scene scene)
@@ -32,7 +33,7 @@ public static class GameFlowScene
         var root = PlayUi.Node("UIRoot", null, Vector2.Zero, Vector2.One);
         root.SetActive(false);
         var manager = root.AddComponent<UIManager>();
-        manager.mTemplateList = FlowTemplates.Register();
+        manager.mTemplateList = [.. FlowTemplates.Register(), .. FrameTemplates.Register()];
         var mask = PlayUi.Node("lockMask", root.transform, Vector2.Zero, Vector2.One);
         var maskImage = PlayUi.Picture(mask, null);
         maskImage.color = Color.Clear;

@@ -51,7 +51,6 @@ public sealed class GameManager : Behaviour
     private readonly GlobalDelegate _onComplete;
     private readonly GlobalDelegate _onFailed;
     private bool _lossHandled;
-    private bool _waitingForHeart;
 
     public GameManager()
     {
@@ -172,10 +171,6 @@ public sealed class GameManager : Behaviour
                 GameSave.Save();
                 GlobalEvent.Dispatcher(GlobalEvents.AddHeart);
                 StartTiming();
-                if (_waitingForHeart)
-                {
-                    OpenHome();
-                }
             }
         }
     }
@@ -217,7 +212,6 @@ public sealed class GameManager : Behaviour
         }
 
         _ResetFlag = false;
-        _waitingForHeart = false;
         IsGamePaused = false;
         gameTimeLeft = DefaultLevelSeconds;
         GlobalEvent.Dispatcher(GlobalEvents.GameStart);
@@ -413,7 +407,7 @@ public sealed class GameManager : Behaviour
         BoardManager.Instance?.ClearBoard();
         inLevelNow = -1;
         isTimerRun = false;
-        OpenHome();
+        HomeFlow.ReturnHome();
     }
 
     /// <summary>Opens the red-packet pop-up for a tile or a fly-out; play is held meanwhile.</summary>
@@ -474,21 +468,18 @@ public sealed class GameManager : Behaviour
         SceneManager.LoadScene(SceneManager.GetActiveScene().name);
     }
 
-    /// <summary>The home screen and the top bar are not built yet: the progress level opens in their place, once a
-    /// heart is there to spend; after a reset the level that was left is played again.</summary>
+    /// <summary>After a reload for a replay the level that was left starts again; otherwise the home screen and the top
+    /// bar open.</summary>
     private void OpenHome()
     {
         var replay = _ResetFlag ? _resetLevelNumber : -1;
         _resetLevelNumber = -1;
-        Log.Info("GameManager: the home screen UIGameHome and the top bar UIGameWnd are not in this build; "
-            + "opening the progress level instead");
-        if (GameSave.Data.heartNum <= 0)
+        if (replay > 0)
         {
-            _waitingForHeart = true;
-            Log.Info("GameManager: no heart left; the level starts when the next heart arrives");
+            StartGame(replay);
             return;
         }
 
-        StartGame(replay > 0 ? replay : -1);
+        HomeFlow.OpenFrame();
     }
 }
