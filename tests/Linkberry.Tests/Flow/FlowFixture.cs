@@ -1,4 +1,5 @@
 using Linkberry.Data;
+using Linkberry.Editor;
 using Linkberry.Engine;
 using Linkberry.Engine.Headless;
 using Linkberry.Framework;
@@ -10,9 +11,11 @@ namespace Linkberry.Tests.Flow;
 
 /// <summary>The game scene with its level flow on a headless host with the shipped content, started from a saved
 /// record that <c>prepare</c> may change first.</summary>
+/// <remarks>The scene opens on the home screen; unless <c>atHome</c> (or self-play, which presses start by itself)
+/// the progress level is started at once, as the home screen's start button would.</remarks>
 internal sealed class FlowFixture : IDisposable
 {
-    public FlowFixture(Action<GameSave.SaveData>? prepare = null, bool autoplay = false, bool fast = false)
+    public FlowFixture(Action<GameSave.SaveData>? prepare = null, bool autoplay = false, bool fast = false, bool atHome = false)
     {
         Host = new HeadlessHost(Path.Combine(RepoPaths.Root, "content"));
         var record = new GameSave.SaveData();
@@ -24,6 +27,13 @@ internal sealed class FlowFixture : IDisposable
         GameFlowEntry.Configure(autoplay, fast);
         GameFlowEntry.Start();
         Host.Step(2);
+        if (!atHome && !autoplay && !UIEditMain.TryPlayFlag && Window<UIGameHome>() is { } home)
+        {
+            home.Close();
+            Window<UIGameWnd>()?.Close();
+            Gm.StartGame(-1);
+            Host.Step();
+        }
     }
 
     public HeadlessHost Host { get; }

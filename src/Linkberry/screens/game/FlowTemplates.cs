@@ -71,7 +71,9 @@ internal static class FlowTemplates
         FlowUi.Picture(level, "hud/counter-pill");
         hud.levelText = Line(level.transform, "text", Vector2.Zero, new Vector2(290f, 70f), 44, Color.White);
 
-        var timerBg = FlowUi.At("timerBg", root.transform, _top, new Vector2(0f, -70f), new Vector2(320f, 100f));
+        // The frame's anchored x is 170 (129 in cash-reward mode), which puts it in the middle of the top row.
+        var timerAnchor = new Vector2(0.5f - (UIGameMain.TimerX / CanvasSpace.ReferenceWidth), 1f);
+        var timerBg = FlowUi.At("timerBg", root.transform, timerAnchor, new Vector2(UIGameMain.TimerX, -70f), new Vector2(320f, 100f));
         FlowUi.Picture(timerBg, "hud/timer-frame");
         hud.timerBg = timerBg.transform;
         hud.timerText = Line(timerBg.transform, "timerText", new Vector2(33f, 0f), new Vector2(190f, 80f), 56, Color.White, "0:00");
@@ -87,6 +89,10 @@ internal static class FlowTemplates
         var pause = FlowUi.At("pause", root.transform, new Vector2(1f, 1f), new Vector2(-80f, -70f), new Vector2(112f, 112f));
         FlowUi.Picture(pause, "hud/pause-button").raycastTarget = true;
         pause.AddComponent<Button>().onClick.AddListener(() => hud.OnButtonDown("pause"));
+        var dayNight = FlowUi.At("btnDayNight", root.transform, new Vector2(1f, 1f), new Vector2(-80f, -185f), new Vector2(88f, 88f));
+        FlowUi.Picture(dayNight, "ui/buttons/round-blue").raycastTarget = true;
+        FlowUi.Picture(FlowUi.Centre("glyph", dayNight.transform, Vector2.Zero, new Vector2(60f, 60f)), "icons/glyphs/palette-rounded", true);
+        dayNight.AddComponent<Button>().onClick.AddListener(hud.ClickDayNightBtn);
 
         var track = FlowUi.At("levelProgress", root.transform, _top, new Vector2(0f, -185f), new Vector2(760f, 44f));
         FlowUi.Picture(track, "hud/progress/track");
@@ -129,7 +135,12 @@ internal static class FlowTemplates
         var banner = FlowUi.Centre("popText", root.transform, new Vector2(0f, 200f), new Vector2(640f, 150f));
         FlowUi.Picture(banner, "hud/ribbon");
         Words(banner.transform, "text", new Vector2(0f, 10f), new Vector2(560f, 90f), 60, Color.White, "Level Clear");
-        banner.AddComponent<UIPopAnimate>().isAutoStartAnimate = false;
+        var bannerPop = banner.AddComponent<UIPopAnimate>();
+        bannerPop.isAutoStartAnimate = false;
+        bannerPop.easePopIn = Ease.OutBack;
+        bannerPop.delayEndTime = 1.4f;
+        bannerPop.isFadeOutDestroy = false;
+        bannerPop.isFadeOutDisable = true;
         banner.SetActive(false);
         hud.popText = banner.transform;
 

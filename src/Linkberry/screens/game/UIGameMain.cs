@@ -96,18 +96,21 @@ public sealed partial class UIGameMain : Behaviour
     private void Start()
     {
         levelProgressBar.fillAmount = 0f;
+        PlaceTimerFrame();
     }
 
     private void OnEnable()
     {
         GlobalEvent.Addlistener(GlobalEvents.TryBoardMatchTwo, _onMatched);
         GlobalEvent.Addlistener(GlobalEvents.AddScore, _onAddScore);
+        ListenForClear(true);
     }
 
     private void OnDisable()
     {
         GlobalEvent.Removelistener(GlobalEvents.TryBoardMatchTwo, _onMatched);
         GlobalEvent.Removelistener(GlobalEvents.AddScore, _onAddScore);
+        ListenForClear(false);
     }
 
     /// <summary>Prepares the HUD for level <paramref name="LevelIndexNow"/> (1-based) and plays its intro.</summary>
