@@ -12,10 +12,12 @@ namespace Linkberry.Tests.Flow;
 /// <summary>The game scene with its level flow on a headless host with the shipped content, started from a saved
 /// record that <c>prepare</c> may change first.</summary>
 /// <remarks>The scene opens on the home screen; unless <c>atHome</c> (or self-play, which presses start by itself)
-/// the progress level is started at once, as the home screen's start button would.</remarks>
+/// the progress level is started at once, as the home screen's start button would. <c>fromLoader</c> opens the start
+/// scene with its loading screen instead.</remarks>
 internal sealed class FlowFixture : IDisposable
 {
-    public FlowFixture(Action<GameSave.SaveData>? prepare = null, bool autoplay = false, bool fast = false, bool atHome = false)
+    public FlowFixture(Action<GameSave.SaveData>? prepare = null, bool autoplay = false, bool fast = false, bool atHome = false,
+        bool fromLoader = false)
     {
         Host = new HeadlessHost(Path.Combine(RepoPaths.Root, "content"));
         var record = new GameSave.SaveData();
@@ -25,6 +27,14 @@ internal sealed class FlowFixture : IDisposable
         GameManager._ResetFlag = false;
         BoardManager._LastShowHammer = false;
         GameFlowEntry.Configure(autoplay, fast);
+        if (fromLoader)
+        {
+            StartScene.Register();
+            SceneManager.LoadScene(StartScene.Name);
+            Host.Step(2);
+            return;
+        }
+
         GameFlowEntry.Start();
         Host.Step(2);
         if (!atHome && !autoplay && !UIEditMain.TryPlayFlag && Window<UIGameHome>() is { } home)
