@@ -14,8 +14,12 @@ public static class DayNightTint
     /// <summary>How far the background is mixed towards <see cref="NightColor"/> at night.</summary>
     public const float NightFactor = 0.15f;
 
+    /// <summary>The pictures of the switch for the day and the night look.</summary>
+    public const string DayIcon = "icons/daynight/sun";
+    public const string NightIcon = "icons/daynight/moon";
+
     /// <summary>The colour the night look mixes in.</summary>
-    public static readonly Color NightColor = new(0.08f, 0.1f, 0.42f);
+    public static readonly Color NightColor = new(0f, 0.03f, 0.22f);
 
     /// <summary>The tint of the background for the day (white) or the night look.</summary>
     public static Color For(bool isDay)

@@ -91,7 +91,7 @@ internal static class FlowTemplates
         pause.AddComponent<Button>().onClick.AddListener(() => hud.OnButtonDown("pause"));
         var dayNight = FlowUi.At("btnDayNight", root.transform, new Vector2(1f, 1f), new Vector2(-80f, -185f), new Vector2(88f, 88f));
         FlowUi.Picture(dayNight, "ui/buttons/round-blue").raycastTarget = true;
-        FlowUi.Picture(FlowUi.Centre("glyph", dayNight.transform, Vector2.Zero, new Vector2(60f, 60f)), "icons/glyphs/palette-rounded", true);
+        hud.dayNightIcon = FlowUi.Picture(FlowUi.Centre("icon", dayNight.transform, Vector2.Zero, new Vector2(66f, 66f)), DayNightTint.DayIcon, true);
         dayNight.AddComponent<Button>().onClick.AddListener(hud.ClickDayNightBtn);
 
         var track = FlowUi.At("levelProgress", root.transform, _top, new Vector2(0f, -185f), new Vector2(760f, 44f));

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Linkberry.Data;
 using Linkberry.Engine;
+using Linkberry.Play;
 using Linkberry.Reward;
 using ZarnEvents;
 
@@ -18,6 +20,9 @@ public sealed partial class UIGameMain
     public TintEffect? BG;
 #pragma warning restore IDE1006
 
+    /// <summary>The sun or moon on the day/night button.</summary>
+    public Image? dayNightIcon;
+
     private GlobalDelegate? _onGameClear;
 
     private GlobalDelegate OnGameClear => _onGameClear ??= ShowWinnerBoard;
@@ -33,13 +38,25 @@ public sealed partial class UIGameMain
 
         BG = DayNightTint.Background();
         DayNightTint.Apply(BG);
+        ShowDayNightIcon();
     }
 
-    private void ListenForClear(bool listen)
+    private void ShowDayNightIcon()
+    {
+        if (dayNightIcon is not null)
+        {
+            dayNightIcon.sprite = PlayUi.Load(GameSave.Data.isDayBg ? DayNightTint.DayIcon : DayNightTint.NightIcon);
+        }
+    }
+
+    /// <summary>While shown the HUD pops the banner on "game-clear", and its day/night button shows the saved look.
+    /// </summary>
+    private void FrameShown(bool listen)
     {
         if (listen)
         {
             GlobalEvent.Addlistener(GlobalEvents.GameClear, OnGameClear);
+            ShowDayNightIcon();
         }
         else
         {
@@ -60,5 +77,6 @@ public sealed partial class UIGameMain
     {
         BG ??= DayNightTint.Background();
         DayNightTint.Flip(BG);
+        ShowDayNightIcon();
     }
 }

@@ -103,14 +103,14 @@ public sealed partial class UIGameMain : Behaviour
     {
         GlobalEvent.Addlistener(GlobalEvents.TryBoardMatchTwo, _onMatched);
         GlobalEvent.Addlistener(GlobalEvents.AddScore, _onAddScore);
-        ListenForClear(true);
+        FrameShown(true);
     }
 
     private void OnDisable()
     {
         GlobalEvent.Removelistener(GlobalEvents.TryBoardMatchTwo, _onMatched);
         GlobalEvent.Removelistener(GlobalEvents.AddScore, _onAddScore);
-        ListenForClear(false);
+        FrameShown(false);
     }
 
     /// <summary>Prepares the HUD for level <paramref name="LevelIndexNow"/> (1-based) and plays its intro.</summary>

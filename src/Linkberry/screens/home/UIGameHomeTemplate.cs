@@ -72,8 +72,8 @@ internal static class UIGameHomeTemplate
 
     private static void BuildMaps(Transform parent, UIGameHome home)
     {
-        var area = FlowUi.Centre("mapArea", parent, new Vector2(0f, 30f), new Vector2(1000f, 1000f));
-        area.transform.localScale = new Vector2(0.78f, 0.78f);
+        var area = FlowUi.Centre("mapArea", parent, new Vector2(0f, 10f), new Vector2(1000f, 1000f));
+        area.transform.localScale = new Vector2(0.76f, 0.76f);
         var tap = area.AddComponent<Image>();
         tap.color = Color.Clear;
         tap.raycastTarget = true;
@@ -91,6 +91,9 @@ internal static class UIGameHomeTemplate
             var map = FlowUi.Fill("map" + name, maps.transform);
             FlowUi.Picture(map, "maps/" + name).color = _mapTints[c];
             var points = c < nodes.Count ? nodes[c] : [];
+
+            // A continent of many levels draws its trail finer, so that it stays a trail and not a heap.
+            var fine = points.Count > 70 ? MathF.Sqrt(70f / points.Count) : 1f;
             for (var i = 0; i < points.Count; i++)
             {
                 var number = (c < levels.Length ? levels[c] : 0) + i + 1;
@@ -100,7 +103,7 @@ internal static class UIGameHomeTemplate
                     map.transform, at, isMilestone ? new Vector2(110f, 110f) : new Vector2(64f, 64f));
                 var highlight = FlowUi.Picture(node, isMilestone ? "map/nodes/1" : "map/nodes/3", true);
                 highlight.enabled = false;
-                var trail = FlowUi.Centre("dot", node.transform, Vector2.Zero, isMilestone ? new Vector2(58f, 58f) : new Vector2(22f, 22f));
+                var trail = FlowUi.Centre("dot", node.transform, Vector2.Zero, (isMilestone ? new Vector2(58f, 58f) : new Vector2(22f, 22f)) * fine);
                 FlowUi.Picture(trail, isMilestone ? "map/nodes/0" : "board/particles/dot", true).color = AheadDot;
             }
         }
@@ -108,7 +111,7 @@ internal static class UIGameHomeTemplate
         home.mapGrid = Switch(maps);
         home.outlineGrid = Switch(outlines);
 
-        var marker = FlowUi.Centre("nowPos", area.transform, Vector2.Zero, new Vector2(90f, 120f));
+        var marker = FlowUi.Centre("nowPos", area.transform, Vector2.Zero, new Vector2(66f, 88f));
         ((RectTransform)marker.transform).pivot = new Vector2(0.49f, 0.05f);
         FlowUi.Picture(marker, "map/now-pos", true);
         home.nowPos = marker.transform;

@@ -132,14 +132,10 @@ internal static class UIGameWndTemplate
         var faces = FlowUi.Fill("faces", parent);
         var day = FlowUi.Fill("day", faces.transform);
         FlowUi.Picture(day, "ui/buttons/round-blue");
-        FlowUi.Picture(FlowUi.Centre("glow", day.transform, Vector2.Zero, new Vector2(100f, 100f)), "board/particles/glow").color = new Color(1f, 0.9f, 0.35f, 0.95f);
-        FlowUi.Picture(FlowUi.Centre("sun", day.transform, Vector2.Zero, new Vector2(50f, 50f)), "board/particles/dot").color = new Color(1f, 0.8f, 0.15f);
+        FlowUi.Picture(FlowUi.Centre("sun", day.transform, Vector2.Zero, new Vector2(86f, 86f)), DayNightTint.DayIcon, true);
         var night = FlowUi.Fill("night", faces.transform);
         FlowUi.Picture(night, "ui/buttons/round-purple");
-        FlowUi.Picture(FlowUi.Centre("moon", night.transform, new Vector2(-4f, -2f), new Vector2(58f, 58f)), "board/particles/dot").color = new Color(1f, 0.95f, 0.7f);
-        FlowUi.Picture(FlowUi.Centre("shade", night.transform, new Vector2(14f, 12f), new Vector2(50f, 50f)), "board/particles/dot").color = new Color(0.55f, 0.38f, 0.88f);
-        var stars = FlowUi.Centre("star", night.transform, new Vector2(26f, -24f), new Vector2(20f, 20f));
-        FlowUi.Picture(stars, "board/particles/star").color = new Color(1f, 0.95f, 0.7f);
+        FlowUi.Picture(FlowUi.Centre("moon", night.transform, Vector2.Zero, new Vector2(86f, 86f)), DayNightTint.NightIcon, true);
         var faceSwitch = faces.AddComponent<UISwitchChild>();
         faceSwitch.mode = UISwitchBase.MODE.SELECT_ONE;
         faceSwitch.action = UISwitchChild.ACTION.OBJECT_ACTIVE;
