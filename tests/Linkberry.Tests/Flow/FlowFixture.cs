@@ -1,5 +1,4 @@
 using Linkberry.Data;
-using Linkberry.Editor;
 using Linkberry.Engine;
 using Linkberry.Engine.Headless;
 using Linkberry.Framework;
@@ -10,14 +9,14 @@ using Linkberry.Tests.Levels;
 namespace Linkberry.Tests.Flow;
 
 /// <summary>The game scene with its level flow on a headless host with the shipped content, started from a saved
-/// record that <c>prepare</c> may change first.</summary>
-/// <remarks>The scene opens on the home screen; unless <c>atHome</c> (or self-play, which presses start by itself)
-/// the progress level is started at once, as the home screen's start button would. <c>fromLoader</c> opens the start
-/// scene with its loading screen instead.</remarks>
+/// record that <c>prepare</c> may change first, with a level request or the home screens.</summary>
+/// <remarks>Without a request the progress level starts at once, unless <c>atHome</c> or self-play (which presses
+/// start by itself) leaves the game on the home screen it opens on. <c>fromLoader</c> opens the start scene with its
+/// loading screen instead.</remarks>
 internal sealed class FlowFixture : IDisposable
 {
-    public FlowFixture(Action<GameSave.SaveData>? prepare = null, bool autoplay = false, bool fast = false, bool atHome = false,
-        bool fromLoader = false)
+    public FlowFixture(Action<GameSave.SaveData>? prepare = null, bool autoplay = false, bool fast = false, LevelRequest? request = null,
+        bool atHome = false, bool fromLoader = false)
     {
         Host = new HeadlessHost(Path.Combine(RepoPaths.Root, "content"));
         var record = new GameSave.SaveData();
@@ -31,19 +30,13 @@ internal sealed class FlowFixture : IDisposable
         {
             StartScene.Register();
             SceneManager.LoadScene(StartScene.Name);
-            Host.Step(2);
-            return;
+        }
+        else
+        {
+            GameFlowEntry.Start(request ?? (atHome || autoplay ? null : LevelRequest.Progress));
         }
 
-        GameFlowEntry.Start();
         Host.Step(2);
-        if (!atHome && !autoplay && !UIEditMain.TryPlayFlag && Window<UIGameHome>() is { } home)
-        {
-            home.Close();
-            Window<UIGameWnd>()?.Close();
-            Gm.StartGame(-1);
-            Host.Step();
-        }
     }
 
     public HeadlessHost Host { get; }

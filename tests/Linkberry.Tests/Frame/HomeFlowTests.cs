@@ -38,7 +38,7 @@ public sealed class HomeFlowTests
         Assert.Equal(19, FlowFixture.Save.heartNum);
         Assert.Equal(1, flow.Gm.inLevelNow);
         Assert.StartsWith("gameBgm", AudioManager.Instance.curMusicName, StringComparison.Ordinal);
-        Assert.Equal(UIGameMain.TimerX, ((RectTransform)flow.Hud.timerBg).anchoredPosition.X);
+        Assert.Equal(HudFrame.TimerX, ((RectTransform)flow.Hud.timerBg).anchoredPosition.X);
 
         // The first guide holds level 1 until it is tapped, which it takes 5 s after it began.
         flow.WaitForLevelStart();

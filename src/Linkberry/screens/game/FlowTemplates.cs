@@ -72,8 +72,8 @@ internal static class FlowTemplates
         hud.levelText = Line(level.transform, "text", Vector2.Zero, new Vector2(290f, 70f), 44, Color.White);
 
         // The frame's anchored x is 170 (129 in cash-reward mode), which puts it in the middle of the top row.
-        var timerAnchor = new Vector2(0.5f - (UIGameMain.TimerX / CanvasSpace.ReferenceWidth), 1f);
-        var timerBg = FlowUi.At("timerBg", root.transform, timerAnchor, new Vector2(UIGameMain.TimerX, -70f), new Vector2(320f, 100f));
+        var timerAnchor = new Vector2(0.5f - (HudFrame.TimerX / CanvasSpace.ReferenceWidth), 1f);
+        var timerBg = FlowUi.At("timerBg", root.transform, timerAnchor, new Vector2(HudFrame.TimerX, -70f), new Vector2(320f, 100f));
         FlowUi.Picture(timerBg, "hud/timer-frame");
         hud.timerBg = timerBg.transform;
         hud.timerText = Line(timerBg.transform, "timerText", new Vector2(33f, 0f), new Vector2(190f, 80f), 56, Color.White, "0:00");

@@ -63,8 +63,14 @@ public sealed partial class UIGameHome
                 MoreGameBtn();
                 break;
             case "edit":
+                // Without the editor scene in this build the home screen stays, rather than leaving an empty frame.
+                if (!SceneManager.HasScene(UIEditMain.SceneName))
+                {
+                    Log.Info("UIGameHome: the board editor scene \"EditBoard\" is not in this build");
+                    break;
+                }
+
                 Close();
-                UIEditMain.TryPlayFlag = true;
                 GameManager.Instance?.StartEditor();
                 break;
             case "quest" or "playGround" or "daily":
