@@ -17,6 +17,7 @@ public static class CommandLine
           --fullscreen         start in full screen (F11 toggles it while playing)
           --lang CODE          UI language: ZH EN TW RU ES FR DE JP ID PT AR TH
           --scene NAME         scene to open: Game (default), gallery (the UI gallery), GameBench
+                               map, map-zoom, sign, sign-day7, settings, settings-language (one window to look at)
           --level N            play level N (1-514) of the level table at once
           --autoplay           the game plays by itself at a human pace (demo and soak)
           --autoplay-fast      the same at full speed
