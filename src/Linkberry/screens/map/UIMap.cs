@@ -14,7 +14,7 @@ namespace Linkberry.Screens;
 /// <remarks>
 /// Each continent of <see cref="content"/> holds its map and its world-view level nodes (child
 /// <see cref="UIMapTemplate.LevelsChild"/>); each child of <see cref="detailContent"/> holds one node per level of
-/// that continent in level order. Milestone nodes carry "level" in their name. The level lines count levels from 1,
+/// that continent in level order (a <see cref="UIMapNode"/> each), above faint copies of the continent's map. Milestone nodes carry "level" in their name. The level lines count levels from 1,
 /// as the home screen does.
 /// </remarks>
 public sealed class UIMap : Behaviour
@@ -261,17 +261,19 @@ public sealed class UIMap : Behaviour
     private void MarkNodes(int index)
     {
         var big = BigLevel;
-        var nodes = detailContent.transform.GetChild(index);
+        var column = detailContent.transform.GetChild(index);
         nowPosIcon.gameObject.SetActive(false);
         nowPosLight.gameObject.SetActive(false);
-        for (var i = 0; i < nodes.childCount; i++)
+        var i = -1;
+        for (var child = 0; child < column.childCount; child++)
         {
-            var node = nodes.GetChild(i);
+            var node = column.GetChild(child);
             if (node.GetComponent<UIMapNode>() is not { } mark)
             {
                 continue;
             }
 
+            i++;
             var milestone = mark.IsMilestone;
             if (index != big || i < indexLevel)
             {
@@ -355,8 +357,8 @@ public sealed class UIMap : Behaviour
     private void ScrollDetailTo(int index)
     {
         var column = (RectTransform)detailContent.transform.GetChild(index);
-        var focus = index == BigLevel ? indexLevel : column.childCount;
-        var target = column.childCount > 0 ? UIMapTemplate.DetailNodeY(Math.Min(focus, MapRules.LevelCount(Boundaries, index) - 1)) : 0f;
+        var last = Math.Max(0, MapRules.LevelCount(Boundaries, index) - 1);
+        var target = UIMapTemplate.DetailNodeY(index == BigLevel ? Math.Min(indexLevel, last) : last);
         var view = ((RectTransform)detailScroll.transform).rect.Height;
         var y = Math.Clamp(view / 2f - target, view - column.sizeDelta.Y, 0f);
         column.anchoredPosition = new Vector2(0f, y);
