@@ -60,6 +60,19 @@ public sealed class SettingsWindowTests
     }
 
     [Fact]
+    public void LanguageFromTheSavedChoice_IsTheTickedItem()
+    {
+        using var flow = new FlowFixture();
+        Words.Instance.setLanguage(LanguageCode.TH);
+        Words.Instance.languageIndexNow = 0;
+        var settings = Open(flow);
+        Assert.True(Item(settings, 11).transform.GetChild(0).gameObject.activeSelf);
+        Assert.False(Item(settings, 0).transform.GetChild(0).gameObject.activeSelf);
+        Assert.Equal("ไทย", settings.languageNowText.text);
+        Words.Instance.setLanguage(LanguageCode.EN);
+    }
+
+    [Fact]
     public void ItemPastTheList_OnlyMovesTheTick()
     {
         using var flow = new FlowFixture();

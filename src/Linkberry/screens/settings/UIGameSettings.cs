@@ -75,7 +75,7 @@ public sealed class UIGameSettings : Behaviour
         RefreshIcons();
         versionText.text = "Version: " + Application.version;
         content.index = 0;
-        TickLanguage(I18N.Instance.languageIndexNow);
+        TickLanguage(ShownItem());
         isIbu.SetIsOnWithoutNotify(GameSave.Data.gameIBU);
         userIdTxt.text = MarivoSDKManager.I.GetUserId();
     }
@@ -214,6 +214,30 @@ public sealed class UIGameSettings : Behaviour
 
         languageNowText.text = UIGameSettingsTemplate.ItemName(index);
         languageNowText.font = UIGameSettingsTemplate.ItemFont(index);
+    }
+
+    /// <summary>The language item that stands for the current language: the last chosen position when it selects that
+    /// language, otherwise the language's own position in the list.</summary>
+    /// <remarks>The position is only set by this window and by the system language at start, so a language that came
+    /// from the saved choice would otherwise show the first item ticked.</remarks>
+    private static int ShownItem()
+    {
+        var i18n = I18N.Instance;
+        var index = i18n.languageIndexNow;
+        if (LanguageNames.TryGetListItem(index, out var lang) && lang == i18n.gameLang)
+        {
+            return index;
+        }
+
+        for (var i = 0; i < LanguageNames.SettingsList.Count; i++)
+        {
+            if (LanguageNames.SettingsList[i] == i18n.gameLang)
+            {
+                return i;
+            }
+        }
+
+        return index;
     }
 
     private static void OpenPage(string page)

@@ -106,22 +106,22 @@ public static class UIGameSettingsTemplate
         window.languageNowText = now;
         Glyph(FlowUi.Centre("arrow", languageRow.transform, new Vector2(360f, 0f), new Vector2(60f, 60f)).transform, "arrow-forward-rounded", 56f, _soft);
 
-        FlowUi.Button(page, "privacy", "ui/buttons/blue", new Vector2(-210f, -250f), new Vector2(400f, 120f), "Privacy Policy", window.ClickYinsixieyi);
-        FlowUi.Button(page, "agreement", "ui/buttons/purple", new Vector2(210f, -250f), new Vector2(400f, 120f), "User Agreement", window.ClickYonghuxieyi);
+        FlowUi.Button(page, "privacy", "ui/buttons/blue", new Vector2(0f, -230f), new Vector2(640f, 110f), "Privacy Policy", window.ClickYinsixieyi);
+        FlowUi.Button(page, "agreement", "ui/buttons/purple", new Vector2(0f, -355f), new Vector2(640f, 110f), "User Agreement", window.ClickYonghuxieyi);
 
-        window.versionText = Line(page, "versionText", new Vector2(0f, -370f), new Vector2(700f, 60f), 34, _soft);
+        window.versionText = Line(page, "versionText", new Vector2(0f, -460f), new Vector2(700f, 56f), 34, _soft);
 
-        var channel = FlowUi.Centre(ChannelPanel, page, new Vector2(0f, -560f), new Vector2(820f, 230f));
+        var channel = FlowUi.Centre(ChannelPanel, page, new Vector2(0f, -620f), new Vector2(820f, 200f));
         FlowUi.Picture(channel, "ui/panels/well");
         window.goRP = channel;
-        Words(channel.transform, "title", new Vector2(0f, 75f), new Vector2(760f, 56f), 36, _soft, "Channel Test");
-        FlowUi.Button(channel.transform, "Rp", "ui/buttons/orange", new Vector2(-280f, -35f), new Vector2(200f, 100f), null, () => window.OnButtonDown("Rp"));
+        Words(channel.transform, "title", new Vector2(0f, 62f), new Vector2(760f, 50f), 34, _soft, "Channel Test");
+        FlowUi.Button(channel.transform, "Rp", "ui/buttons/orange", new Vector2(-280f, -30f), new Vector2(200f, 96f), null, () => window.OnButtonDown("Rp"));
         Line(channel.transform.Find("Rp")!, "text", Vector2.Zero, new Vector2(160f, 70f), 44, Color.White, "Rp");
-        FlowUi.Button(channel.transform, "AED", "ui/buttons/green", new Vector2(-60f, -35f), new Vector2(200f, 100f), null, () => window.OnButtonDown("AED"));
+        FlowUi.Button(channel.transform, "AED", "ui/buttons/green", new Vector2(-60f, -30f), new Vector2(200f, 96f), null, () => window.OnButtonDown("AED"));
         Line(channel.transform.Find("AED")!, "text", Vector2.Zero, new Vector2(160f, 70f), 44, Color.White, "AED");
-        var ibuLabel = Words(channel.transform, "ibuLabel", new Vector2(160f, -35f), new Vector2(220f, 70f), 34, _ink, "Reward Mode");
+        var ibuLabel = Words(channel.transform, "ibuLabel", new Vector2(160f, -30f), new Vector2(220f, 70f), 34, _ink, "Reward Mode");
         ibuLabel.alignment = TextAnchor.MiddleRight;
-        window.isIbu = ToggleControl(channel.transform, "isIbu", new Vector2(340f, -35f));
+        window.isIbu = ToggleControl(channel.transform, "isIbu", new Vector2(340f, -30f));
     }
 
     private static void BuildLanguage(Transform page, UIGameSettings window)

@@ -89,7 +89,7 @@ public static class UISignTemplate
 
         // 0: today's highlight, drawn round the cell.
         var today = FlowUi.Centre("today", cell.transform, Vector2.Zero, size + new Vector2(20f, 20f));
-        FlowUi.Picture(today, "sign/today");
+        FlowUi.Picture(today, wide ? "sign/today-day7" : "sign/today");
         today.SetActive(false);
 
         // 1: the reward label.
@@ -115,10 +115,8 @@ public static class UISignTemplate
 
         // 4: the claimed cover with its tick.
         var tick = FlowUi.Fill("tick", cell.transform);
-        FlowUi.Picture(tick, wide ? "sign/claimed" : "sign/claimed");
+        FlowUi.Picture(tick, wide ? "sign/claimed-day7" : "sign/claimed");
         tick.AddComponent<CanvasGroup>();
-        var check = FlowUi.Centre("check", tick.transform, new Vector2(0f, 0f), new Vector2(96f, 96f));
-        FlowUi.Picture(check, "ui/tick", true);
         tick.SetActive(false);
     }
 }
