@@ -29,7 +29,6 @@ internal static class GameLoop
             Fullscreen = options.Fullscreen,
             TargetFps = bench ? 0 : 60,
             ContentRoot = content,
-            Language = language,
         });
         using var runtime = new EngineRuntime(host.Services, content);
         runtime.MakeProcessDefault();
@@ -41,9 +40,6 @@ internal static class GameLoop
             Log.Warning($"--lang {options.Language}: the word table has no such language; using {I18N.Instance.gameLang}");
         }
 
-        // Plain labels follow the language the game chose (saved choice, else the system's).
-        host.Language = I18N.Instance.gameLang.ToString();
-        I18N.OnLanguageChanged += lang => host.Language = lang.ToString();
         GameFlowEntry.Configure(options.Autoplay, options.AutoplayFast);
         GameFlowEntry.FirstLevel = options.Level;
         SceneManager.LoadScene(options.Level != null ? GameScene.Name : options.Scene!);

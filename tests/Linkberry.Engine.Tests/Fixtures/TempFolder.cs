@@ -1,4 +1,4 @@
-namespace Linkberry.Engine.Tests.Services;
+namespace Linkberry.Engine.Tests.Fixtures;
 
 /// <summary>A fresh folder under the system temp folder, removed when disposed.</summary>
 internal sealed class TempFolder : IDisposable

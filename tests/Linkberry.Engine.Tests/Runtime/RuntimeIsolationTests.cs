@@ -1,6 +1,6 @@
 using Linkberry.Engine.Headless;
 
-namespace Linkberry.Engine.Tests.Services;
+namespace Linkberry.Engine.Tests.Runtime;
 
 public sealed class RuntimeIsolationTests
 {

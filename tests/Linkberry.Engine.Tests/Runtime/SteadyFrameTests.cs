@@ -1,7 +1,7 @@
 using System.Collections;
 using Linkberry.Engine.Headless;
 
-namespace Linkberry.Engine.Tests.Services;
+namespace Linkberry.Engine.Tests.Runtime;
 
 public sealed class SteadyFrameTests
 {

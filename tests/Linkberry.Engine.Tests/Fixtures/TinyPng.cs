@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Linkberry.Engine.Tests.Services;
+namespace Linkberry.Engine.Tests.Fixtures;
 
 /// <summary>The start of a PNG file: enough for a texture factory to read its size.</summary>
 internal static class TinyPng

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Linkberry.Engine.Tests.Services;
+namespace Linkberry.Engine.Tests;
 
 /// <summary>When the test binary is started with <see cref="PathVariable"/> set, it becomes a process that saves a
 /// preferences store in a tight loop until it is killed (the parent test kills it at random moments).</summary>

@@ -22,12 +22,13 @@ public sealed class JsonFilePreferencesStore : MemoryPreferencesStore
     private bool _lastWriteFailed;
 
     /// <param name="path">The store's file; its folder is created on the first save.</param>
-    /// <param name="utcNow">The clock for the name of a file kept aside (the system clock when null).</param>
+    /// <param name="utcNow">The clock for the name of a file kept aside; when null, the running engine's clock service
+    /// (the system clock for a store opened with no engine running).</param>
     public JsonFilePreferencesStore(string path, Func<DateTime>? utcNow = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         Path = System.IO.Path.GetFullPath(path);
-        _utcNow = utcNow ?? (() => DateTime.UtcNow);
+        _utcNow = utcNow ?? EngineOrSystemUtcNow;
         LoadFile();
     }
 
@@ -36,6 +37,18 @@ public sealed class JsonFilePreferencesStore : MemoryPreferencesStore
 
     /// <summary>Where an unreadable file found at start was moved to, or null.</summary>
     public string? KeptAsidePath { get; private set; }
+
+    private static DateTime EngineOrSystemUtcNow()
+    {
+        if (EngineRuntime.CurrentOrNull is { } runtime)
+        {
+            return runtime.Services.Clock.UtcNow;
+        }
+
+#pragma warning disable RS0030 // no engine, hence no clock service: only the name of a kept-aside file reads this
+        return DateTime.UtcNow;
+#pragma warning restore RS0030
+    }
 
     protected override bool Write()
     {

@@ -1,4 +1,4 @@
-namespace Linkberry.Engine.Tests.Services;
+namespace Linkberry.Engine.Tests.Serialization;
 
 public sealed class JsonUtilTests
 {

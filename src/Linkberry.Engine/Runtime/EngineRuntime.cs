@@ -12,6 +12,9 @@ namespace Linkberry.Engine;
 /// </remarks>
 public sealed class EngineRuntime : IDisposable
 {
+    /// <summary>The language texts are laid out for until the game sets <see cref="TextLanguage"/>.</summary>
+    public const string DefaultTextLanguage = "EN";
+
     private static readonly AsyncLocal<EngineRuntime?> _flowCurrent = new();
     private static EngineRuntime? _processDefault;
 
@@ -66,6 +69,20 @@ public sealed class EngineRuntime : IDisposable
     /// explicit <see cref="IPreferencesStore.Save"/> writes at once; shutdown saves what is left).</summary>
     public double AutoSaveIntervalSeconds { get; set; } = 1d;
 
+    /// <summary>The language the game's texts are shown in, a code such as "EN", "ZH", "TW", "JP" or "AR".</summary>
+    /// <remarks>The localisation sets it whenever the player's language changes. Every label and text mesh puts it
+    /// in its text requests, so the rasteriser lays texts out for it, and a label whose texture was made for another
+    /// language lays itself out again the next time it is drawn.</remarks>
+    public string TextLanguage
+    {
+        get;
+        set
+        {
+            ArgumentException.ThrowIfNullOrWhiteSpace(value);
+            field = value;
+        }
+    } = DefaultTextLanguage;
+
     /// <summary>The player's data folder, set by the host (null in tests that need none).</summary>
     public string? DataDirectory { get; set; }
 
@@ -87,7 +104,8 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>The systems in the order they run.</summary>
     public IReadOnlyList<IFrameSystem> Systems => _systems;
 
-    internal Random Random { get; set; } = new();
+    /// <summary>The generator behind <see cref="EngineRandom"/> for this runtime.</summary>
+    internal Random Random { get; set; } = EngineRandom.Unseeded();
 
     /// <summary>Bumped by every change of a transform's geometry; cached world matrices and rects compare against it.</summary>
     internal long LayoutVersion { get; set; } = 1;

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using Linkberry.Engine.Headless;
+using Linkberry.Engine.Tests.Fixtures;
 
-namespace Linkberry.Engine.Tests.Services;
+namespace Linkberry.Engine.Tests;
 
 public sealed class PreferencesTests : IDisposable
 {

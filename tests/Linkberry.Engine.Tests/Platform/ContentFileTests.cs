@@ -1,6 +1,7 @@
 using Linkberry.Engine.Headless;
+using Linkberry.Engine.Tests.Fixtures;
 
-namespace Linkberry.Engine.Tests.Services;
+namespace Linkberry.Engine.Tests.Platform;
 
 public sealed class ContentFileTests
 {
