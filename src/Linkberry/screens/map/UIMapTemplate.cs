@@ -136,9 +136,8 @@ public static class UIMapTemplate
     {
         var x = (c - ((MapRules.ContinentCount - 1) / 2f)) * MapRules.ContinentSpacing;
         var card = FlowUi.Centre("continent" + c.ToString(CultureInfo.InvariantCulture), strip, new Vector2(x, 0f), new Vector2(CardWidth, CardHeight));
-        var face = FlowUi.Picture(card, "ui/panels/well");
+        var face = FlowUi.Picture(card, "ui/panels/cream");
         face.raycastTarget = true;
-        face.color = new Color(1f, 1f, 1f, 0.55f);
         card.AddComponent<TintEffect>();
         var index = c;
         card.AddComponent<Button>().onClick.AddListener(() => map.ClickMapBtn(index));
