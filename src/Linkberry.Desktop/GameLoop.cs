@@ -21,7 +21,7 @@ internal static class GameLoop
     {
         string content = Path.Combine(AppContext.BaseDirectory, "content");
         bool bench = options.BenchFrames > 0;
-        string language = options.Language ?? LanguageCodes.FromCulture(CultureInfo.CurrentUICulture.Name);
+        string language = options.Language ?? GameLanguages.FromCulture(CultureInfo.CurrentUICulture.Name);
         using RaylibHost host = RaylibHost.Open(new HostOptions
         {
             Width = options.WindowWidth,
@@ -34,7 +34,7 @@ internal static class GameLoop
         runtime.MakeProcessDefault();
         runtime.DataDirectory = dataDirectory;
         runtime.Preferences = new JsonFilePreferencesStore(Path.Combine(dataDirectory, PreferencesFile));
-        DesktopScenes.Install(runtime, new DesktopContext(language, dataDirectory));
+        DesktopScenes.Install(runtime, language);
         if (options.Language != null && !I18N.Instance.setLanguage(options.Language))
         {
             Log.Warning($"--lang {options.Language}: the word table has no such language; using {I18N.Instance.gameLang}");

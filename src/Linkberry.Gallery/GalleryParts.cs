@@ -1,6 +1,6 @@
 using Linkberry.Engine;
 
-namespace Linkberry.Desktop.Gallery;
+namespace Linkberry.Gallery;
 
 /// <summary>The controls of the gallery that its behaviour animates and listens to.</summary>
 internal sealed record GalleryParts(

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Linkberry.Engine;
 
-namespace Linkberry.Desktop.Gallery;
+namespace Linkberry.Gallery;
 
 /// <summary>Brings the gallery to life: the tap counter, toggles wired to the audio, the name field, fills, one dot per
 /// easing curve, a particle burst and a window popping in and out.</summary>

@@ -1,4 +1,4 @@
-namespace Linkberry.Desktop.Gallery;
+namespace Linkberry.Gallery;
 
 /// <summary>The gallery's sample texts from <c>content/gallery/texts.txt</c>: <c>[section]</c> headers, then <c>LANG:text</c> lines.</summary>
 /// <remarks>Lines starting with '#', blank lines and lines without a language are skipped. A text missing in a language falls back to English, then to the section name.</remarks>

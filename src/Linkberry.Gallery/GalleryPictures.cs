@@ -1,7 +1,7 @@
 using System.Numerics;
 using Linkberry.Engine;
 
-namespace Linkberry.Desktop.Gallery;
+namespace Linkberry.Gallery;
 
 /// <summary>The gallery's pictures, drawn in code so the showcase needs no art files: a berry, a rounded panel, a dot.</summary>
 internal sealed class GalleryPictures

@@ -3,14 +3,14 @@ using System.Numerics;
 using Linkberry.Engine;
 using ZarnUtils.I18n;
 
-namespace Linkberry.Desktop.Gallery;
+namespace Linkberry.Gallery;
 
 /// <summary>The engine's showcase: every UI control in use, with labels in the six scripts the game shows.</summary>
 /// <remarks>
 /// The layout is fixed in canvas pixels (top-left origin) so that window tests can probe known points. In a
 /// right-to-left language the title and the controls' captions line up on the right.
 /// </remarks>
-internal static class GalleryScene
+public static class GalleryScene
 {
     public const string Name = "gallery";
     public const string Root = "GalleryCanvas";
@@ -32,7 +32,7 @@ internal static class GalleryScene
     /// <summary>The easing curves the tween row shows, one moving dot each.</summary>
     public static readonly Ease[] Curves = [Ease.Linear, Ease.OutQuad, Ease.OutBack, Ease.InBack, Ease.InOutBack, Ease.OutExpo, Ease.OutBounce];
 
-    public static void Build(Scene scene, DesktopContext context)
+    public static void Build(Scene scene, string language)
     {
         GalleryTexts texts = GalleryTexts.Parse(Resources.LoadText("gallery/texts"));
         if (texts.Count == 0)
@@ -41,8 +41,8 @@ internal static class GalleryScene
         }
 
         GalleryPictures pictures = GalleryPictures.Create(EngineServices.Textures);
-        bool rtl = context.Language == "AR";
-        string lang = context.Language;
+        bool rtl = language == "AR";
+        string lang = language;
         GameObject root = GameObject.CreateUI(Root);
         ((RectTransform)root.transform).Stretch();
         Fill(root, "background", 0, 0, 1080, 1920, Background);
