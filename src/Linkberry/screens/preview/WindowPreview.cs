@@ -8,7 +8,8 @@ namespace Linkberry.Screens;
 /// <summary>Scenes that open one meta-game window over the game scene at a chosen state, to look at it (screenshots,
 /// design reviews): the world map, a zoomed continent, the sign-in calendar on day 1 and day 7, the settings and their
 /// language page.</summary>
-/// <remarks>The progress is set in memory only; nothing is saved unless the window itself saves.</remarks>
+/// <remarks>The progress is set in memory only; nothing is saved unless the window itself saves. The sign-in and
+/// settings windows open over whatever the game scene shows first.</remarks>
 public static class WindowPreview
 {
     /// <summary>The scene names, in the order they are listed.</summary>
@@ -39,14 +40,15 @@ public static class WindowPreview
             return;
         }
 
-        manager.CloseAllUI();
-        BoardManager.Instance?.ClearBoard();
-        AudioManager.Instance.StopBGM();
         var save = GameSave.Data;
         switch (name)
         {
             case "map":
             case "map-zoom":
+                // The map is a page of its own: nothing of the game scene shows beside it.
+                manager.CloseAllUI();
+                BoardManager.Instance?.ClearBoard();
+                AudioManager.Instance.StopBGM();
                 save.level = 150;
                 save.bigLevel = 2;
                 save.starNum = 412;
