@@ -154,7 +154,8 @@ public sealed class UISign : Behaviour
     private void FillTexts()
     {
         var i18n = I18N.Instance;
-        desText.text = i18n.GetValue("Sign Day").Replace("{0}", DescriptionDays, StringComparison.Ordinal);
+        // The label itself is white and the text carries its ink colour, so the red 7 inside shows pure red.
+        desText.text = "<color=#52301aff>" + i18n.GetValue("Sign Day").Replace("{0}", DescriptionDays, StringComparison.Ordinal) + "</color>";
         for (var i = 0; i < signItemList.Count; i++)
         {
             var cell = signItemList[i];

@@ -11,7 +11,6 @@ public static class UISignTemplate
     public const string CloseButton = "close";
     public const string GridName = "Grid";
 
-    private static readonly Color _ink = new(0.32f, 0.18f, 0.1f);
     private static readonly Color _cellInk = new(0.45f, 0.25f, 0.12f);
 
     /// <summary>Registers the template with the current runtime and gives it back.</summary>
@@ -48,7 +47,7 @@ public static class UISignTemplate
 
         var des = FlowUi.Centre("desText", panel.transform, new Vector2(0f, 380f), new Vector2(840f, 130f));
         FlowUi.Picture(des, "ui/panels/well");
-        var desText = FlowUi.Label(FlowUi.Centre("text", des.transform, Vector2.Zero, new Vector2(800f, 110f)), string.Empty, 42, _ink);
+        var desText = FlowUi.Label(FlowUi.Centre("text", des.transform, Vector2.Zero, new Vector2(800f, 110f)), string.Empty, 42, Color.White);
         desText.wrap = true;
         desText.supportRichText = true;
         desText.resizeTextForBestFit = true;
