@@ -131,6 +131,22 @@ public sealed class MapWindowTests
         flow.Host.Driver.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(400, 4)]
+    [InlineData(484, 4)]
+    [InlineData(63, 1)]
+    public void ContinentView_OpensWithTheCurrentLevelsNodeOnScreen(int level, int bigLevel)
+    {
+        using var flow = At(level, bigLevel);
+        var map = Open(flow);
+        Zoom(flow, map, bigLevel);
+        var view = (RectTransform)map.detailScroll.transform;
+        var node = map.detailContent.transform.GetChild(bigLevel).GetComponentsInChildren<UIMapNode>()[map.indexLevel];
+        Assert.Equal(level + 1, node.levelNumber);
+        var at = view.InverseTransformPoint(node.transform.position);
+        Assert.True(view.rect.Contains(at), $"node {node.levelNumber} at {at}, view {view.rect}");
+    }
+
     [Fact]
     public void Milestones_NumberTheFruitsInContinentOrder_AndShowEachFruitsPicture()
     {
