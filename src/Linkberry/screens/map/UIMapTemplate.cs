@@ -109,7 +109,7 @@ public static class UIMapTemplate
         FlowUi.Picture(FlowUi.Centre("icon", stars.transform, new Vector2(-80f, 0f), new Vector2(76f, 76f)), "icons/noto/star", true);
         map.starNum = Line(stars.transform, "starNum", new Vector2(25f, 0f), new Vector2(140f, 60f), 40, Color.White, "0");
 
-        var view = FlowUi.Centre(StripName, world.transform, new Vector2(0f, 10f), new Vector2(1080f, CardHeight + 40f));
+        var view = FlowUi.Centre(StripName, world.transform, new Vector2(0f, 30f), new Vector2(1080f, CardHeight + 40f));
         var viewImage = PlayUi.Picture(view, null);
         viewImage.color = Color.Clear;
         viewImage.raycastTarget = true;
@@ -129,7 +129,7 @@ public static class UIMapTemplate
             Card(strip.transform, map, c, boundaries, milestones[c], places);
         }
 
-        FlowUi.Button(world.transform, PlayButton, "ui/buttons/green", new Vector2(0f, -640f), new Vector2(460f, 130f), "Play", map.ClickLevelBtn);
+        FlowUi.Button(world.transform, PlayButton, "ui/buttons/green", new Vector2(0f, -610f), new Vector2(460f, 130f), "Play", map.ClickLevelBtn);
     }
 
     private static void Card(Transform strip, UIMap map, int c, int[] boundaries, List<ZarnUtils.EasyCSV.CSVFruitData> milestones, Vector2[][] places)
