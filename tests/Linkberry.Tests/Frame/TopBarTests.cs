@@ -28,15 +28,25 @@ public sealed class TopBarTests
         Assert.Equal("changePage", flow.Sounds()[^1]);
         Assert.Equal(page != UIGameWnd.MapPage, Bar.topBg.activeSelf);
         Assert.Equal(page != UIGameWnd.ShopPage, Bar.heartAddBtn.activeSelf);
-        Assert.False(Bar.maskBg.activeSelf);
-        Assert.Contains(window, flow.Logs(), StringComparison.Ordinal);
 
+        // The map pops in and lifts the mask when it is in; the pages not built yet lift it at once and say so.
         flow.Host.Advance(0.6);
+        Assert.False(Bar.maskBg.activeSelf);
+        if (page == UIGameWnd.MapPage)
+        {
+            Assert.NotNull(FlowFixture.Window<UIMap>());
+        }
+        else
+        {
+            Assert.Contains(window, flow.Logs(), StringComparison.Ordinal);
+        }
+
         Assert.Equal(1.3f, Bar.btnList[page].localScale.X, 2);
         Assert.Equal(1f, Bar.btnList[UIGameWnd.HomePage].localScale.X, 2);
 
         flow.Click(Tab(UIGameWnd.HomePage));
         Assert.NotNull(FlowFixture.Window<UIGameHome>());
+        Assert.Null(FlowFixture.Window<UIMap>());
         Assert.Equal(UIGameWnd.HomePage, Bar.selectGrid.index);
         Assert.True(Bar.topBg.activeSelf);
         Assert.True(Bar.heartAddBtn.activeSelf);

@@ -1,5 +1,3 @@
-using Linkberry.Engine;
-
 namespace Linkberry.Screens;
 
 /// <summary>The windows of <see cref="UIGameWnd"/> that live in other screens: the world map and the settings.</summary>
@@ -8,13 +6,16 @@ public sealed partial class UIGameWnd
     /// <summary>Opens the world map page; false when it could not be opened.</summary>
     private static bool OpenMap()
     {
-        Log.Info("UIGameWnd: the world map UIMap is not in this build yet");
-        return false;
+        if (UIManager.Instance?.OpenWindow<UIMap>() is not { } map)
+        {
+            return false;
+        }
+
+        map.Init();
+        return true;
     }
 
-    private static void CloseMap()
-    {
-    }
+    private static void CloseMap() => FlowUi.Find<UIMap>()?.Close();
 
-    private static void OpenSettings() => Log.Info("UIGameWnd: the settings window UIGameSettings is not in this build yet");
+    private static void OpenSettings() => UIManager.Instance?.OpenWindow<UIGameSettings>()?.Init();
 }

@@ -25,6 +25,9 @@ public sealed partial class UIGameWnd
         RefreshUI();
         maskBg.SetActive(true);
         OpenPage(index);
+
+        // A page window made now lies above the bar; the bar stays on top of its pages so the tabs can be pressed.
+        transform.SetAsLastSibling();
         LiftTab(index, true, TabSeconds);
         heartAddBtn.SetActive(index != ShopPage);
     }
