@@ -40,6 +40,10 @@ public sealed class LoaderTests
             Assert.NotNull(loader);
             Assert.True(loader.uiBar.fillAmount < 0.1f);
             Assert.Null(BoardManager.Instance);
+            loader.privacyBtn.Press();
+            loader.termsBtn.Press();
+            Assert.Equal(2, flow.Host.Services.Links.OpenedFiles.Count);
+            Assert.EndsWith("docs/user-agreement.html", flow.Host.Services.Links.OpenedFiles[1].Replace('\\', '/'), StringComparison.Ordinal);
 
             var elapsed = 2 * flow.Host.FrameSeconds;
             while (FlowFixture.Window<UIGameHome>() is null && elapsed < 8)

@@ -128,17 +128,9 @@ public sealed class UILoader : Behaviour
     /// <param name="name">The page's file name without ".html".</param>
     public static void OpenDocument(string name)
     {
-        var root = Application.dataPath;
-        var path = root is null ? null : Path.Combine(root, "docs", name + ".html");
-        if (path is null || !File.Exists(path))
+        if (!Application.OpenContentFile("docs/" + name + ".html"))
         {
-            Log.Warning($"UILoader: the document '{name}' is not shipped under content/docs");
-            return;
-        }
-
-        if (!Application.OpenURL(new Uri(path).AbsoluteUri))
-        {
-            Log.Warning($"UILoader: the browser did not open {path}");
+            Log.Warning($"UILoader: the document '{name}' could not be opened");
         }
     }
 }
