@@ -225,8 +225,8 @@ public sealed partial class UIGameHome : Behaviour
         }
     }
 
-    /// <summary>Hands <paramref name="save"/>'s jump target to the caller: the level, continent and fruit count that
-    /// a jump to level index <paramref name="asked"/> stores.</summary>
+    /// <summary>What a jump to level index <paramref name="asked"/> stores: the level (at most 513), the continent that
+    /// holds it, and the fruits unlocked up to it (the saved count stays when no fruit comes before it).</summary>
     public static (int Level, int BigLevel, int FruitGetNum) JumpTarget(int asked, GameSave.SaveData save, IReadOnlyList<int> levels)
     {
         ArgumentNullException.ThrowIfNull(save);
