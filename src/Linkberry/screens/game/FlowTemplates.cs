@@ -377,7 +377,8 @@ internal static class FlowTemplates
         window.downBg = down.AddComponent<CanvasGroup>();
         FlowUi.Button(down.transform, "back", "ui/buttons/blue", new Vector2(-270f, 0f), new Vector2(240f, 120f), "Home", window.ClickBackBtn);
         FlowUi.Button(down.transform, "restart", "ui/buttons/purple", new Vector2(0f, 0f), new Vector2(240f, 120f), "Replay", window.ClickRestarGameBtn);
-        FlowUi.Button(down.transform, "next", "ui/buttons/green", new Vector2(270f, 0f), new Vector2(240f, 120f), "Next Level", window.ClickNextLevelBtn);
+        FlowUi.Button(down.transform, "next", "ui/buttons/green", new Vector2(270f, 0f), new Vector2(240f, 120f), "Next Level", window.ClickNextLevelBtn)
+            .gameObject.AddComponent<UIDefaultButton>();
         return root;
     }
 
@@ -445,7 +446,8 @@ internal static class FlowTemplates
 
         window.buttonMusic = Toggle(panel.transform, "music", new Vector2(0f, 250f), "Music", () => window.OnSettingsToggle("music"));
         window.buttonSound = Toggle(panel.transform, "sound", new Vector2(0f, 120f), "Sound", () => window.OnSettingsToggle("sound"));
-        FlowUi.Button(panel.transform, "close", "ui/buttons/green", new Vector2(0f, -50f), new Vector2(480f, 120f), "Resume", () => window.OnButtonDown("close"));
+        FlowUi.Button(panel.transform, "close", "ui/buttons/green", new Vector2(0f, -50f), new Vector2(480f, 120f), "Resume", () => window.OnButtonDown("close"))
+            .gameObject.AddComponent<UIDefaultButton>();
         FlowUi.Button(panel.transform, "replay", "ui/buttons/orange", new Vector2(0f, -200f), new Vector2(480f, 120f), "Replay", () => window.OnButtonDown("replay"));
         FlowUi.Button(panel.transform, "home", "ui/buttons/blue", new Vector2(0f, -350f), new Vector2(480f, 120f), "Home", () => window.OnButtonDown("home"));
         window.RestarFaildTex = FlowUi.Notice(root.transform, "RestarFaildTex", "No hearts left", new Vector2(0f, -520f));
