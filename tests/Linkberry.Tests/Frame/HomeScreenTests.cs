@@ -116,6 +116,28 @@ public sealed class HomeScreenTests
     }
 
     [Fact]
+    public void StartButton_PulsesBetweenOneAndOnePointOne_FromOneSecondOn()
+    {
+        using var flow = new FlowFixture(atHome: true);
+        var button = Home.startBtn.transform;
+        flow.Host.Advance(0.9);
+        Assert.Equal(1f, button.localScale.X, 3);
+        for (var cycle = 0; cycle < 3; cycle++)
+        {
+            float low = 2f, high = 0f;
+            for (var i = 0; i < 168; i++)
+            {
+                flow.Host.Step();
+                low = Math.Min(low, button.localScale.X);
+                high = Math.Max(high, button.localScale.X);
+            }
+
+            Assert.InRange(high, 1.09f, 1.1001f);
+            Assert.InRange(low, 0.999f, 1.01f);
+        }
+    }
+
+    [Fact]
     public void NewBackgroundDot_FollowsTheGameManagersFlag()
     {
         using var flow = new FlowFixture(atHome: true);

@@ -202,14 +202,13 @@ public sealed partial class UIGameHome : Behaviour
     {
         var button = startBtn.transform;
         Tweens.Sequence()
-            .AppendInterval(1f)
-            .Append(Tweens.Sequence()
-                .Append(button.DOScale(1.1f, 0.7f))
-                .Append(button.DOScale(1f, 0.7f))
-                .Append(button.DOScale(1.1f, 0.7f))
-                .Append(button.DOScale(1f, 0.7f))
-                .SetEase(Ease.Linear)
-                .SetLoops(-1))
+            .Append(button.DOScale(1.1f, 0.7f))
+            .Append(button.DOScale(1f, 0.7f))
+            .Append(button.DOScale(1.1f, 0.7f))
+            .Append(button.DOScale(1f, 0.7f))
+            .SetEase(Ease.Linear)
+            .SetLoops(-1)
+            .SetDelay(1f)
             .SetTarget(button.gameObject);
     }
 
