@@ -114,8 +114,14 @@ public sealed partial class UIGameWnd : Behaviour
     public void Init()
     {
         FlowUi.Refont(transform);
-        pos = ReedomFaildTex.transform.position;
-        ReedomFaildTex.Remember(pos);
+
+        // A notice still rising would hand over a place 200 units up; its place is taken only while it is hidden.
+        if (!ReedomFaildTex.gameObject.activeSelf)
+        {
+            pos = ReedomFaildTex.transform.position;
+            ReedomFaildTex.Remember(pos);
+        }
+
         RefreshUI();
         RefreshCoinNum();
         RefreshHeartNum();
