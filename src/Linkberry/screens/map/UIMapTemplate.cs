@@ -137,8 +137,7 @@ public static class UIMapTemplate
 
     private static void Card(Transform strip, UIMap map, int c, int[] boundaries, List<ZarnUtils.EasyCSV.CSVFruitData> milestones, Vector2[][] places)
     {
-        var x = (c - ((MapRules.ContinentCount - 1) / 2f)) * MapRules.ContinentSpacing;
-        var card = FlowUi.Centre("continent" + c.ToString(CultureInfo.InvariantCulture), strip, new Vector2(x, 0f), new Vector2(CardWidth, CardHeight));
+        var card = FlowUi.Centre("continent" + c.ToString(CultureInfo.InvariantCulture), strip, new Vector2(MapRules.CardX(c), 0f), new Vector2(CardWidth, CardHeight));
         var face = FlowUi.Picture(card, "ui/panels/cream");
         face.raycastTarget = true;
         card.AddComponent<TintEffect>();
