@@ -132,6 +132,7 @@ public static class UIMapTemplate
             Card(strip.transform, map, c, boundaries, milestones[c], places);
         }
 
+        world.AddComponent<UIRtlMirror>();
         FlowUi.Button(world.transform, PlayButton, "ui/buttons/green", new Vector2(0f, -610f), new Vector2(460f, 130f), "Play", map.ClickLevelBtn);
     }
 
