@@ -26,12 +26,32 @@ public sealed class UIRtlMirror : Behaviour
 
     private void Awake()
     {
+        _layout.Clear();
         foreach (var child in transform)
         {
-            if (child is RectTransform rect)
+            if (child is not RectTransform rect)
             {
-                var label = child.GetComponent<Text>();
-                _layout.Add((rect, rect.anchoredPosition.X, label, label?.alignment ?? TextAnchor.MiddleCenter));
+                continue;
+            }
+
+            var label = child.GetComponent<Text>();
+            var alignment = label?.alignment ?? TextAnchor.MiddleCenter;
+            _layout.Add((rect, rect.anchoredPosition.X, label, alignment));
+
+            // A localised label puts its own look back on every language change: its right-to-left entries carry the
+            // swapped side instead.
+            if (child.GetComponent<I18NText>() is { } words && Swap(alignment) != alignment)
+            {
+                foreach (var entry in words._fonts)
+                {
+                    if (IsRightToLeft(entry.lang))
+                    {
+                        entry.customAlignment = true;
+                        entry.alignment = alignment is TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft
+                            ? TextAlignment.Right
+                            : TextAlignment.Left;
+                    }
+                }
             }
         }
     }
