@@ -148,6 +148,30 @@ public sealed class MapWindowTests
     }
 
     [Fact]
+    public void PageLeftDuringTheZoom_OpensNoContinentView_AndTheNextVisitShowsTheStripAsItWas()
+    {
+        using var flow = At(level: 100, bigLevel: 1);
+        var map = Open(flow);
+        map.ClickMapBtn(0);
+        flow.Host.Advance(0.2);
+        map.Close();
+        flow.Host.Advance(1);
+        Assert.Equal(-1, map.DetailIndex);
+        Assert.False(map.mapDetail.activeSelf);
+
+        map = Open(flow);
+        Assert.True(map.mapContent.activeSelf);
+        Assert.All(Enumerable.Range(0, 6), c =>
+        {
+            var card = (RectTransform)map.content.GetChild(c);
+            Assert.Equal(MapRules.CardX(c), card.anchoredPosition.X, 0.01f);
+            Assert.Equal(1f, card.localScale.X);
+            Assert.True(card.gameObject.activeSelf);
+        });
+        flow.Host.Driver.AssertNoErrors();
+    }
+
+    [Fact]
     public void Milestones_NumberTheFruitsInContinentOrder_AndShowEachFruitsPicture()
     {
         using var flow = At(level: 513, bigLevel: 5);

@@ -73,6 +73,27 @@ public sealed class SettingsWindowTests
     }
 
     [Fact]
+    public void Arabic_LaysTheRowsOutFromRightToLeft_AndBackWithoutDrift()
+    {
+        using var flow = new FlowFixture();
+        var settings = Open(flow);
+        var row = flow.Host.Driver.Find("UIGameSettings/panel/content/main/music");
+        var icon = (RectTransform)row.transform.Find("icon")!;
+        var label = row.transform.Find("label")!.GetComponent<Text>()!;
+        var x = icon.anchoredPosition.X;
+        Assert.True(x < 0f);
+
+        foreach (var (item, mirrored) in new[] { (10, true), (1, false), (10, true), (0, false) })
+        {
+            settings.OnClickBtnChanged(item);
+            Assert.Equal(mirrored ? -x : x, icon.anchoredPosition.X);
+            Assert.Equal(mirrored ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft, label.alignment);
+        }
+
+        Words.Instance.setLanguage(LanguageCode.EN);
+    }
+
+    [Fact]
     public void ItemPastTheList_OnlyMovesTheTick()
     {
         using var flow = new FlowFixture();

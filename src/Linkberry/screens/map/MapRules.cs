@@ -56,6 +56,9 @@ public static class MapRules
         return Math.Clamp(level - FirstLevelIndex(boundaries, bigLevel), 0, Math.Max(0, count - 1));
     }
 
+    /// <summary>The x of continent <paramref name="continent"/>'s card from the middle of the strip.</summary>
+    public static float CardX(int continent) => (continent - ((ContinentCount - 1) / 2f)) * ContinentSpacing;
+
     /// <summary>The strip's x that puts continent <paramref name="continent"/> in the middle of the screen.</summary>
     public static float StripX(int continent) =>
         ((ContinentCount - 1) / 2f - Math.Clamp(continent, 0, ContinentCount - 1)) * ContinentSpacing;

@@ -111,6 +111,16 @@ public sealed class UIMap : Behaviour
         maskBg.SetActive(false);
         stripScroll.enabled = true;
         stripScroll.StopMovement();
+
+        // A zoom cut short (the page was left meanwhile) leaves no card moved or grown.
+        Tweens.Kill(content.gameObject);
+        for (var c = 0; c < content.childCount; c++)
+        {
+            var card = (RectTransform)content.GetChild(c);
+            card.anchoredPosition = new Vector2(MapRules.CardX(c), 0f);
+            card.localScale = Vector2.One;
+        }
+
         SetStripX(MapRules.StripX(big));
         pop.PopStart(() => GlobalEvent.Dispatcher(GlobalEvents.OnChangeWindowByGameWnd));
 
@@ -191,6 +201,13 @@ public sealed class UIMap : Behaviour
         card.DOAnchorPos(Vector2.Zero, 0.5f).SetEase(Ease.OutQuad).SetTarget(content.gameObject);
         card.DOScale(index is 0 or 4 ? 1.5f : 2f, 0.5f).SetEase(Ease.OutQuad).SetTarget(content.gameObject).OnComplete(() =>
         {
+            card.localScale = Vector2.One;
+            card.anchoredPosition = home;
+            if (!gameObject.activeInHierarchy)
+            {
+                return;
+            }
+
             maskBg.SetActive(false);
             mapDetail.SetActive(true);
             mapContent.SetActive(false);
@@ -200,8 +217,6 @@ public sealed class UIMap : Behaviour
             detailContent.index = index;
             detailScroll.content = (RectTransform)detailContent.transform.GetChild(index);
             ScrollDetailTo(index);
-            card.localScale = Vector2.One;
-            card.anchoredPosition = home;
             DetailIndex = index;
         });
     }

@@ -20,6 +20,9 @@ public static class UIMapTemplate
     public const string DetailPlayButton = "detailPlay";
     public const string BackButton = "back";
 
+    /// <summary>Room the world view leaves free at the bottom for the tab bar of the top bar window.</summary>
+    public const float TabBarRoom = 190f;
+
     /// <summary>Height between two nodes of a continent trail.</summary>
     public const float NodeStep = 96f;
 
@@ -54,9 +57,6 @@ public static class UIMapTemplate
         var milestones = MapRules.Milestones(ConfigManager.fruitData, boundaries);
         var root = FlowUi.Fill(nameof(UIMap), parent);
         var map = root.AddComponent<UIMap>();
-        var sea = PlayUi.Picture(FlowUi.Fill("sea", root.transform), null);
-        sea.color = _ocean;
-        sea.raycastTarget = true;
         var pop = root.AddComponent<UIPopAnimate>();
         pop.content = root;
         pop.animatePopIn = ANIMATE_STATE.FADE;
@@ -98,6 +98,9 @@ public static class UIMapTemplate
     {
         var world = FlowUi.Fill("mapContent", parent);
         map.mapContent = world;
+
+        // The world view is a page of the tab bar, which is drawn under it: the sea leaves the bar's room free.
+        Sea(world.transform, TabBarRoom);
         Title(world.transform, "World Map");
 
         var levelPill = FlowUi.At("levelText1", world.transform, new Vector2(0.5f, 1f), new Vector2(-120f, -250f), new Vector2(640f, 84f));
@@ -129,13 +132,13 @@ public static class UIMapTemplate
             Card(strip.transform, map, c, boundaries, milestones[c], places);
         }
 
+        world.AddComponent<UIRtlMirror>();
         FlowUi.Button(world.transform, PlayButton, "ui/buttons/green", new Vector2(0f, -610f), new Vector2(460f, 130f), "Play", map.ClickLevelBtn);
     }
 
     private static void Card(Transform strip, UIMap map, int c, int[] boundaries, List<ZarnUtils.EasyCSV.CSVFruitData> milestones, Vector2[][] places)
     {
-        var x = (c - ((MapRules.ContinentCount - 1) / 2f)) * MapRules.ContinentSpacing;
-        var card = FlowUi.Centre("continent" + c.ToString(CultureInfo.InvariantCulture), strip, new Vector2(x, 0f), new Vector2(CardWidth, CardHeight));
+        var card = FlowUi.Centre("continent" + c.ToString(CultureInfo.InvariantCulture), strip, new Vector2(MapRules.CardX(c), 0f), new Vector2(CardWidth, CardHeight));
         var face = FlowUi.Picture(card, "ui/panels/cream");
         face.raycastTarget = true;
         card.AddComponent<TintEffect>();
@@ -183,6 +186,7 @@ public static class UIMapTemplate
     {
         var detail = FlowUi.Fill("mapDetail", parent);
         map.mapDetail = detail;
+        Sea(detail.transform, 0f);
 
         var view = FlowUi.Fill("trail", detail.transform);
         var rt = (RectTransform)view.transform;
@@ -293,6 +297,16 @@ public static class UIMapTemplate
         }
 
         return column.transform;
+    }
+
+    /// <summary>The sea behind a view, from <paramref name="bottom"/> units above the screen's bottom to its top.</summary>
+    private static void Sea(Transform view, float bottom)
+    {
+        var sea = FlowUi.Fill("sea", view);
+        ((RectTransform)sea.transform).offsetMin = new Vector2(0f, bottom);
+        var image = PlayUi.Picture(sea, null);
+        image.color = _ocean;
+        image.raycastTarget = true;
     }
 
     private static Color Tint(int continent) => Color.TryParseHex(_tints[continent], out var tint) ? tint : Color.White;

@@ -90,6 +90,7 @@ public static class UIGameSettingsTemplate
         var id = Line(plate.transform, "userIdTxt", new Vector2(40f, -30f), new Vector2(560f, 70f), 50, _ink);
         id.alignment = TextAnchor.MiddleLeft;
         window.userIdTxt = id;
+        plate.AddComponent<UIRtlMirror>();
 
         window.buttonMusic = Switch(page, "music", 330f, "music-note-rounded", "Music", () => window.OnSettingsToggle("music"));
         window.buttonSound = Switch(page, "sound", 200f, "volume-up-rounded", "Sound", () => window.OnSettingsToggle("sound"));
@@ -104,7 +105,9 @@ public static class UIGameSettingsTemplate
         var now = Line(languageRow.transform, "now", new Vector2(175f, 0f), new Vector2(290f, 80f), 40, _soft);
         now.alignment = TextAnchor.MiddleRight;
         window.languageNowText = now;
-        Glyph(FlowUi.Centre("arrow", languageRow.transform, new Vector2(360f, 0f), new Vector2(60f, 60f)).transform, "arrow-forward-rounded", 56f, _soft);
+        var arrow = FlowUi.Centre("arrow", languageRow.transform, new Vector2(360f, 0f), new Vector2(60f, 60f));
+        Glyph(arrow.transform, "arrow-forward-rounded", 56f, _soft);
+        languageRow.AddComponent<UIRtlMirror>().turned.Add(arrow.transform);
 
         FlowUi.Button(page, "privacy", "ui/buttons/blue", new Vector2(0f, -230f), new Vector2(640f, 110f), "Privacy Policy", window.ClickYinsixieyi);
         FlowUi.Button(page, "agreement", "ui/buttons/purple", new Vector2(0f, -355f), new Vector2(640f, 110f), "User Agreement", window.ClickYonghuxieyi);
@@ -122,6 +125,7 @@ public static class UIGameSettingsTemplate
         var ibuLabel = Words(channel.transform, "ibuLabel", new Vector2(160f, -30f), new Vector2(220f, 70f), 34, _ink, "Reward Mode");
         ibuLabel.alignment = TextAnchor.MiddleRight;
         window.isIbu = ToggleControl(channel.transform, "isIbu", new Vector2(340f, -30f));
+        channel.AddComponent<UIRtlMirror>();
     }
 
     private static void BuildLanguage(Transform page, UIGameSettings window)
@@ -143,6 +147,7 @@ public static class UIGameSettingsTemplate
             name.font = ItemFont(i);
         }
 
+        grid.AddComponent<UIRtlMirror>();
         FlowUi.Button(page, "languageClose", "ui/buttons/green", new Vector2(0f, -620f), new Vector2(420f, 120f), "Back",
             () => window.OnButtonDown("languageClose"));
     }
@@ -168,6 +173,7 @@ public static class UIGameSettingsTemplate
         frames.targetImage = image;
         frames.sprites = [PlayUi.Load("ui/toggle-on"), PlayUi.Load("ui/toggle-off")];
         frames.lockedSize = true;
+        row.AddComponent<UIRtlMirror>();
         return frames;
     }
 

@@ -66,6 +66,8 @@ public static class UISignTemplate
             Cell(grid.transform, i, new Vector2(x, y), wide);
         }
 
+        grid.AddComponent<UIRtlMirror>();
+
         var close = FlowUi.Button(panel.transform, CloseButton, "ui/buttons/round-red", new Vector2(420f, 560f), new Vector2(110f, 110f), null,
             () => window.OnButtonDown(CloseButton));
         FlowUi.Picture(FlowUi.Centre("glyph", close.transform, Vector2.Zero, new Vector2(72f, 72f)), "icons/glyphs/close-rounded", true);
