@@ -153,20 +153,24 @@ def sign_cells():
                 f'<rect x="8" y="6" width="{w - 16}" height="212" rx="30" fill="url(#f)"/>'
                 f'<rect x="8" y="6" width="{w - 16}" height="46" rx="23" fill="{colours[2]}" opacity="0.45"/>')
         save(render(w, 240, body, defs), f"sign/{name}.png")
-    defs = style.blur_filter("g", 5)
-    body = ('<rect x="12" y="10" width="196" height="240" rx="36" fill="none" stroke="#ffb020" stroke-width="12" filter="url(#g)"/>'
-            '<rect x="12" y="10" width="196" height="240" rx="36" fill="none" stroke="#fff3a0" stroke-width="6"/>')
-    save(render(220, 260, body, defs), "sign/today.png")
+    # today's highlight round a day cell and round the wide day-7 cell
+    for name, w in (("today", 220), ("today-day7", 440)):
+        defs = style.blur_filter("g", 5)
+        body = (f'<rect x="12" y="10" width="{w - 24}" height="240" rx="36" fill="none" stroke="#ffb020" stroke-width="12" filter="url(#g)"/>'
+                f'<rect x="12" y="10" width="{w - 24}" height="240" rx="36" fill="none" stroke="#fff3a0" stroke-width="6"/>')
+        save(render(w, 260, body, defs), f"sign/{name}.png")
     light, base, dark = style.COLOURS["orange"]
     defs = style.vgrad("f", [(0, light), (1, base)])
     body = f'<rect x="2" y="2" width="156" height="40" rx="20" fill="{dark}"/><rect x="2" y="2" width="156" height="36" rx="18" fill="url(#f)"/>'
     save(render(160, 44, body, defs), "sign/today-label.png", (22, 20, 22, 22))
-    defs = style.vgrad("d", [(0, "#1a0e30", 0.45), (1, "#1a0e30", 0.55)])
-    body = '<rect x="8" y="6" width="184" height="212" rx="30" fill="url(#d)"/>'
+    # the claimed cover with its tick, for a day cell and for the wide day-7 cell
     tick = Image.open(os.path.join(art.IMAGES, "ui", "tick.png")).convert("RGBA")
-    img = render(200, 240, body, defs)
-    img.alpha_composite(tick, (52, 64))
-    save(img, "sign/claimed.png")
+    for name, w in (("claimed", 200), ("claimed-day7", 420)):
+        defs = style.vgrad("d", [(0, "#1a0e30", 0.45), (1, "#1a0e30", 0.55)])
+        body = f'<rect x="8" y="6" width="{w - 16}" height="212" rx="30" fill="url(#d)"/>'
+        img = render(w, 240, body, defs)
+        img.alpha_composite(tick, ((w - tick.width) // 2, 64))
+        save(img, f"sign/{name}.png")
 
 
 def tasks(silhouettes):

@@ -3,7 +3,7 @@ using System.Diagnostics;
 
 namespace Linkberry.Engine.Raylib.Native;
 
-/// <summary>Opens http and https links in the user's browser without a shell, so that no part of a link can become a command.</summary>
+/// <summary>Opens http and https links, and local files, in the user's browser without a shell, so that no part of a link can become a command.</summary>
 /// <remarks>The browser is started and not waited for, so the frame loop never blocks on it.</remarks>
 internal sealed class LinkOpener : ILinkOpener
 {
@@ -19,7 +19,23 @@ internal sealed class LinkOpener : ILinkOpener
             return false;
         }
 
-        string target = new Uri(url.Trim()).AbsoluteUri;
+        return Start(new Uri(url.Trim()).AbsoluteUri);
+    }
+
+    public bool OpenFile(string path)
+    {
+        if (string.IsNullOrEmpty(path) || !Path.IsPathFullyQualified(path) || !File.Exists(path))
+        {
+            Log.Warning($"cannot open file: '{path}' is not a full path of an existing file");
+            return false;
+        }
+
+        // As a file: address the path is one argument however it is spelt, and the browser reads it as a page.
+        return Start(new Uri(Path.GetFullPath(path)).AbsoluteUri);
+    }
+
+    private bool Start(string target)
+    {
         var psi = new ProcessStartInfo(OperatingSystem.IsWindows() ? target : OperatingSystem.IsMacOS() ? "open" : "xdg-open")
         {
             UseShellExecute = OperatingSystem.IsWindows(),

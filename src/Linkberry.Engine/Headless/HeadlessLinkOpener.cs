@@ -6,6 +6,9 @@ public sealed class HeadlessLinkOpener : ILinkOpener
     /// <summary>The accepted links in order.</summary>
     public List<string> Opened { get; } = [];
 
+    /// <summary>The accepted local files in order, as full paths.</summary>
+    public List<string> OpenedFiles { get; } = [];
+
     public bool OpenUrl(string url)
     {
         if (!LinkRules.IsWebLink(url))
@@ -15,6 +18,18 @@ public sealed class HeadlessLinkOpener : ILinkOpener
         }
 
         Opened.Add(url);
+        return true;
+    }
+
+    public bool OpenFile(string path)
+    {
+        if (!Path.IsPathFullyQualified(path) || !File.Exists(path))
+        {
+            Log.Warning($"Not opening '{path}': it is not a full path of an existing file");
+            return false;
+        }
+
+        OpenedFiles.Add(path);
         return true;
     }
 }

@@ -23,6 +23,29 @@ public static class Application
     /// <summary>Opens a web link in the browser; only http and https links are opened (see <see cref="ILinkOpener"/>).</summary>
     public static bool OpenURL(string url) => EngineRuntime.Current.Services.Links.OpenUrl(url);
 
+    /// <summary>Opens the shipped file at <paramref name="relativePath"/> under the content folder (an HTML page opens
+    /// in the browser); a path that is rooted, climbs out of the content folder or names no file is refused with a
+    /// warning.</summary>
+    public static bool OpenContentFile(string relativePath)
+    {
+        var root = dataPath;
+        if (root is null || string.IsNullOrEmpty(relativePath) || Path.IsPathRooted(relativePath))
+        {
+            Log.Warning($"Not opening '{relativePath}': only files under the content folder are opened");
+            return false;
+        }
+
+        var fullRoot = Path.GetFullPath(root);
+        var full = Path.GetFullPath(Path.Combine(fullRoot, relativePath));
+        if (!full.StartsWith(Path.TrimEndingDirectorySeparator(fullRoot) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            Log.Warning($"Not opening '{relativePath}': it lies outside the content folder");
+            return false;
+        }
+
+        return EngineRuntime.Current.Services.Links.OpenFile(full);
+    }
+
     /// <summary>Asks the host to end the game after the current frame; the host then shuts the runtime down
     /// (OnApplicationQuit, every object destroyed, preferences saved).</summary>
     public static void Quit() => EngineRuntime.Current.RequestQuit();

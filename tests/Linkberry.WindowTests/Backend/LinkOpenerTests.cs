@@ -56,4 +56,40 @@ public sealed class LinkOpenerTests
         Assert.False(opener.OpenUrl("https://example.org"));
         Assert.Contains(log.Entries, e => e.Message.Contains("cannot open link", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void OpenFile_PassesTheFileAddressAsOneArgument_AndRefusesWhatIsNoFile()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "xdg-open is the Linux browser launcher");
+        var folder = Path.Combine(Path.GetTempPath(), "linkberry-open $(id) " + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var page = Path.Combine(folder, "page.html");
+            File.WriteAllText(page, "<p>hi</p>");
+            var started = new List<ProcessStartInfo>();
+            var opener = new LinkOpener(psi =>
+            {
+                started.Add(psi);
+                return null;
+            });
+            using LogCapture log = Log.Capture();
+
+            Assert.True(opener.OpenFile(page));
+            Assert.False(opener.OpenFile(Path.Combine(folder, "missing.html")));
+            Assert.False(opener.OpenFile("page.html"));
+            Assert.False(opener.OpenFile(folder));
+
+            var psi = Assert.Single(started);
+            Assert.False(psi.UseShellExecute);
+            Assert.Equal("xdg-open", psi.FileName);
+            Assert.Equal([new Uri(page).AbsoluteUri], psi.ArgumentList);
+            Assert.StartsWith("file:///", psi.ArgumentList[0], StringComparison.Ordinal);
+            Assert.Equal(3, log.Entries.Count(e => e.Level == LogLevel.Warning));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

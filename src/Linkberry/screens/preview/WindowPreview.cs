@@ -1,0 +1,81 @@
+using Linkberry.Data;
+using Linkberry.Engine;
+using Linkberry.Framework;
+using Linkberry.Play;
+
+namespace Linkberry.Screens;
+
+/// <summary>Scenes that open one meta-game window over the game scene at a chosen state, to look at it (screenshots,
+/// design reviews): the world map, a zoomed continent, the sign-in calendar on day 1 and day 7, the settings and their
+/// language page.</summary>
+/// <remarks>The progress is set in memory only; nothing is saved unless the window itself saves. The sign-in and
+/// settings windows open over whatever the game scene shows first.</remarks>
+public static class WindowPreview
+{
+    /// <summary>The scene names, in the order they are listed.</summary>
+    public static IReadOnlyList<string> Names { get; } = ["map", "map-zoom", "sign", "sign-day7", "settings", "settings-language"];
+
+    /// <summary>Registers every preview scene.</summary>
+    public static void Register()
+    {
+        foreach (var name in Names)
+        {
+            var scene = name;
+            SceneManager.RegisterScene(scene, s => Build(s, scene));
+        }
+    }
+
+    private static void Build(Scene scene, string name)
+    {
+        GameFlowScene.Build(scene);
+        new GameObject("WindowPreview").AddComponent<WindowPreviewOpener>().scene = name;
+    }
+
+    /// <summary>Puts the record in the state the preview shows and opens its window.</summary>
+    internal static void Open(string name)
+    {
+        var manager = UIManager.Instance;
+        if (manager is null)
+        {
+            return;
+        }
+
+        var save = GameSave.Data;
+        switch (name)
+        {
+            case "map":
+            case "map-zoom":
+                // The map is a page of its own: nothing of the game scene shows beside it.
+                manager.CloseAllUI();
+                BoardManager.Instance?.ClearBoard();
+                AudioManager.Instance.StopBGM();
+                save.level = 150;
+                save.bigLevel = 2;
+                save.starNum = 412;
+                var map = manager.OpenWindow<UIMap>()!;
+                map.Init();
+                if (name == "map-zoom")
+                {
+                    map.ClickMapBtn(2);
+                }
+
+                break;
+            case "sign":
+            case "sign-day7":
+                var day7 = name == "sign-day7";
+                save.signDays = day7 ? 6 : 0;
+                save.lastSignDate = day7 ? GameSave.FormatSignDate(EngineServices.Clock.Now.AddDays(-1)) : new GameSave.SaveData().lastSignDate;
+                manager.OpenWindow<UISign>()!.Init();
+                break;
+            default:
+                var settings = manager.OpenWindow<UIGameSettings>()!;
+                settings.Init();
+                if (name == "settings-language")
+                {
+                    settings.OnButtonDown("language");
+                }
+
+                break;
+        }
+    }
+}

@@ -1,0 +1,214 @@
+using System.Globalization;
+using System.Numerics;
+using Linkberry.Engine;
+using Linkberry.Play;
+using Linkberry.Widgets;
+using ZarnUtils.I18n;
+
+namespace Linkberry.Screens;
+
+/// <summary>Builds the <see cref="UIGameSettings"/> tree: the main page with the name plate, the three switches, the
+/// language row, the two documents and the version line; the language page with its fifteen items; the hidden
+/// channel panel.</summary>
+public static class UIGameSettingsTemplate
+{
+    public const string NamePlate = "nameBg";
+    public const string ItemGridName = "itemGrid";
+    public const string ChannelPanel = "goRP";
+
+    /// <summary>The language items' own names, the same in every language; items 12 to 14 are the variants that
+    /// show English, English and Portuguese.</summary>
+    private static readonly string[] _itemNames =
+    [
+        "简体中文", "English", "繁體中文", "Русский", "Español", "Français", "Deutsch", "日本語", "Bahasa Indonesia",
+        "Português", "العربية", "ไทย", "Bahasa Melayu", "Filipino", "Português (Brasil)",
+    ];
+
+    private static readonly Color _ink = new(0.32f, 0.18f, 0.1f);
+    private static readonly Color _soft = new(0.55f, 0.4f, 0.3f);
+
+    /// <summary>The number of language items.</summary>
+    public static int ItemCount => _itemNames.Length;
+
+    /// <summary>The name item <paramref name="index"/> shows; an empty text for an index past the list.</summary>
+    public static string ItemName(int index) => index >= 0 && index < _itemNames.Length ? _itemNames[index] : string.Empty;
+
+    /// <summary>The font that draws item <paramref name="index"/>'s name in its own script.</summary>
+    public static string ItemFont(int index) =>
+        I18NFontNames.For(LanguageNames.TryGetListItem(index, out var lang) ? lang : LanguageCode.EN);
+
+    /// <summary>Registers the template with the current runtime and gives it back.</summary>
+    public static GameObject Register()
+    {
+        Resources.RegisterTemplate(nameof(UIGameSettings), Build);
+        return Resources.LoadTemplate(nameof(UIGameSettings))!;
+    }
+
+    private static GameObject Build(Transform parent)
+    {
+        var root = FlowUi.Fill(nameof(UIGameSettings), parent);
+        var window = root.AddComponent<UIGameSettings>();
+        var mask = FlowUi.Backdrop(root.transform, 0.65f);
+        var panel = FlowUi.Centre("panel", root.transform, new Vector2(0f, 0f), new Vector2(940f, 1520f));
+        FlowUi.Picture(panel, "ui/panels/cream");
+        var pop = root.AddComponent<UIPopAnimate>();
+        pop.content = panel;
+        pop.darkImage = mask;
+        pop.isAutoStartAnimate = false;
+        pop.isAutoEndAnimate = false;
+        pop.isFadeOutDestroy = false;
+        pop.isFadeOutDisable = true;
+        pop.speedPopIn = 0.4f;
+        window.pop = pop;
+
+        var pages = FlowUi.Fill("content", panel.transform);
+        var main = FlowUi.Fill("main", pages.transform);
+        var language = FlowUi.Fill("language", pages.transform);
+        window.content = pages.AddComponent<UISwitchChild>();
+        BuildMain(main.transform, window);
+        BuildLanguage(language.transform, window);
+        language.SetActive(false);
+
+        var close = FlowUi.Button(panel.transform, "close", "ui/buttons/round-red", new Vector2(410f, 700f), new Vector2(110f, 110f), null,
+            () => window.OnButtonDown("close"));
+        Glyph(close.transform, "close-rounded", 72f);
+        return root;
+    }
+
+    private static void BuildMain(Transform page, UIGameSettings window)
+    {
+        Header(page, "Settings");
+
+        var plate = FlowUi.Centre(NamePlate, page, new Vector2(0f, 500f), new Vector2(820f, 170f));
+        FlowUi.Picture(plate, "ui/panels/well").raycastTarget = true;
+        plate.AddComponent<Button>().onClick.AddListener(() => window.OnButtonDown(NamePlate));
+        var avatar = FlowUi.Centre("avatar", plate.transform, new Vector2(-320f, 0f), new Vector2(130f, 130f));
+        FlowUi.Picture(avatar, "hud/reward-slot");
+        FlowUi.Picture(FlowUi.Centre("fruit", avatar.transform, Vector2.Zero, new Vector2(100f, 100f)), "tiles/normal/0", true);
+        var idCaption = Words(plate.transform, "caption", new Vector2(40f, 36f), new Vector2(560f, 56f), 36, _soft, "Player ID");
+        idCaption.alignment = TextAnchor.MiddleLeft;
+        var id = Line(plate.transform, "userIdTxt", new Vector2(40f, -30f), new Vector2(560f, 70f), 50, _ink);
+        id.alignment = TextAnchor.MiddleLeft;
+        window.userIdTxt = id;
+        plate.AddComponent<UIRtlMirror>();
+
+        window.buttonMusic = Switch(page, "music", 330f, "music-note-rounded", "Music", () => window.OnSettingsToggle("music"));
+        window.buttonSound = Switch(page, "sound", 200f, "volume-up-rounded", "Sound", () => window.OnSettingsToggle("sound"));
+        window.buttonShake = Switch(page, "shake", 70f, "vibration-rounded", "Vibration", () => window.OnSettingsToggle("shake"));
+
+        var languageRow = FlowUi.Centre("languageRow", page, new Vector2(0f, -80f), new Vector2(820f, 130f));
+        FlowUi.Picture(languageRow, "ui/row").raycastTarget = true;
+        languageRow.AddComponent<Button>().onClick.AddListener(() => window.OnButtonDown("language"));
+        Glyph(FlowUi.Centre("icon", languageRow.transform, new Vector2(-350f, 0f), new Vector2(80f, 80f)).transform, "language", 64f, _ink);
+        var languageLabel = Words(languageRow.transform, "label", new Vector2(-110f, 0f), new Vector2(380f, 80f), 44, _ink, "Language");
+        languageLabel.alignment = TextAnchor.MiddleLeft;
+        var now = Line(languageRow.transform, "now", new Vector2(175f, 0f), new Vector2(290f, 80f), 40, _soft);
+        now.alignment = TextAnchor.MiddleRight;
+        window.languageNowText = now;
+        var arrow = FlowUi.Centre("arrow", languageRow.transform, new Vector2(360f, 0f), new Vector2(60f, 60f));
+        Glyph(arrow.transform, "arrow-forward-rounded", 56f, _soft);
+        languageRow.AddComponent<UIRtlMirror>().turned.Add(arrow.transform);
+
+        FlowUi.Button(page, "privacy", "ui/buttons/blue", new Vector2(0f, -230f), new Vector2(640f, 110f), "Privacy Policy", window.ClickYinsixieyi);
+        FlowUi.Button(page, "agreement", "ui/buttons/purple", new Vector2(0f, -355f), new Vector2(640f, 110f), "User Agreement", window.ClickYonghuxieyi);
+
+        window.versionText = Line(page, "versionText", new Vector2(0f, -460f), new Vector2(700f, 56f), 34, _soft);
+
+        var channel = FlowUi.Centre(ChannelPanel, page, new Vector2(0f, -620f), new Vector2(820f, 200f));
+        FlowUi.Picture(channel, "ui/panels/well");
+        window.goRP = channel;
+        Words(channel.transform, "title", new Vector2(0f, 62f), new Vector2(760f, 50f), 34, _soft, "Channel Test");
+        FlowUi.Button(channel.transform, "Rp", "ui/buttons/orange", new Vector2(-280f, -30f), new Vector2(200f, 96f), null, () => window.OnButtonDown("Rp"));
+        Line(channel.transform.Find("Rp")!, "text", Vector2.Zero, new Vector2(160f, 70f), 44, Color.White, "Rp");
+        FlowUi.Button(channel.transform, "AED", "ui/buttons/green", new Vector2(-60f, -30f), new Vector2(200f, 96f), null, () => window.OnButtonDown("AED"));
+        Line(channel.transform.Find("AED")!, "text", Vector2.Zero, new Vector2(160f, 70f), 44, Color.White, "AED");
+        var ibuLabel = Words(channel.transform, "ibuLabel", new Vector2(160f, -30f), new Vector2(220f, 70f), 34, _ink, "Reward Mode");
+        ibuLabel.alignment = TextAnchor.MiddleRight;
+        window.isIbu = ToggleControl(channel.transform, "isIbu", new Vector2(340f, -30f));
+        channel.AddComponent<UIRtlMirror>();
+    }
+
+    private static void BuildLanguage(Transform page, UIGameSettings window)
+    {
+        Header(page, "Language");
+        var grid = FlowUi.Centre(ItemGridName, page, new Vector2(0f, 20f), new Vector2(840f, 1030f));
+        window.itemGrid = grid.transform;
+        for (var i = 0; i < _itemNames.Length; i++)
+        {
+            var x = i % 2 == 0 ? -212f : 212f;
+            var y = 452f - (129f * (i / 2));
+            var item = FlowUi.Centre("item" + i.ToString(CultureInfo.InvariantCulture), grid.transform, new Vector2(x, y), new Vector2(400f, 112f));
+            FlowUi.Picture(item, "ui/row").raycastTarget = true;
+            item.AddComponent<Button>();
+            var tick = FlowUi.Centre("tick", item.transform, new Vector2(150f, 0f), new Vector2(72f, 72f));
+            FlowUi.Picture(tick, "ui/tick", true);
+            tick.SetActive(false);
+            var name = Line(item.transform, "name", new Vector2(-40f, 0f), new Vector2(290f, 80f), 40, _ink, _itemNames[i]);
+            name.font = ItemFont(i);
+        }
+
+        grid.AddComponent<UIRtlMirror>();
+        FlowUi.Button(page, "languageClose", "ui/buttons/green", new Vector2(0f, -620f), new Vector2(420f, 120f), "Back",
+            () => window.OnButtonDown("languageClose"));
+    }
+
+    private static void Header(Transform page, string key)
+    {
+        var header = FlowUi.At("header", page, new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(720f, 170f));
+        FlowUi.Picture(header, "hud/ribbon");
+        Words(header.transform, "title", new Vector2(0f, 14f), new Vector2(560f, 100f), 60, Color.White, key);
+    }
+
+    private static UIFrameIndex Switch(Transform page, string name, float y, string glyph, string key, Action onClick)
+    {
+        var row = FlowUi.Centre(name, page, new Vector2(0f, y), new Vector2(820f, 110f));
+        Glyph(FlowUi.Centre("icon", row.transform, new Vector2(-350f, 0f), new Vector2(80f, 80f)).transform, glyph, 64f, _ink);
+        var label = Words(row.transform, "label", new Vector2(-60f, 0f), new Vector2(460f, 80f), 46, _ink, key);
+        label.alignment = TextAnchor.MiddleLeft;
+        var toggle = FlowUi.Centre("toggle", row.transform, new Vector2(310f, 0f), new Vector2(160f, 80f));
+        var image = FlowUi.Picture(toggle, "ui/toggle-on");
+        image.raycastTarget = true;
+        toggle.AddComponent<Button>().onClick.AddListener(onClick);
+        var frames = toggle.AddComponent<UIFrameIndex>();
+        frames.targetImage = image;
+        frames.sprites = [PlayUi.Load("ui/toggle-on"), PlayUi.Load("ui/toggle-off")];
+        frames.lockedSize = true;
+        row.AddComponent<UIRtlMirror>();
+        return frames;
+    }
+
+    private static Toggle ToggleControl(Transform parent, string name, Vector2 at)
+    {
+        var go = FlowUi.Centre(name, parent, at, new Vector2(140f, 70f));
+        var back = FlowUi.Picture(go, "ui/toggle-off");
+        back.raycastTarget = true;
+        var on = FlowUi.Fill("on", go.transform);
+        var onImage = FlowUi.Picture(on, "ui/toggle-on");
+        var toggle = go.AddComponent<Toggle>();
+        toggle.targetGraphic = back;
+        toggle.graphic = onImage;
+        return toggle;
+    }
+
+    private static void Glyph(Transform parent, string glyph, float size, Color? tint = null)
+    {
+        var image = FlowUi.Picture(FlowUi.Centre("glyph", parent, Vector2.Zero, new Vector2(size, size)), "icons/glyphs/" + glyph, true);
+        image.color = tint ?? Color.White;
+    }
+
+    private static Text Line(Transform parent, string name, Vector2 at, Vector2 size, int fontSize, Color color, string text = "")
+    {
+        var label = FlowUi.Label(FlowUi.Centre(name, parent, at, size), text, fontSize, color);
+        label.resizeTextForBestFit = true;
+        label.resizeTextMaxSize = fontSize;
+        return label;
+    }
+
+    private static Text Words(Transform parent, string name, Vector2 at, Vector2 size, int fontSize, Color color, string key)
+    {
+        var label = FlowUi.Caption(FlowUi.Centre(name, parent, at, size), key, fontSize, color);
+        label.resizeTextForBestFit = true;
+        label.resizeTextMaxSize = fontSize;
+        return label;
+    }
+}
