@@ -13,6 +13,19 @@ public sealed class TopBarTests
 
     private static GameObject Tab(int page) => Bar.btnList[page].gameObject;
 
+    private static bool IsOpen(string window)
+    {
+        foreach (var child in UIManager.Instance!.transform)
+        {
+            if (child.gameObject.activeSelf && child.gameObject.name.StartsWith(window, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     [Theory]
     [InlineData(UIGameWnd.MapPage, "UIMap")]
     [InlineData(UIGameWnd.CollectPage, "UICollect")]
@@ -29,24 +42,18 @@ public sealed class TopBarTests
         Assert.Equal(page != UIGameWnd.MapPage, Bar.topBg.activeSelf);
         Assert.Equal(page != UIGameWnd.ShopPage, Bar.heartAddBtn.activeSelf);
 
-        // The map pops in and lifts the mask when it is in; the pages not built yet lift it at once and say so.
+        // The map pops in and lifts the mask when it is in; the other pages lift it at once.
         flow.Host.Advance(0.6);
         Assert.False(Bar.maskBg.activeSelf);
-        if (page == UIGameWnd.MapPage)
-        {
-            Assert.NotNull(FlowFixture.Window<UIMap>());
-        }
-        else
-        {
-            Assert.Contains(window, flow.Logs(), StringComparison.Ordinal);
-        }
+        Assert.True(IsOpen(window), window + " is not open");
 
         Assert.Equal(1.3f, Bar.btnList[page].localScale.X, 2);
         Assert.Equal(1f, Bar.btnList[UIGameWnd.HomePage].localScale.X, 2);
 
         flow.Click(Tab(UIGameWnd.HomePage));
+        flow.Host.Advance(0.6);
         Assert.NotNull(FlowFixture.Window<UIGameHome>());
-        Assert.Null(FlowFixture.Window<UIMap>());
+        Assert.False(IsOpen(window), window + " is still open on the home page");
         Assert.Equal(UIGameWnd.HomePage, Bar.selectGrid.index);
         Assert.True(Bar.topBg.activeSelf);
         Assert.True(Bar.heartAddBtn.activeSelf);
