@@ -10,7 +10,7 @@ internal static class DesktopScenes
 {
     public const string Default = GameScene.Name;
 
-    public static IReadOnlyList<string> Names { get; } = [GalleryScene.Name, GameScene.Name, PlayBenchmark.SceneName, .. WindowPreview.Names];
+    public static IReadOnlyList<string> Names { get; } = [GalleryScene.Name, GameScene.Name, PlayBenchmark.SceneName, .. WindowPreview.Names, .. EconomyPreview.Names];
 
     public static bool IsKnown(string name) => Names.Contains(name);
 
@@ -23,5 +23,6 @@ internal static class DesktopScenes
         GameFlowScene.Register();
         PlayBenchmark.Register();
         WindowPreview.Register();
+        EconomyPreview.Register();
     }
 }
