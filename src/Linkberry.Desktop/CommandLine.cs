@@ -15,7 +15,8 @@ public static class CommandLine
           --window WxH         window size in pixels (default 540x960); the game keeps its portrait canvas
           --fullscreen         start in full screen (F11 toggles it while playing)
           --lang CODE          UI language: {string.Join(' ', GameLanguages.Shipped)}
-          --scene NAME         scene to open: Game (default), gallery (the UI gallery), GameBench
+          --scene NAME         scene to open: Start (default, the loading screen, then home), Game (home at
+                               once), gallery (the UI gallery), GameBench
                                map, map-zoom, sign, sign-day7, settings, settings-language (one window to look at)
           --level N            play level N (1-514) of the level table at once
           --autoplay           the game plays by itself at a human pace (demo and soak)

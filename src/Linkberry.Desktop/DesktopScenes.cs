@@ -8,9 +8,9 @@ namespace Linkberry.Desktop;
 /// <summary>The scenes the executable can open by name, and the frame systems they need.</summary>
 internal static class DesktopScenes
 {
-    public const string Default = GameScene.Name;
+    public const string Default = StartScene.Name;
 
-    public static IReadOnlyList<string> Names { get; } = [GalleryScene.Name, GameScene.Name, PlayBenchmark.SceneName, .. WindowPreview.Names, .. EconomyPreview.Names];
+    public static IReadOnlyList<string> Names { get; } = [StartScene.Name, GalleryScene.Name, GameScene.Name, PlayBenchmark.SceneName, .. WindowPreview.Names, .. EconomyPreview.Names];
 
     public static bool IsKnown(string name) => Names.Contains(name);
 
@@ -20,7 +20,7 @@ internal static class DesktopScenes
     {
         UiSystems.Install(runtime);
         SceneManager.RegisterScene(GalleryScene.Name, scene => GalleryScene.Build(scene, language));
-        GameFlowScene.Register();
+        StartScene.Register();
         PlayBenchmark.Register();
         WindowPreview.Register();
         EconomyPreview.Register();

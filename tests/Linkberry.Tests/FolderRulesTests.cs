@@ -46,11 +46,11 @@ public sealed class FolderRulesTests
         [Desktop] = [Gallery],
     };
 
-    /// <summary>The game types the desktop may name: the scenes it registers and opens (the window and economy previews
-    /// among them), the launch options it hands on and the language it sets (the localisation, reached through its
-    /// singleton base).</summary>
+    /// <summary>The game types the desktop may name: the scenes it registers and opens (the start scene, the window
+    /// previews and the economy previews among them), the launch options it hands on and the language it sets (the localisation, reached
+    /// through its singleton base).</summary>
     private static readonly string[] _desktopWires =
-        ["GameScene", "GameFlowScene", "PlayBenchmark", "GameFlowEntry", "LevelRequest", "WindowPreview", "EconomyPreview", "I18N", "SingletonComponent"];
+        ["GameScene", "GameFlowScene", "StartScene", "PlayBenchmark", "GameFlowEntry", "LevelRequest", "WindowPreview", "EconomyPreview", "I18N", "SingletonComponent"];
 
     private static readonly Lazy<SourceReaches> _tree = new(() => SourceReaches.Read(ArchitectureTests.RepoRoot(), _projects));
 

@@ -17,5 +17,7 @@ done
 "$PY" effects.py
 "$PY" meta.py
 "$PY" backgrounds.py
+"$PY" map_nodes.py
+"$PY" daynight.py
 "$PY" check.py
 "$PY" sheets.py

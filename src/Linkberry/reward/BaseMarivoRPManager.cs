@@ -91,7 +91,7 @@ public class BaseMarivoRPManager : IMarivoRPWrapper
 
     public bool HasRecommends() => true;
 
-    public void AddLoginCallback(OneStrParamCallback callback) => loginCallback += callback;
+    public virtual void AddLoginCallback(OneStrParamCallback callback) => loginCallback += callback;
 
     public void AddUpdateBalance(TwoStrParamCallback callback) => updateBalance += callback;
 

@@ -56,7 +56,7 @@ public sealed class AlertAndTrialTests
     }
 
     [Fact]
-    public void EditorTrial_PlaysTheEditedBoardAsLevelOne_AndWithoutTheEditorSceneEndsAtTheProgressLevel()
+    public void EditorTrial_PlaysTheEditedBoardAsLevelOne_AndWithoutTheEditorSceneEndsOnTheHomeScreen()
     {
         UIEditMain.LastEditBoard = "4x2:11111111";
         UIEditMain.LastEditCommand = string.Empty;
@@ -77,9 +77,11 @@ public sealed class AlertAndTrialTests
                 flow.TapHintPair();
             }
 
-            Assert.True(flow.Host.RunUntil(() => flow.Gm.inLevelNow == 6, 8), flow.Logs());
+            Assert.True(flow.Host.RunUntil(() => FlowFixture.Window<UIGameHome>() is not null, 8), flow.Logs());
             Assert.False(UIEditMain.TryPlayFlag);
             Assert.Null(FlowFixture.Window<UILevelUp>());
+            Assert.Null(FlowFixture.Window<UIGameMain>());
+            Assert.Equal("Level 6", FlowFixture.Window<UIGameHome>()!.levelText.text);
             Assert.Equal(5, FlowFixture.Save.level);
         }
         finally

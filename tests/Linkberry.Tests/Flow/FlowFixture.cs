@@ -9,10 +9,14 @@ using Linkberry.Tests.Levels;
 namespace Linkberry.Tests.Flow;
 
 /// <summary>The game scene with its level flow on a headless host with the shipped content, started from a saved
-/// record that <c>prepare</c> may change first, with the home screens or a level request.</summary>
+/// record that <c>prepare</c> may change first, with a level request or the home screens.</summary>
+/// <remarks>Without a request the progress level starts at once, unless <c>atHome</c> or self-play (which presses
+/// start by itself) leaves the game on the home screen it opens on. <c>fromLoader</c> opens the start scene with its
+/// loading screen instead.</remarks>
 internal sealed class FlowFixture : IDisposable
 {
-    public FlowFixture(Action<GameSave.SaveData>? prepare = null, bool autoplay = false, bool fast = false, LevelRequest? request = null)
+    public FlowFixture(Action<GameSave.SaveData>? prepare = null, bool autoplay = false, bool fast = false, LevelRequest? request = null,
+        bool atHome = false, bool fromLoader = false)
     {
         Host = new HeadlessHost(Path.Combine(RepoPaths.Root, "content"));
         var record = new GameSave.SaveData();
@@ -22,7 +26,16 @@ internal sealed class FlowFixture : IDisposable
         GameManager._ResetFlag = false;
         BoardManager._LastShowHammer = false;
         GameFlowEntry.Configure(autoplay, fast);
-        GameFlowEntry.Start(request);
+        if (fromLoader)
+        {
+            StartScene.Register();
+            SceneManager.LoadScene(StartScene.Name);
+        }
+        else
+        {
+            GameFlowEntry.Start(request ?? (atHome || autoplay ? null : LevelRequest.Progress));
+        }
+
         Host.Step(2);
     }
 

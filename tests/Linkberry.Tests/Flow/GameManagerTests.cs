@@ -159,7 +159,7 @@ public sealed class GameManagerTests
     }
 
     [Fact]
-    public void LevelRequest_StartsThatLevelUnderTheProgressSeedOnce_AndAPlainReloadOpensTheProgressLevel()
+    public void LevelRequest_StartsThatLevelUnderTheProgressSeedOnce_AndAPlainReloadOpensTheHomeScreen()
     {
         using var flow = new FlowFixture(s => s.level = 2, request: LevelRequest.Level(7));
         Assert.Equal(7, flow.Gm.inLevelNow);
@@ -171,8 +171,9 @@ public sealed class GameManagerTests
         SceneManager.LoadScene(GameScene.Name);
         flow.Host.Step(2);
 
-        Assert.Equal(3, flow.Gm.inLevelNow);
-        Assert.Equal(LevelRequestKind.Progress, GameManager.Request?.Kind);
+        Assert.Equal(-1, flow.Gm.inLevelNow);
+        Assert.Null(FlowFixture.Window<UIGameMain>());
+        Assert.Equal("Level 3", FlowFixture.Window<UIGameHome>()?.levelText.text);
         Assert.Empty(flow.Host.Logs.AtLeast(LogLevel.Error));
     }
 

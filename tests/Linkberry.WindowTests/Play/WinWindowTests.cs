@@ -18,9 +18,10 @@ public sealed class WinWindowTests
     {
         string display = _x.Require();
         Assert.SkipUnless(XDoTool.Available() || XvfbDisplay.Required, "xdotool is not installed");
+        // The game opens on its loading screen and home; "--level 1" goes straight into the level.
         // Level 1 has no move command, so the board only changes where the clicks take tiles away; the screenshot comes
         // after the win sequence (about 2.8 s) and the window's pop-in, well inside the level's 40 s timer.
-        using GameRun run = GameRun.Start(display, LevelWindowTests.SeenFirstGuide, "--window", "540x960", "--screenshot", "{data}/shot.png", "--frames", "1500");
+        using GameRun run = GameRun.Start(display, LevelWindowTests.SeenFirstGuide, "--level", "1", "--window", "540x960", "--screenshot", "{data}/shot.png", "--frames", "1500");
         Assert.True(run.WaitForOutput("first frame shown", _timeout), run.Output);
         Assert.True(run.WaitForOutput("board layout:", TimeSpan.FromSeconds(20)), run.Output);
         BoardLayout layout = BoardLayout.FromOutput(run.Output);

@@ -4,7 +4,7 @@ using Linkberry.Play;
 namespace Linkberry.Screens;
 
 /// <summary>Plays the game by itself: taps the pair the hint would show, closes the guides and takes the result
-/// window's next-level button; after a loss it replays.</summary>
+/// window's next-level button; after a loss it replays; on the home screen it presses start.</summary>
 /// <remarks>At a human pace it waits a little, with small random pauses, between taps; <see cref="fast"/> taps as soon
 /// as the board takes taps.</remarks>
 public sealed class AutoPlayer : Behaviour
@@ -44,6 +44,16 @@ public sealed class AutoPlayer : Behaviour
             {
                 lose.OnButtonDown("lose");
                 lose.OnButtonDown("replay");
+            }
+
+            return;
+        }
+
+        if (WindowShown<UIGameHome>() is { } home)
+        {
+            if (home.startBtn.interactable && Waited())
+            {
+                home.OnButtonDown("start");
             }
 
             return;

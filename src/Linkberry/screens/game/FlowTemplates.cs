@@ -72,7 +72,9 @@ internal static class FlowTemplates
         FlowUi.Picture(level, "hud/counter-pill");
         hud.levelText = Line(level.transform, "text", Vector2.Zero, new Vector2(290f, 70f), 44, Color.White);
 
-        var timerBg = FlowUi.At("timerBg", root.transform, _top, new Vector2(0f, -70f), new Vector2(320f, 100f));
+        // The frame's anchored x is 170 (129 in cash-reward mode), which puts it in the middle of the top row.
+        var timerAnchor = new Vector2(0.5f - (HudFrame.TimerX / CanvasSpace.ReferenceWidth), 1f);
+        var timerBg = FlowUi.At("timerBg", root.transform, timerAnchor, new Vector2(HudFrame.TimerX, -70f), new Vector2(320f, 100f));
         FlowUi.Picture(timerBg, "hud/timer-frame");
         hud.timerBg = timerBg.transform;
         hud.timerText = Line(timerBg.transform, "timerText", new Vector2(33f, 0f), new Vector2(190f, 80f), 56, Color.White, "0:00");
@@ -88,6 +90,10 @@ internal static class FlowTemplates
         var pause = FlowUi.At("pause", root.transform, new Vector2(1f, 1f), new Vector2(-80f, -70f), new Vector2(112f, 112f));
         FlowUi.Picture(pause, "hud/pause-button").raycastTarget = true;
         pause.AddComponent<Button>().onClick.AddListener(() => hud.OnButtonDown("pause"));
+        var dayNight = FlowUi.At("btnDayNight", root.transform, new Vector2(1f, 1f), new Vector2(-80f, -185f), new Vector2(88f, 88f));
+        FlowUi.Picture(dayNight, "ui/buttons/round-blue").raycastTarget = true;
+        hud.dayNightIcon = FlowUi.Picture(FlowUi.Centre("icon", dayNight.transform, Vector2.Zero, new Vector2(66f, 66f)), DayNightTint.DayIcon, true);
+        dayNight.AddComponent<Button>().onClick.AddListener(hud.ClickDayNightBtn);
 
         var track = FlowUi.At("levelProgress", root.transform, _top, new Vector2(0f, -185f), new Vector2(760f, 44f));
         FlowUi.Picture(track, "hud/progress/track");
@@ -130,7 +136,12 @@ internal static class FlowTemplates
         var banner = FlowUi.Centre("popText", root.transform, new Vector2(0f, 200f), new Vector2(640f, 150f));
         FlowUi.Picture(banner, "hud/ribbon");
         Words(banner.transform, "text", new Vector2(0f, 10f), new Vector2(560f, 90f), 60, Color.White, "Level Clear");
-        banner.AddComponent<UIPopAnimate>().isAutoStartAnimate = false;
+        var bannerPop = banner.AddComponent<UIPopAnimate>();
+        bannerPop.isAutoStartAnimate = false;
+        bannerPop.easePopIn = Ease.OutBack;
+        bannerPop.delayEndTime = 1.4f;
+        bannerPop.isFadeOutDestroy = false;
+        bannerPop.isFadeOutDisable = true;
         banner.SetActive(false);
         hud.popText = banner.transform;
 
@@ -372,7 +383,8 @@ internal static class FlowTemplates
         window.downBg = down.AddComponent<CanvasGroup>();
         FlowUi.Button(down.transform, "back", "ui/buttons/blue", new Vector2(-270f, 0f), new Vector2(240f, 120f), "Home", window.ClickBackBtn);
         FlowUi.Button(down.transform, "restart", "ui/buttons/purple", new Vector2(0f, 0f), new Vector2(240f, 120f), "Replay", window.ClickRestarGameBtn);
-        FlowUi.Button(down.transform, "next", "ui/buttons/green", new Vector2(270f, 0f), new Vector2(240f, 120f), "Next Level", window.ClickNextLevelBtn);
+        FlowUi.Button(down.transform, "next", "ui/buttons/green", new Vector2(270f, 0f), new Vector2(240f, 120f), "Next Level", window.ClickNextLevelBtn)
+            .gameObject.AddComponent<UIDefaultButton>();
         return root;
     }
 
@@ -440,7 +452,8 @@ internal static class FlowTemplates
 
         window.buttonMusic = Toggle(panel.transform, "music", new Vector2(0f, 250f), "Music", () => window.OnSettingsToggle("music"));
         window.buttonSound = Toggle(panel.transform, "sound", new Vector2(0f, 120f), "Sound", () => window.OnSettingsToggle("sound"));
-        FlowUi.Button(panel.transform, "close", "ui/buttons/green", new Vector2(0f, -50f), new Vector2(480f, 120f), "Resume", () => window.OnButtonDown("close"));
+        FlowUi.Button(panel.transform, "close", "ui/buttons/green", new Vector2(0f, -50f), new Vector2(480f, 120f), "Resume", () => window.OnButtonDown("close"))
+            .gameObject.AddComponent<UIDefaultButton>();
         FlowUi.Button(panel.transform, "replay", "ui/buttons/orange", new Vector2(0f, -200f), new Vector2(480f, 120f), "Replay", () => window.OnButtonDown("replay"));
         FlowUi.Button(panel.transform, "home", "ui/buttons/blue", new Vector2(0f, -350f), new Vector2(480f, 120f), "Home", () => window.OnButtonDown("home"));
         window.RestarFaildTex = FlowUi.Notice(root.transform, "RestarFaildTex", "No hearts left", new Vector2(0f, -520f));

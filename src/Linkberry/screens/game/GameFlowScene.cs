@@ -13,8 +13,9 @@ public static class GameFlowScene
     /// <summary>Registers the scene "Game" with the flow on top of the play screen; replaces the plain play scene.</summary>
     /// <param name="request">The level the next load of the scene starts; the scene built after that opens the home
     /// screens again.</param>
+    /// <remarks>A background load of the scene reads <see cref="GamePreload.Names"/> first.</remarks>
     public static void Register(LevelRequest? request = null) =>
-        SceneManager.RegisterScene(GameScene.Name, scene =>
+        SceneManager.RegisterScene(new SceneDefinition(GameScene.Name, scene =>
         {
             if (request is not null)
             {
@@ -22,7 +23,7 @@ public static class GameFlowScene
             }
 
             Build(scene, request);
-        });
+        }, GamePreload.Names()));
 
     /// <summary>Builds the play screen, the window root and the game manager into the scene being loaded.</summary>
     /// <param name="scene">The scene being loaded.</param>
@@ -47,7 +48,7 @@ public static class GameFlowScene
         var manager = root.AddComponent<UIManager>();
         manager.mTemplateList =
         [
-            .. FlowTemplates.Register(), .. EconomyTemplates.Register(),
+            .. FlowTemplates.Register(), .. FrameTemplates.Register(), .. EconomyTemplates.Register(),
             UIMapTemplate.Register(), UISignTemplate.Register(), UIGameSettingsTemplate.Register(),
         ];
         var mask = PlayUi.Node("lockMask", root.transform, Vector2.Zero, Vector2.One);

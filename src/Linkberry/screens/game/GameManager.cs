@@ -42,9 +42,7 @@ public sealed class GameManager : Behaviour
     private readonly GlobalDelegate _onAlertClosed;
     private readonly HeartRefill _hearts = new();
     private bool _lossHandled;
-    private bool _waitingForHeart;
     private bool _replayNext;
-    private LevelRequest? _homeRequest;
 
     public GameManager()
     {
@@ -191,10 +189,7 @@ public sealed class GameManager : Behaviour
             OnFailedGame();
         }
 
-        if (_hearts.Tick() && _waitingForHeart)
-        {
-            OpenHome(_homeRequest);
-        }
+        _ = _hearts.Tick();
     }
 
     /// <summary>Runs the heart timer while fewer than ten hearts are held; stops it otherwise.</summary>
@@ -220,8 +215,6 @@ public sealed class GameManager : Behaviour
         LevelRecord.CountStart(request.IsReplay, StartTiming);
         var save = GameSave.Data;
         _replayNext = false;
-        _waitingForHeart = false;
-        _homeRequest = null;
         IsGamePaused = false;
         gameTimeLeft = DefaultLevelSeconds;
         GlobalEvent.Dispatcher(GlobalEvents.GameStart);
@@ -339,7 +332,7 @@ public sealed class GameManager : Behaviour
         BoardManager.Instance?.ClearBoard();
         inLevelNow = -1;
         isTimerRun = false;
-        OpenHome(null);
+        HomeFlow.ReturnHome();
     }
 
     /// <summary>Opens the red-packet pop-up for a tile or a fly-out; play is held meanwhile.</summary>
@@ -384,20 +377,16 @@ public sealed class GameManager : Behaviour
         GameFlowEntry.Start(LevelRequest.Replay(inLevelNow));
     }
 
-    /// <summary>The home screen and the top bar are not built yet: the progress level (or what the scene was loaded to
-    /// replay) opens in their place, once a heart is there to spend.</summary>
+    /// <summary>The first frame's screens: what the scene was loaded to start (a replay after a reload, or a level
+    /// asked for), otherwise the home screen and the top bar.</summary>
     private void OpenHome(LevelRequest? request)
     {
-        Log.Info("GameManager: the home screen UIGameHome and the top bar UIGameWnd are not in this build; "
-            + "opening the progress level instead");
-        if (GameSave.Data.heartNum <= 0)
+        if (request is not null)
         {
-            _waitingForHeart = true;
-            _homeRequest = request;
-            Log.Info("GameManager: no heart left; the level starts when the next heart arrives");
+            StartLevel(request);
             return;
         }
 
-        StartLevel(request ?? LevelRequest.Progress);
+        HomeFlow.OpenFrame();
     }
 }

@@ -66,10 +66,14 @@ public sealed class UIGameMain : Behaviour
     public Transform timerBg = null!;
     public Text[] propCountTex = [];
     public UIImageFlyTo? timerFlyTo;
+    public TintEffect? BG;
 
     /// <summary>The match effect of every effect skin, by the saved choice.</summary>
     public EffectMaterial?[] effectMats = [];
 #pragma warning restore IDE1006
+
+    /// <summary>The sun or moon on the day/night button.</summary>
+    public Image? dayNightIcon;
 
     private readonly GlobalDelegate _onMatched;
     private readonly GlobalDelegate<int> _onAddScore;
@@ -81,6 +85,7 @@ public sealed class UIGameMain : Behaviour
     private readonly HudGuides _guides;
     private readonly HudStars _stars;
     private readonly HudKeys _keys;
+    private readonly HudFrame _frame;
 
     public UIGameMain()
     {
@@ -90,6 +95,7 @@ public sealed class UIGameMain : Behaviour
         _guides = new HudGuides(this, _props);
         _stars = new HudStars(this);
         _keys = new HudKeys(this);
+        _frame = new HudFrame(this);
     }
 
 #pragma warning disable IDE1006 // documented name
@@ -113,18 +119,21 @@ public sealed class UIGameMain : Behaviour
     private void Start()
     {
         levelProgressBar.fillAmount = 0f;
+        _frame.Place();
     }
 
     private void OnEnable()
     {
         GlobalEvent.Addlistener(GlobalEvents.TryBoardMatchTwo, _onMatched);
         GlobalEvent.Addlistener(GlobalEvents.AddScore, _onAddScore);
+        _frame.Shown(true);
     }
 
     private void OnDisable()
     {
         GlobalEvent.Removelistener(GlobalEvents.TryBoardMatchTwo, _onMatched);
         GlobalEvent.Removelistener(GlobalEvents.AddScore, _onAddScore);
+        _frame.Shown(false);
     }
 
     /// <summary>Prepares the HUD for level <paramref name="LevelIndexNow"/> (1-based) and plays its intro.</summary>
@@ -353,6 +362,12 @@ public sealed class UIGameMain : Behaviour
 
     /// <summary>Shows the floating notice.</summary>
     public void ShowReedomFaild() => ReedomFaildTex.Show();
+
+    /// <summary>The board is empty: the level-clear banner pops.</summary>
+    public void ShowWinnerBoard() => _frame.ShowWinnerBoard();
+
+    /// <summary>Flips the background between day and night.</summary>
+    public void ClickDayNightBtn() => _frame.ClickDayNightBtn();
 
     /// <summary>Closes the first guide and lets play go on.</summary>
     public void ClickGuideBtn() => _guides.ClickGuideBtn();

@@ -1,5 +1,3 @@
-using Linkberry.Engine;
-
 namespace Linkberry.Screens;
 
 /// <summary>What the world map asks of the top bar window: to close while the continent view or a level is shown, and
@@ -7,15 +5,15 @@ namespace Linkberry.Screens;
 internal static class TopBarLink
 {
     /// <summary>Closes the top bar window.</summary>
-    public static void Close()
-    {
-        // TODO(issue 12): UIGameWnd.Close() once the top bar is in this build.
-    }
+    public static void Close() => FlowUi.Find<UIGameWnd>()?.Close();
 
     /// <summary>Refreshes the top bar window and hides its top strip.</summary>
     public static void ShowWithoutTopStrip()
     {
-        // TODO(issue 12): UIGameWnd.Init() and hide its topBg once the top bar is in this build.
-        Log.Info("UIMap: the top bar UIGameWnd is not in this build");
+        if (UIManager.Instance?.OpenWindow<UIGameWnd>() is { } wnd)
+        {
+            wnd.Init();
+            wnd.topBg.SetActive(false);
+        }
     }
 }

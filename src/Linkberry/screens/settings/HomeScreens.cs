@@ -1,5 +1,3 @@
-using Linkberry.Engine;
-
 namespace Linkberry.Screens;
 
 /// <summary>Lands on the home page of the tab bar: every window hidden, then the home screen and the top bar opened.
@@ -10,8 +8,6 @@ internal static class HomeScreens
     public static void Open()
     {
         UIManager.Instance?.CloseAllUI();
-
-        // TODO(issue 12): open UIGameHome and UIGameWnd (tab 2) once they are in this build.
-        Log.Info("UIGameSettings: the home screen is not in this build; every window is closed");
+        HomeFlow.ReturnHome();
     }
 }

@@ -1,0 +1,77 @@
+using Linkberry.Engine;
+
+namespace Linkberry.Screens;
+
+/// <summary>Makes its button the window's default: Enter presses it while its window is the top one shown.</summary>
+/// <remarks>Keyboard focus is never needed to play; this only lets Enter do what a tap on the button does. A text entry
+/// that has the keyboard keeps Enter for itself, and the touch lock of the window root stops it as it stops taps.
+/// </remarks>
+public sealed class UIDefaultButton : Behaviour
+{
+    private Button? _button;
+
+    private void Awake() => _button = GetComponent<Button>();
+
+    private void Update()
+    {
+        if (_button is null || !Pressed() || !IsOnTop())
+        {
+            return;
+        }
+
+        _button.Press();
+    }
+
+    private static bool Pressed()
+    {
+        foreach (var key in EngineRuntime.Current.Input.KeysPressed)
+        {
+            if (key is Key.Enter or Key.KeypadEnter)
+            {
+                return InputRouter.Current?.Selected?.GetComponent<InputField>() is not { isFocused: true };
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether this button's window is the last shown child of the window root, not counting frame layers,
+    /// with no touch lock up.</summary>
+    private bool IsOnTop()
+    {
+        if (UIManager.Instance is not { } manager || !gameObject.activeInHierarchy)
+        {
+            return false;
+        }
+
+        var root = manager.transform;
+        var window = transform;
+        while (window.parent is { } parent && !ReferenceEquals(parent, root))
+        {
+            window = parent;
+        }
+
+        if (!ReferenceEquals(window.parent, root))
+        {
+            return false;
+        }
+
+        for (var i = root.childCount - 1; i >= 0; i--)
+        {
+            var child = root.GetChild(i);
+            if (!child.gameObject.activeSelf || child.GetComponent<UIFrameLayer>() is not null)
+            {
+                continue;
+            }
+
+            if (ReferenceEquals(child.gameObject, manager.mUILockMask))
+            {
+                return false;
+            }
+
+            return ReferenceEquals(child, window);
+        }
+
+        return false;
+    }
+}
