@@ -95,6 +95,10 @@ public sealed class MapWindowTests
         var centre = map.content.GetChild(bigLevel).position.X;
         Assert.Equal(540f, centre, 1f);
         Assert.Equal(level - MapRules.FirstLevelIndex(MapRules.DefaultBoundaries, bigLevel), map.indexLevel);
+
+        var home = UIManager.Instance!.OpenWindow<UIGameHome>()!;
+        home.Init();
+        Assert.EndsWith(" " + (level + 1), home.levelText.text, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -169,6 +173,59 @@ public sealed class MapWindowTests
             Assert.True(card.gameObject.activeSelf);
         });
         flow.Host.Driver.AssertNoErrors();
+    }
+
+    [Fact]
+    public void TopBar_ClosesForTheContinentView_ComesBackWithoutItsTopStrip_AndItsPageMaskLiftsWhenTheMapHasPoppedIn()
+    {
+        using var flow = At(level: 20, bigLevel: 0);
+        var bar = UIManager.Instance!.OpenWindow<UIGameWnd>()!;
+        bar.Init();
+        bar.maskBg.SetActive(true);
+        var map = Open(flow);
+        Assert.False(bar.maskBg.activeSelf);
+
+        Zoom(flow, map, 0);
+        Assert.Null(FlowFixture.Window<UIGameWnd>());
+        map.ClickBackBtn();
+        Assert.Same(bar, FlowFixture.Window<UIGameWnd>());
+        Assert.False(bar.topBg.activeSelf);
+
+        Zoom(flow, map, 0);
+        flow.Click(flow.Host.Driver.Find("UIMap/mapDetail/" + UIMapTemplate.DetailPlayButton));
+        Assert.Equal(21, flow.Gm.inLevelNow);
+        Assert.Null(FlowFixture.Window<UIGameWnd>());
+        Assert.Null(FlowFixture.Window<UIMap>());
+        flow.Host.Driver.AssertNoErrors();
+    }
+
+    [Fact]
+    public void MapPage_LiesUnderTheTabBar_WhichTakesTapsWhileTheMapIsShown()
+    {
+        using var flow = At(level: 20, bigLevel: 0);
+        var bar = UIManager.Instance!.OpenWindow<UIGameWnd>()!;
+        bar.Init();
+        var map = Open(flow);
+        Assert.True(map.transform.GetSiblingIndex() < bar.transform.GetSiblingIndex());
+        bar.uiIndex = UIGameWnd.MapPage;
+        flow.Click(bar.btnList[UIGameWnd.HomePage].gameObject);
+        Assert.Equal(UIGameWnd.HomePage, bar.uiIndex);
+    }
+
+    [Fact]
+    public void Keys_EscapeLeavesTheContinentView_EnterPlaysTheNextLevel()
+    {
+        using var flow = At(level: 4, bigLevel: 0);
+        var map = Open(flow);
+        Zoom(flow, map, 0);
+        flow.PressKey(Key.Escape);
+        Assert.Equal(-1, map.DetailIndex);
+        Assert.True(map.mapContent.activeSelf);
+        flow.PressKey(Key.Escape);
+        Assert.True(map.gameObject.activeSelf);
+        flow.PressKey(Key.Enter);
+        Assert.Equal(5, flow.Gm.inLevelNow);
+        Assert.False(map.gameObject.activeSelf);
     }
 
     [Fact]

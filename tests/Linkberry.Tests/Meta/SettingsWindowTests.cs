@@ -181,12 +181,37 @@ public sealed class SettingsWindowTests
     }
 
     [Fact]
-    public void Closing_HidesEveryWindow()
+    public void Escape_LeavesTheLanguagePageFirst_ThenLandsOnHome()
     {
         using var flow = new FlowFixture();
         var settings = Open(flow);
-        settings.OnButtonDown("close");
+        settings.OnButtonDown("language");
+        flow.PressKey(Key.Escape);
+        Assert.True(settings.gameObject.activeSelf);
+        Assert.Equal(0, settings.content.index);
+        flow.PressKey(Key.Escape);
         Assert.False(settings.gameObject.activeSelf);
+        Assert.NotNull(FlowFixture.Window<UIGameHome>());
+    }
+
+    [Fact]
+    public void Closing_AlwaysLandsOnTheHomePage_EvenFromAnotherPage()
+    {
+        using var flow = new FlowFixture();
+        var bar = UIManager.Instance!.OpenWindow<UIGameWnd>()!;
+        bar.Init();
+        bar.OnClickBtn(UIGameWnd.MapPage);
+        flow.Host.Advance(0.6);
+        var settings = Open(flow);
+
+        settings.OnButtonDown("close");
+        flow.Host.Advance(0.6);
+        Assert.False(settings.gameObject.activeSelf);
+        Assert.NotNull(FlowFixture.Window<UIGameHome>());
+        Assert.Same(bar, FlowFixture.Window<UIGameWnd>());
+        Assert.Equal(UIGameWnd.HomePage, bar.uiIndex);
+        Assert.Null(FlowFixture.Window<UIMap>());
         Assert.Null(FlowFixture.Window<UIGameMain>());
+        flow.Host.Driver.AssertNoErrors();
     }
 }

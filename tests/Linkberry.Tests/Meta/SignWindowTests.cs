@@ -70,6 +70,20 @@ public sealed class SignWindowTests
     }
 
     [Fact]
+    public void Keys_EnterClaimsTodaysDay_EscapeCloses()
+    {
+        using var flow = new FlowFixture();
+        flow.Host.Services.Clock.Set(_monday);
+        var sign = Open(flow);
+        flow.PressKey(Key.Enter);
+        Assert.Equal(1, FlowFixture.Save.signDays);
+        flow.PressKey(Key.Enter);
+        Assert.Equal(1, FlowFixture.Save.signDays);
+        flow.PressKey(Key.Escape);
+        Assert.False(sign.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void DaySeven_GivesHeartsEveryPropAndCoinsThroughTheCoinEvent_AndThenNothingIsLeft()
     {
         using var flow = new FlowFixture(s =>

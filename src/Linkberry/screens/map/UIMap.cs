@@ -105,6 +105,7 @@ public sealed partial class UIMap : Behaviour
     {
         var save = GameSave.Data;
         var big = BigLevel;
+        KeepUnderFrame();
         DetailIndex = -1;
         mapContent.SetActive(true);
         mapDetail.SetActive(false);
@@ -214,6 +215,26 @@ public sealed partial class UIMap : Behaviour
         marker.localScale = new Vector2(scale, scale);
         marker.SetAsLastSibling();
         marker.GetComponent<UIBob>()?.Rest();
+    }
+
+    /// <summary>Puts the page under the top and tab bars when it was created after them, so the bars stay on top.
+    /// </summary>
+    private void KeepUnderFrame()
+    {
+        var root = transform.parent;
+        if (root is null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < transform.GetSiblingIndex(); i++)
+        {
+            if (root.GetChild(i).GetComponent<UIFrameLayer>() is not null)
+            {
+                transform.SetSiblingIndex(i);
+                return;
+            }
+        }
     }
 
     private bool HasHeart()

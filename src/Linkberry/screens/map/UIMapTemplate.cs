@@ -133,7 +133,8 @@ public static class UIMapTemplate
         }
 
         world.AddComponent<UIRtlMirror>();
-        FlowUi.Button(world.transform, PlayButton, "ui/buttons/green", new Vector2(0f, -610f), new Vector2(460f, 130f), "Play", map.ClickLevelBtn);
+        FlowUi.Button(world.transform, PlayButton, "ui/buttons/green", new Vector2(0f, -610f), new Vector2(460f, 130f), "Play", map.ClickLevelBtn)
+            .gameObject.AddComponent<UIDefaultButton>();
     }
 
     private static void Card(Transform strip, UIMap map, int c, int[] boundaries, List<ZarnUtils.EasyCSV.CSVFruitData> milestones, Vector2[][] places)
@@ -225,11 +226,13 @@ public static class UIMapTemplate
         backRt.anchorMin = backRt.anchorMax = new Vector2(0f, 1f);
         backRt.anchoredPosition = new Vector2(100f, -110f);
         FlowUi.Picture(FlowUi.Centre("glyph", back.transform, Vector2.Zero, new Vector2(80f, 80f)), "icons/glyphs/arrow-back-rounded", true);
+        back.gameObject.AddComponent<UIEscapeButton>();
 
         var levelPill = FlowUi.At("levelText2", detail.transform, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(760f, 80f));
         FlowUi.Picture(levelPill, "hud/counter-pill");
         map.levelText2 = Line(levelPill.transform, "text", Vector2.Zero, new Vector2(720f, 60f), 40, Color.White);
         var play = FlowUi.Button(detail.transform, DetailPlayButton, "ui/buttons/green", Vector2.Zero, new Vector2(420f, 120f), "Play", map.ClickLevelBtn);
+        play.gameObject.AddComponent<UIDefaultButton>();
         var playRt = (RectTransform)play.transform;
         playRt.anchorMin = playRt.anchorMax = new Vector2(0.5f, 0f);
         playRt.anchoredPosition = new Vector2(0f, 70f);

@@ -68,16 +68,13 @@ public static class UIGameSettingsTemplate
         BuildMain(main.transform, window);
         BuildLanguage(language.transform, window);
         language.SetActive(false);
-
-        var close = FlowUi.Button(panel.transform, "close", "ui/buttons/round-red", new Vector2(410f, 700f), new Vector2(110f, 110f), null,
-            () => window.OnButtonDown("close"));
-        Glyph(close.transform, "close-rounded", 72f);
         return root;
     }
 
     private static void BuildMain(Transform page, UIGameSettings window)
     {
         Header(page, "Settings");
+        CloseButton(page, window).AddComponent<UIEscapeButton>();
 
         var plate = FlowUi.Centre(NamePlate, page, new Vector2(0f, 500f), new Vector2(820f, 170f));
         FlowUi.Picture(plate, "ui/panels/well").raycastTarget = true;
@@ -131,6 +128,7 @@ public static class UIGameSettingsTemplate
     private static void BuildLanguage(Transform page, UIGameSettings window)
     {
         Header(page, "Language");
+        CloseButton(page, window);
         var grid = FlowUi.Centre(ItemGridName, page, new Vector2(0f, 20f), new Vector2(840f, 1030f));
         window.itemGrid = grid.transform;
         for (var i = 0; i < _itemNames.Length; i++)
@@ -148,8 +146,19 @@ public static class UIGameSettingsTemplate
         }
 
         grid.AddComponent<UIRtlMirror>();
-        FlowUi.Button(page, "languageClose", "ui/buttons/green", new Vector2(0f, -620f), new Vector2(420f, 120f), "Back",
+        var back = FlowUi.Button(page, "languageClose", "ui/buttons/green", new Vector2(0f, -620f), new Vector2(420f, 120f), "Back",
             () => window.OnButtonDown("languageClose"));
+        back.gameObject.AddComponent<UIEscapeButton>();
+        back.gameObject.AddComponent<UIDefaultButton>();
+    }
+
+    /// <summary>The round close button in the page's top right corner.</summary>
+    private static GameObject CloseButton(Transform page, UIGameSettings window)
+    {
+        var close = FlowUi.Button(page, "close", "ui/buttons/round-red", new Vector2(410f, 700f), new Vector2(110f, 110f), null,
+            () => window.OnButtonDown("close"));
+        Glyph(close.transform, "close-rounded", 72f);
+        return close.gameObject;
     }
 
     private static void Header(Transform page, string key)

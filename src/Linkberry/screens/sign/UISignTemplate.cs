@@ -71,6 +71,7 @@ public static class UISignTemplate
         var close = FlowUi.Button(panel.transform, CloseButton, "ui/buttons/round-red", new Vector2(420f, 560f), new Vector2(110f, 110f), null,
             () => window.OnButtonDown(CloseButton));
         FlowUi.Picture(FlowUi.Centre("glyph", close.transform, Vector2.Zero, new Vector2(72f, 72f)), "icons/glyphs/close-rounded", true);
+        close.gameObject.AddComponent<UIEscapeButton>();
 
         var hint = FlowUi.Caption(FlowUi.Centre("comeBack", panel.transform, new Vector2(0f, -480f), new Vector2(820f, 80f)), "Sign Come Back", 38, _cellInk);
         hint.resizeTextForBestFit = true;
@@ -87,6 +88,7 @@ public static class UISignTemplate
         face.raycastTarget = true;
         var button = cell.AddComponent<Button>();
         button.targetGraphic = face;
+        cell.AddComponent<UIDefaultButton>();
 
         // 0: today's highlight, drawn round the cell.
         var today = FlowUi.Centre("today", cell.transform, Vector2.Zero, size + new Vector2(20f, 20f));
