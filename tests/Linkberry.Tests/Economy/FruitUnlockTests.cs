@@ -25,7 +25,10 @@ public sealed class FruitUnlockTests
         Assert.Equal(fruit.id, unlock.Index);
         Assert.True(flow.Host.RunUntil(() => FlowFixture.Window<UIUnlock>() is null, 4.5));
 
-        // Played again, the level records nothing and announces nothing.
+        // Played again, the level records nothing and announces nothing. The result window went home, so home and
+        // the top bar leave the board as they do when a level starts from there.
+        FlowFixture.Window<UIGameHome>()?.Close();
+        FlowFixture.Window<UIGameWnd>()?.Close();
         flow.Gm.StartGame(3);
         flow.WaitForLevelStart();
         var again = Win(flow);
@@ -36,7 +39,7 @@ public sealed class FruitUnlockTests
         Assert.Equal((1, 3), (EconomyFlow.Stored().fruitGetNum, EconomyFlow.Stored().level));
 
         // The collection shows it, once.
-        flow.Hud.Close();
+        FlowFixture.Window<UIGameMain>()?.Close();
         var collect = flow.Open<UICollect>();
         Assert.False(collect.CellOf(fruit.id)!.shadow.activeSelf);
         Assert.True(collect.CellOf(fruit.id + 1)!.shadow.activeSelf);
