@@ -1,20 +1,25 @@
+using System.Collections;
 using System.Globalization;
+using Linkberry.Data;
 using Linkberry.Engine;
+using Linkberry.Screens;
+using ZarnUtils.I18n;
 
 namespace Linkberry.Reward;
 
-/// <summary>The game's side of the cash-reward layer: the reward state read from the SDK at start, and the flags that
-/// the screens share (<see cref="isIbu"/> gates every cash-reward feature; <see cref="isGameBanner"/> and
-/// <see cref="isPassLv"/> are written by the level and the offer screens as they come and go).</summary>
+/// <summary>The game's side of the cash-reward layer: the reward state read from the SDK at start, the flags that
+/// the screens share, the game's reactions to the SDK's callbacks, and the services the red-packet screens use.</summary>
 /// <remarks>
-/// One instance lives in the game scene; <see cref="I"/> is set when it is created and never cleared. The red-packet
-/// services (reward videos behind a loading tip, delayed interstitials, coin bursts) belong to the red-packet screens,
-/// which this desktop build does not have: with <see cref="isIbu"/> false nothing asks for them.
+/// One instance lives in the game scene; <see cref="I"/> is set when it is created and never cleared.
+/// <see cref="isIbu"/> gates every cash-reward feature; <see cref="isGameBanner"/> and <see cref="isPassLv"/> are
+/// written by the level and the offer screens as they come and go. The reactions are registered once on the device
+/// manager and act on the live instance, so a reloaded scene neither doubles them nor leaves them pointing at a
+/// destroyed one; a callback that arrives while no game scene is alive is logged and dropped.
 /// </remarks>
 public sealed class MarivoGameManager : Behaviour
 {
-    /// <summary>The manager of the last game scene created; null before the first.</summary>
-    public static MarivoGameManager? I { get; private set; }
+    private static MarivoRPManager? _registeredOn;
+    private static MarivoRPManager? _registeredLateOn;
 
 #pragma warning disable IDE1006 // documented names
     /// <summary>The language code the SDK reports.</summary>
@@ -37,21 +42,123 @@ public sealed class MarivoGameManager : Behaviour
 
     /// <summary>Local path of the platform's small logo; empty when the SDK gives none.</summary>
     public string logoPath = string.Empty;
+
+    /// <summary>The platform logo made from <see cref="logoPath"/>; null until one loaded.</summary>
+    public Sprite? platformLogo;
+
+    /// <summary>The loaded logo picture.</summary>
+    public ITexture? ima;
 #pragma warning restore IDE1006
+
+    /// <summary>The manager of the last game scene created; null before the first.</summary>
+    public static MarivoGameManager? I { get; private set; }
+
+    /// <summary>The live manager, or null (with the callback named in one log line) when none is.</summary>
+    internal static MarivoGameManager? Live(string callback)
+    {
+        if (I is { } live && live)
+        {
+            return live;
+        }
+
+        Log.Warning(MarivoRPManager.Tag + " " + callback + ": no game scene is running; ignored");
+        return null;
+    }
+
+    /// <summary>May show an interstitial <paramref name="dt"/> seconds from now, as the density record says.</summary>
+    /// <param name="isShowFullScree_gameRedPacket">True to read the red-packet interstitial switch instead.</param>
+    /// <param name="dt">The delay in seconds.</param>
+#pragma warning disable IDE1006 // documented parameter name
+    public void ToDelayToShowCard(bool isShowFullScree_gameRedPacket, float dt)
+#pragma warning restore IDE1006
+    {
+        var density = GameConfigManager.I;
+        var show = isShowFullScree_gameRedPacket
+            ? density.IsShowFullScree_gameRedPacket()
+            : density.GameConfigParam() is { isShowFullScreen: true };
+        if (show)
+        {
+            StartCoroutine(DelayToShowCard(dt));
+        }
+    }
+
+    /// <summary>Waits <paramref name="dt"/> seconds, then asks the SDK for an interstitial.</summary>
+    public IEnumerator DelayToShowCard(float dt)
+    {
+        yield return new WaitForSeconds(dt);
+        MarivoSDKManager.I.ShowInterAd();
+    }
+
+    /// <summary>Asks for a reward video; results come back as <see cref="MarivoRPManager.PlayRewardedVideo"/> says.</summary>
+    public void MarivoPlayRewardedVideo(bool isReward, Action<bool, string, string, double>? callBack, bool isOpenTime)
+    {
+        // TODO(issue 14): open the ad-loading tip first, once it exists.
+        MarivoSDKManager.I.PlayRewardedVideo(isReward, callBack, isOpenTime);
+    }
+
+    /// <summary>Reloads the platform's small logo from the file the SDK names; a failed load keeps the one before.</summary>
+    public void RefreshLogoPath()
+    {
+        logoPath = MarivoSDKManager.I.GetSmallLogoPath();
+        if (logoPath.Length == 0)
+        {
+            return;
+        }
+
+        var address = "file://" + logoPath;
+        Log.Info(address);
+        if (LogoLoader.Load(logoPath) is { } texture)
+        {
+            ima = texture;
+            platformLogo = new Sprite("platformLogo", texture, new Rect(0, 0, texture.Width, texture.Height));
+        }
+    }
 
     private void Awake()
     {
         I = this;
+        GameConfigManager.CreateInstance();
         var sdk = MarivoSDKManager.I;
+        if (sdk is MarivoRPManager { IsInitialized: false } device)
+        {
+            // The loading screen starts the SDK; a run that opens the game scene directly starts it here the same way.
+            device.GetMoneyUnit();
+            device.Init();
+        }
+
         languageStr = sdk.GetLanguage();
         isIbu = sdk.IsIBU();
         Log.Info("======进入游戏获取IBU状态=======" + (sdk.IsIBU() ? "True" : "False"));
-        rate = double.TryParse(sdk.GetRate(), NumberStyles.Float, CultureInfo.InvariantCulture, out var r) ? r : 0d;
+        var rateText = sdk.GetRate();
+        if (!double.TryParse(rateText, NumberStyles.Float, CultureInfo.InvariantCulture, out rate) || !double.IsFinite(rate))
+        {
+            rate = 0;
+            if (isIbu)
+            {
+                Log.Warning(MarivoRPManager.Tag + " GetRate: '" + rateText + "' is not a number; using 0");
+            }
+        }
+
+        if (sdk is MarivoRPManager manager && !ReferenceEquals(_registeredOn, manager))
+        {
+            _registeredOn = manager;
+            manager.UpdateBalanceValuation(OnUpdateBalance);
+        }
     }
 
     private void Start()
     {
         Log.Info("GetLanguage:" + languageStr);
+        if (MarivoSDKManager.I is MarivoRPManager manager && !ReferenceEquals(_registeredLateOn, manager))
+        {
+            _registeredLateOn = manager;
+            manager.HideProgressValuation(OnHideProgress);
+            manager.onRewardValuation(OnReward);
+            manager.ShowTXTipValuation(OnShowTXTip);
+            manager.HaveCompletedTXValuation(OnHaveCompletedTX);
+            manager.NotifyInformMsg(OnNotifyInform);
+        }
+
         unit = MarivoSDKManager.I.GetMoneyUnit();
     }
 
@@ -61,7 +168,89 @@ public sealed class MarivoGameManager : Behaviour
         if (focus)
         {
             unit = MarivoSDKManager.I.GetMoneyUnit();
+            RefreshLogoPath();
             ZarnEvents.GlobalEvent.Dispatcher(MarivoEvents.OnFreshRealMoneyNum);
+        }
+    }
+
+    private static void OnUpdateBalance(string distanceStr, string coinStr, double progress)
+    {
+        if (Live("UpdateBalance") is null)
+        {
+            return;
+        }
+
+        ZarnEvents.GlobalEvent.Dispatcher(MarivoEvents.OnFreshRealMoneyNumWithParam, distanceStr, coinStr, progress);
+        ZarnEvents.GlobalEvent.Dispatcher(MarivoEvents.OnFreshRealMoneyNum);
+    }
+
+    private static void OnHideProgress()
+    {
+        // TODO(issue 14): the ad-loading tip shows its failure tip and closes, once it exists.
+        if (Live("HideProgress") is not null)
+        {
+            Log.Info(MarivoRPManager.Tag + " " + I18N.Instance.GetValue("adErr"));
+        }
+    }
+
+    private static void OnReward(string coinStr, string moneyNum, double revenue)
+    {
+        if (Live("OnReward") is null)
+        {
+            return;
+        }
+
+        if (!double.TryParse(coinStr, NumberStyles.Float, CultureInfo.InvariantCulture, out var coins))
+        {
+            Log.Warning(MarivoRPManager.Tag + " OnReward: the coins '" + coinStr + "' are not a number; ignored");
+            return;
+        }
+
+        if (coins == -2)
+        {
+            return;
+        }
+
+        if (coins == -1)
+        {
+            Log.Info(MarivoRPManager.Tag + " " + I18N.Instance.GetValue("adErr"));
+            GameManager.Instance?.ResumeGame();
+            return;
+        }
+
+        // TODO(issue 14): open the coin pop-up with coinStr and moneyNum, once it exists.
+        Log.Info(MarivoRPManager.Tag + " reward " + coinStr + " coins, " + moneyNum);
+    }
+
+    private static void OnShowTXTip(string coinStr)
+    {
+        if (Live("ShowTXTip") is null)
+        {
+            return;
+        }
+
+        GameSave.Data.isFistTX = false;
+        GameSave.Save();
+    }
+
+    private static void OnHaveCompletedTX(string isFirst)
+    {
+        if (Live("HaveCompletedTX") is null)
+        {
+            return;
+        }
+
+        GameSave.Data.isFistTX = true;
+        GameSave.Save();
+        ZarnEvents.GlobalEvent.Dispatcher(MarivoEvents.OnFreshRealMoneyNum);
+    }
+
+    private static void OnNotifyInform(string msg)
+    {
+        // TODO(issue 14): open the notice window with msg, once it exists.
+        if (Live("NotifyInform") is not null)
+        {
+            Log.Info(MarivoRPManager.Tag + " notice: " + msg);
         }
     }
 }
