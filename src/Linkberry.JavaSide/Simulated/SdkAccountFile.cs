@@ -83,12 +83,9 @@ internal sealed class SdkAccountFile
             var bytes = Encoding.UTF8.GetBytes(JsonUtil.ToJson(account, prettyPrint: true));
             using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                using (var stream = _wrapWrite(file))
-                {
-                    stream.Write(bytes);
-                    stream.Flush();
-                }
-
+                var stream = _wrapWrite(file); // the file stream owns the handle; a wrapper adds none
+                stream.Write(bytes);
+                stream.Flush();
                 file.Flush(flushToDisk: true);
             }
 
