@@ -36,6 +36,7 @@ internal static class GameLoop
         runtime.DataDirectory = dataDirectory;
         runtime.Preferences = new JsonFilePreferencesStore(Path.Combine(dataDirectory, PreferencesFile));
         DesktopScenes.Install(runtime, new DesktopContext(language, dataDirectory));
+        using var rewardSdk = JavaSideHost.Start(dataDirectory, cashMode: true, selfPlay: options.Autoplay);
         if (options.Language != null && !I18N.Instance.setLanguage(options.Language))
         {
             Log.Warning($"--lang {options.Language}: the word table has no such language; using {I18N.Instance.gameLang}");

@@ -30,6 +30,7 @@ internal sealed class SimulatedCoreManager : IDisposable
     private int _nativeSize;
     private bool _withdrawOpen;
     private int _dialog = -1;
+    private int _version;
 
     public SimulatedCoreManager(SimulatedSdkSettings settings, SdkAccountFile file, JavaInterface listenerType)
     {
@@ -56,6 +57,9 @@ internal sealed class SimulatedCoreManager : IDisposable
             file.Save(_account);
         }
     }
+
+    /// <summary>Grows with every change of what is on screen or of the balance, so a screen redraws only then.</summary>
+    public int Version => Volatile.Read(ref _version);
 
     public void Dispose() => _thread.Dispose();
 
@@ -101,6 +105,7 @@ internal sealed class SimulatedCoreManager : IDisposable
             {
                 var video = new Video(needCoin, _clock.ElapsedMilliseconds);
                 _video = video;
+                Changed();
                 if (_settings.AutoFinishVideos)
                 {
                     _thread.Post(() => Finish(video), (int)(_settings.VideoSeconds * 1000));
@@ -141,6 +146,7 @@ internal sealed class SimulatedCoreManager : IDisposable
         {
             video = _video;
             _video = null;
+            Changed();
         }
 
         if (video is not null)
@@ -155,6 +161,7 @@ internal sealed class SimulatedCoreManager : IDisposable
         lock (_gate)
         {
             _interstitialUntilMs = _clock.ElapsedMilliseconds + (long)(_settings.InterstitialSeconds * 1000);
+            Changed();
         }
     }
 
@@ -163,6 +170,7 @@ internal sealed class SimulatedCoreManager : IDisposable
         lock (_gate)
         {
             _interstitialUntilMs = -1;
+            Changed();
         }
     }
 
@@ -171,6 +179,7 @@ internal sealed class SimulatedCoreManager : IDisposable
         lock (_gate)
         {
             _banner = shown;
+            Changed();
         }
     }
 
@@ -184,6 +193,7 @@ internal sealed class SimulatedCoreManager : IDisposable
         lock (_gate)
         {
             _nativeSize = size;
+            Changed();
         }
     }
 
@@ -192,6 +202,7 @@ internal sealed class SimulatedCoreManager : IDisposable
         lock (_gate)
         {
             _nativeSize = 0;
+            Changed();
         }
     }
 
@@ -200,6 +211,7 @@ internal sealed class SimulatedCoreManager : IDisposable
         lock (_gate)
         {
             _withdrawOpen = true;
+            Changed();
         }
     }
 
@@ -208,6 +220,7 @@ internal sealed class SimulatedCoreManager : IDisposable
         lock (_gate)
         {
             _withdrawOpen = false;
+            Changed();
         }
     }
 
@@ -230,6 +243,7 @@ internal sealed class SimulatedCoreManager : IDisposable
             _account.coins = Math.Max(0, _account.coins - (double)(amount * Rate()));
             _account.firstWithdrawDone = true;
             _account.withdrawCount++;
+            Changed();
             _file.Save(_account);
         }
 
@@ -249,6 +263,7 @@ internal sealed class SimulatedCoreManager : IDisposable
         lock (_gate)
         {
             _dialog = type;
+            Changed();
         }
     }
 
@@ -257,6 +272,7 @@ internal sealed class SimulatedCoreManager : IDisposable
         lock (_gate)
         {
             _dialog = -1;
+            Changed();
         }
     }
 
@@ -284,6 +300,8 @@ internal sealed class SimulatedCoreManager : IDisposable
         }
     }
 
+    private void Changed() => Interlocked.Increment(ref _version);
+
     private static string Format(decimal money) => money.ToString("0.00", CultureInfo.InvariantCulture);
 
     private decimal Rate() => SdkAccountFile.TryMoney(_account.rate, out var rate) && rate > 0 ? rate : 1000m;
@@ -305,6 +323,7 @@ internal sealed class SimulatedCoreManager : IDisposable
             }
 
             _video = null;
+            Changed();
             if (!video.NeedCoin)
             {
                 coins = "-2";

@@ -25,6 +25,9 @@ public sealed class SimulatedSdk : IDisposable
         return Install(vm, settings, new SdkAccountFile(Path.Combine(settings.DataDirectory, SimulatedSdkSettings.AccountFileName)));
     }
 
+    /// <summary>Grows with every change of what is on screen or of the balance.</summary>
+    public int Version => _sdk.Version;
+
     /// <summary>What is on screen now.</summary>
     public SimulatedScreens Screens() => _sdk.Screens();
 
