@@ -36,7 +36,7 @@ internal static class SimulatedSdkOverlayTemplate
         var video = Screen(root, Video, new Color(0.02f, 0.02f, 0.05f, 0.94f));
         Label(video, "title", "SIMULATED REWARDED VIDEO", 64, _stamp, new Vector2(0, 360));
         Label(video, VideoKind, string.Empty, 44, _ink, new Vector2(0, 240));
-        Label(video, VideoCountdown, string.Empty, 180, _ink, new Vector2(0, 0));
+        Label(video, VideoCountdown, string.Empty, 180, _ink, new Vector2(0, 0), fit: false);
         Label(video, "note", "No ad is fetched: this stands in for the phone's ad.", 36, _ink, new Vector2(0, -260));
         Button(video, VideoClose, "Close", new Vector2(380, 820), new Vector2(240, 120));
 
@@ -94,7 +94,7 @@ internal static class SimulatedSdkOverlayTemplate
         image.raycastTarget = takesPointer;
     }
 
-    private static void Label(GameObject parent, string name, string text, int size, Color color, Vector2 at)
+    private static void Label(GameObject parent, string name, string text, int size, Color color, Vector2 at, bool fit = true)
     {
         var go = Node(name, parent.transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), at, new Vector2(1000, size * 1.6f));
         var label = go.AddComponent<Text>();
@@ -102,7 +102,7 @@ internal static class SimulatedSdkOverlayTemplate
         label.fontSize = size;
         label.color = color;
         label.alignment = TextAnchor.MiddleCenter;
-        label.resizeTextForBestFit = true;
+        label.resizeTextForBestFit = fit;
         label.raycastTarget = false;
     }
 
