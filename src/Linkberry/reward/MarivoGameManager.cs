@@ -50,8 +50,13 @@ public sealed class MarivoGameManager : Behaviour
     public ITexture? ima;
 #pragma warning restore IDE1006
 
+    private UIAdLoadingTip? _adLoadingTip;
+
     /// <summary>The manager of the last game scene created; null before the first.</summary>
     public static MarivoGameManager? I { get; private set; }
+
+    /// <summary>The tip shown while a reward video is fetched.</summary>
+    public UIAdLoadingTip? AdLoadingTip => _adLoadingTip;
 
     /// <summary>The live manager, or null (with the callback named in one log line) when none is.</summary>
     internal static MarivoGameManager? Live(string callback)
@@ -92,7 +97,7 @@ public sealed class MarivoGameManager : Behaviour
     /// <summary>Asks for a reward video; results come back as <see cref="MarivoRPManager.PlayRewardedVideo"/> says.</summary>
     public void MarivoPlayRewardedVideo(bool isReward, Action<bool, string, string, double>? callBack, bool isOpenTime)
     {
-        // TODO(issue 14): open the ad-loading tip first, once it exists.
+        _adLoadingTip?.Open();
         MarivoSDKManager.I.PlayRewardedVideo(isReward, callBack, isOpenTime);
     }
 
@@ -118,6 +123,8 @@ public sealed class MarivoGameManager : Behaviour
     {
         I = this;
         GameConfigManager.CreateInstance();
+        var layer = RewardLayer.Build();
+        _adLoadingTip = layer.transform.Find(RewardLayer.AdLoadingTip)!.GetComponent<UIAdLoadingTip>();
         var sdk = MarivoSDKManager.I;
         if (sdk is MarivoRPManager { IsInitialized: false } device)
         {
@@ -184,22 +191,16 @@ public sealed class MarivoGameManager : Behaviour
         ZarnEvents.GlobalEvent.Dispatcher(MarivoEvents.OnFreshRealMoneyNum);
     }
 
-    private static void OnHideProgress()
-    {
-        // TODO(issue 14): the ad-loading tip shows its failure tip and closes, once it exists.
-        if (Live("HideProgress") is not null)
-        {
-            Log.Info(MarivoRPManager.Tag + " " + I18N.Instance.GetValue("adErr"));
-        }
-    }
+    private static void OnHideProgress() => Live("HideProgress")?._adLoadingTip?.FaildToShowTips();
 
     private static void OnReward(string coinStr, string moneyNum, double revenue)
     {
-        if (Live("OnReward") is null)
+        if (Live("OnReward") is not { } live)
         {
             return;
         }
 
+        live._adLoadingTip?.Close();
         if (!double.TryParse(coinStr, NumberStyles.Float, CultureInfo.InvariantCulture, out var coins))
         {
             Log.Warning(MarivoRPManager.Tag + " OnReward: the coins '" + coinStr + "' are not a number; ignored");
@@ -213,7 +214,7 @@ public sealed class MarivoGameManager : Behaviour
 
         if (coins == -1)
         {
-            Log.Info(MarivoRPManager.Tag + " " + I18N.Instance.GetValue("adErr"));
+            UIRBTipsCtr.I?.ShowMsg(I18N.Instance.GetValue("adErr"));
             GameManager.Instance?.ResumeGame();
             return;
         }

@@ -65,5 +65,67 @@ public sealed class GameManagerReactionTests : IDisposable
         Assert.Single(_host.Logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("'many' are not a number", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void TheLoadingTip_GivesUpAfterThirtySecondsFromTheLastOpen_StoppingTheVideoAndClearingTheOffer()
+    {
+        var reward = new GameObject("reward").AddComponent<MarivoGameManager>();
+        _host.Step();
+        var bridge = (RecordingBridge)MarivoMoney.Bridge;
+        reward.isPassLv = true;
+        reward.MarivoPlayRewardedVideo(true, null, false);
+        Assert.True(reward.AdLoadingTip!.gameObject.activeSelf);
+        _host.Advance(20);
+        reward.MarivoPlayRewardedVideo(true, null, false);
+        _host.Advance(25);
+        Assert.True(reward.AdLoadingTip.gameObject.activeSelf);
+        Assert.DoesNotContain("stopPlayAd", bridge.Calls);
+
+        _host.Advance(5.5);
+
+        Assert.False(reward.AdLoadingTip.gameObject.activeSelf);
+        Assert.Single(bridge.Calls, c => c == "stopPlayAd");
+        Assert.False(reward.isPassLv);
+        Assert.Equal(["ad is error"], TipTexts());
+    }
+
+    [Fact]
+    public void AFailedVideo_ClosesTheLoadingTipWithTheErrorTip_AndAResultClosesItSilently()
+    {
+        var reward = new GameObject("reward").AddComponent<MarivoGameManager>();
+        _host.Step();
+        reward.MarivoPlayRewardedVideo(false, null, false);
+        MarivoMoney.HideProgress!();
+        Assert.False(reward.AdLoadingTip!.gameObject.activeSelf);
+        Assert.Single(TipTexts());
+
+        reward.MarivoPlayRewardedVideo(false, null, false);
+        MarivoMoney.OnReward!("-2", "0", 0);
+        Assert.False(reward.AdLoadingTip.gameObject.activeSelf);
+        Assert.Single(TipTexts());
+
+        _host.Advance(2);
+        Assert.Empty(TipTexts());
+    }
+
+    [Theory]
+    [InlineData(40, 20, true)]
+    [InlineData(40, 18, false)]
+    public void AMessageTip_WrapsInAFixedBoxOnlyWhenLengthTimesFontSizeExceeds720(int length, int fontSize, bool wraps)
+    {
+        new GameObject("reward").AddComponent<MarivoGameManager>();
+        _host.Step();
+        var template = UIRBTipsCtr.I!.goMsgTip.GetComponent<UIRBMsgTip>()!;
+        template.txtInfo.fontSize = fontSize;
+
+        UIRBTipsCtr.I.ShowMsg(new string('x', length));
+
+        var tip = UIRBTipsCtr.I.trsRoot.GetComponentsInChildren<UIRBMsgTip>().Single(t => t.gameObject.activeSelf);
+        Assert.Equal(wraps, tip.Wrapped);
+        Assert.Equal(wraps, tip.txtInfo.wrap);
+    }
+
+    private List<string> TipTexts() => [.. UIRBTipsCtr.I!.trsRoot.GetComponentsInChildren<UIRBMsgTip>()
+        .Where(t => t.gameObject.activeSelf).Select(t => t.txtInfo.text)];
+
     private void OnFresh() => _events.Add("fresh");
 }

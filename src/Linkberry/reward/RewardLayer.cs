@@ -1,0 +1,53 @@
+using System.Numerics;
+using Linkberry.Engine;
+using Linkberry.Play;
+
+namespace Linkberry.Reward;
+
+/// <summary>Builds the cash-reward layer's own screen root over the game scene's windows: the ad-loading tip and the
+/// message tips. Layout and names only.</summary>
+internal static class RewardLayer
+{
+    public const string RootName = "RewardLayer";
+    public const string AdLoadingTip = nameof(UIAdLoadingTip);
+    public const string Spinner = "spinner";
+    public const string Tips = "tips";
+    public const string MsgTip = "msgTip";
+    public const string MsgTipText = "txtInfo";
+
+    /// <summary>The root, with the tip hidden and the tip controller ready; drawn over what was built before it.</summary>
+    public static GameObject Build()
+    {
+        var root = PlayUi.Node(RootName, null, Vector2.Zero, Vector2.One);
+
+        var tip = PlayUi.Node(AdLoadingTip, root.transform, Vector2.Zero, Vector2.One);
+        var dim = PlayUi.Picture(tip, null);
+        dim.color = new Color(0.03f, 0.02f, 0.08f, 0.55f);
+        dim.raycastTarget = true;
+        var panel = PlayUi.Sized("panel", tip.transform, new Vector2(260f, 260f));
+        var panelImage = PlayUi.Picture(panel, PlayUi.Load("ui/panels/purple"));
+        panelImage.type = ImageType.Sliced;
+        var spinner = PlayUi.Sized(Spinner, panel.transform, new Vector2(200f, 200f));
+        PlayUi.Picture(spinner, PlayUi.Load("ui/light-rays"), preserveAspect: true);
+        spinner.AddComponent<RewardSpinner>();
+        tip.AddComponent<UIAdLoadingTip>();
+        tip.SetActive(false);
+
+        var tips = PlayUi.Node(Tips, root.transform, Vector2.Zero, Vector2.One);
+        var template = PlayUi.Sized(MsgTip, tips.transform, new Vector2(760f, 90f));
+        var back = PlayUi.Picture(template, PlayUi.Load("ui/panels/dim"));
+        back.type = ImageType.Sliced;
+        var text = PlayUi.Sized(MsgTipText, template.transform, new Vector2(720f, 60f));
+        var label = text.AddComponent<Text>();
+        label.fontSize = 40;
+        label.color = Color.White;
+        label.alignment = TextAnchor.MiddleCenter;
+        label.raycastTarget = false;
+        template.AddComponent<UIRBMsgTip>().txtInfo = label;
+        template.SetActive(false);
+        var controller = tips.AddComponent<UIRBTipsCtr>();
+        controller.trsRoot = tips.transform;
+        controller.goMsgTip = template;
+        return root;
+    }
+}
