@@ -1,21 +1,20 @@
 using System.Globalization;
+using Linkberry.Engine;
 
 namespace Linkberry.Desktop;
 
 /// <summary>Reads the command line into <see cref="LaunchOptions"/>; a bad argument gives a message for the user, never an exception.</summary>
 public static class CommandLine
 {
-    /// <summary>The UI languages the game ships.</summary>
-    public static readonly IReadOnlyList<string> Languages = ["ZH", "EN", "TW", "RU", "ES", "FR", "DE", "JP", "ID", "PT", "AR", "TH"];
-
-    public const string Usage = """
+    /// <summary>The help text.</summary>
+    public static readonly string Usage = $"""
         Usage: Linkberry.Desktop [options]
 
           --data-dir DIR       where saves and the log live
                                (default: $XDG_DATA_HOME/linkberry or ~/.local/share/linkberry)
           --window WxH         window size in pixels (default 540x960); the game keeps its portrait canvas
           --fullscreen         start in full screen (F11 toggles it while playing)
-          --lang CODE          UI language: ZH EN TW RU ES FR DE JP ID PT AR TH
+          --lang CODE          UI language: {string.Join(' ', GameLanguages.Shipped)}
           --scene NAME         scene to open: Game (default), gallery (the UI gallery), GameBench
           --level N            play level N (1-514) of the level table at once
           --autoplay           the game plays by itself at a human pace (demo and soak)
@@ -94,9 +93,9 @@ public static class CommandLine
                     break;
                 case "--lang":
                     string? lang = Value()?.Trim().ToUpperInvariant();
-                    if (lang == null || !Languages.Contains(lang))
+                    if (lang == null || !GameLanguages.IsShipped(lang))
                     {
-                        return Fail($"--lang needs one of {string.Join(' ', Languages)}", out error);
+                        return Fail($"--lang needs one of {string.Join(' ', GameLanguages.Shipped)}", out error);
                     }
 
                     options = options with { Language = lang };

@@ -1,5 +1,5 @@
-using Linkberry.Desktop.Gallery;
 using Linkberry.Engine;
+using Linkberry.Gallery;
 using Linkberry.Play;
 using Linkberry.Screens;
 
@@ -14,11 +14,12 @@ internal static class DesktopScenes
 
     public static bool IsKnown(string name) => Names.Contains(name);
 
-    /// <summary>Adds the engine's frame systems to <paramref name="runtime"/> and registers the scenes.</summary>
-    public static void Install(EngineRuntime runtime, DesktopContext context)
+    /// <summary>Adds the engine's frame systems to <paramref name="runtime"/> and registers the scenes; the gallery is
+    /// built in <paramref name="language"/>.</summary>
+    public static void Install(EngineRuntime runtime, string language)
     {
         UiSystems.Install(runtime);
-        SceneManager.RegisterScene(GalleryScene.Name, scene => GalleryScene.Build(scene, context));
+        SceneManager.RegisterScene(GalleryScene.Name, scene => GalleryScene.Build(scene, language));
         GameFlowScene.Register();
         PlayBenchmark.Register();
     }

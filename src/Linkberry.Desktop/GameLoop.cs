@@ -21,7 +21,7 @@ internal static class GameLoop
     {
         string content = Path.Combine(AppContext.BaseDirectory, "content");
         bool bench = options.BenchFrames > 0;
-        string language = options.Language ?? LanguageCodes.FromCulture(CultureInfo.CurrentUICulture.Name);
+        string language = options.Language ?? GameLanguages.FromCulture(CultureInfo.CurrentUICulture.Name);
         using RaylibHost host = RaylibHost.Open(new HostOptions
         {
             Width = options.WindowWidth,
@@ -29,22 +29,18 @@ internal static class GameLoop
             Fullscreen = options.Fullscreen,
             TargetFps = bench ? 0 : 60,
             ContentRoot = content,
-            Language = language,
         });
         using var runtime = new EngineRuntime(host.Services, content);
         runtime.MakeProcessDefault();
         runtime.DataDirectory = dataDirectory;
         runtime.Preferences = new JsonFilePreferencesStore(Path.Combine(dataDirectory, PreferencesFile));
-        DesktopScenes.Install(runtime, new DesktopContext(language, dataDirectory));
+        DesktopScenes.Install(runtime, language);
         using var rewardSdk = JavaSideHost.Start(dataDirectory, cashMode: true, selfPlay: options.Autoplay);
         if (options.Language != null && !I18N.Instance.setLanguage(options.Language))
         {
             Log.Warning($"--lang {options.Language}: the word table has no such language; using {I18N.Instance.gameLang}");
         }
 
-        // Plain labels follow the language the game chose (saved choice, else the system's).
-        host.Language = I18N.Instance.gameLang.ToString();
-        I18N.OnLanguageChanged += lang => host.Language = lang.ToString();
         GameFlowEntry.Configure(options.Autoplay, options.AutoplayFast);
         GameFlowEntry.FirstLevel = options.Level;
         SceneManager.LoadScene(options.Level != null ? GameScene.Name : options.Scene!);

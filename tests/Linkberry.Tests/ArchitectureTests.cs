@@ -59,7 +59,8 @@ public sealed class ArchitectureTests
         Assert.Empty(users);
     }
 
-    private static string RepoRoot()
+    /// <summary>The folder that holds Linkberry.slnx, found above the test binaries.</summary>
+    internal static string RepoRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Linkberry.slnx")))

@@ -107,11 +107,12 @@ internal sealed class FontTable : IDisposable
         _chains.Clear();
     }
 
-    /// <summary>The CJK face for a language: traditional for TW (and HK), Japanese for JP, simplified otherwise.</summary>
-    internal static string CjkFaceFor(string language) => language.ToUpperInvariant() switch
+    /// <summary>The CJK face for a language code (or a culture name, read by the game's one culture rule):
+    /// traditional for TW, Japanese for JP, simplified otherwise.</summary>
+    internal static string CjkFaceFor(string language) => GameLanguages.ToCode(language) switch
     {
-        "TW" or "ZH-TW" or "ZH_TW" or "HK" or "ZH-HK" => "NotoSansTC",
-        "JP" or "JA" => "NotoSansJP",
+        "TW" => "NotoSansTC",
+        "JP" => "NotoSansJP",
         _ => "NotoSansSC",
     };
 

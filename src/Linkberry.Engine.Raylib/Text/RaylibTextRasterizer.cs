@@ -2,8 +2,8 @@ namespace Linkberry.Engine.Raylib.Text;
 
 /// <summary>The engine's text service: SkiaSharp + HarfBuzz shaping with per-script font fallback, drawn into premultiplied textures.</summary>
 /// <remarks>
-/// <see cref="Language"/> picks the CJK face (simplified for ZH, traditional for TW, Japanese for JP); the host sets it
-/// from the game's language. Main thread only (textures are made on the GPU).
+/// Each request's <see cref="TextRequest.Language"/> picks the CJK face (simplified for ZH, traditional for TW, Japanese
+/// for JP). Main thread only (textures are made on the GPU).
 /// </remarks>
 internal sealed class RaylibTextRasterizer : ITextRasterizer, IDisposable
 {
@@ -17,9 +17,6 @@ internal sealed class RaylibTextRasterizer : ITextRasterizer, IDisposable
         _shaper = new TextShaper(_fonts);
         _textures = textures;
     }
-
-    /// <summary>UI language code ("EN", "ZH", "TW", "JP", ...).</summary>
-    public string Language { get; set; } = "EN";
 
     /// <summary>Texts shaped so far (measures and rasterisations): flat in steady frames.</summary>
     public int ShapeCount { get; private set; }
@@ -105,6 +102,6 @@ internal sealed class RaylibTextRasterizer : ITextRasterizer, IDisposable
     private ShapedLayout Shape(TextRequest request)
     {
         ShapeCount++;
-        return _shaper.Layout(request, Language);
+        return _shaper.Layout(request);
     }
 }

@@ -22,11 +22,11 @@ internal sealed class TextShaper : IDisposable
 
     public TextShaper(FontTable fonts) => _fonts = fonts;
 
-    /// <summary>Lays the text out for <paramref name="language"/> (which picks the CJK face); the caller disposes the result.</summary>
-    public ShapedLayout Layout(TextRequest request, string language = "EN")
+    /// <summary>Lays the text out for the request's language (which picks the CJK face); the caller disposes the result.</summary>
+    public ShapedLayout Layout(TextRequest request)
     {
         (string plain, List<StyleSpan> spans) = Flatten(request);
-        IReadOnlyList<FontFace> chain = _fonts.ChainFor(language, request.Font);
+        IReadOnlyList<FontFace> chain = _fonts.ChainFor(request.Language, request.Font);
         var levels = new byte[plain.Length];
         bool firstRtl = false;
         var lines = new List<ShapedLine>();

@@ -17,9 +17,6 @@ public sealed record HostOptions
     /// <summary>The shipped content folder (fonts are read from its "fonts" folder).</summary>
     public required string ContentRoot { get; init; }
 
-    /// <summary>UI language code; picks the CJK face of text.</summary>
-    public string Language { get; init; } = "EN";
-
     /// <summary>The colour the canvas is cleared to before each frame.</summary>
     public Color ClearColor { get; init; } = Color.Black;
 }

@@ -38,7 +38,7 @@ public sealed class RaylibHost : IDisposable
         _greyscale = new GreyscaleShader();
         _sink = new RaylibDrawSink(_painter, _greyscale);
         var textures = new RaylibTextureFactory();
-        _text = new RaylibTextRasterizer(Path.Combine(options.ContentRoot, "fonts"), textures) { Language = options.Language };
+        _text = new RaylibTextRasterizer(Path.Combine(options.ContentRoot, "fonts"), textures);
         _audio = RaylibAudio.Start();
         Services = new ServiceSet
         {
@@ -57,13 +57,6 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>True once the window's close button was pressed (Escape does not close the window).</summary>
     public bool CloseRequested => _window.CloseRequested;
-
-    /// <summary>UI language code for text (picks the CJK face); set it when the game's language changes.</summary>
-    public string Language
-    {
-        get => _text.Language;
-        set => _text.Language = value;
-    }
 
     /// <summary>Texts shaped so far; flat while frames are steady.</summary>
     public int TextShapeCount => _text.ShapeCount;

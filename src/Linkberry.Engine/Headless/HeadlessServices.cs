@@ -8,7 +8,7 @@ public sealed class HeadlessServices
         Set = new ServiceSet
         {
             Textures = Textures,
-            Text = new HeadlessTextRasterizer(Textures),
+            Text = Text = new HeadlessTextRasterizer(Textures),
             Audio = Audio,
             Clipboard = Clipboard,
             Links = Links,
@@ -20,6 +20,8 @@ public sealed class HeadlessServices
     public ServiceSet Set { get; }
 
     public HeadlessTextureFactory Textures { get; } = new();
+
+    public HeadlessTextRasterizer Text { get; }
 
     public HeadlessAudio Audio { get; } = new();
 

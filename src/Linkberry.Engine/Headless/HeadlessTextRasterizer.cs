@@ -13,9 +13,13 @@ public sealed class HeadlessTextRasterizer(ITextureFactory textures) : ITextRast
 {
     private const char ZeroWidthSpace = '\u200B';
 
+    /// <summary>The last request measured or rasterised (tests read what a label asked for, its language included).</summary>
+    public TextRequest? LastRequest { get; private set; }
+
     public TextLayout Measure(TextRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
+        LastRequest = request;
         var (text, sizes) = Flatten(request);
         var lines = new List<TextLine>();
         var top = 0f;

@@ -50,7 +50,7 @@ public static class Tweens
         int vibrato = 10,
         float randomness = 90f,
         bool fadeOut = true) =>
-        Manager.Add(new ShakeTween(getter, setter, duration, strength, vibrato, randomness, fadeOut, Random.Shared));
+        Manager.Add(new ShakeTween(getter, setter, duration, strength, vibrato, randomness, fadeOut, EngineRandom.Generator));
 
     /// <summary>Punches a vector towards <paramref name="punch"/> and springs back to the start value.</summary>
     /// <remarks><paramref name="vibrato"/> is swings per second; <paramref name="elasticity"/> (0 to 1) how far the

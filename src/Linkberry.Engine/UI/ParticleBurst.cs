@@ -84,7 +84,7 @@ public sealed class ParticleBurst : Graphic
             _vertices = new DrawVertex[n * 6];
         }
 
-        var random = seed != 0 ? new Random(seed) : Random.Shared;
+        var random = seed != 0 ? EngineRandom.Seeded(seed) : EngineRandom.Generator;
         var shortest = lifetimeMin > 0f && lifetimeMin < lifetime ? lifetimeMin : lifetime;
         for (var i = 0; i < n; i++)
         {

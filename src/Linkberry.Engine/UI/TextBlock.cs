@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Linkberry.Engine;
 
 /// <summary>What labels and text meshes share on the way to the text rasteriser: the styled request and where the
-/// drawn block sits.</summary>
+/// drawn block sits (their texture and its key are kept by <see cref="TextCache"/>).</summary>
 internal static class TextBlock
 {
     /// <summary>The line alignment that an anchor's column stands for.</summary>
@@ -35,10 +35,11 @@ internal static class TextBlock
         return new Vector2(MathF.Round(x), MathF.Round(top));
     }
 
-    /// <summary>The request for a text in a style, its rich-text sizes scaled from <paramref name="fontSize"/> to
-    /// <paramref name="size"/>; <paramref name="runs"/> is a scratch list the runs are parsed into.</summary>
+    /// <summary>The request for a text in a style and a language, its rich-text sizes scaled from
+    /// <paramref name="fontSize"/> to <paramref name="size"/>; <paramref name="runs"/> is a scratch list the runs are
+    /// parsed into.</summary>
     public static TextRequest Request(List<TextRun> runs, string? text, int fontSize, float size, FontStyle fontStyle, bool richText,
-        TextAlignment horizontal, float wrapWidth, float lineSpacing, string? font)
+        TextAlignment horizontal, float wrapWidth, float lineSpacing, string? font, string language)
     {
         runs.Clear();
         var bold = fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic;
@@ -60,6 +61,6 @@ internal static class TextBlock
             runs.Add(new TextRun(text ?? string.Empty, size, bold, italic));
         }
 
-        return new TextRequest([.. runs], wrapWidth, horizontal, lineSpacing, font);
+        return new TextRequest([.. runs], wrapWidth, horizontal, lineSpacing, font, language);
     }
 }

@@ -39,6 +39,9 @@ public static class GlobalEvents
     /// <summary>The tile skin changed. Payload: whether to animate the change.</summary>
     public const string RefreshChessSkin = "on-change-skin";
 
+    /// <summary>An alert window is closing: play goes on (the game manager resumes it). No payload.</summary>
+    public const string AlertClosed = "alert-closed";
+
     /// <summary>The board was redrawn. No payload.</summary>
     public const string OnRefreshBoard = "on-refresh-board";
 

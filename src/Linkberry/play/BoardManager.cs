@@ -28,7 +28,7 @@ public sealed partial class BoardManager : Behaviour
     public SpritePackageCfg gameResData = new();
     public SpriteAtlas? currentAtlas;
     public SpriteAtlas? normalAtlas;
-    public LinkBoard board = new(EngineRandom.Shared);
+    public LinkBoard board = new(EngineRandomSource.Shared);
     public GameObject darkbg = null!;
     public GameObject blockedMask = null!;
     public List<Sprite> bgList = [];
@@ -137,7 +137,7 @@ public sealed partial class BoardManager : Behaviour
 
         if (bgList.Count > 0)
         {
-            chessTemplate.transform.GetChild(0).GetComponent<Image>()!.sprite = bgList[EngineRandom.Shared.Range(0, bgList.Count)];
+            chessTemplate.transform.GetChild(0).GetComponent<Image>()!.sprite = bgList[EngineRandomSource.Shared.Range(0, bgList.Count)];
         }
 
         AssignAtlases();

@@ -57,7 +57,7 @@ public sealed class LevelEntry : Behaviour
         {
             var audio = AudioManager.Instance;
             audio.StopBGM();
-            audio.PlayBGM("gameBgm" + EngineRandom.Shared.Range(0, 3).ToString(CultureInfo.InvariantCulture));
+            audio.PlayBGM("gameBgm" + EngineRandomSource.Shared.Range(0, 3).ToString(CultureInfo.InvariantCulture));
         }
 
         return built;

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Linkberry.Data;
 using Linkberry.Engine;
-using Linkberry.Screens;
 using ZarnUtils.I18n;
 
 namespace Linkberry.Reward;
@@ -180,6 +179,10 @@ public sealed class MarivoGameManager : Behaviour
         }
     }
 
+    /// <summary>Lets play go on, through the game manager's resume request on the event bus (the one an alert sends
+    /// as it closes), since the reward layer does not reach into the game screen.</summary>
+    internal static void ResumeGame() => ZarnEvents.GlobalEvent.Dispatcher(ZarnEvents.GlobalEvents.AlertClosed);
+
     private static void OnUpdateBalance(string distanceStr, string coinStr, double progress)
     {
         if (Live("UpdateBalance") is null)
@@ -215,7 +218,7 @@ public sealed class MarivoGameManager : Behaviour
         if (coins == -1)
         {
             UIRBTipsCtr.I?.ShowMsg(I18N.Instance.GetValue("adErr"));
-            GameManager.Instance?.ResumeGame();
+            ResumeGame();
             return;
         }
 

@@ -1,5 +1,4 @@
 using Linkberry.Engine;
-using Linkberry.Screens;
 using ZarnUtils.I18n;
 
 namespace Linkberry.Reward;
@@ -52,7 +51,7 @@ public sealed class UIAdLoadingTip : Behaviour
         {
             if (reward.isGameBanner)
             {
-                GameManager.Instance?.ResumeGame();
+                MarivoGameManager.ResumeGame();
             }
 
             reward.isPassLv = false;

@@ -1,11 +1,12 @@
 using Linkberry.Engine;
 using Linkberry.Reward;
+using ZarnEvents;
 
 namespace Linkberry.Screens;
 
 /// <summary>The opening and closing rule of an alert window (the pause window, the red-packet pop-ups): the native ad
 /// shown while any alert is open, the banner given back when the last one closes, a short touch lock, the window's
-/// pop-in and pop-out, and play resumed on close.</summary>
+/// pop-in and pop-out, and play resumed on close ("alert-closed" on the event bus, which the game manager answers).</summary>
 /// <remarks>
 /// The open alerts that show the native ad are counted across windows. Each alert counts once while it is open, so an
 /// alert opened twice without closing, closed twice, or destroyed while open cannot leave the count wrong (which would
@@ -51,12 +52,12 @@ public sealed class UIAlertOpen : Behaviour
         Pop?.PopStart();
     }
 
-    /// <summary>Closes the alert: native ad and banner, play resumed, touch lock, pop-out with <paramref name="call"/>
+    /// <summary>Closes the alert: native ad and banner, play resumed ("alert-closed"), touch lock, pop-out with <paramref name="call"/>
     /// run when it ends.</summary>
     public void Close(Action? call = null)
     {
         Release();
-        GameManager.Instance?.ResumeGame();
+        GlobalEvent.Dispatcher(GlobalEvents.AlertClosed);
         UIManager.Instance?.LockUserTouch(LockSeconds);
         if (Pop is { } p)
         {

@@ -71,9 +71,6 @@ public sealed class UIImageFlyTo : Behaviour
     public AnimateType animateType = AnimateType.JumpTo;
 #pragma warning restore IDE1006
 
-    /// <summary>The random source of radii and burst times.</summary>
-    public Random Random { get; set; } = Random.Shared;
-
     private void Awake() => bhvEasyPool ??= gameObject.GetComponent<BhvEasyPool>();
 
     /// <summary>Emits from this object's position to <see cref="targetObject"/> (or the world origin).</summary>
@@ -255,5 +252,6 @@ public sealed class UIImageFlyTo : Behaviour
             });
     }
 
-    private float RandomRange(float min, float max) => min + ((max - min) * Random.NextSingle());
+    /// <summary>Radii and burst times draw from the engine-wide generator (tests seed it for repeatable runs).</summary>
+    private static float RandomRange(float min, float max) => EngineRandom.Range(min, max);
 }

@@ -1,5 +1,5 @@
 using Linkberry.Engine.Headless;
-using Linkberry.Engine.Tests.Services;
+using Linkberry.Engine.Tests.Fixtures;
 
 namespace Linkberry.Engine.Tests.Resources;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Linkberry.Engine.Headless;
 using Linkberry.Engine.Tests.Components;
-using Linkberry.Engine.Tests.Services;
+using Linkberry.Engine.Tests.Fixtures;
 using Linkberry.Engine.Tests.Time;
 
 namespace Linkberry.Engine.Tests.Scenes;

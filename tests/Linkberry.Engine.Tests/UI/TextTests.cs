@@ -57,6 +57,49 @@ public sealed class TextTests
         Assert.All(textures, t => Assert.True(t.IsDisposed));
     }
 
+    [Fact]
+    public void LabelsAndTextMeshes_AskInTheRuntimesLanguage_AndLayThemselvesOutAgainWhenItChanges()
+    {
+        using var ui = new UiFixture();
+        var label = UiFixture.Node("label", ui.Canvas.transform, Vector2.Zero, new Vector2(400f, 100f)).AddComponent<Text>();
+        label.text = "12";
+        var mesh = new GameObject("mesh").AddComponent<TextMesh>();
+        mesh.text = "12";
+        var rasterizer = ui.Host.Services.Text;
+
+        ui.Host.Step(3);
+        Assert.Equal(EngineRuntime.DefaultTextLanguage, rasterizer.LastRequest!.Language);
+        ui.Host.Runtime.TextLanguage = "JP";
+        ui.Host.Step(3);
+
+        Assert.Equal((2, 2), (label.RasterizeCount, mesh.RasterizeCount));
+        Assert.Equal("JP", rasterizer.LastRequest!.Language);
+        Assert.Equal(2, ui.Host.Services.Textures.Created.Count(t => t.IsDisposed));
+    }
+
+    [Fact]
+    public void ACopyOfADrawnLabel_MakesAndFreesItsOwnTexture_AndLeavesTheOriginalsAlone()
+    {
+        using var ui = new UiFixture();
+        var label = UiFixture.Node("label", ui.Canvas.transform, Vector2.Zero, new Vector2(400f, 100f)).AddComponent<Text>();
+        label.text = "Level 1";
+        ui.Host.Step();
+        var original = Assert.Single(ui.Host.Services.Textures.Created);
+
+        var copy = EngineObject.Instantiate(label.gameObject, ui.Canvas.transform).GetComponent<Text>()!;
+        copy.text = "Level 2";
+        ui.Host.Step();
+        EngineObject.Destroy(copy.gameObject);
+        ui.Host.Step();
+
+        Assert.False(original.IsDisposed);
+        Assert.Equal(1, label.RasterizeCount);
+        Assert.All(ui.Host.Services.Textures.Created.Skip(1), t => Assert.True(t.IsDisposed));
+        EngineObject.Destroy(label.gameObject);
+        ui.Host.Step();
+        Assert.True(original.IsDisposed);
+    }
+
     [Theory]
     [InlineData(TextAnchor.UpperLeft, 340f, 910f)]
     [InlineData(TextAnchor.MiddleCenter, 492f, 940f)]

@@ -237,13 +237,15 @@ public sealed class I18NTests
     }
 
     [Fact]
-    public void SetLanguage_SavesTheName_AndTellsLanguageAndFontListeners()
+    public void SetLanguage_SavesTheName_SetsTheTextLanguage_AndTellsLanguageAndFontListeners()
     {
         using var scope = new I18NScope(Files(), "en-US");
         var i18n = scope.Service;
-        var languages = new List<LanguageCode>();
+        var languages = new List<string>();
         var fonts = new List<string?>();
-        void OnLanguage(LanguageCode l) => languages.Add(l);
+
+        // Listeners already see texts laid out for the new language.
+        void OnLanguage(LanguageCode l) => languages.Add($"{l}/{scope.Host.Runtime.TextLanguage}");
         void OnFont(I18NFonts? f) => fonts.Add(f?.font);
         ZarnUtils.I18n.I18N.OnLanguageChanged += OnLanguage;
         ZarnUtils.I18n.I18N.OnFontChanged += OnFont;
@@ -254,7 +256,7 @@ public sealed class I18NTests
             i18n.useCustomFonts = false;
             Assert.True(i18n.setLanguage(LanguageCode.FR));
 
-            Assert.Equal([LanguageCode.TH, LanguageCode.ZH, LanguageCode.FR], languages);
+            Assert.Equal(["TH/TH", "ZH/ZH", "FR/FR"], languages);
             Assert.Equal(["NotoSansThai", "NotoSansSC"], fonts);
             Assert.Null(i18n.customFont);
             Assert.Equal("FR", Preferences.GetString(ZarnUtils.I18n.I18N.GAME_LANG));

@@ -79,7 +79,7 @@ public sealed class FlyToTests
         using var host = new HeadlessHost();
         var landed = Landed();
         var (emitter, pool) = Emitter(e => e.animateType = AnimateType.ExplodeMove);
-        emitter.Random = new Random(7);
+        EngineRandom.InitState(7);
 
         emitter.Emit(3, 0.5f);
         var image = pool.transform.GetChild(1);

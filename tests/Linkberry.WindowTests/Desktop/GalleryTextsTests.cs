@@ -1,4 +1,4 @@
-using Linkberry.Desktop.Gallery;
+using Linkberry.Gallery;
 
 namespace Linkberry.WindowTests.Desktop;
 

@@ -59,9 +59,10 @@ public sealed class TextRasterizerTests : IClassFixture<ShippedFonts>
     public void Rasterize_MakesOnePremultipliedTextureTheSizeOfTheLayout_AndNoneForEmptyText()
     {
         var textures = new Linkberry.Engine.Headless.HeadlessTextureFactory();
-        using var rasterizer = new RaylibTextRasterizer(ShippedFonts.Directory, textures) { Language = "JP" };
+        using var rasterizer = new RaylibTextRasterizer(ShippedFonts.Directory, textures);
+        TextRequest request = TextRequest.Plain("レベル 12", 40) with { Language = "JP" };
 
-        RasterizedText label = rasterizer.Rasterize(TextRequest.Plain("レベル 12", 40));
+        RasterizedText label = rasterizer.Rasterize(request);
         RasterizedText empty = rasterizer.Rasterize(TextRequest.Plain("", 40));
 
         Assert.NotNull(label.Texture);
@@ -70,7 +71,7 @@ public sealed class TextRasterizerTests : IClassFixture<ShippedFonts>
         Assert.Equal((int)MathF.Ceiling(label.Layout.Height), label.Texture.Height);
         Assert.Null(empty.Texture);
         Assert.Single(textures.Created);
-        Assert.Equal(label.Layout, rasterizer.Measure(TextRequest.Plain("レベル 12", 40)), new LayoutSize());
+        Assert.Equal(label.Layout, rasterizer.Measure(request), new LayoutSize());
     }
 
     private TextLayout Engine(string text, float wrap = 0)

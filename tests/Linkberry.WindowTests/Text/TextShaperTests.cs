@@ -17,7 +17,7 @@ public sealed class TextShaperTests : IClassFixture<ShippedFonts>
     public void Layout_MixedScripts_StartsANewRunWhereTheFaceChanges(string language, string cjkFace)
     {
         const string Text = "Hi 水果 مرحبا สวัสดี 123";
-        using ShapedLayout layout = _fonts.Shaper.Layout(TextRequest.Plain(Text, 40), language);
+        using ShapedLayout layout = _fonts.Shaper.Layout(TextRequest.Plain(Text, 40) with { Language = language });
 
         List<ShapedPiece> pieces = Assert.Single(layout.Lines).Pieces;
         Assert.Equal("NotoSans", FaceAt(pieces, Text.IndexOf('H')));
@@ -35,7 +35,7 @@ public sealed class TextShaperTests : IClassFixture<ShippedFonts>
         var sc = _fonts.Table.Face("NotoSansSC")!;
         var jp = _fonts.Table.Face("NotoSansJP")!;
         var missing = "们这让说还过对时吗么".First(c => sc.Has(c) && !jp.Has(c));
-        using ShapedLayout layout = _fonts.Shaper.Layout(TextRequest.Plain(missing.ToString(), 40), "JP");
+        using ShapedLayout layout = _fonts.Shaper.Layout(TextRequest.Plain(missing.ToString(), 40) with { Language = "JP" });
 
         ShapedPiece piece = Assert.Single(layout.Lines[0].Pieces);
         Assert.Equal("NotoSansSC", piece.Face.Name);
@@ -47,7 +47,7 @@ public sealed class TextShaperTests : IClassFixture<ShippedFonts>
     {
         var request = new TextRequest([new TextRun("plain ", 40), new TextRun("bold", 40, Bold: true), new TextRun(" 粗体", 40, Bold: true)]);
 
-        using ShapedLayout layout = _fonts.Shaper.Layout(request, "ZH");
+        using ShapedLayout layout = _fonts.Shaper.Layout(request with { Language = "ZH" });
 
         List<ShapedPiece> pieces = layout.Lines[0].Pieces;
         ShapedPiece PieceAt(int i) => pieces.Single(p => i >= p.Start && i < p.Start + p.Length);
@@ -100,7 +100,7 @@ public sealed class TextShaperTests : IClassFixture<ShippedFonts>
         const string Text = "我们一起来，玩水果连连看吧。";
         float wrap = Width("我们一起来") + 1;
 
-        using ShapedLayout layout = _fonts.Shaper.Layout(TextRequest.Plain(Text, 40, wrap), "ZH");
+        using ShapedLayout layout = _fonts.Shaper.Layout(TextRequest.Plain(Text, 40, wrap) with { Language = "ZH" });
 
         Assert.True(layout.Lines.Count >= 3);
         Assert.All(layout.Lines, l => Assert.NotEqual('，', Text[l.Start]));
@@ -154,7 +154,7 @@ public sealed class TextShaperTests : IClassFixture<ShippedFonts>
     [Fact]
     public void Rasterize_WhiteText_IsPremultipliedAndAntialiased()
     {
-        using ShapedLayout layout = _fonts.Shaper.Layout(TextRequest.Plain("Wg 你", 48), "ZH");
+        using ShapedLayout layout = _fonts.Shaper.Layout(TextRequest.Plain("Wg 你", 48) with { Language = "ZH" });
         using TextBitmap bitmap = TextRasterizer.Rasterize(layout);
 
         bool partial = false;
@@ -240,7 +240,7 @@ public sealed class TextShaperTests : IClassFixture<ShippedFonts>
 
     private float Width(string text)
     {
-        using ShapedLayout layout = _fonts.Shaper.Layout(TextRequest.Plain(text, 40), "ZH");
+        using ShapedLayout layout = _fonts.Shaper.Layout(TextRequest.Plain(text, 40) with { Language = "ZH" });
         return layout.Lines.Max(l => l.Width);
     }
 

@@ -137,7 +137,8 @@ public sealed class I18N : SingletonComponent<I18N>
         return setLanguage(code);
     }
 
-    /// <summary>Switches the language, saves its name under "game_language" and tells the labels.</summary>
+    /// <summary>Switches the language, saves its name under "game_language", sets it as the engine's
+    /// <see cref="EngineRuntime.TextLanguage"/> and tells the labels.</summary>
     /// <remarks>A language without a table becomes English (logged), unless the configuration keeps a debug language.
     /// A listener that throws is logged and the others are still told.</remarks>
     /// <returns>False when the language fell back to English instead.</returns>
@@ -161,7 +162,11 @@ public sealed class I18N : SingletonComponent<I18N>
             Log.Error(string.Format(CultureInfo.InvariantCulture, "Language {0} not recognized! Using default language.", langCode));
         }
 
-        Preferences.SetString(GAME_LANG, _gameLang.ToString());
+        var name = _gameLang.ToString();
+        Preferences.SetString(GAME_LANG, name);
+
+        // Every label and text mesh lays itself out for this language from its next draw on.
+        EngineRuntime.Current.TextLanguage = name;
         Raise(OnLanguageChanged, _gameLang, nameof(OnLanguageChanged));
         _currentCustomFont = null;
         if (_useCustomFonts)

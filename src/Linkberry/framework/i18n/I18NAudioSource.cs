@@ -7,7 +7,7 @@ namespace ZarnUtils.I18n;
 /// <remarks>It swaps the clip on every activation and on each language change while active; while inactive it ignores
 /// changes and catches up when shown again. A source that is playing when its clip changes goes on with the new clip
 /// from its beginning.</remarks>
-public sealed class I18NAudioSource : Behaviour
+public sealed class I18NAudioSource : I18NSwap<AudioSource, AudioClip>
 {
 #pragma warning disable IDE1006 // documented names
     /// <summary>The clip for languages without a pair of their own.</summary>
@@ -16,30 +16,8 @@ public sealed class I18NAudioSource : Behaviour
     /// <summary>Per-language clips; the first pair of the current language wins.</summary>
     public List<I18NSounds> clips = [];
 #pragma warning restore IDE1006
-    private AudioSource? _source;
 
-    private void Awake()
-    {
-        _source = GetComponent<AudioSource>();
-        if (_source == null)
-        {
-            Log.Error($"{name}: AudioSource component was not found!");
-        }
-    }
+    protected override AudioClip? ValueFor(LanguageCode lang) => clips.Find(c => c.language == lang)?.clip ?? defaultClip;
 
-    private void OnEnable()
-    {
-        I18N.OnLanguageChanged += OnLanguageChanged;
-        OnLanguageChanged(I18N.Resolve().gameLang);
-    }
-
-    private void OnDisable() => I18N.OnLanguageChanged -= OnLanguageChanged;
-
-    private void OnLanguageChanged(LanguageCode lang)
-    {
-        if (_source != null)
-        {
-            _source.clip = clips.Find(c => c.language == lang)?.clip ?? defaultClip;
-        }
-    }
+    protected override void Apply(AudioSource target, AudioClip? value) => target.clip = value;
 }

@@ -7,7 +7,7 @@ namespace ZarnUtils.I18n;
 /// <remarks>After the swap the widget shows its current index from the new list, so a lit or selected state survives
 /// the change. It swaps the list on every activation and on each language change while active; while inactive it
 /// ignores changes and catches up when shown again.</remarks>
-public sealed class I18NFrameIndex : Behaviour
+public sealed class I18NFrameIndex : I18NSwap<IFrameList, List<Sprite>>
 {
 #pragma warning disable IDE1006 // documented names
     /// <summary>The frames for languages without a pair of their own.</summary>
@@ -16,33 +16,10 @@ public sealed class I18NFrameIndex : Behaviour
     /// <summary>Per-language frame lists; the first pair of the current language wins.</summary>
     public List<I18NFrames> frames = [];
 #pragma warning restore IDE1006
-    private IFrameList? _frameIndex;
 
-    private void Awake()
-    {
-        _frameIndex = GetComponent<IFrameList>();
-        if (_frameIndex == null)
-        {
-            Log.Error($"{name}: frame list component was not found!");
-        }
-    }
+    protected override string TargetName => "frame list";
 
-    private void OnEnable()
-    {
-        I18N.OnLanguageChanged += OnLanguageChanged;
-        OnLanguageChanged(I18N.Resolve().gameLang);
-    }
+    protected override List<Sprite>? ValueFor(LanguageCode lang) => frames.Find(f => f.language == lang)?.image ?? defaultFrames;
 
-    private void OnDisable() => I18N.OnLanguageChanged -= OnLanguageChanged;
-
-    private void OnLanguageChanged(LanguageCode lang)
-    {
-        if (_frameIndex == null)
-        {
-            return;
-        }
-
-        var list = frames.Find(f => f.language == lang)?.image ?? defaultFrames;
-        _frameIndex.SetFrames(list);
-    }
+    protected override void Apply(IFrameList target, List<Sprite>? value) => target.SetFrames(value ?? defaultFrames);
 }

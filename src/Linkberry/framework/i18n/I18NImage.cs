@@ -6,7 +6,7 @@ namespace ZarnUtils.I18n;
 /// <summary>Shows the picture of the current language on a UI image (the default picture for a language without one),
 /// then resizes the image by <see cref="sizeMode"/>.</summary>
 /// <remarks>It swaps the picture on every activation and on each language change while active.</remarks>
-public sealed class I18NImage : Behaviour
+public sealed class I18NImage : I18NSwap<Image, Sprite>
 {
 #pragma warning disable IDE1006 // documented names
     /// <summary>The picture for languages without a pair of their own.</summary>
@@ -17,40 +17,18 @@ public sealed class I18NImage : Behaviour
 
     public I18NImageSizeMode sizeMode = I18NImageSizeMode.NONE;
 #pragma warning restore IDE1006
-    private Image? _image;
 
-    private void Awake()
+    protected override Sprite? ValueFor(LanguageCode lang) => sprites.Find(s => s.language == lang)?.image ?? defaultSprite;
+
+    protected override void Apply(Image target, Sprite? value)
     {
-        _image = GetComponent<Image>();
-        if (_image == null)
-        {
-            Log.Error($"{name}: Image component was not found!");
-        }
+        target.sprite = value;
+        Resize(target, value);
     }
 
-    private void OnEnable()
+    private void Resize(Image image, Sprite? sprite)
     {
-        I18N.OnLanguageChanged += OnLanguageChanged;
-        OnLanguageChanged(I18N.Resolve().gameLang);
-    }
-
-    private void OnDisable() => I18N.OnLanguageChanged -= OnLanguageChanged;
-
-    private void OnLanguageChanged(LanguageCode lang)
-    {
-        if (_image == null)
-        {
-            return;
-        }
-
-        var sprite = sprites.Find(s => s.language == lang)?.image ?? defaultSprite;
-        _image.sprite = sprite;
-        Resize(sprite);
-    }
-
-    private void Resize(Sprite? sprite)
-    {
-        if (sprite == null || _image!.rectTransform is not { } rt || sprite.size.X <= 0f || sprite.size.Y <= 0f)
+        if (sprite == null || image.rectTransform is not { } rt || sprite.size.X <= 0f || sprite.size.Y <= 0f)
         {
             return;
         }

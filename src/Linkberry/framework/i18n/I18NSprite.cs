@@ -6,7 +6,7 @@ namespace ZarnUtils.I18n;
 /// one).</summary>
 /// <remarks>It swaps the picture on every activation and on each language change while active; while inactive it
 /// ignores changes and catches up when shown again.</remarks>
-public sealed class I18NSprite : Behaviour
+public sealed class I18NSprite : I18NSwap<SpriteRenderer, Sprite>
 {
 #pragma warning disable IDE1006 // documented names
     /// <summary>The picture for languages without a pair of their own.</summary>
@@ -15,30 +15,8 @@ public sealed class I18NSprite : Behaviour
     /// <summary>Per-language pictures; the first pair of the current language wins.</summary>
     public List<I18NSprites> sprites = [];
 #pragma warning restore IDE1006
-    private SpriteRenderer? _renderer;
 
-    private void Awake()
-    {
-        _renderer = GetComponent<SpriteRenderer>();
-        if (_renderer == null)
-        {
-            Log.Error($"{name}: SpriteRenderer component was not found!");
-        }
-    }
+    protected override Sprite? ValueFor(LanguageCode lang) => sprites.Find(s => s.language == lang)?.image ?? defaultSprite;
 
-    private void OnEnable()
-    {
-        I18N.OnLanguageChanged += OnLanguageChanged;
-        OnLanguageChanged(I18N.Resolve().gameLang);
-    }
-
-    private void OnDisable() => I18N.OnLanguageChanged -= OnLanguageChanged;
-
-    private void OnLanguageChanged(LanguageCode lang)
-    {
-        if (_renderer != null)
-        {
-            _renderer.sprite = sprites.Find(s => s.language == lang)?.image ?? defaultSprite;
-        }
-    }
+    protected override void Apply(SpriteRenderer target, Sprite? value) => target.sprite = value;
 }

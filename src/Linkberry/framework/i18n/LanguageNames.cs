@@ -1,13 +1,11 @@
+using Linkberry.Engine;
+
 namespace ZarnUtils.I18n;
 
 /// <summary>Language names as files and the saved setting spell them, the system-language map and the settings list.</summary>
 public static class LanguageNames
 {
-    private static readonly LanguageCode[] _settingsList =
-    [
-        LanguageCode.ZH, LanguageCode.EN, LanguageCode.TW, LanguageCode.RU, LanguageCode.ES, LanguageCode.FR,
-        LanguageCode.DE, LanguageCode.JP, LanguageCode.ID, LanguageCode.PT, LanguageCode.AR, LanguageCode.TH,
-    ];
+    private static readonly LanguageCode[] _settingsList = [.. GameLanguages.Shipped.Select(Enum.Parse<LanguageCode>)];
 
     /// <summary>The twelve languages of the settings screen's list, in list order.</summary>
     public static IReadOnlyList<LanguageCode> SettingsList => _settingsList;
@@ -44,48 +42,6 @@ public static class LanguageNames
     public static int ListPosition(LanguageCode code) => Array.IndexOf(_settingsList, code);
 
     /// <summary>The language name the game uses for a system language given as a culture name ("zh-Hant-TW", "fr",
-    /// "pt_BR"): one of the eleven it maps, otherwise "EN".</summary>
-    /// <remarks>Chinese is traditional for the Hant script and for Taiwan, Hong Kong and Macau, simplified otherwise.</remarks>
-    public static string FromSystemLanguage(string? cultureName)
-    {
-        var parts = (cultureName ?? string.Empty).Trim().Replace('_', '-').Split('-', StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length == 0)
-        {
-            return "EN";
-        }
-
-        return parts[0].ToLowerInvariant() switch
-        {
-            "ar" => "AR",
-            "fr" => "FR",
-            "de" => "DE",
-            "id" or "in" => "ID",
-            "ja" => "JP",
-            "pt" => "PT",
-            "ru" => "RU",
-            "es" => "ES",
-            "th" => "TH",
-            "zh" => IsTraditionalChinese(parts) ? "TW" : "ZH",
-            _ => "EN",
-        };
-    }
-
-    private static bool IsTraditionalChinese(string[] parts)
-    {
-        for (var i = 1; i < parts.Length; i++)
-        {
-            switch (parts[i].ToUpperInvariant())
-            {
-                case "HANT":
-                case "TW":
-                case "HK":
-                case "MO":
-                    return true;
-                case "HANS":
-                    return false;
-            }
-        }
-
-        return false;
-    }
+    /// "pt_BR"): one of the eleven it maps, otherwise "EN" (the rule of <see cref="GameLanguages.FromCulture"/>).</summary>
+    public static string FromSystemLanguage(string? cultureName) => GameLanguages.FromCulture(cultureName);
 }

@@ -50,6 +50,7 @@ public sealed class GameManager : Behaviour
 
     private readonly GlobalDelegate _onComplete;
     private readonly GlobalDelegate _onFailed;
+    private readonly GlobalDelegate _onAlertClosed;
     private bool _lossHandled;
     private bool _waitingForHeart;
 
@@ -57,6 +58,7 @@ public sealed class GameManager : Behaviour
     {
         _onComplete = OnCompleteGame;
         _onFailed = OnFailedGame;
+        _onAlertClosed = ResumeGame;
     }
 
     /// <summary>The game manager of the current game scene, set on wake.</summary>
@@ -104,12 +106,14 @@ public sealed class GameManager : Behaviour
     {
         GlobalEvent.Addlistener(GlobalEvents.GameComplete, _onComplete);
         GlobalEvent.Addlistener(GlobalEvents.GameFailed, _onFailed);
+        GlobalEvent.Addlistener(GlobalEvents.AlertClosed, _onAlertClosed);
     }
 
     private void OnDisable()
     {
         GlobalEvent.Removelistener(GlobalEvents.GameComplete, _onComplete);
         GlobalEvent.Removelistener(GlobalEvents.GameFailed, _onFailed);
+        GlobalEvent.Removelistener(GlobalEvents.AlertClosed, _onAlertClosed);
     }
 
     private void OnDestroy()

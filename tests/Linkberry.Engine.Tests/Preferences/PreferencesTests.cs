@@ -1,0 +1,164 @@
+using System.Diagnostics;
+using Linkberry.Engine.Headless;
+using Linkberry.Engine.Tests.Fixtures;
+
+namespace Linkberry.Engine.Tests;
+
+public sealed class PreferencesTests : IDisposable
+{
+    private readonly TempFolder _dir = new();
+    private readonly LogCapture _log = Log.Capture();
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _dir.Dispose();
+    }
+
+    [Fact]
+    public void Values_SurviveAReload_WithTheirKinds()
+    {
+        var path = _dir.File("data/preferences.json");
+        var store = new JsonFilePreferencesStore(path);
+        store.SetString("game_language", "zh-CN");
+        store.SetString("quote", "\"a\" & 你好 \n");
+        store.SetInt("lv", -42);
+        store.SetFloat("volume", 0.3f);
+        store.SetFloat("odd", float.NaN);
+        store.SetInt("shape", 1);
+        store.SetString("shape", "now a string");
+        Assert.True(store.Save());
+
+        var again = new JsonFilePreferencesStore(path);
+        Assert.Equal("zh-CN", again.GetString("game_language"));
+        Assert.Equal("\"a\" & 你好 \n", again.GetString("quote"));
+        Assert.Equal(-42, again.GetInt("lv"));
+        Assert.Equal(0.3f, again.GetFloat("volume"));
+        Assert.True(float.IsNaN(again.GetFloat("odd")));
+        Assert.Equal("now a string", again.GetString("shape"));
+        Assert.Equal(7, again.GetInt("shape", 7));
+        Assert.Equal(5, again.GetInt("missing", 5));
+        Assert.False(again.IsDirty);
+
+        again.DeleteKey("lv");
+        again.Save();
+        Assert.False(new JsonFilePreferencesStore(path).HasKey("lv"));
+        again.DeleteAll();
+        again.Save();
+        Assert.Empty(new JsonFilePreferencesStore(path).Keys);
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("{ \"ints\": { \"lv\": \"three\" } }")]
+    [InlineData("{ \"strings\": 5 }")]
+    public void UnreadableFile_IsKeptAside_NotOverwritten(string content)
+    {
+        var path = _dir.Write("preferences.json", content);
+        var store = new JsonFilePreferencesStore(path, () => new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc));
+
+        Assert.Empty(store.Keys);
+        Assert.Equal(path + ".unreadable-20260304T050607Z", store.KeptAsidePath);
+        Assert.Equal(content, File.ReadAllText(store.KeptAsidePath!));
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(store.KeptAsidePath!, StringComparison.Ordinal));
+
+        store.SetInt("lv", 1);
+        Assert.True(store.Save());
+        Assert.Equal(1, new JsonFilePreferencesStore(path).GetInt("lv"));
+
+        // A second unreadable file in the same second gets its own name.
+        File.WriteAllText(path, content);
+        var second = new JsonFilePreferencesStore(path, () => new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc));
+        Assert.Equal(path + ".unreadable-20260304T050607Z-2", second.KeptAsidePath);
+    }
+
+    [Theory]
+    [InlineData("{ \"ints\": { \"lv\": 4 } }", 4)]
+    [InlineData("{ \"ints\": { \"lv\": 4 ", 0)]
+    public void FirstSaveStoppedBeforeTheRename_IsUsedOnlyWhenWhole(string temp, int expected)
+    {
+        var path = _dir.File("preferences.json");
+        File.WriteAllText(path + ".tmp", temp);
+
+        var store = new JsonFilePreferencesStore(path);
+
+        Assert.Equal(expected, store.GetInt("lv"));
+        Assert.Null(store.KeptAsidePath);
+        Assert.Equal(expected != 0, File.Exists(path));
+    }
+
+    [Fact]
+    public void FrameLoop_SavesAChangedStore_AtMostOnceASecond_AndAtShutdown()
+    {
+        using var host = new HeadlessHost();
+        var store = new MemoryPreferencesStore();
+        host.Runtime.Preferences = store;
+        host.Step();
+        Assert.Equal(0, store.SaveCount);
+
+        Preferences.SetInt("lv", 3);
+        Preferences.SetInt("lv", 3);
+        host.Step(2);
+        Assert.Equal(1, store.SaveCount);
+
+        // A value changed every frame (a slider being dragged) is not written every frame.
+        for (var i = 0; i < 60; i++)
+        {
+            Preferences.SetFloat("volume", i / 60f);
+            host.Step();
+        }
+
+        Assert.InRange(store.SaveCount, 2, 3);
+        Preferences.SetFloat("volume", 0.25f);
+        host.Runtime.Shutdown();
+        Assert.False(store.IsDirty);
+    }
+
+    [Fact]
+    public async Task WritesInterruptedByAKilledProcess_LeaveAReadableFile()
+    {
+        var path = _dir.File("preferences.json");
+        var last = 0;
+        for (var round = 0; round < 20; round++)
+        {
+            using (var child = StartWriter(path))
+            {
+                try
+                {
+                    var ct = TestContext.Current.CancellationToken;
+                    var ready = await child.StandardOutput.ReadLineAsync(ct).AsTask().WaitAsync(TimeSpan.FromSeconds(30), ct);
+                    Assert.Equal("ready", ready);
+                    await Task.Delay(5 + (round * 7 % 40), ct);
+                }
+                finally
+                {
+                    child.Kill();
+                    child.WaitForExit();
+                }
+            }
+
+            var store = new JsonFilePreferencesStore(path);
+            Assert.Null(store.KeptAsidePath);
+            var counter = store.GetInt("counter");
+            Assert.True(counter >= last, $"round {round}: counter went back from {last} to {counter}");
+            Assert.StartsWith(new string('x', 1000), store.GetString("filler"), StringComparison.Ordinal);
+            last = counter;
+        }
+
+        Assert.True(last > 20, $"the writer saved only {last} times");
+    }
+
+    private static Process StartWriter(string path)
+    {
+        var self = Environment.ProcessPath!;
+        var psi = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
+        {
+            psi.ArgumentList.Add(typeof(PreferencesTests).Assembly.Location);
+        }
+
+        psi.Environment[PreferencesWriterChild.PathVariable] = path;
+        return Process.Start(psi)!;
+    }
+}
