@@ -50,12 +50,16 @@ public sealed class MarivoGameManager : Behaviour
 #pragma warning restore IDE1006
 
     private UIAdLoadingTip? _adLoadingTip;
+    private UINotifyInform? _notice;
 
     /// <summary>The manager of the last game scene created; null before the first.</summary>
     public static MarivoGameManager? I { get; private set; }
 
     /// <summary>The tip shown while a reward video is fetched.</summary>
     public UIAdLoadingTip? AdLoadingTip => _adLoadingTip;
+
+    /// <summary>The window that shows the SDK's notices.</summary>
+    public UINotifyInform? Notice => _notice;
 
     /// <summary>The live manager, or null (with the callback named in one log line) when none is.</summary>
     internal static MarivoGameManager? Live(string callback)
@@ -124,6 +128,7 @@ public sealed class MarivoGameManager : Behaviour
         GameConfigManager.CreateInstance();
         var layer = RewardLayer.Build();
         _adLoadingTip = layer.transform.Find(RewardLayer.AdLoadingTip)!.GetComponent<UIAdLoadingTip>();
+        _notice = layer.transform.Find(RewardLayer.Notice)!.GetComponent<UINotifyInform>();
         var sdk = MarivoSDKManager.I;
         if (sdk is MarivoRPManager { IsInitialized: false } device)
         {
@@ -249,12 +254,5 @@ public sealed class MarivoGameManager : Behaviour
         ZarnEvents.GlobalEvent.Dispatcher(MarivoEvents.OnFreshRealMoneyNum);
     }
 
-    private static void OnNotifyInform(string msg)
-    {
-        // TODO(issue 14): open the notice window with msg, once it exists.
-        if (Live("NotifyInform") is not null)
-        {
-            Log.Info(MarivoRPManager.Tag + " notice: " + msg);
-        }
-    }
+    private static void OnNotifyInform(string msg) => Live("NotifyInform")?._notice?.Init(msg);
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Linkberry.Engine;
 using Linkberry.Play;
+using Linkberry.Screens;
+using ZarnUtils.I18n;
 
 namespace Linkberry.Reward;
 
@@ -14,6 +16,9 @@ internal static class RewardLayer
     public const string Tips = "tips";
     public const string MsgTip = "msgTip";
     public const string MsgTipText = "txtInfo";
+    public const string Notice = nameof(UINotifyInform);
+    public const string NoticeText = "txtMsg";
+    public const string NoticeClose = "btnClose";
 
     /// <summary>The root, with the tip hidden and the tip controller ready; drawn over what was built before it.</summary>
     public static GameObject Build()
@@ -33,6 +38,8 @@ internal static class RewardLayer
         tip.AddComponent<UIAdLoadingTip>();
         tip.SetActive(false);
 
+        BuildNotice(root.transform);
+
         var tips = PlayUi.Node(Tips, root.transform, Vector2.Zero, Vector2.One);
         var template = PlayUi.Sized(MsgTip, tips.transform, new Vector2(760f, 90f));
         var back = PlayUi.Picture(template, PlayUi.Load("ui/panels/dim"));
@@ -49,5 +56,44 @@ internal static class RewardLayer
         controller.trsRoot = tips.transform;
         controller.goMsgTip = template;
         return root;
+    }
+
+    /// <summary>The notice window: a dimmed backdrop, a panel with the message and a close button.</summary>
+    private static void BuildNotice(Transform root)
+    {
+        var window = PlayUi.Node(Notice, root, Vector2.Zero, Vector2.One);
+        window.SetActive(false);
+        var dim = PlayUi.Picture(PlayUi.Node("maskBg", window.transform, Vector2.Zero, Vector2.One), null);
+        dim.color = new Color(0.03f, 0.02f, 0.08f, 0.6f);
+        dim.raycastTarget = true;
+        var panel = PlayUi.Sized("panel", window.transform, new Vector2(860f, 560f));
+        PlayUi.Picture(panel, PlayUi.Load("ui/panels/cream")).type = ImageType.Sliced;
+        var text = PlayUi.Sized(NoticeText, panel.transform, new Vector2(740f, 360f));
+        text.transform.localPosition = new Vector2(0f, 40f);
+        var label = text.AddComponent<Text>();
+        label.fontSize = 44;
+        label.color = new Color(0.32f, 0.18f, 0.1f);
+        label.alignment = TextAnchor.MiddleCenter;
+        label.raycastTarget = false;
+        label.font = I18NFontNames.For(I18N.Instance.gameLang);
+        var close = PlayUi.Sized(NoticeClose, panel.transform, new Vector2(110f, 110f));
+        close.transform.localPosition = new Vector2(390f, 240f);
+        PlayUi.Picture(close, PlayUi.Load("ui/buttons/round-red")).raycastTarget = true;
+        var x = PlayUi.Node("text", close.transform, Vector2.Zero, Vector2.One).AddComponent<Text>();
+        x.text = "X";
+        x.fontSize = 56;
+        x.color = Color.White;
+        x.alignment = TextAnchor.MiddleCenter;
+        x.raycastTarget = false;
+        var notice = window.AddComponent<UINotifyInform>();
+        notice.txtMsg = label;
+        var pop = window.AddComponent<UIPopAnimate>();
+        pop.content = panel;
+        pop.darkImage = dim;
+        pop.isAutoStartAnimate = false;
+        pop.isAutoEndAnimate = false;
+        pop.isFadeOutDestroy = false;
+        pop.isFadeOutDisable = true;
+        close.AddComponent<Button>().onClick.AddListener(() => notice.OnButtonDown(NoticeClose));
     }
 }

@@ -107,6 +107,22 @@ public sealed class GameManagerReactionTests : IDisposable
         Assert.Empty(TipTexts());
     }
 
+    [Fact]
+    public void ANoticeFromTheSdk_OpensTheNoticeWindow_UntilThePlayerClosesIt()
+    {
+        var reward = new GameObject("reward").AddComponent<MarivoGameManager>();
+        _host.Step();
+
+        MarivoRPManager.notifyInform!("Server maintenance at noon");
+        _host.Advance(1);
+        Assert.True(reward.Notice!.gameObject.activeSelf);
+        Assert.Equal("Server maintenance at noon", reward.Notice.txtMsg.text);
+
+        reward.Notice.OnButtonDown(RewardLayer.NoticeClose);
+        _host.Advance(1.5);
+        Assert.False(reward.Notice.gameObject.activeSelf);
+    }
+
     [Theory]
     [InlineData(40, 20, true)]
     [InlineData(40, 18, false)]
