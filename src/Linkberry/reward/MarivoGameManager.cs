@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Linkberry.Data;
 using Linkberry.Engine;
+using Linkberry.Framework;
 using ZarnUtils.I18n;
 
 namespace Linkberry.Reward;
@@ -47,6 +49,18 @@ public sealed class MarivoGameManager : Behaviour
 
     /// <summary>The loaded logo picture.</summary>
     public ITexture? ima;
+
+    /// <summary>Where coin bursts fly for the regular balance display (the display sets it when it shows).</summary>
+    public Transform? trsRedBagRoot;
+
+    /// <summary>Where coin bursts fly for the Arabic balance display (the display sets it when it shows).</summary>
+    public Transform? trsFRedBagRoot;
+
+    /// <summary>The parent of coin-burst effects.</summary>
+    public Transform? trsEffectRoot;
+
+    /// <summary>Holds the pool "uiRBFlyItem" of coin bursts; made at the first frame.</summary>
+    public PoolFactory? poolFactory;
 #pragma warning restore IDE1006
 
     private UIAdLoadingTip? _adLoadingTip;
@@ -104,6 +118,40 @@ public sealed class MarivoGameManager : Behaviour
         MarivoSDKManager.I.PlayRewardedVideo(isReward, callBack, isOpenTime);
     }
 
+    /// <summary>Flies a burst of 8 to 14 coins from <paramref name="posBegin"/> to <paramref name="posEnd"/> under
+    /// <paramref name="parent"/>, running <paramref name="action"/> as each coin arrives.</summary>
+    /// <remarks>Nothing happens, and the action never runs, when the pool gives no effect object; the object is not
+    /// given back to the pool afterwards (the burst destroys it when its first coin lands).</remarks>
+    /// <param name="posBegin">Where the coins spring from (world space).</param>
+    /// <param name="posEnd">Where they land (world space).</param>
+    /// <param name="parent">The node the effect goes under.</param>
+    /// <param name="sprite">The coin picture; the template's own when null.</param>
+    /// <param name="spawnType">How the coins spring out.</param>
+    /// <param name="action">Run once per landed coin; may be null.</param>
+    public void FlyItem(Vector2 posBegin, Vector2 posEnd, Transform parent, Sprite? sprite, UIRBFlyItem.SpawnType spawnType, Action? action)
+    {
+        if (poolFactory?.GetObjectFromPool(RBCtrl.FlyItemPool, 1) is not { } go)
+        {
+            return;
+        }
+
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = Vector2.Zero;
+        var fly = go.GetComponent<UIRBFlyItem>()!;
+        fly.spawnType = spawnType;
+        fly.radiusMin = 50f;
+        fly.radiusMax = 200f;
+        fly.onActEnd = _ => action?.Invoke();
+        if (sprite is not null && fly.cloneObject?.GetComponent<Image>() is { } image)
+        {
+            image.sprite = sprite;
+            image.SetNativeSize();
+        }
+
+        AudioManager.Instance.Play("CoinFly", 0.8f, true);
+        fly.Emit(posBegin, posEnd, EngineRandom.Range(8, 15), 1f, null);
+    }
+
     /// <summary>Reloads the platform's small logo from the file the SDK names; a failed load keeps the one before.</summary>
     public void RefreshLogoPath()
     {
@@ -159,6 +207,8 @@ public sealed class MarivoGameManager : Behaviour
 
     private void Start()
     {
+        poolFactory = new PoolFactory(transform, RBCtrl.PoolFolder);
+        poolFactory.CreatePool(RBCtrl.FlyItemPool, 1);
         Log.Info("GetLanguage:" + languageStr);
         if (MarivoSDKManager.I is MarivoRPManager manager && !ReferenceEquals(_registeredLateOn, manager))
         {

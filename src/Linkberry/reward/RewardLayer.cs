@@ -20,10 +20,15 @@ internal static class RewardLayer
     public const string NoticeText = "txtMsg";
     public const string NoticeClose = "btnClose";
 
+    public const string FlyItemCoin = "coin";
+
     /// <summary>The root, with the tip hidden and the tip controller ready; drawn over what was built before it.</summary>
+    /// <remarks>Also registers the coin-burst template the pools copy, "Pool/uiRBFlyItem".</remarks>
     public static GameObject Build()
     {
+        Resources.RegisterTemplate(RBCtrl.PoolFolder + "/" + RBCtrl.FlyItemPool, BuildFlyItem);
         var root = PlayUi.Node(RootName, null, Vector2.Zero, Vector2.One);
+        root.AddComponent<RBCtrl>();
 
         var tip = PlayUi.Node(AdLoadingTip, root.transform, Vector2.Zero, Vector2.One);
         var dim = PlayUi.Picture(tip, null);
@@ -56,6 +61,16 @@ internal static class RewardLayer
         controller.trsRoot = tips.transform;
         controller.goMsgTip = template;
         return root;
+    }
+
+    /// <summary>A coin burst: the effect with one hidden coin picture as its first child.</summary>
+    private static GameObject BuildFlyItem(Transform parent)
+    {
+        var effect = PlayUi.Sized(RBCtrl.FlyItemPool, parent, new Vector2(10f, 10f));
+        var coin = PlayUi.Sized(FlyItemCoin, effect.transform, new Vector2(84f, 84f));
+        PlayUi.Picture(coin, PlayUi.Load("hud/coins"), preserveAspect: true);
+        effect.AddComponent<UIRBFlyItem>();
+        return effect;
     }
 
     /// <summary>The notice window: a dimmed backdrop, a panel with the message and a close button.</summary>
