@@ -48,7 +48,7 @@ internal static class SimulatedSdkOverlayTemplate
         Fill(banner, new Color(0.25f, 0.25f, 0.3f, 0.95f), takesPointer: true);
         Label(banner, "title", "SIMULATED BANNER AD", 48, _stamp, Vector2.Zero);
 
-        var native = Node(Native, root.transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 420), new Vector2(900, 360));
+        var native = Node(Native, root.transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(900, 300));
         Fill(native, new Color(0.2f, 0.22f, 0.28f, 0.95f), takesPointer: true);
         Label(native, NativeLabel, string.Empty, 48, _stamp, Vector2.Zero);
 

@@ -4,6 +4,7 @@ using System.Numerics;
 using Linkberry.Data;
 using Linkberry.Engine;
 using Linkberry.Framework;
+using Linkberry.Screens;
 using ZarnUtils.I18n;
 
 namespace Linkberry.Reward;
@@ -175,6 +176,7 @@ public sealed class MarivoGameManager : Behaviour
         I = this;
         GameConfigManager.CreateInstance();
         var layer = RewardLayer.Build();
+        RegisterWindows();
         _adLoadingTip = layer.transform.Find(RewardLayer.AdLoadingTip)!.GetComponent<UIAdLoadingTip>();
         _notice = layer.transform.Find(RewardLayer.Notice)!.GetComponent<UINotifyInform>();
         var sdk = MarivoSDKManager.I;
@@ -202,6 +204,16 @@ public sealed class MarivoGameManager : Behaviour
         {
             _registeredOn = manager;
             manager.UpdateBalanceValuation(OnUpdateBalance);
+        }
+    }
+
+    /// <summary>Adds the reward layer's windows to the window manager's templates.</summary>
+    private static void RegisterWindows()
+    {
+        Resources.RegisterTemplate(nameof(UIGetRpNew), UIGetRpNewTemplate.Build);
+        if (UIManager.Instance is { } ui && ui.GetFromTemplate<UIGetRpNew>() is null && Resources.LoadTemplate(nameof(UIGetRpNew)) is { } template)
+        {
+            ui.mTemplateList = [.. ui.mTemplateList, template];
         }
     }
 
@@ -277,8 +289,7 @@ public sealed class MarivoGameManager : Behaviour
             return;
         }
 
-        // TODO(issue 14): open the coin pop-up with coinStr and moneyNum, once it exists.
-        Log.Info(MarivoRPManager.Tag + " reward " + coinStr + " coins, " + moneyNum);
+        UIManager.Instance?.OpenWindow<UIGetRpNew>()?.Init(coinStr, moneyNum);
     }
 
     private static void OnShowTXTip(string coinStr)

@@ -25,6 +25,8 @@ internal sealed class RecordingBridge : MarivoMoneyBridge
 
     public override void showDialog(int type) => Calls.Add($"showDialog({type})");
 
+    public override void destroyNative() => Calls.Add("destroyNative");
+
     public override void showBanner() => Calls.Add("showBanner");
 
     public override void destroyBanner() => Calls.Add("destroyBanner");
