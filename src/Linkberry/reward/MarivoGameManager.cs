@@ -62,6 +62,10 @@ public sealed class MarivoGameManager : Behaviour
 
     /// <summary>Holds the pool "uiRBFlyItem" of coin bursts; made at the first frame.</summary>
     public PoolFactory? poolFactory;
+
+    /// <summary>The open red-packet offer came over the level result window, which keeps the game paused when the
+    /// offer's coins are collected (the reward layer's copy of the game manager's flag of that name).</summary>
+    public bool isLevelUpRp;
 #pragma warning restore IDE1006
 
     private UIAdLoadingTip? _adLoadingTip;
@@ -211,9 +215,20 @@ public sealed class MarivoGameManager : Behaviour
     private static void RegisterWindows()
     {
         Resources.RegisterTemplate(nameof(UIGetRpNew), UIGetRpNewTemplate.Build);
-        if (UIManager.Instance is { } ui && ui.GetFromTemplate<UIGetRpNew>() is null && Resources.LoadTemplate(nameof(UIGetRpNew)) is { } template)
+        Resources.RegisterTemplate(nameof(UIRepackgeNew), UIRepackgeNewTemplate.Build);
+        if (UIManager.Instance is not { } ui)
         {
-            ui.mTemplateList = [.. ui.mTemplateList, template];
+            return;
+        }
+
+        if (ui.GetFromTemplate<UIGetRpNew>() is null && Resources.LoadTemplate(nameof(UIGetRpNew)) is { } coins)
+        {
+            ui.mTemplateList = [.. ui.mTemplateList, coins];
+        }
+
+        if (ui.GetFromTemplate<UIRepackgeNew>() is null && Resources.LoadTemplate(nameof(UIRepackgeNew)) is { } offer)
+        {
+            ui.mTemplateList = [.. ui.mTemplateList, offer];
         }
     }
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Linkberry.Engine;
 using Linkberry.Framework;
+using Linkberry.Play;
 using Linkberry.Screens;
 
 namespace Linkberry.Reward;
@@ -119,6 +120,10 @@ public sealed class UIGetRpNew : Behaviour
         if (MarivoGameManager.I is { isPassLv: true } reward)
         {
             reward.isPassLv = false;
+            if (reward.isLevelUpRp)
+            {
+                PlayState.IsGamePaused = true;
+            }
         }
     }
 

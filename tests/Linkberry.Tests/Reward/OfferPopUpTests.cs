@@ -1,0 +1,82 @@
+using Linkberry.Play;
+using Linkberry.Reward;
+using Linkberry.Reward.Bridge;
+using Linkberry.Screens;
+using Linkberry.Tests.Data;
+using Linkberry.Tests.Flow;
+using static Linkberry.Reward.UIRepackgeNew;
+
+namespace Linkberry.Tests.Reward;
+
+[Collection(SharedDataState.Name)]
+public sealed class OfferPopUpTests : IDisposable
+{
+    private readonly RecordingBridge _bridge = new();
+    private readonly MarivoRPManager _manager = new();
+
+    public OfferPopUpTests()
+    {
+        MarivoMoney.Reset();
+        MarivoMoney.Bridge = _bridge;
+        MarivoSDKManager.Use(_manager);
+    }
+
+    public void Dispose()
+    {
+        MarivoSDKManager.Use(null);
+        MarivoMoney.Reset();
+    }
+
+    [Theory]
+    [InlineData(0, "AED", 10)]
+    [InlineData(1, "AED", 10)]
+    [InlineData(2, "Rp", 62)]
+    [InlineData(3, "AED", 15)]
+    [InlineData(4, "Rp", 66)]
+    public void TheTeaser_ComesFromTheTable_WithFiftyMoreForRupiah(int r, string unit, int amount)
+        => Assert.Equal(amount, TeaserAmount(r, unit));
+
+    [Fact]
+    public void TheDeclineButton_IsLockedForThreeSeconds_AndDecliningEndsAPassLevelOffer()
+    {
+        using var flow = new FlowFixture(s => s.level = 2);
+        flow.WaitForLevelStart();
+        var reward = MarivoGameManager.I!;
+        reward.isPassLv = true;
+
+        var offer = UIManager.Instance!.OpenWindow<UIRepackgeNew>()!;
+        offer.Init(E_RBPopUpType.PassLv, null, false);
+        Assert.StartsWith("+", offer.NumText.text, StringComparison.Ordinal);
+        flow.Host.Advance(2.9);
+        Assert.False(offer.noBtn.interactable);
+        flow.Host.Advance(0.3);
+        Assert.True(offer.noBtn.interactable);
+
+        offer.ClickNoBtn();
+        Assert.False(reward.isPassLv);
+    }
+
+    [Fact]
+    public void WatchingAPassLevelOffer_ResetsTheTimeGateOnlyWhenTheResultArrives_AndOverTheResultWindowKeepsThePause()
+    {
+        using var flow = new FlowFixture(s => s.level = 2);
+        flow.WaitForLevelStart();
+        var density = GameConfigManager.I;
+        var before = density.lastVideoTime;
+        var ran = 0;
+
+        var offer = UIManager.Instance!.OpenWindow<UIRepackgeNew>()!;
+        offer.Init(E_RBPopUpType.PassLv, () => ran++, true);
+        offer.ClickAdsBtn();
+        flow.Host.Step(2);
+        Assert.True(PlayState.IsGamePaused);
+        Assert.Equal(before, density.lastVideoTime);
+        Assert.Contains("playRewardedVideo(True)", _bridge.Calls);
+
+        MarivoMoney.OnReward!("300", "0.3", 1);
+
+        Assert.Equal(1, ran);
+        Assert.NotEqual(before, density.lastVideoTime);
+        Assert.NotNull(FlowFixture.Window<UIGetRpNew>());
+    }
+}
