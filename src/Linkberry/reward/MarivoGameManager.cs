@@ -216,19 +216,23 @@ public sealed class MarivoGameManager : Behaviour
     {
         Resources.RegisterTemplate(nameof(UIGetRpNew), UIGetRpNewTemplate.Build);
         Resources.RegisterTemplate(nameof(UIRepackgeNew), UIRepackgeNewTemplate.Build);
+        Resources.RegisterTemplate(nameof(UITXPage), UITXPageTemplate.Build);
         if (UIManager.Instance is not { } ui)
         {
             return;
         }
 
-        if (ui.GetFromTemplate<UIGetRpNew>() is null && Resources.LoadTemplate(nameof(UIGetRpNew)) is { } coins)
-        {
-            ui.mTemplateList = [.. ui.mTemplateList, coins];
-        }
+        AddTemplate<UIGetRpNew>(ui);
+        AddTemplate<UIRepackgeNew>(ui);
+        AddTemplate<UITXPage>(ui);
+    }
 
-        if (ui.GetFromTemplate<UIRepackgeNew>() is null && Resources.LoadTemplate(nameof(UIRepackgeNew)) is { } offer)
+    private static void AddTemplate<T>(UIManager ui)
+        where T : Component
+    {
+        if (ui.GetFromTemplate<T>() is null && Resources.LoadTemplate(typeof(T).Name) is { } template)
         {
-            ui.mTemplateList = [.. ui.mTemplateList, offer];
+            ui.mTemplateList = [.. ui.mTemplateList, template];
         }
     }
 

@@ -17,6 +17,8 @@ internal sealed class RecordingBridge : MarivoMoneyBridge
 
     public override void playRewardedVideo(bool needCoin) => Calls.Add($"playRewardedVideo({needCoin})");
 
+    public override void launchCash() => Calls.Add("launchCash");
+
     public override void stopPlayAd() => Calls.Add("stopPlayAd");
 
     public override void showNative(int size) => Calls.Add($"showNative({size})");
