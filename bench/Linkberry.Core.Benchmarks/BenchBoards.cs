@@ -41,12 +41,13 @@ internal static class BenchBoards
     /// </summary>
     public static LinkBoard Build(string name)
     {
-        MyRandom.SetSeed(3 * 15657);
+        MyRandom.SetSeed(LevelSetup.SeedOf(3));
         var board = new LinkBoard(new SplitMixRandom(5));
         board.Init(Layout(name), 7, Area, new Point2(0, 0), Deal);
-        board.Refresh(true, 0);
-        board.CheckSolution();
-        board.Refresh(true, 0);
+        foreach (var _ in LevelSetup.RefreshSteps(board, afterLink: false))
+        {
+        }
+
         return board;
     }
 

@@ -42,8 +42,14 @@ internal static class GameLoop
         }
 
         GameFlowEntry.Configure(options.Autoplay, options.AutoplayFast);
-        GameFlowEntry.FirstLevel = options.Level;
-        SceneManager.LoadScene(options.Level != null ? GameScene.Name : options.Scene!);
+        if (options.Level is int level)
+        {
+            GameFlowEntry.Start(LevelRequest.Level(level));
+        }
+        else
+        {
+            SceneManager.LoadScene(options.Scene!);
+        }
 
         if (bench)
         {

@@ -187,7 +187,7 @@ public sealed class LinkBoardTests
         const string Layout = "8x12:111111111111111111111111111111110000111111111111111111111111111111111111111111111111111111111111";
         string[] Deal(ulong pictureSeed)
         {
-            MyRandom.SetSeed(3 * 15657);
+            MyRandom.SetSeed(LevelSetup.SeedOf(3));
             var board = new LinkBoard(new SplitMixRandom(pictureSeed));
             board.Init(Layout, 6, _area, new Point2(0, 0), TestBoard.Deal);
             return [.. board.GetSlots(false).Select(s => $"{s.GridPosition}={s.GetMatchId()}")];

@@ -4,7 +4,7 @@ namespace Linkberry.Core.Tests;
 
 public sealed class MyRandomTests
 {
-    private const int Seed = 15657;
+    private const int Seed = LinkSystem.LevelSetup.SeedFactor;
 
     public static TheoryData<string, Action, int> DrawCounts => new()
     {

@@ -1,3 +1,5 @@
+using LinkSystem;
+
 namespace LevelTool;
 
 /// <summary>The difficulty curve: how big a board, how many pictures and how tight a timer each level gets.</summary>
@@ -6,7 +8,7 @@ internal static class LevelDesign
     public const int LevelCount = 514;
     public const int MaxColumns = 8;
     public const int MaxRows = 12;
-    public const int MaxPictures = 21;
+    public const int MaxPictures = LevelSetup.NormalPictureCount;
 
     /// <summary>Cumulative level counts that close the six continents.</summary>
     public static readonly int[] ContinentEnds = [63, 131, 169, 196, 485, 514];
@@ -58,7 +60,7 @@ internal static class LevelDesign
     /// <summary>The number of tiles aimed at: 16 at the start, up to the full 8 × 12 board.</summary>
     public static int TargetTiles(double difficulty) => 16 + (int)Math.Round(80 * difficulty);
 
-    /// <summary>Distinct pictures: 4 at the start, up to 21, never more than the board's pairs.</summary>
+    /// <summary>Distinct pictures: 4 at the start, up to the normal atlas's pictures, never more than the board's pairs.</summary>
     public static int Pictures(double difficulty, int tiles) =>
         Math.Clamp(4 + (int)Math.Round(17 * Math.Pow(difficulty, 0.85)), 2, Math.Min(MaxPictures, tiles / 2));
 

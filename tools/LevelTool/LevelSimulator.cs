@@ -6,19 +6,13 @@ namespace LevelTool;
 
 /// <summary>Plays a level to the end with the puzzle core, the way the board manager and the game manager run it.</summary>
 /// <remarks>
-/// The board is built under the game's seed (progress index × 15657), the special tiles follow the progress rules,
-/// and after every link the refresh routine is replayed: one command tick, the solvability test (which reshuffles
-/// when no pair is left) and the position refresh. The player links the pair the hint would show, or the bomb as
+/// The board is built by the game's set-up rules (<see cref="LevelSetup"/>: its seed, deal, special tiles and refresh
+/// steps), and after every link the refresh steps are replayed: one command tick, the solvability test (which
+/// reshuffles when no pair is left) and the position refresh. The player links the pair the hint would show, or the bomb as
 /// soon as it can be linked. Not thread-safe: the core's random source and log hook are process-wide.
 /// </remarks>
-internal sealed class LevelSimulator
+internal sealed class LevelSimulator : ISpecialTilePlacer
 {
-    /// <summary>Pictures in the normal tile atlas.</summary>
-    public const int NormalPictures = 21;
-
-    /// <summary>The seed factor of the game manager.</summary>
-    public const int SeedFactor = 15657;
-
     /// <summary>How many games verify plays on each level, each with other draws after set-up.</summary>
     public const int Games = 3;
 
@@ -29,8 +23,9 @@ internal sealed class LevelSimulator
     private static readonly Point2 _boardArea = new(1000, 1400);
 
     private readonly IReadOnlyList<int> _fruitLevels;
-    private bool _lastShowHammer;
-    private int _lastShowHammerLevel;
+    private readonly LevelSetup _setup = new();
+    private LinkBoard? _board;
+    private LevelResult? _result;
 
     /// <param name="fruitLevels">The fruit table's <c>levelIndex</c> column, by fruit id.</param>
     public LevelSimulator(IReadOnlyList<int> fruitLevels)
@@ -38,11 +33,11 @@ internal sealed class LevelSimulator
         _fruitLevels = fruitLevels;
     }
 
-    /// <summary>The random-hammer memory carried from one level to the next (the board manager's two statics).</summary>
+    /// <summary>The random-hammer memory carried from one level to the next.</summary>
     public (bool LastShowHammer, int LastShowHammerLevel) SpecialState
     {
-        get => (_lastShowHammer, _lastShowHammerLevel);
-        set => (_lastShowHammer, _lastShowHammerLevel) = value;
+        get => (_setup.LastShowHammer, _setup.LastShowHammerLevel);
+        set => (_setup.LastShowHammer, _setup.LastShowHammerLevel) = value;
     }
 
     /// <summary>Plays the level with row id <paramref name="id"/> as a first play at progress index <paramref name="id"/>.</summary>
@@ -89,15 +84,11 @@ internal sealed class LevelSimulator
     {
         var progress = id;
         var levelNumber = id + 1;
-        MyRandom.SetSeed(progress * SeedFactor);
+        MyRandom.SetSeed(LevelSetup.SeedOf(progress));
         var fruitGetNum = _fruitLevels.Count(l => l <= progress);
         var board = new LinkBoard(new SplitMixRandom((ulong)(id + 1) + ((ulong)playSeed << 32)));
-        if (pairs == 0)
-        {
-            pairs = MyRandom.Range(4, 8);
-        }
-
-        if (!board.Init(boardText, pairs, _boardArea, default, new BoardDealInfo(NormalPictures, fruitGetNum, _fruitLevels, levelNumber)))
+        pairs = LevelSetup.PairsToDeal(pairs);
+        if (!board.Init(boardText, pairs, _boardArea, default, LevelSetup.DealInfo(null, fruitGetNum, _fruitLevels, levelNumber)))
         {
             result.Failure = $"layout \"{boardText}\" cannot be read";
             return;
@@ -108,8 +99,10 @@ internal sealed class LevelSimulator
         result.Pictures = board.pairIdArray.Distinct().Count();
         RefreshRoutine(board, result, moved: false);
 
-        var bombSlot = PlaceSpecialTiles(board, progress, result);
-        MyRandom.SetSeed((progress * SeedFactor) + 1 + (playSeed * 7919));
+        (_board, _result) = (board, result);
+        var bombSlot = _setup.PlaceSpecialTiles(progress, this);
+        (_board, _result) = (null, null);
+        MyRandom.SetSeed(LevelSetup.SeedOf(progress) + 1 + (playSeed * 7919));
 
         var bombClock = PlayerModel.Intro + (levelNumber == 5 ? PlayerModel.BombGuide : 0);
         var bombActive = bombSlot != null;
@@ -245,88 +238,61 @@ internal sealed class LevelSimulator
         return worst;
     }
 
-    /// <summary>The board manager's refresh routine: positions, one command tick after a link, solvability, positions.</summary>
+    /// <summary>The board manager's refresh routine, without its waits; a link counts as a grid move when the command
+    /// tick changed where the tiles are.</summary>
+    /// <remarks>After a link this keeps the order the shipped table was verified with, which tests the ticked board
+    /// before rewriting the slots' grid positions; <see cref="LevelSetup.RefreshSteps"/> rewrites them first, as the
+    /// game does, and moves the figures of a few levels (the shipped table must be checked again before the tool
+    /// follows it there).</remarks>
     private static void RefreshRoutine(LinkBoard board, LevelResult result, bool moved)
     {
+        if (!moved)
+        {
+            foreach (var _ in LevelSetup.RefreshSteps(board, afterLink: false))
+            {
+            }
+
+            return;
+        }
+
         board.Refresh(true, 0);
         if (board.IsBoardEmpty())
         {
             return;
         }
 
-        if (moved)
+        var before = Arrangement(board);
+        if (board.CheckMoveCommand())
         {
-            var before = Arrangement(board);
-            var changed = board.CheckMoveCommand();
-            if (changed)
-            {
-                board.CheckSolution();
-                board.Refresh(false, 0.5f);
-            }
+            board.CheckSolution();
+            board.Refresh(false, 0.5f);
+        }
 
-            if (!before.SequenceEqual(Arrangement(board)))
-            {
-                result.GridMoves++;
-            }
+        if (!before.SequenceEqual(Arrangement(board)))
+        {
+            result.GridMoves++;
         }
 
         board.CheckSolution();
         board.Refresh(false, 0.5f);
     }
 
-    /// <summary>The special tiles of a first play at <paramref name="progress"/>; returns the bomb's slot, if any.</summary>
-    private ILinkSlot? PlaceSpecialTiles(LinkBoard board, int progress, LevelResult result)
-    {
-        if (progress < 3)
-        {
-            return null;
-        }
+    /// <inheritdoc/>
+    ILinkSlot? ISpecialTilePlacer.PlaceOnTile(ChessItemType type, int tileIndex) =>
+        Added(_board!.AddItemToOnePosOnBoard(type, tileIndex));
 
-        if (_lastShowHammer && progress > _lastShowHammerLevel)
-        {
-            _lastShowHammer = false;
-            return null;
-        }
+    /// <inheritdoc/>
+    ILinkSlot? ISpecialTilePlacer.PlaceAtRandom(ChessItemType type) => Added(_board!.AddItemRandomOnBoard(type));
 
-        ILinkSlot? bomb = null;
-        if (progress == 3)
-        {
-            Add(board, board.AddItemToOnePosOnBoard(ChessItemType.Hammer, 9), result);
-        }
-        else if (progress == 4)
-        {
-            bomb = Add(board, board.AddItemToOnePosOnBoard(ChessItemType.Bomb, 20), result);
-        }
-        else if (progress == 8)
-        {
-            bomb = Add(board, board.AddItemRandomOnBoard(ChessItemType.Bomb), result);
-            Add(board, board.AddItemRandomOnBoard(ChessItemType.Hammer), result);
-        }
-
-        if (MyRandom.Range(0f, 1f) < 0.5f && progress > 8)
-        {
-            Add(board, board.AddItemRandomOnBoard(ChessItemType.Hammer), result);
-            _lastShowHammerLevel = progress;
-            _lastShowHammer = true;
-        }
-
-        if (progress > 14 && MyRandom.Range(0f, 1f) < 0.5f)
-        {
-            bomb = Add(board, board.AddItemRandomOnBoard(ChessItemType.Bomb), result);
-        }
-
-        return bomb;
-    }
-
-    private static ILinkSlot? Add(LinkBoard board, ILinkSlot? slot, LevelResult result)
+    private ILinkSlot? Added(ILinkSlot? slot)
     {
         if (slot != null)
         {
-            result.HadHammer |= slot.CurItemType == ChessItemType.Hammer;
-            result.HadBomb |= slot.CurItemType == ChessItemType.Bomb;
+            _result!.HadHammer |= slot.CurItemType == ChessItemType.Hammer;
+            _result.HadBomb |= slot.CurItemType == ChessItemType.Bomb;
         }
 
-        RefreshRoutine(board, result, moved: false);
+        RefreshRoutine(_board!, _result!, moved: false);
         return slot;
     }
 

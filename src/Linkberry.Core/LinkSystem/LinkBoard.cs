@@ -43,7 +43,7 @@ public sealed partial class LinkBoard
 
 #pragma warning disable IDE1006 // the documented names
     /// <summary>The size of the id space: normal pictures plus collected fruits.</summary>
-    public int MatchIdMax = 21;
+    public int MatchIdMax = LevelSetup.NormalPictureCount;
 
     private static readonly List<GridPos> tempGridPosList = [];
     private static readonly List<ILinkSlot> tempSlotsList = [];

@@ -2,20 +2,18 @@ using System.Collections;
 using System.Numerics;
 using Linkberry.Data;
 using Linkberry.Engine;
-using Linkberry.Framework;
 using LinkSystem;
 using ZarnEvents;
 using ZarnUtils;
 
 namespace Linkberry.Play;
 
-/// <summary>Turns the puzzle core into a playable level: builds the board and its tile views, handles the two-tap
-/// selection and the links, steps the move commands, keeps the board solvable, shows the idle hint and plays the win
-/// sequence.</summary>
-/// <remarks>One per scene, reached through <see cref="Instance"/> (set on wake). The special tiles, the props and the
-/// bomb countdown live in the other part of this class. Routines run on the frame loop; starting one runs its first
+/// <summary>Turns the puzzle core into a playable level: builds the board and runs its refresh steps, with the parts
+/// of play in their own classes (<see cref="TileSelection"/>, <see cref="IdleHint"/>, <see cref="WinSequence"/>,
+/// <see cref="BombFuse"/>, <see cref="ItemEffects"/>, <see cref="TileViews"/>) and the documented API here.</summary>
+/// <remarks>One per scene, reached through <see cref="Instance"/> (set on wake). Starting a routine runs its first
 /// step at once, which the level set-up relies on.</remarks>
-public sealed partial class BoardManager : Behaviour
+public sealed partial class BoardManager : Behaviour, ISpecialTilePlacer
 {
 #pragma warning disable IDE1006 // the documented names
     public PathDrawer pathDrawer = null!;
@@ -34,7 +32,7 @@ public sealed partial class BoardManager : Behaviour
     public List<Sprite> bgList = [];
 
     /// <summary>The picture counts and fruit table of the level being built (set by whoever starts the level).</summary>
-    public BoardDealInfo dealInfo = new(21, 0, [], 1);
+    public BoardDealInfo dealInfo = LevelSetup.DealInfo(null, 0, [], 1);
 
     public Chess? lastTouchCell;
     public int matchedCount;
@@ -48,19 +46,21 @@ public sealed partial class BoardManager : Behaviour
 
     private readonly WaitForSeconds _wait01 = new(0.1f);
     private readonly WaitForSeconds _wait05 = new(0.5f);
-    private readonly WaitForSeconds _wait1 = new(1f);
-    private readonly WaitForSeconds _wait15 = new(1.5f);
-    private readonly WaitForSeconds _wait18 = new(1.8f);
-    private readonly List<Point2> _pathPoints = [];
     private GlobalDelegate<Chess> _onSelectCell = null!;
     private GlobalDelegate<string> _onUseItem = null!;
-    private bool _winStarted;
+    private TileSelection? _selection;
+    private WinSequence? _win;
+    private IdleHint? _hint;
+    private TileViews? _views;
     private bool _levelReady;
+
+    /// <summary>The start of the line <see cref="DescribeLayout"/> writes.</summary>
+    public const string LayoutLinePrefix = "board layout:";
 
     /// <summary>The board manager of the loaded game scene, or null.</summary>
     public static BoardManager? Instance { get; private set; }
 
-    /// <summary>The game manager's pause flag.</summary>
+    /// <summary>The game manager's pause flag (a view of <see cref="PlayState.IsGamePaused"/>).</summary>
     public static bool Paused => PlayState.IsGamePaused;
 
     /// <summary>The share of the level's tiles removed so far: 0 at the start, 1 when the board is empty.</summary>
@@ -68,6 +68,17 @@ public sealed partial class BoardManager : Behaviour
 
     /// <summary>The guide tile the HUD points at in the first item levels, or null.</summary>
     public ILinkSlot? GuideSlot { get; private set; }
+
+    private TileSelection Selection => _selection ??= new TileSelection(this);
+
+    private WinSequence Win => _win ??= new WinSequence(this);
+
+    private IdleHint Hint => _hint ??= new IdleHint(this);
+
+    private TileViews Views => _views ??= new TileViews(this);
+
+    /// <summary>The path's cells as points in the board's local coordinates.</summary>
+    internal Point2[] ToLocalPoints(GridPos[] path) => Views.LocalPoints(path);
 
     private void Awake()
     {
@@ -83,22 +94,9 @@ public sealed partial class BoardManager : Behaviour
         GlobalEvent.Addlistener(GlobalEvents.OnUseItem, _onUseItem);
     }
 
-    private void Update()
-    {
+    private void Update() =>
         // A level lost to the bomb takes no taps, so it shows no hint either.
-        if (Paused || hasShowTipsPath || !_levelReady || _tapsLocked)
-        {
-            return;
-        }
-
-        noCtrlTime += Time.deltaTime;
-        if (noCtrlTime >= ConfigManager.ShowTipsPathCD)
-        {
-            noCtrlTime = 0f;
-            hasShowTipsPath = true;
-            ShowTipsMatchableSlotsPath();
-        }
-    }
+        Hint.Tick(!Paused && _levelReady && !_tapsLocked);
 
     private void OnDisable()
     {
@@ -127,28 +125,18 @@ public sealed partial class BoardManager : Behaviour
         darkbg.SetActive(true);
         StopAllCoroutines();
         StopEffects();
-        _bombExploded = false;
+        Fuse.Reset();
         _tapsLocked = false;
-        _winStarted = false;
+        Win.Reset();
         _levelReady = false;
         lastTouchCell = null;
         GuideSlot = null;
-        DestroyViews();
-
-        if (bgList.Count > 0)
-        {
-            chessTemplate.transform.GetChild(0).GetComponent<Image>()!.sprite = bgList[EngineRandomSource.Shared.Range(0, bgList.Count)];
-        }
-
-        AssignAtlases();
+        Views.DestroyAll();
+        Views.PrepareLevel();
         GlobalEvent.Dispatcher(GlobalEvents.RefreshChessSkin, false);
         matchedCount = 0;
         hasCurMatchCell = false;
-        if (idPairsCount == 0)
-        {
-            idPairsCount = MyRandom.Range(4, 8);
-        }
-
+        idPairsCount = LevelSetup.PairsToDeal(idPairsCount);
         var area = ((RectTransform)transform).rect;
         if (!board.Init(boardData, idPairsCount, new Point2(area.Width, area.Height), default, dealInfo))
         {
@@ -158,11 +146,11 @@ public sealed partial class BoardManager : Behaviour
         }
 
         board.SetupBoardCommand(commandList);
-        board.Walk(CreateView, false);
+        Views.CreateAll();
         _levelReady = true;
         StartCoroutine(_RefreshBoard());
         chessHeight = boardRoot.childCount > 0 ? ((RectTransform)boardRoot.GetChild(0)).rect.Height : board.cellSize;
-        PlaceSpecialTiles();
+        PlayState.Setup.PlaceSpecialTiles(PlayState.ProgressLevel, this);
         Log.Info(DescribeLayout());
         return true;
     }
@@ -172,95 +160,29 @@ public sealed partial class BoardManager : Behaviour
     public void OnSelectCell(Chess blockCell)
     {
         // A tile that was linked or knocked out keeps taking taps while it shrinks away; its slot is empty by then.
-        if (_tapsLocked || blockCell?.linkSlot is not { } slot || slot.IsEmpty())
+        if (!_tapsLocked && blockCell?.linkSlot is { } slot && !slot.IsEmpty())
         {
-            return;
+            Selection.Tap(blockCell);
         }
-
-        hasCurMatchCell = false;
-        if (blockCell == lastTouchCell)
-        {
-            return;
-        }
-
-        var audio = AudioManager.Instance;
-        if (lastTouchCell is null)
-        {
-            lastTouchCell = blockCell;
-            blockCell.SelectCell();
-            audio.Play("select");
-            return;
-        }
-
-        if (lastTouchCell.matchId != blockCell.matchId)
-        {
-            lastTouchCell.UnSelectCell();
-            blockCell.SelectCell();
-            audio.Play("select");
-            lastTouchCell = blockCell;
-            return;
-        }
-
-        var first = lastTouchCell;
-        lastSelectCellPos = blockCell.WorldPosition;
-        first.UnSelectCell();
-        blockCell.UnSelectCell();
-        audio.Play("select");
-        if (board.Match(first, blockCell, out var path))
-        {
-            matchedCount++;
-            GlobalEvent.Dispatcher(GlobalEvents.AddScore, PathLength(path) + 1);
-            blockCell.RemoveSelf(0f);
-            first.RemoveSelf(0f);
-            ShowMatchPath(path, first, blockCell);
-            GlobalEvent.Dispatcher(GlobalEvents.TryBoardMatchTwo);
-            ResetTipState();
-            audio.Play("link_success");
-            hasCurMatchCell = true;
-        }
-        else
-        {
-            audio.Play("link_fail");
-            Tweens.Kill(transform, true);
-            transform.DOShakePosition(0.5f, 40f, 50, 90f, true);
-        }
-
-        lastTouchCell = null;
-        StartCoroutine(_RefreshBoard());
     }
 
     /// <summary>Shows the kept linkable pair: both tiles wobble and the path between them stays drawn until the next
     /// hint reset.</summary>
-    public void ShowTipsMatchableSlotsPath()
-    {
-        if (lastTipsMatchableSlots is not { Length: 2 } pair
-            || pair[0].GetCell() is not Chess a || pair[1].GetCell() is not Chess b)
-        {
-            return;
-        }
-
-        if (!board.Match(a, b, out var path))
-        {
-            return;
-        }
-
-        a.SetTipsAnimation(true);
-        b.SetTipsAnimation(true);
-        pathDrawer.DrawTipsPath(ToLocalPoints(path));
-    }
+    public void ShowTipsMatchableSlotsPath() => Hint.Show();
 
     /// <summary>Starts the win sequence: "game-clear", the fireworks, then "game-complete" 1.8 s later.</summary>
     /// <remarks>Runs once per level: a second empty-board refresh does not start it again.</remarks>
     public void FinishGame()
     {
-        if (_winStarted)
+        if (Win.Begin() is { } routine)
         {
-            return;
+            StartCoroutine(routine);
         }
-
-        _winStarted = true;
-        StartCoroutine(_FinishGame());
     }
+
+    /// <summary>The level's tiles and hint pair as the one line logged at level start (see <see cref="BoardLayoutLine"/>).
+    /// </summary>
+    public string DescribeLayout() => BoardLayoutLine.Describe(this);
 
     /// <summary>Removes the board when the player leaves the level.</summary>
     public void ClearBoard()
@@ -269,7 +191,7 @@ public sealed partial class BoardManager : Behaviour
         board.Clear();
         StopAllCoroutines();
         StopEffects();
-        DestroyViews();
+        Views.DestroyAll();
         _levelReady = false;
         lastTouchCell = null;
         ResetTipState();
@@ -281,76 +203,51 @@ public sealed partial class BoardManager : Behaviour
 #pragma warning disable IDE1006 // the documented routine names
     private IEnumerator _RefreshBoard()
     {
-        board.Refresh(true, 0f);
-        ResetTipState();
-        if (board.IsBoardEmpty())
+        var masked = false;
+        foreach (var step in LevelSetup.RefreshSteps(board, hasCurMatchCell))
         {
-            if (_levelReady)
+            switch (step)
             {
-                FinishGame();
+                case RefreshStep.Positioned:
+                    ResetTipState();
+                    break;
+                case RefreshStep.BoardEmpty:
+                    if (_levelReady)
+                    {
+                        FinishGame();
+                    }
+
+                    GlobalEvent.Dispatcher(GlobalEvents.OnRefreshBoard);
+                    yield break;
+                case RefreshStep.GridMoving:
+                    masked = true;
+                    blockedMask.SetActive(true);
+                    yield return _wait05;
+                    break;
+                case RefreshStep.MovedGridChecked:
+                    yield return _wait01;
+                    break;
+                case RefreshStep.CommandsTicked when masked:
+                    blockedMask.SetActive(false);
+                    break;
             }
-
-            GlobalEvent.Dispatcher(GlobalEvents.OnRefreshBoard);
-            yield break;
         }
 
-        if (hasCurMatchCell && board.CheckMoveCommand())
-        {
-            blockedMask.SetActive(true);
-            yield return _wait05;
-            board.CheckSolution();
-            yield return _wait01;
-            board.Refresh(false, 0.5f);
-            blockedMask.SetActive(false);
-        }
-
-        // A tick that moved the grid without reporting it (a run that restart or wait starts at once) leaves the
-        // slots' grid positions stale; rewrite them first so the test and the hint pair see the board as it is.
-        board.Refresh(true, 0f);
-        board.CheckSolution();
-        board.Refresh(false, 0.5f);
         lastTipsMatchableSlots = board.lastMatchableFirstSlots;
         GlobalEvent.Dispatcher(GlobalEvents.OnRefreshBoard);
     }
-
-    private IEnumerator _FinishGame()
-    {
-        PlayState.IsTimerRun = false;
-        yield return _wait1;
-        while (Paused)
-        {
-            yield return _wait1;
-        }
-
-        var audio = AudioManager.Instance;
-        audio.StopBGM(true, 0.5f);
-        GlobalEvent.Dispatcher(GlobalEvents.GameClear);
-        audio.Play("firework", 0.5f);
-        audio.Play("win");
-        foreach (var child in particlesRoot)
-        {
-            child.gameObject.GetComponent<FrameAnimation>()?.Play();
-            child.gameObject.GetComponent<ParticleBurst>()?.Play();
-        }
-
-        yield return _wait18;
-        while (Paused)
-        {
-            yield return _wait15;
-        }
-
-        GlobalEvent.Dispatcher(GlobalEvents.GameComplete);
-    }
 #pragma warning restore IDE1006
 
-    private void ShowMatchPath(GridPos[] path, Chess chess1, Chess chess2)
+    /// <summary>Draws a link's path and starts the items the two tiles carry.</summary>
+    internal void ShowMatchPath(GridPos[] path, Chess chess1, Chess chess2)
     {
-        pathDrawer.DrawPath(ToLocalPoints(path), true);
-        CheckItemEffect(chess1);
-        CheckItemEffect(chess2);
+        pathDrawer.DrawPath(Views.LocalPoints(path), true);
+        Items.AfterLink(chess1);
+        Items.AfterLink(chess2);
     }
 
-    private void ResetTipState()
+    /// <summary>Hides a hint on show and starts the idle time again.</summary>
+    internal void ResetTipState()
     {
         GlobalEvent.Dispatcher(GlobalEvents.HideTipsState);
         noCtrlTime = 0f;
@@ -364,52 +261,5 @@ public sealed partial class BoardManager : Behaviour
         StopBombCountDownCor();
         CancelInvoke(nameof(UnlockBlockMask));
         blockedMask.SetActive(false);
-    }
-
-    private void AssignAtlases()
-    {
-        currentAtlas = gameResData.atlasArr.Count > 0 ? gameResData.GetPictureAtlas(0) : null;
-        normalAtlas = gameResData.atlasArr.Count > 0 ? gameResData.GetPictureAtlas(1) : null;
-    }
-
-    private void CreateView(ILinkSlot slot, int x, int y)
-    {
-        var view = Instantiate(chessTemplate, boardRoot);
-        ((RectTransform)view.transform).sizeDelta = new Vector2(board.cellSize, board.cellSize);
-        view.name = "Chess";
-        slot.BindCell(view);
-    }
-
-    private void DestroyViews()
-    {
-        for (var i = boardRoot.childCount - 1; i >= 0; i--)
-        {
-            var child = boardRoot.GetChild(i).gameObject;
-            child.SetActive(false);
-            child.transform.SetParent(null, false);
-            Destroy(child);
-        }
-    }
-
-    private Point2[] ToLocalPoints(GridPos[] path)
-    {
-        _pathPoints.Clear();
-        foreach (var p in path)
-        {
-            _pathPoints.Add(board.GetLocalPos(p));
-        }
-
-        return [.. _pathPoints];
-    }
-
-    private static int PathLength(GridPos[] path)
-    {
-        var length = 0;
-        for (var i = 1; i < path.Length; i++)
-        {
-            length += Math.Abs(path[i].x - path[i - 1].x) + Math.Abs(path[i].y - path[i - 1].y);
-        }
-
-        return length;
     }
 }

@@ -14,7 +14,7 @@ public static class GameScene
 {
     public const string Name = "Game";
     public const string CanvasName = "GameCanvas";
-    public const int BackgroundCount = 21;
+    public const int BackgroundCount = SpritePackageCfg.DefaultBackgroundCount;
 
     /// <summary>The size of the board's area in canvas units.</summary>
     public static readonly Vector2 BoardArea = new(960f, 1380f);

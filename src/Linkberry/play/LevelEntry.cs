@@ -2,15 +2,11 @@ using System.Collections;
 using System.Globalization;
 using Linkberry.Data;
 using Linkberry.Engine;
-using Linkberry.Framework;
-using LinkSystem;
-using ZarnUtils;
 
 namespace Linkberry.Play;
 
-/// <summary>Plays one level of the level table directly, for play and design work ("--level N").</summary>
-/// <remarks>Until the game manager exists this stands in for its level start: it seeds <see cref="MyRandom"/> with
-/// the level's index, builds the board and its special tiles, and resets the seed.</remarks>
+/// <summary>Plays one level of the level table directly on the bare play scene, for design work and the frame
+/// benchmark: the level is built by <see cref="LevelBuilder"/> as a first play at its own progress index.</summary>
 public sealed class LevelEntry : Behaviour
 {
     /// <summary>The 1-based number of the level to play when the scene starts.</summary>
@@ -48,31 +44,7 @@ public sealed class LevelEntry : Behaviour
         }
 
         var progress = levelNumber - 1;
-        PlayState.BeginLevel(progress);
-        manager.dealInfo = DealInfo(manager, levelNumber);
-        MyRandom.SetSeed(progress * 15657);
-        var built = manager.InitBoardData(row.board, row.command, row.pairs);
-        MyRandom.ResetSeed();
-        if (built)
-        {
-            var audio = AudioManager.Instance;
-            audio.StopBGM();
-            audio.PlayBGM("gameBgm" + EngineRandomSource.Shared.Range(0, 3).ToString(CultureInfo.InvariantCulture));
-        }
-
-        return built;
-    }
-
-    private static BoardDealInfo DealInfo(BoardManager manager, int levelNumber)
-    {
-        var normal = manager.gameResData.atlasArr.Count > 1 ? manager.gameResData.atlasArr[1].spriteCount : 21;
-        var fruitLevels = new List<int>(ConfigManager.fruitData.Count);
-        foreach (var fruit in ConfigManager.fruitData)
-        {
-            fruitLevels.Add(fruit.levelIndex);
-        }
-
-        return new BoardDealInfo(normal, 0, fruitLevels, levelNumber);
+        return LevelBuilder.Build(manager, LevelRequest.Level(levelNumber), progress, levelNumber, fruitGetNum: 0).Built;
     }
 
     private IEnumerator Start()

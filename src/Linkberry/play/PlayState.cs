@@ -1,21 +1,34 @@
 using System.Numerics;
 using Linkberry.Engine;
 using Linkberry.Framework;
+using LinkSystem;
 using ZarnEvents;
 
 namespace Linkberry.Play;
 
-/// <summary>The level state that the board reads from, and reports to, the game manager: the pause flag, the level
-/// timer switch, the progress level and the loss.</summary>
-/// <remarks>The game manager takes these over when it exists; until then the level entry sets them and a loss is
-/// logged. Main thread only.</remarks>
+/// <summary>The one owner of the state of the level in play: what was asked for, the pause flag, the level timer with
+/// the time left, the score, the progress level and the loss. The board, the HUD, the windows and the game manager all
+/// read it here; the game manager's and the board manager's documented flags are views of it.</summary>
+/// <remarks>Main thread only.</remarks>
 public static class PlayState
 {
+    /// <summary>The set-up rules with the random-hammer memory that carries from level to level for the whole run.</summary>
+    public static LevelSetup Setup { get; } = new();
+
+    /// <summary>The request the level in play was started with, or null before the first level.</summary>
+    public static LevelRequest? Request { get; private set; }
+
     /// <summary>True while a pop-up or the pause screen holds the game: the idle hint and the win routine wait.</summary>
     public static bool IsGamePaused { get; set; }
 
     /// <summary>Whether the level timer runs; the win routine stops it.</summary>
     public static bool IsTimerRun { get; set; }
+
+    /// <summary>Seconds left on the level timer.</summary>
+    public static float TimeLeft { get; set; } = 900f;
+
+    /// <summary>The level's score: every link adds its path length plus one.</summary>
+    public static int Score { get; private set; }
 
     /// <summary>The saved progress level index (0-based); it chooses the special tiles of a level.</summary>
     public static int ProgressLevel { get; set; }
@@ -27,13 +40,57 @@ public static class PlayState
     public static bool IsLevelLost { get; private set; }
 
     /// <summary>Prepares the state for a new level.</summary>
-    public static void BeginLevel(int progressLevel)
+    public static void BeginLevel(int progressLevel, LevelRequest? request = null)
     {
+        Request = request ?? LevelRequest.Progress;
         ProgressLevel = progressLevel;
         IsGamePaused = false;
         IsTimerRun = true;
         IsLevelLost = false;
         GameProgressTarget = 0f;
+        Score = 0;
+    }
+
+    /// <summary>One second of the level timer, when it runs: the time left drops by one; at zero the timer stops.</summary>
+    /// <returns>True when the time ran out in this second.</returns>
+    public static bool TickTimer()
+    {
+        if (!IsTimerRun)
+        {
+            return false;
+        }
+
+        TimeLeft -= 1f;
+        if (TimeLeft > 0f)
+        {
+            return false;
+        }
+
+        IsTimerRun = false;
+        return true;
+    }
+
+    /// <summary>The level timer runs again; a level whose time ran out (one second or less left) gets
+    /// <paramref name="seconds"/>.</summary>
+    public static void GoOn(float seconds)
+    {
+        IsTimerRun = true;
+        if (TimeLeft <= 1f)
+        {
+            TimeLeft = seconds;
+        }
+    }
+
+    /// <summary>Adds <paramref name="points"/> to the level's score.</summary>
+    public static void AddScore(int points) => Score += points;
+
+    /// <summary>The editor trial is over: the level in play counts as the progress level from now on.</summary>
+    public static void EndTrial()
+    {
+        if (Request is { IsTrial: true })
+        {
+            Request = LevelRequest.Progress;
+        }
     }
 
     /// <summary>The bomb went off: the level is lost, the timer stops and "game-failed" tells the game manager, which

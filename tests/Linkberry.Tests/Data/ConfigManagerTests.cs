@@ -140,7 +140,7 @@ public sealed class ConfigManagerTests : IDisposable
 
         var package = SpritePackageCfg.LoadDefault();
 
-        Assert.Equal(LevelTool.LevelSimulator.NormalPictures, package.GetGameSprite()!.spriteCount);
+        Assert.Equal(LinkSystem.LevelSetup.NormalPictureCount, package.GetGameSprite()!.spriteCount);
         Assert.Equal(98, package.GetPictureAtlas(0)!.spriteCount);
         Assert.Equal(SpritePackageCfg.DefaultBackgroundCount, package.backgrounds.Count);
         Assert.NotNull(package.GetPictureAtlas(0)!.GetSprite("97"));

@@ -58,13 +58,13 @@ public sealed class AlertAndTrialTests
     [Fact]
     public void EditorTrial_PlaysTheEditedBoardAsLevelOne_AndWithoutTheEditorSceneEndsAtTheProgressLevel()
     {
-        UIEditMain.TryPlayFlag = true;
         UIEditMain.LastEditBoard = "4x2:11111111";
         UIEditMain.LastEditCommand = string.Empty;
         UIEditMain.LastEditPairs = 2;
         try
         {
-            using var flow = new FlowFixture(s => s.level = 5);
+            using var flow = new FlowFixture(s => s.level = 5, request: UIEditMain.TrialRequest());
+            Assert.True(UIEditMain.TryPlayFlag);
             flow.WaitForLevelStart();
             Assert.Equal(8, flow.Board.board.curCellCount);
             Assert.Equal(1, flow.Hud.LevelIndexNow);
@@ -84,7 +84,7 @@ public sealed class AlertAndTrialTests
         }
         finally
         {
-            UIEditMain.TryPlayFlag = false;
+            UIEditMain.LastEditBoard = string.Empty;
         }
     }
 

@@ -9,10 +9,10 @@ using Linkberry.Tests.Levels;
 namespace Linkberry.Tests.Flow;
 
 /// <summary>The game scene with its level flow on a headless host with the shipped content, started from a saved
-/// record that <c>prepare</c> may change first.</summary>
+/// record that <c>prepare</c> may change first, with the home screens or a level request.</summary>
 internal sealed class FlowFixture : IDisposable
 {
-    public FlowFixture(Action<GameSave.SaveData>? prepare = null, bool autoplay = false, bool fast = false)
+    public FlowFixture(Action<GameSave.SaveData>? prepare = null, bool autoplay = false, bool fast = false, LevelRequest? request = null)
     {
         Host = new HeadlessHost(Path.Combine(RepoPaths.Root, "content"));
         var record = new GameSave.SaveData();
@@ -22,7 +22,7 @@ internal sealed class FlowFixture : IDisposable
         GameManager._ResetFlag = false;
         BoardManager._LastShowHammer = false;
         GameFlowEntry.Configure(autoplay, fast);
-        GameFlowEntry.Start();
+        GameFlowEntry.Start(request);
         Host.Step(2);
     }
 

@@ -1,8 +1,8 @@
-using Linkberry.Data;
 using Linkberry.Engine;
 using Linkberry.Play;
 using Linkberry.Screens;
 using Linkberry.Tests.Data;
+using LinkSystem;
 using ZarnEvents;
 using ZarnUtils;
 using ZarnUtils.EasyCSV;
@@ -21,32 +21,23 @@ public sealed class GameManagerTests
     [InlineData(0, 0, -1)]
     public void RowChoice_TakesTheAskedOrProgressRow_AndASeededRandomRowPastTheTable(int asked, int progress, int expectedId)
     {
-        var kept = ConfigManager.LevelData;
-        try
+        var rows = new List<CSVLevelData>();
+        for (var i = 0; i < 20; i++)
         {
-            var rows = new List<CSVLevelData>();
-            for (var i = 0; i < 20; i++)
-            {
-                rows.Add(new CSVLevelData { id = i, timer = 100 + i });
-            }
-
-            ConfigManager.LevelData = rows;
-            MyRandom.SetSeed(progress * GameManager.SeedFactor);
-            var row = GameManager.ChooseRow(asked, progress);
-            MyRandom.SetSeed(progress * GameManager.SeedFactor);
-            var again = GameManager.ChooseRow(asked, progress);
-            MyRandom.ResetSeed();
-
-            Assert.NotNull(row);
-            Assert.Same(row, again);
-            if (expectedId >= 0)
-            {
-                Assert.Equal(expectedId, row.id);
-            }
+            rows.Add(new CSVLevelData { id = i, timer = 100 + i });
         }
-        finally
+
+        MyRandom.SetSeed(LevelSetup.SeedOf(progress));
+        var row = LevelSetup.ChooseRow(rows, r => r.id, asked, progress);
+        MyRandom.SetSeed(LevelSetup.SeedOf(progress));
+        var again = LevelSetup.ChooseRow(rows, r => r.id, asked, progress);
+        MyRandom.ResetSeed();
+
+        Assert.NotNull(row);
+        Assert.Same(row, again);
+        if (expectedId >= 0)
         {
-            ConfigManager.LevelData = kept;
+            Assert.Equal(expectedId, row.id);
         }
     }
 
@@ -153,7 +144,7 @@ public sealed class GameManagerTests
         using var flow = new FlowFixture(s => s.level = 2);
         var layout = Layout(flow.Board);
         var seed = flow.Gm.LastSeed;
-        Assert.Equal(2 * GameManager.SeedFactor, seed);
+        Assert.Equal(2 * LevelSetup.SeedFactor, seed);
         FlowFixture.Save.firstEnterLevels.Clear();
         GameManager._ResetFlag = true;
         flow.Gm.RestartGame();
@@ -165,6 +156,39 @@ public sealed class GameManagerTests
         Assert.Equal(18, FlowFixture.Save.heartNum);
         Assert.Equal(layout, Layout(flow.Board));
         Assert.False(GameManager._ResetFlag);
+    }
+
+    [Fact]
+    public void LevelRequest_StartsThatLevelUnderTheProgressSeedOnce_AndAPlainReloadOpensTheProgressLevel()
+    {
+        using var flow = new FlowFixture(s => s.level = 2, request: LevelRequest.Level(7));
+        Assert.Equal(7, flow.Gm.inLevelNow);
+        Assert.Equal(6, flow.Gm.CurrentRow?.id);
+        Assert.Equal(LevelSetup.SeedOf(2), flow.Gm.LastSeed);
+        Assert.Equal(LevelRequestKind.Level, GameManager.Request?.Kind);
+        Assert.Equal(flow.Gm.CurrentRow!.timer, flow.Gm.gameTimeLeft);
+
+        SceneManager.LoadScene(GameScene.Name);
+        flow.Host.Step(2);
+
+        Assert.Equal(3, flow.Gm.inLevelNow);
+        Assert.Equal(LevelRequestKind.Progress, GameManager.Request?.Kind);
+        Assert.Empty(flow.Host.Logs.AtLeast(LogLevel.Error));
+    }
+
+    [Fact]
+    public void ProgressLevelOfTheFlow_IsBuiltLikeTheSameLevelPlayedDirectly_SpecialTilesIncluded()
+    {
+        // Level 9 is progress 8: a bomb and a hammer on random tiles, drawn under the level's seed.
+        string direct;
+        using (var play = new Play.PlayFixture(9))
+        {
+            direct = Layout(play.Manager, withItems: true);
+        }
+
+        using var flow = new FlowFixture(s => s.level = 8);
+        Assert.Equal(direct, Layout(flow.Board, withItems: true));
+        Assert.Contains("+Bomb", direct, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -202,7 +226,7 @@ public sealed class GameManagerTests
 
     /// <summary>Which cells hold tiles and which of them share a picture; the pictures themselves are drawn from the
     /// unseeded source.</summary>
-    private static string Layout(BoardManager board)
+    private static string Layout(BoardManager board, bool withItems = false)
     {
         var groups = new Dictionary<int, int>();
         var cells = new List<string>();
@@ -215,7 +239,7 @@ public sealed class GameManagerTests
                 groups[id] = group;
             }
 
-            cells.Add($"{x},{y}:{group}");
+            cells.Add($"{x},{y}:{group}" + (withItems && slot.HasItem() ? "+" + slot.CurItemType : string.Empty));
         }, false);
         return string.Join(" ", cells);
     }

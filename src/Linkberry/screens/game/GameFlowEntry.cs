@@ -1,4 +1,5 @@
 using Linkberry.Engine;
+using Linkberry.Play;
 
 namespace Linkberry.Screens;
 
@@ -11,10 +12,6 @@ public static class GameFlowEntry
     /// <summary>Self-play at full speed rather than at a human pace.</summary>
     public static bool Fast { get; private set; }
 
-    /// <summary>The 1-based level the next game scene starts with, in place of the progress level; null for none.</summary>
-    /// <remarks>Taken once: the game manager clears it when it starts that level.</remarks>
-    public static int? FirstLevel { get; set; }
-
     /// <summary>Sets self-play for the game scenes loaded from now on.</summary>
     public static void Configure(bool autoplay, bool fast)
     {
@@ -22,10 +19,13 @@ public static class GameFlowEntry
         Fast = fast;
     }
 
-    /// <summary>Registers the game scene with its flow and loads it.</summary>
-    public static void Start()
+    /// <summary>Registers the game scene with its flow and loads it to start <paramref name="request"/>; without one
+    /// the home screens open (which start the progress level).</summary>
+    /// <remarks>The scene switch happens at the end of the frame; the game manager starts the request on the scene's
+    /// first frame. The request is taken once: loading the scene again later opens the home screens.</remarks>
+    public static void Start(LevelRequest? request = null)
     {
-        GameFlowScene.Register();
-        SceneManager.LoadScene(Play.GameScene.Name);
+        GameFlowScene.Register(request);
+        SceneManager.LoadScene(GameScene.Name);
     }
 }

@@ -11,10 +11,23 @@ namespace Linkberry.Screens;
 public static class GameFlowScene
 {
     /// <summary>Registers the scene "Game" with the flow on top of the play screen; replaces the plain play scene.</summary>
-    public static void Register() => SceneManager.RegisterScene(GameScene.Name, Build);
+    /// <param name="request">The level the next load of the scene starts; the scene built after that opens the home
+    /// screens again.</param>
+    public static void Register(LevelRequest? request = null) =>
+        SceneManager.RegisterScene(GameScene.Name, scene =>
+        {
+            if (request is not null)
+            {
+                Register();
+            }
+
+            Build(scene, request);
+        });
 
     /// <summary>Builds the play screen, the window root and the game manager into the scene being loaded.</summary>
-    public static void Build(Scene scene)
+    /// <param name="scene">The scene being loaded.</param>
+    /// <param name="request">What the game manager starts on its first frame; null opens the home screens.</param>
+    public static void Build(Scene scene, LevelRequest? request = null)
     {
         GameScene.Build(scene);
 
@@ -41,7 +54,7 @@ public static class GameFlowScene
         root.SetActive(true);
 
         new GameObject(nameof(MarivoGameManager)).AddComponent<MarivoGameManager>();
-        new GameObject(nameof(GameManager)).AddComponent<GameManager>();
+        new GameObject(nameof(GameManager)).AddComponent<GameManager>().StartRequest = request;
         if (GameFlowEntry.Autoplay)
         {
             new GameObject(nameof(AutoPlayer)).AddComponent<AutoPlayer>().fast = GameFlowEntry.Fast;

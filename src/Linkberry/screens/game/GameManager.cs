@@ -1,23 +1,20 @@
 using System.Collections;
-using System.Globalization;
 using Linkberry.Data;
-using Linkberry.Editor;
 using Linkberry.Engine;
 using Linkberry.Framework;
 using Linkberry.Play;
 using Linkberry.Reward;
-using LinkSystem;
 using ZarnEvents;
-using ZarnUtils;
 using ZarnUtils.EasyCSV;
 
 namespace Linkberry.Screens;
 
-/// <summary>Runs the game scene: loads the saved game once per run, starts levels, runs the level timer and the heart
-/// refill timer, pauses and resumes, and reacts to winning and losing.</summary>
+/// <summary>Runs the game scene: loads the saved game once per run, starts the requested levels, runs the level timer
+/// and the heart refill, pauses and resumes, and reacts to winning and losing.</summary>
 /// <remarks>
-/// The pause flag and the level timer switch are kept in <see cref="PlayState"/>, which the board reads; this class is
-/// their owner and the only one that should set them outside the board's own win routine. Main thread only.
+/// Every level start goes through <see cref="StartLevel"/> with a <see cref="LevelRequest"/>; the board is built by
+/// <see cref="LevelBuilder"/>. The pause flag, the level timer and the time left are owned by <see cref="PlayState"/>;
+/// the documented fields here are views of it. Main thread only.
 /// </remarks>
 public sealed class GameManager : Behaviour
 {
@@ -25,34 +22,29 @@ public sealed class GameManager : Behaviour
     public const float DefaultLevelSeconds = 150f;
 
     /// <summary>Seconds between two refilled hearts.</summary>
-    public const float HeartSeconds = 300f;
+    public const float HeartSeconds = HeartRefill.HeartSeconds;
 
     /// <summary>Hearts at which the refill stops.</summary>
-    public const int MaxRefilledHearts = 10;
+    public const int MaxRefilledHearts = HeartRefill.MaxRefilledHearts;
 
-    /// <summary>Each progress level seeds the board with its index times this.</summary>
-    public const int SeedFactor = 15657;
-
-#pragma warning disable IDE1006, CA2211 // documented names; the reset flag is shared state by design
+#pragma warning disable IDE1006, CA2211 // documented names; the saved game is loaded once per run
     public bool useGameSave = true;
     public static bool hasInited;
-    public float gameTimeLeft = 900f;
-    public float heartTimer = HeartSeconds;
-    public bool isHeartTimerRun;
     public int inLevelNow = -1;
     public List<int> dazhouLevelNum = [63, 131, 169, 196, 485, 514];
     public bool isNewBG;
     public bool isLevelUpRp;
-    public static bool _ResetFlag;
     private float _timer;
-    private static int _resetLevelNumber = -1;
 #pragma warning restore IDE1006, CA2211
 
     private readonly GlobalDelegate _onComplete;
     private readonly GlobalDelegate _onFailed;
     private readonly GlobalDelegate _onAlertClosed;
+    private readonly HeartRefill _hearts = new();
     private bool _lossHandled;
     private bool _waitingForHeart;
+    private bool _replayNext;
+    private LevelRequest? _homeRequest;
 
     public GameManager()
     {
@@ -64,26 +56,69 @@ public sealed class GameManager : Behaviour
     /// <summary>The game manager of the current game scene, set on wake.</summary>
     public static GameManager? Instance { get; private set; }
 
-    /// <summary>True while play is held; read by the board, the HUD and the windows.</summary>
+    /// <summary>True while play is held; read by the board, the HUD and the windows (a view of
+    /// <see cref="PlayState.IsGamePaused"/>).</summary>
     public static bool IsGamePaused
     {
         get => PlayState.IsGamePaused;
         set => PlayState.IsGamePaused = value;
     }
 
-    /// <summary>Whether the level timer counts down.</summary>
-#pragma warning disable IDE1006 // documented name
+#pragma warning disable IDE1006 // documented names
+    /// <summary>The next <see cref="StartGame"/> is a restart of the same level: it counts no first entry. A view of
+    /// the request the current game manager will start next.</summary>
+    public static bool _ResetFlag
+    {
+        get => Instance?._replayNext == true;
+        set
+        {
+            if (Instance is { } gm)
+            {
+                gm._replayNext = value;
+            }
+        }
+    }
+
+    /// <summary>Whether the level timer counts down (a view of <see cref="PlayState.IsTimerRun"/>).</summary>
     public bool isTimerRun
-#pragma warning restore IDE1006
     {
         get => PlayState.IsTimerRun;
         set => PlayState.IsTimerRun = value;
     }
 
-    /// <summary>The level row the last <see cref="StartGame"/> played, or null before the first.</summary>
+    /// <summary>Seconds left on the level timer (a view of <see cref="PlayState.TimeLeft"/>).</summary>
+    public float gameTimeLeft
+    {
+        get => PlayState.TimeLeft;
+        set => PlayState.TimeLeft = value;
+    }
+
+    /// <summary>Seconds until the next refilled heart.</summary>
+    public float heartTimer
+    {
+        get => _hearts.Timer;
+        set => _hearts.Timer = value;
+    }
+
+    /// <summary>Whether the heart refill counts down.</summary>
+    public bool isHeartTimerRun
+    {
+        get => _hearts.IsRunning;
+        set => _hearts.IsRunning = value;
+    }
+#pragma warning restore IDE1006
+
+    /// <summary>What the scene was loaded to start, handed over by the scene's builder; taken on the first frame. Null
+    /// opens the home screens.</summary>
+    public LevelRequest? StartRequest { get; set; }
+
+    /// <summary>The request the level in play was started with, or null before the first.</summary>
+    public static LevelRequest? Request => PlayState.Request;
+
+    /// <summary>The level row the last start played, or null before the first and in an editor trial.</summary>
     public CSVLevelData? CurrentRow { get; private set; }
 
-    /// <summary>The seed the last <see cref="StartGame"/> built its board with.</summary>
+    /// <summary>The seed the last start built its board with.</summary>
     public int LastSeed { get; private set; }
 
     private void Awake()
@@ -127,20 +162,15 @@ public sealed class GameManager : Behaviour
     private void Start()
     {
         StartTiming();
-        if (UIEditMain.TryPlayFlag)
+        var request = StartRequest;
+        StartRequest = null;
+        if (request is { Kind: LevelRequestKind.Level or LevelRequestKind.Trial })
         {
-            StartGame(-1);
+            StartLevel(request);
             return;
         }
 
-        if (GameFlowEntry.FirstLevel is int level)
-        {
-            GameFlowEntry.FirstLevel = null;
-            StartGame(level);
-            return;
-        }
-
-        OpenHome();
+        OpenHome(request);
     }
 
     private void Update()
@@ -153,181 +183,82 @@ public sealed class GameManager : Behaviour
         }
     }
 
-    /// <summary>One second of game time: the level timer, then the heart timer.</summary>
+    /// <summary>One second of game time: the level timer, then the heart refill.</summary>
     private void Tick()
     {
-        if (isTimerRun)
+        if (PlayState.TickTimer())
         {
-            gameTimeLeft -= 1f;
-            if (gameTimeLeft <= 0f)
-            {
-                isTimerRun = false;
-                OnFailedGame();
-            }
+            OnFailedGame();
         }
 
-        if (isHeartTimerRun)
+        if (_hearts.Tick() && _waitingForHeart)
         {
-            heartTimer -= 1f;
-            if (heartTimer <= 0f)
-            {
-                isHeartTimerRun = false;
-                GameSave.Data.heartNum += 1;
-                GameSave.Save();
-                GlobalEvent.Dispatcher(GlobalEvents.AddHeart);
-                StartTiming();
-                if (_waitingForHeart)
-                {
-                    OpenHome();
-                }
-            }
+            OpenHome(_homeRequest);
         }
     }
 
     /// <summary>Runs the heart timer while fewer than ten hearts are held; stops it otherwise.</summary>
-    public void StartTiming()
-    {
-        if (GameSave.Data.heartNum > MaxRefilledHearts - 1)
-        {
-            isHeartTimerRun = false;
-            return;
-        }
-
-        if (heartTimer <= 1f)
-        {
-            heartTimer = HeartSeconds;
-        }
-
-        isHeartTimerRun = true;
-    }
+    public void StartTiming() => _hearts.StartTiming();
 
     /// <summary>Starts level <paramref name="levelNumber"/> (1-based), or the progress level for −1, spending a heart
-    /// when one is left.</summary>
+    /// when one is left. After <see cref="_ResetFlag"/> it is a replay; in an editor trial the trial starts again.</summary>
     public void StartGame(int levelNumber)
     {
+        var request = Request is { IsTrial: true } trial ? trial
+            : _replayNext ? LevelRequest.Replay(levelNumber)
+            : LevelRequest.Level(levelNumber);
+        StartLevel(request);
+    }
+
+    /// <summary>Starts the requested level: spends a heart, counts a first entry (not for a replay), raises
+    /// "game-start", has the board built and opens the HUD.</summary>
+    /// <remarks>A table level plays its row's time under the progress level's seed (also when an older level is asked
+    /// for); a trial plays the editor's board for 150 seconds, its HUD showing level 1.</remarks>
+    public void StartLevel(LevelRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        LevelRecord.CountStart(request.IsReplay, StartTiming);
         var save = GameSave.Data;
-        save.playCount += 1;
-
-        // The win window's next level starts without asking for a heart; a count below zero would only have to be
-        // refilled before the player sees a heart again.
-        save.heartNum = Math.Max(0, save.heartNum - 1);
-        GameSave.Save();
-        StartTiming();
-
-        if (!_ResetFlag && !save.firstEnterLevels.Contains(save.level + 1))
-        {
-            save.firstEnterLevels.Add(save.level + 1);
-            GameSave.Save();
-        }
-
-        _ResetFlag = false;
+        _replayNext = false;
         _waitingForHeart = false;
+        _homeRequest = null;
         IsGamePaused = false;
         gameTimeLeft = DefaultLevelSeconds;
         GlobalEvent.Dispatcher(GlobalEvents.GameStart);
-
-        var audio = AudioManager.Instance;
-        audio.StopBGM();
-        audio.PlayBGM("gameBgm" + Linkberry.Engine.EngineRandom.Range(0, 3).ToString(CultureInfo.InvariantCulture));
         _lossHandled = false;
-        if (UIEditMain.TryPlayFlag)
+        if (BoardManager.Instance is not { } manager)
         {
-            StartTrial(save.level);
-            return;
-        }
-
-        LastSeed = save.level * SeedFactor;
-        MyRandom.SetSeed(LastSeed);
-        var row = ChooseRow(levelNumber, save.level);
-        CurrentRow = row;
-        inLevelNow = levelNumber == -1 ? save.level + 1 : levelNumber;
-        PlayState.BeginLevel(save.level);
-        isTimerRun = false;
-        if (row is null)
-        {
-            MyRandom.ResetSeed();
-            Log.Error("GameManager: the level table is empty; no level can start");
-            return;
-        }
-
-        gameTimeLeft = row.timer;
-        var manager = BoardManager.Instance;
-        if (manager is null)
-        {
-            MyRandom.ResetSeed();
             Log.Error("GameManager: the game scene has no board manager");
             return;
         }
 
-        manager.dealInfo = DealInfo(manager, inLevelNow);
-        manager.InitBoardData(row.board, row.command, row.pairs);
-        MyRandom.ResetSeed();
+        if (!request.IsTrial)
+        {
+            inLevelNow = request.LevelNumber == -1 ? save.level + 1 : request.LevelNumber;
+        }
 
-        UIManager.Instance?.OpenWindow<UIGameMain>()?.Init(inLevelNow);
+        var build = LevelBuilder.Build(manager, request, save.level, inLevelNow, save.fruitGetNum);
+        isTimerRun = false;
+        CurrentRow = build.Row;
+        LastSeed = build.Seed ?? LastSeed;
+        if (build.Row is null && !request.IsTrial)
+        {
+            Log.Error("GameManager: the level table is empty; no level can start");
+            return;
+        }
 
-        if (MarivoGameManager.I is { isIbu: true })
+        gameTimeLeft = build.Row?.timer ?? gameTimeLeft;
+        UIManager.Instance?.OpenWindow<UIGameMain>()?.Init(request.IsTrial ? 1 : inLevelNow);
+        if (!request.IsTrial && MarivoGameManager.I is { isIbu: true })
         {
             Log.Info("GameManager: in-level red packets belong to the reward layer, which is not in this build");
         }
     }
 
-    /// <summary>A trial of the editor's board: no seed, no level row, the level number left as it was, 150 seconds.
-    /// The HUD opens as level 1, also when the trial is replayed, so that its timer and score start again.</summary>
-    private void StartTrial(int progressLevel)
-    {
-        CurrentRow = null;
-        PlayState.BeginLevel(progressLevel);
-        isTimerRun = false;
-        var manager = BoardManager.Instance;
-        if (manager is null)
-        {
-            Log.Error("GameManager: the game scene has no board manager");
-            return;
-        }
-
-        manager.dealInfo = DealInfo(manager, inLevelNow);
-        manager.InitBoardData(UIEditMain.LastEditBoard, UIEditMain.LastEditCommand, UIEditMain.LastEditPairs);
-        UIManager.Instance?.OpenWindow<UIGameMain>()?.Init(1);
-    }
-
-    /// <summary>The level row for a start request: the asked or progress row when the table has it, otherwise one
-    /// drawn from the whole table by the seeded source.</summary>
-    public static CSVLevelData? ChooseRow(int levelNumber, int progressLevel)
-    {
-        var rows = ConfigManager.LevelData;
-        if (levelNumber == -1)
-        {
-            if (progressLevel >= 0 && progressLevel < rows.Count && FindRow(progressLevel) is { } progressRow)
-            {
-                return progressRow;
-            }
-        }
-        else if (levelNumber >= 1 && levelNumber <= rows.Count && FindRow(levelNumber - 1) is { } row)
-        {
-            return row;
-        }
-
-        return MyRandom.List(rows);
-    }
-
-    private static CSVLevelData? FindRow(int id) => ConfigManager.LevelData.Find(r => r.id == id);
-
-    private static BoardDealInfo DealInfo(BoardManager manager, int levelNumber)
-    {
-        var normal = manager.gameResData.atlasArr.Count > 1 ? manager.gameResData.atlasArr[1].spriteCount : 21;
-        var fruitLevels = new List<int>(ConfigManager.fruitData.Count);
-        foreach (var fruit in ConfigManager.fruitData)
-        {
-            fruitLevels.Add(fruit.levelIndex);
-        }
-
-        return new BoardDealInfo(normal, GameSave.Data.fruitGetNum, fruitLevels, levelNumber);
-    }
-
     /// <summary>Replays the current level with the same seed, without counting a first entry again.</summary>
     public void RestartGame()
     {
-        _ResetFlag = true;
+        _replayNext = true;
         ResumeGame();
         StartGame(-1);
     }
@@ -359,11 +290,7 @@ public sealed class GameManager : Behaviour
         // A bomb loss locked the board; continuing takes the lock off, and a later loss is handled again.
         BoardManager.Instance?.ContinueAfterLoss();
         _lossHandled = false;
-        isTimerRun = true;
-        if (gameTimeLeft <= 1f)
-        {
-            gameTimeLeft = DefaultLevelSeconds;
-        }
+        PlayState.GoOn(DefaultLevelSeconds);
     }
 
     /// <summary>The level is lost: the music stops, the lose window opens and "fail" plays.</summary>
@@ -387,14 +314,9 @@ public sealed class GameManager : Behaviour
     public void OnCompleteGame()
     {
         isTimerRun = false;
-        var save = GameSave.Data;
-        if (!save.firstFinishLevels.Contains(save.level + 1))
-        {
-            save.firstFinishLevels.Add(save.level + 1);
-            GameSave.Save();
-        }
+        LevelRecord.CountFinish();
 
-        if (UIEditMain.TryPlayFlag)
+        if (EditorTrial.IsRunning)
         {
             StartEditor();
             return;
@@ -406,7 +328,7 @@ public sealed class GameManager : Behaviour
     /// <summary>Leaves the level for the home screens.</summary>
     public void GoHome()
     {
-        if (UIEditMain.TryPlayFlag)
+        if (EditorTrial.IsRunning)
         {
             StartCoroutine(BackToEditor());
             return;
@@ -417,7 +339,7 @@ public sealed class GameManager : Behaviour
         BoardManager.Instance?.ClearBoard();
         inLevelNow = -1;
         isTimerRun = false;
-        OpenHome();
+        OpenHome(null);
     }
 
     /// <summary>Opens the red-packet pop-up for a tile or a fly-out; play is held meanwhile.</summary>
@@ -433,16 +355,8 @@ public sealed class GameManager : Behaviour
     /// <remarks>Without the editor scene a trial has nowhere to go back to: it ends and the home screens open.</remarks>
     public void StartEditor()
     {
-        if (SceneManager.HasScene(UIEditMain.SceneName))
+        if (EditorTrial.OpenEditor())
         {
-            SceneManager.LoadScene(UIEditMain.SceneName);
-            return;
-        }
-
-        Log.Info("GameManager: the board editor scene \"EditBoard\" is not in this build");
-        if (UIEditMain.TryPlayFlag)
-        {
-            UIEditMain.TryPlayFlag = false;
             GoHome();
         }
     }
@@ -450,17 +364,11 @@ public sealed class GameManager : Behaviour
     private IEnumerator BackToEditor()
     {
         yield return new WaitForSeconds(0.5f);
-        if (!UIEditMain.TryPlayFlag)
+        if (EditorTrial.IsRunning)
         {
-            yield break;
+            EditorTrial.EndBeforeEditor();
+            StartEditor();
         }
-
-        if (SceneManager.HasScene(UIEditMain.SceneName))
-        {
-            UIEditMain.TryPlayFlag = false;
-        }
-
-        StartEditor();
     }
 
     /// <summary>Reloads the game scene half a second later, as a replay of the same level.</summary>
@@ -473,26 +381,23 @@ public sealed class GameManager : Behaviour
         yield return new WaitForSeconds(0.5f);
         AudioManager.Instance.Stop();
         Tweens.KillAll();
-        _ResetFlag = true;
-        _resetLevelNumber = inLevelNow;
-        SceneManager.LoadScene(SceneManager.GetActiveScene().name);
+        GameFlowEntry.Start(LevelRequest.Replay(inLevelNow));
     }
 
-    /// <summary>The home screen and the top bar are not built yet: the progress level opens in their place, once a
-    /// heart is there to spend; after a reset the level that was left is played again.</summary>
-    private void OpenHome()
+    /// <summary>The home screen and the top bar are not built yet: the progress level (or what the scene was loaded to
+    /// replay) opens in their place, once a heart is there to spend.</summary>
+    private void OpenHome(LevelRequest? request)
     {
-        var replay = _ResetFlag ? _resetLevelNumber : -1;
-        _resetLevelNumber = -1;
         Log.Info("GameManager: the home screen UIGameHome and the top bar UIGameWnd are not in this build; "
             + "opening the progress level instead");
         if (GameSave.Data.heartNum <= 0)
         {
             _waitingForHeart = true;
+            _homeRequest = request;
             Log.Info("GameManager: no heart left; the level starts when the next heart arrives");
             return;
         }
 
-        StartGame(replay > 0 ? replay : -1);
+        StartLevel(request ?? LevelRequest.Progress);
     }
 }

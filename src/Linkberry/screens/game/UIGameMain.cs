@@ -11,8 +11,9 @@ using ZarnEvents;
 namespace Linkberry.Screens;
 
 /// <summary>The HUD over the board: intro card, level line, timer, score, progress stars, combo counter and the four
-/// prop buttons, plus the first-time guides.</summary>
-public sealed partial class UIGameMain : Behaviour
+/// prop buttons (<see cref="HudProps"/>), plus the first-time guides (<see cref="HudGuides"/>).</summary>
+/// <remarks>The score and the time left it shows are read from <see cref="PlayState"/>.</remarks>
+public sealed class UIGameMain : Behaviour
 {
     /// <summary>Progress at which star 0, 1 and 2 light (the last one at or above its value).</summary>
     public static readonly float[] StarThresholds = [0.2f, 0.5f, 0.99f];
@@ -46,7 +47,6 @@ public sealed partial class UIGameMain : Behaviour
     public Image levelProgressBar = null!;
     public float _gameProgress;
     public float _gameProgressTarget;
-    public int score;
     public UIRollNumber scoreTexRoll = null!;
     public bool[] starIsLight = new bool[3];
     public Color a = Color.White;
@@ -74,11 +74,25 @@ public sealed partial class UIGameMain : Behaviour
     private bool _levelStarted;
     private float _shownTime = float.NaN;
 
+    private readonly HudProps _props;
+    private readonly HudGuides _guides;
+    private readonly HudStars _stars;
+    private readonly HudKeys _keys;
+
     public UIGameMain()
     {
         _onMatched = OnAnyChessMatched;
         _onAddScore = OnAddScore;
+        _props = new HudProps(this);
+        _guides = new HudGuides(this, _props);
+        _stars = new HudStars(this);
+        _keys = new HudKeys(this);
     }
+
+#pragma warning disable IDE1006 // documented name
+    /// <summary>The level's score as the HUD shows it (a view of <see cref="PlayState.Score"/>).</summary>
+    public int score => PlayState.Score;
+#pragma warning restore IDE1006
 
     /// <summary>The level number this HUD was last set up for.</summary>
     public int LevelIndexNow => _levelIndexNow;
@@ -90,7 +104,7 @@ public sealed partial class UIGameMain : Behaviour
     {
         a = timerText.color;
         textPos = popText.position;
-        comboNumber.GamePaused = () => GameManager.IsGamePaused;
+        comboNumber.GamePaused = () => PlayState.IsGamePaused;
     }
 
     private void Start()
@@ -135,8 +149,7 @@ public sealed partial class UIGameMain : Behaviour
         _gameProgress = _gameProgressTarget = 0f;
         PlayState.GameProgressTarget = 0f;
         levelProgressBar.fillAmount = 0f;
-        score = 0;
-        scoreTexRoll.ForceSetValue(0f);
+        scoreTexRoll.ForceSetValue(PlayState.Score);
         RefreshGameState(LevelIndexNow);
         RefreshPropCounts();
 
@@ -162,7 +175,7 @@ public sealed partial class UIGameMain : Behaviour
 
         var row = ConfigManager.LevelData.Find(r => r.id == LevelIndexNow - 1) ?? GameManager.Instance?.CurrentRow;
         numTex.text = "X" + (row?.pairs ?? 0).ToString(CultureInfo.InvariantCulture);
-        intruduceTimerTex.text = Clock(GameManager.Instance?.gameTimeLeft ?? 0f);
+        intruduceTimerTex.text = Clock(PlayState.TimeLeft);
 
         PlayIntro();
         timerBg.gameObject.SetActive(true);
@@ -209,24 +222,24 @@ public sealed partial class UIGameMain : Behaviour
         if (save.level <= 0 && !save.isGuide)
         {
             gm?.PauseGame(false);
-            StartFirstGuide();
+            _guides.StartFirstGuide();
         }
 
         switch (_levelIndexNow)
         {
             case 2:
                 gm?.PauseGame(false);
-                DoGuideTimer();
+                _guides.DoGuideTimer();
                 break;
             // The hammer and bomb guides point at the tile the board placed for them; a level entered out of the
             // progress order (--level) has none, and a guide pointing at nothing would only block the board.
             case 4 when BoardManager.Instance?.GuideSlot is not null:
                 gm?.PauseGame(false);
-                DoGuideBoard(true);
+                _guides.DoGuideBoard(true);
                 break;
             case 5 when BoardManager.Instance?.GuideSlot is not null:
                 gm?.PauseGame(false);
-                DoGuideBoard(false);
+                _guides.DoGuideBoard(false);
                 break;
         }
     }
@@ -241,7 +254,7 @@ public sealed partial class UIGameMain : Behaviour
         for (var i = 0; i < starGrid.childCount; i++)
         {
             starGrid.GetChild(i).GetChild(0).gameObject.SetActive(true);
-            ShowStarIcon(i, false);
+            _stars.ShowStarIcon(i, false);
             starIsLight[i] = false;
         }
 
@@ -264,9 +277,9 @@ public sealed partial class UIGameMain : Behaviour
         _gameProgressTarget = PlayState.GameProgressTarget;
         _gameProgress += (_gameProgressTarget - _gameProgress) * Math.Min(1f, 2f * Time.deltaTime);
         levelProgressBar.fillAmount = _gameProgress;
-        LightStars();
+        _stars.LightStars();
 
-        var left = GameManager.Instance?.gameTimeLeft ?? 0f;
+        var left = PlayState.TimeLeft;
         if (left != _shownTime)
         {
             // The clock changes once a second; formatting it only then keeps steady frames free of garbage.
@@ -278,81 +291,7 @@ public sealed partial class UIGameMain : Behaviour
             timerText.color = _red;
         }
 
-        ReadKeys();
-    }
-
-    private void LightStars()
-    {
-        for (var i = 0; i < StarThresholds.Length; i++)
-        {
-            var passed = i == StarThresholds.Length - 1 ? _gameProgress >= StarThresholds[i] : _gameProgress > StarThresholds[i];
-            if (!passed || starIsLight[i])
-            {
-                continue;
-            }
-
-            var star = starGrid.GetChild(i);
-            star.GetChild(0).gameObject.SetActive(false);
-            ShowStarIcon(i, true);
-            if (i + 1 < starGrid.childCount)
-            {
-                goldIcon = starGrid.GetChild(i + 1).GetChild(1);
-                if (BoardManager.Instance is { } board)
-                {
-                    board.pathDrawer.coinIcon = goldIcon;
-                }
-            }
-
-            qipao[i]?.Play();
-            AudioManager.Instance.Play("getStar");
-            starIsLight[i] = true;
-        }
-    }
-
-    /// <summary>The icon stays in place as the stars' flight target; only its picture shows or hides.</summary>
-    private void ShowStarIcon(int i, bool shown)
-    {
-        if (starGrid.GetChild(i).GetChild(1).GetComponent<Image>() is { } icon)
-        {
-            icon.enabled = shown;
-        }
-    }
-
-    private void ReadKeys()
-    {
-        // The level is over while its result or loss window is up; keys must not start the timer again behind it.
-        if (Shown<UILevelUp>() || Shown<UILose>())
-        {
-            return;
-        }
-
-        foreach (var key in EngineRuntime.Current.Input.KeysPressed)
-        {
-            switch (key)
-            {
-                case Key.Escape:
-                    TogglePause();
-                    break;
-                case Key.Digit1 or Key.Digit2 or Key.Digit3 or Key.Digit4 when _levelStarted && !GameManager.IsGamePaused:
-                    OnClickPropBtn(key - Key.Digit1);
-                    break;
-            }
-        }
-    }
-
-    private static bool Shown<T>()
-        where T : Component => FlowUi.Find<T>() is { } window && window.gameObject.activeSelf;
-
-    private void TogglePause()
-    {
-        if (FlowUi.Find<UIGamePause>() is { } pause && pause.gameObject.activeSelf)
-        {
-            pause.OnButtonDown("close");
-        }
-        else if (_levelStarted && !GameManager.IsGamePaused)
-        {
-            OnButtonDown("pause");
-        }
+        _keys.Read();
     }
 
     /// <summary>Seconds as minutes, ":" and two-digit seconds (0:09).</summary>
@@ -386,9 +325,50 @@ public sealed partial class UIGameMain : Behaviour
 
     private void OnAddScore(int scoreNum)
     {
-        score += scoreNum;
-        scoreTexRoll.targetValue = score;
+        PlayState.AddScore(scoreNum);
+        scoreTexRoll.targetValue = PlayState.Score;
     }
+
+    /// <summary>A prop button: spends one of prop <paramref name="type"/> and uses it, or opens the purchase window
+    /// when none is left.</summary>
+    public void OnClickPropBtn(int type) => _props.OnClickPropBtn(type);
+
+    /// <summary>The saved count of prop <paramref name="index"/> (hint, shuffle, bomb, add time).</summary>
+    public static int PropCount(GameSave.SaveData save, int index) => HudProps.PropCount(save, index);
+
+    /// <summary>Shows each prop button's saved count, or the "buy more" badge when none is left.</summary>
+    public void RefreshPropCounts() => _props.RefreshPropCounts();
+
+    /// <summary>Opens the purchase window for prop <paramref name="index"/>, holding play meanwhile.</summary>
+    public void ShowBuyPropUI(int index) => _props.ShowBuyPropUI(index);
+
+    /// <summary>Feedback after prop <paramref name="index"/> was bought: the button shakes and "+1" rises from it.</summary>
+    public void RefreshPropNumAfterBuy(int index) => _props.RefreshPropNumAfterBuy(index);
+
+    /// <summary>Shows the floating notice.</summary>
+    public void ShowReedomFaild() => ReedomFaildTex.Show();
+
+    /// <summary>Closes the first guide and lets play go on.</summary>
+    public void ClickGuideBtn() => _guides.ClickGuideBtn();
+
+    /// <summary>Points at the timer: the board must be cleared before it runs out.</summary>
+    public void DoGuideTimer() => _guides.DoGuideTimer();
+
+    /// <summary>Closes the timer guide.</summary>
+    public void ClickTimerBtnInGuide() => _guides.ClickTimerBtnInGuide();
+
+    /// <summary>Points at the guide's special tile: the hammer, or the bomb.</summary>
+    public void DoGuideBoard(bool isHammer) => _guides.DoGuideBoard(isHammer);
+
+    /// <summary>Closes the hammer or bomb guide.</summary>
+    public void ClickGuideChessBtn() => _guides.ClickGuideChessBtn();
+
+    /// <summary>Shows how prop <paramref name="index"/> works: its copy above the backdrop, the real button hidden.
+    /// </summary>
+    public void DoAniGuideProp(int index) => _guides.DoAniGuideProp(index);
+
+    /// <summary>Uses the guided prop once without spending it, gives the real button back and lets play go on.</summary>
+    public void OnClickPropBtnInGuide(int type) => _guides.OnClickPropBtnInGuide(type);
 
     /// <summary>Hides the HUD.</summary>
     public void Close()

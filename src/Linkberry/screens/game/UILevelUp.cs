@@ -3,6 +3,7 @@ using System.Globalization;
 using Linkberry.Data;
 using Linkberry.Engine;
 using Linkberry.Framework;
+using Linkberry.Play;
 using Linkberry.Widgets;
 using ZarnEvents;
 
@@ -43,7 +44,7 @@ public sealed class UILevelUp : Behaviour
         pop.PopStart();
         var gm = GameManager.Instance;
         var inLevelNow = gm?.inLevelNow ?? 0;
-        var score = FlowUi.Find<UIGameMain>()?.score ?? 0;
+        var score = PlayState.Score;
         levelTex.text = FlowUi.Word("Level") + inLevelNow.ToString(CultureInfo.InvariantCulture);
         ScoreTex.text = FlowUi.Word("score") + score.ToString(CultureInfo.InvariantCulture);
 

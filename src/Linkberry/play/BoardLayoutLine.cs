@@ -1,23 +1,23 @@
 using System.Globalization;
 using System.Text;
 using Linkberry.Engine;
+using LinkSystem;
 
 namespace Linkberry.Play;
 
 /// <summary>The layout line logged when a level starts.</summary>
-public sealed partial class BoardManager
+internal static class BoardLayoutLine
 {
-    /// <summary>The start of the line <see cref="DescribeLayout"/> writes.</summary>
-    public const string LayoutLinePrefix = "board layout:";
-
     /// <summary>The level's tiles as one line: each tile's picture id, the canvas pixel (top-left origin) its cell's
     /// centre is at and its item if it has one, and the linkable pair the hint would show.</summary>
     /// <remarks>Logged at level start for design work and for scripted play in the window, which reads the places to
     /// click from it. The places are where the tiles come to rest, not where they are while they glide in.</remarks>
     /// <example><c>board layout: 4x4 cells of 216 px; tiles id@x,y: 3@216,690 5@432,690+Bomb ...; linkable pair: 216,690 648,690</c></example>
-    public string DescribeLayout()
+    public static string Describe(BoardManager manager)
     {
-        var line = new StringBuilder(LayoutLinePrefix);
+        var board = manager.board;
+        var boardRoot = manager.boardRoot;
+        var line = new StringBuilder(BoardManager.LayoutLinePrefix);
         line.Append(CultureInfo.InvariantCulture, $" {board.row}x{board.col} cells of {board.cellSize:0.#} px; tiles id@x,y:");
         for (var x = 0; x < board.slotList.Length; x++)
         {
@@ -26,7 +26,7 @@ public sealed partial class BoardManager
                 var slot = board.slotList[x][y];
                 if (!slot.IsEmpty())
                 {
-                    line.Append(CultureInfo.InvariantCulture, $" {slot.GetMatchId()}@").Append(CanvasPoint(x, y));
+                    line.Append(CultureInfo.InvariantCulture, $" {slot.GetMatchId()}@").Append(CanvasPoint(board, boardRoot, x, y));
                     if (slot.HasItem())
                     {
                         line.Append('+').Append(slot.CurItemType.ToString());
@@ -36,11 +36,11 @@ public sealed partial class BoardManager
         }
 
         line.Append("; linkable pair:");
-        if (lastTipsMatchableSlots is { Length: 2 } pair)
+        if (manager.lastTipsMatchableSlots is { Length: 2 } pair)
         {
             foreach (var slot in pair)
             {
-                line.Append(' ').Append(CanvasPoint(slot.GridPosition.x, slot.GridPosition.y));
+                line.Append(' ').Append(CanvasPoint(board, boardRoot, slot.GridPosition.x, slot.GridPosition.y));
             }
         }
         else
@@ -51,7 +51,7 @@ public sealed partial class BoardManager
         return line.ToString();
     }
 
-    private string CanvasPoint(int x, int y)
+    private static string CanvasPoint(LinkBoard board, Transform boardRoot, int x, int y)
     {
         var canvas = CanvasSpace.ToSink(boardRoot.TransformPoint(board.GetLocalPos(x, y)));
         return string.Create(CultureInfo.InvariantCulture, $"{canvas.X:0},{canvas.Y:0}");

@@ -1,0 +1,204 @@
+using System.Collections;
+using System.Numerics;
+using Linkberry.Data;
+using Linkberry.Engine;
+using Linkberry.Framework;
+using Linkberry.Play;
+
+namespace Linkberry.Screens;
+
+/// <summary>The HUD's first-time guides: the first level's board guide, the timer guide, the hammer and bomb guides
+/// pointing at their tile, and the prop guides. Each holds play until it is closed.</summary>
+internal sealed class HudGuides
+{
+    private readonly UIGameMain _hud;
+    private readonly HudProps _props;
+
+    public HudGuides(UIGameMain hud, HudProps props)
+    {
+        _hud = hud;
+        _props = props;
+    }
+
+    /// <summary>Shows the first guide over the board; play is held until it is tapped away.</summary>
+    public void StartFirstGuide()
+    {
+        _hud.guideGrid.gameObject.SetActive(true);
+        _hud.guideGrid.alpha = 1f;
+        _hud.StartCoroutine(FirstGuide());
+    }
+
+    private IEnumerator FirstGuide()
+    {
+        var t = _hud.guideGrid.transform;
+        for (var i = 0; i < t.childCount; i++)
+        {
+            if (t.GetChild(i).GetComponent<CanvasGroup>() is { } part)
+            {
+                part.alpha = 0f;
+            }
+        }
+
+        var button = _hud.guideGrid.GetComponent<Button>()!;
+        button.onClick.RemoveAllListeners();
+        yield return new WaitForSeconds(0.5f);
+        for (var i = 0; i <= 5 && i < t.childCount; i++)
+        {
+            if (t.GetChild(i).GetComponent<CanvasGroup>() is { } part)
+            {
+                part.DOFade(1f, 0.5f).SetTarget(_hud.gameObject);
+                yield return new WaitForSeconds(0.5f);
+            }
+        }
+
+        yield return new WaitForSeconds(2f);
+        if (t.childCount > 7 && t.GetChild(7).GetComponent<CanvasGroup>() is { } tapHint)
+        {
+            tapHint.DOFade(1f, 0.5f).SetTarget(_hud.gameObject);
+        }
+
+        button.onClick.AddListener(_hud.ClickGuideBtn);
+    }
+
+    /// <summary>Closes the first guide and lets play go on.</summary>
+    public void ClickGuideBtn()
+    {
+        var button = _hud.guideGrid.GetComponent<Button>()!;
+        button.onClick.RemoveAllListeners();
+        _hud.guideGrid.DOFade(0f, 0.5f).SetTarget(_hud.gameObject).OnComplete(() =>
+        {
+            _hud.guideGrid.gameObject.SetActive(false);
+            GameSave.Data.isGuide = true;
+            GameManager.Instance?.ResumeGame();
+        });
+    }
+
+    /// <summary>Points at the timer: the board must be cleared before it runs out.</summary>
+    public void DoGuideTimer()
+    {
+        _hud.darkBg.gameObject.SetActive(true);
+        _hud.guideTimerBg.SetActive(true);
+        _hud.noticeBg.SetActive(true);
+        _hud.noticeText.text = FlowUi.Word("Clear all");
+        PointAt(_hud.guideTimerBg.transform, new Vector2(170f, -110f), pulse: false);
+        _hud.darkBg.alpha = 0f;
+        _hud.darkBg.DOFade(1f, 0.5f).SetTarget(_hud.gameObject);
+    }
+
+    /// <summary>Closes the timer guide.</summary>
+    public void ClickTimerBtnInGuide()
+    {
+        AudioManager.Instance.Play("click");
+        _hud.darkBg.gameObject.SetActive(false);
+        _hud.pointIcon.gameObject.SetActive(false);
+        _hud.guideTimerBg.SetActive(false);
+        _hud.noticeBg.SetActive(false);
+        GameManager.Instance?.ResumeGame();
+    }
+
+    /// <summary>Points at the guide's special tile: the hammer, or the bomb.</summary>
+    public void DoGuideBoard(bool isHammer)
+    {
+        _hud.darkBg.gameObject.SetActive(true);
+        _hud.darkBg.alpha = 0f;
+        _hud.darkBg.DOFade(1f, 0.5f).SetTarget(_hud.gameObject);
+        _hud.noticeBg.SetActive(true);
+        var highlight = isHammer ? _hud.guideChess1 : _hud.guideChess2;
+        highlight.SetActive(true);
+        if (BoardManager.Instance is { } board && board.GuideSlot is { } slot && slot.GetCell() is Chess chess)
+        {
+            highlight.transform.position = chess.transform.position;
+            // The tile's own picture: a collected fruit can be dealt as the guide tile, and its picture is not in the
+            // normal atlas.
+            if (highlight.transform.GetChild(0).GetChild(0).GetComponent<Image>() is { } picture)
+            {
+                picture.sprite = chess.iconImage.sprite;
+            }
+        }
+
+        _hud.noticeText.text = FlowUi.Word(isHammer ? "Hammer is" : "Match the bomb");
+        PointAt(highlight.transform, new Vector2(80f, -80f), pulse: true);
+    }
+
+    /// <summary>Closes the hammer or bomb guide.</summary>
+    public void ClickGuideChessBtn()
+    {
+        _hud.guideChess1.SetActive(false);
+        _hud.guideChess2.SetActive(false);
+        _hud.darkBg.gameObject.SetActive(false);
+        _hud.pointIcon.gameObject.SetActive(false);
+        _hud.noticeBg.SetActive(false);
+        GameManager.Instance?.ResumeGame();
+    }
+
+    private void PointAt(Transform target, Vector2 offset, bool pulse)
+    {
+        var hand = _hud.pointIcon.transform;
+        _hud.pointIcon.gameObject.SetActive(true);
+        Tweens.Kill(hand);
+        hand.position = target.position + offset;
+        hand.localScale = Vector2.One;
+        if (pulse)
+        {
+            Tweens.Sequence()
+                .Append(hand.DOScale(0.6f, 1f))
+                .Append(hand.DOScale(0.8f, 1f))
+                .SetLoops(-1)
+                .SetTarget(hand);
+        }
+    }
+
+    /// <summary>Shows how prop <paramref name="index"/> works: its copy above the backdrop, the real button hidden.
+    /// </summary>
+    public void DoAniGuideProp(int index)
+    {
+        _hud.darkBg.gameObject.SetActive(true);
+        _hud.pointIcon.gameObject.SetActive(true);
+        _hud.guidePropBg.gameObject.SetActive(true);
+        _hud.noticeBg.SetActive(true);
+        _hud.noticeText.text = index switch
+        {
+            0 => FlowUi.Word("Use Hints"),
+            1 => FlowUi.Word("Shuffle to"),
+            2 => FlowUi.Word("Bomb 2 or 4"),
+            3 => FlowUi.Word("Game time add 60s"),
+            _ => _hud.noticeText.text,
+        };
+        for (var i = 0; i < _hud.guidePropBg.transform.childCount; i++)
+        {
+            _hud.guidePropBg.transform.GetChild(i).gameObject.SetActive(i == index);
+            _hud.propBtnGroup.GetChild(i).gameObject.SetActive(i != index);
+        }
+
+        if (index >= 0 && index < _hud.guidePropBg.transform.childCount)
+        {
+            PointAt(_hud.guidePropBg.transform.GetChild(index), new Vector2(120f, -120f), pulse: true);
+        }
+
+        _hud.darkBg.alpha = 0f;
+        _hud.guidePropBg.alpha = 0f;
+        var dark = _hud.darkBg;
+        var props = _hud.guidePropBg;
+        Tweens.Sequence()
+            .Append(Tweens.To(() => dark.alpha, v => dark.alpha = v, 1f, 0.5f))
+            .Append(Tweens.To(() => props.alpha, v => props.alpha = v, 1f, 0.5f))
+            .SetTarget(_hud.gameObject);
+    }
+
+    /// <summary>Uses the guided prop once without spending it, gives the real button back and lets play go on.</summary>
+    public void OnClickPropBtnInGuide(int type)
+    {
+        AudioManager.Instance.Play("click");
+        _props.UseProp(type);
+        _hud.darkBg.gameObject.SetActive(false);
+        _hud.pointIcon.gameObject.SetActive(false);
+        _hud.noticeBg.SetActive(false);
+        _hud.guidePropBg.gameObject.SetActive(false);
+        for (var i = 0; i < _hud.propBtnGroup.childCount; i++)
+        {
+            _hud.propBtnGroup.GetChild(i).gameObject.SetActive(true);
+        }
+
+        GameManager.Instance?.ResumeGame();
+    }
+}

@@ -1,0 +1,141 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Linkberry.Data;
+using Linkberry.Engine;
+using Linkberry.Framework;
+using Linkberry.Play;
+using ZarnEvents;
+
+namespace Linkberry.Screens;
+
+/// <summary>The HUD's four prop buttons (hint, shuffle, bomb, add time): their saved counts, using one, and the
+/// purchase when none is left.</summary>
+internal sealed class HudProps
+{
+    private readonly UIGameMain _hud;
+
+    public HudProps(UIGameMain hud)
+    {
+        _hud = hud;
+    }
+
+    /// <summary>A prop button: spends one of prop <paramref name="type"/> and uses it, or opens the purchase window
+    /// when none is left.</summary>
+    public void OnClickPropBtn(int type)
+    {
+        AudioManager.Instance.Play("click");
+        var save = GameSave.Data;
+        if (type is >= 0 and <= 3)
+        {
+            if (PropCount(save, type) <= 0)
+            {
+                ShowBuyPropUI(type);
+                return;
+            }
+
+            SetPropCount(save, type, PropCount(save, type) - 1);
+            UseProp(type);
+        }
+
+        GameSave.Save();
+        RefreshPropCounts();
+    }
+
+    /// <summary>Uses prop <paramref name="type"/> (hint, shuffle, bomb, add time) without spending it.</summary>
+    public void UseProp(int type)
+    {
+        switch (type)
+        {
+            case 0:
+                BoardManager.Instance?.ShowTipsMatchableSlotsPath();
+                AudioManager.Instance.Play("hint");
+                break;
+            case 1:
+                GlobalEvent.Dispatcher(GlobalEvents.OnUseItem, "shuffle");
+                AudioManager.Instance.Play("shuffle");
+                break;
+            case 2:
+                var at = _hud.propBombBtn.position;
+                BoardManager.Instance?.ClickBombProBtn(new Vector3(at.X, at.Y, 0f));
+                break;
+            case 3:
+                _hud.StartCoroutine(AddTimeFlight());
+                break;
+        }
+    }
+
+    private IEnumerator AddTimeFlight()
+    {
+        _hud.timerFlyTo?.Emit(0, 0f);
+        yield return new WaitForSeconds(1f);
+        AudioManager.Instance.Play("addTimer");
+        Tweens.Kill(_hud.timerText.transform, complete: true);
+        _hud.timerText.transform.DOShakePosition(0.5f, 15f, 20, 90f, fadeOut: true);
+        PlayState.TimeLeft += UIGameMain.AddTimeSeconds;
+    }
+
+    /// <summary>The saved count of prop <paramref name="index"/> (hint, shuffle, bomb, add time).</summary>
+    public static int PropCount(GameSave.SaveData save, int index)
+    {
+        ArgumentNullException.ThrowIfNull(save);
+        return index switch
+        {
+            0 => save.hintPropNum,
+            1 => save.shufflePropNum,
+            2 => save.bombPropNum,
+            3 => save.addTimerPropNum,
+            _ => 0,
+        };
+    }
+
+    private static void SetPropCount(GameSave.SaveData save, int index, int value)
+    {
+        switch (index)
+        {
+            case 0:
+                save.hintPropNum = value;
+                break;
+            case 1:
+                save.shufflePropNum = value;
+                break;
+            case 2:
+                save.bombPropNum = value;
+                break;
+            case 3:
+                save.addTimerPropNum = value;
+                break;
+        }
+    }
+
+    /// <summary>Shows each prop button's saved count, or the "buy more" badge when none is left.</summary>
+    public void RefreshPropCounts()
+    {
+        var save = GameSave.Data;
+        for (var i = 0; i < _hud.propCountTex.Length; i++)
+        {
+            var count = PropCount(save, i);
+            _hud.propCountTex[i].text = count > 0 ? count.ToString(CultureInfo.InvariantCulture) : "+";
+        }
+    }
+
+    /// <summary>Opens the purchase window for prop <paramref name="index"/>, holding play meanwhile.</summary>
+    public void ShowBuyPropUI(int index)
+    {
+        GameManager.Instance?.PauseGame(false);
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"UIGameMain: the purchase window UIBuyProp for prop {index} is not in this build"));
+        GameManager.Instance?.ResumeGame();
+    }
+
+    /// <summary>Feedback after prop <paramref name="index"/> was bought: the button shakes and "+1" rises from it.</summary>
+    public void RefreshPropNumAfterBuy(int index)
+    {
+        var button = _hud.propBtnGroup.GetChild(index);
+        button.DOShakePosition(0.5f, 15f, 20, 90f, fadeOut: true);
+        _hud.ReedomFaildTex.GetComponentInChildren<Text>(true)!.text = "+1";
+        _hud.ReedomFaildTex.Remember(button.position);
+        RefreshPropCounts();
+        _hud.ShowReedomFaild();
+    }
+}
