@@ -13,6 +13,10 @@ internal sealed class RecordingBridge : MarivoMoneyBridge
 
     public double Coin { get; set; } = 10;
 
+    public bool Ibu { get; set; }
+
+    public string Language { get; set; } = "en";
+
     public override void init() => Calls.Add("init");
 
     public override void playRewardedVideo(bool needCoin) => Calls.Add($"playRewardedVideo({needCoin})");
@@ -34,6 +38,12 @@ internal sealed class RecordingBridge : MarivoMoneyBridge
     public override void destroyBanner() => Calls.Add("destroyBanner");
 
     public override bool hasRecommends() => true;
+
+    public override bool isIBU() => Ibu;
+
+    public override string? getLanguage() => Language;
+
+    public override string? getMoneyUnit() => "Rp";
 
     public override string? getGameConfig() => GameConfig;
 
