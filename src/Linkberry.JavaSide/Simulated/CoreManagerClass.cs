@@ -50,14 +50,14 @@ internal static class CoreManagerClass
             .Method("getLogoBgColor", JavaKind.String, _none, (_, _) => JavaValue.Of("#FFFFFF"))
             .Method("playRewardedVideo", JavaKind.Void, _bool, (o, a) => Void(() => Sdk(o).PlayRewardedVideo(a[0].AsBoolean())))
             .Method("stopPlayAd", JavaKind.Void, _none, (o, _) => Void(Sdk(o).StopPlayAd))
-            .Method("showInterAd", JavaKind.Void, _none, (o, _) => Void(Sdk(o).ShowInterAd))
-            .Method("showNative", JavaKind.Void, _int, (o, a) => Void(() => Sdk(o).ShowNative(a[0].AsInt())))
-            .Method("destroyNative", JavaKind.Void, _none, (o, _) => Void(Sdk(o).DestroyNative))
-            .Method("showBanner", JavaKind.Void, _none, (o, _) => Void(() => Sdk(o).SetBanner(true)))
-            .Method("closeBanner", JavaKind.Void, _none, (o, _) => Void(() => Sdk(o).SetBanner(false)))
-            .Method("launchCash", JavaKind.Void, _none, (o, _) => Void(Sdk(o).LaunchCash))
+            .Method("showInterAd", JavaKind.Void, _none, (o, _) => Void(Sdk(o).Placeholders.ShowInterAd))
+            .Method("showNative", JavaKind.Void, _int, (o, a) => Void(() => Sdk(o).Placeholders.ShowNative(a[0].AsInt())))
+            .Method("destroyNative", JavaKind.Void, _none, (o, _) => Void(Sdk(o).Placeholders.DestroyNative))
+            .Method("showBanner", JavaKind.Void, _none, (o, _) => Void(() => Sdk(o).Placeholders.SetBanner(true)))
+            .Method("closeBanner", JavaKind.Void, _none, (o, _) => Void(() => Sdk(o).Placeholders.SetBanner(false)))
+            .Method("launchCash", JavaKind.Void, _none, (o, _) => Void(Sdk(o).Placeholders.LaunchCash))
             .Method("forceChannel", JavaKind.Void, _none, (_, _) => JavaValue.Void)
-            .Method("showDialog", JavaKind.Void, _int, (o, a) => Void(() => Sdk(o).ShowDialog(a[0].AsInt())));
+            .Method("showDialog", JavaKind.Void, _int, (o, a) => Void(() => Sdk(o).Placeholders.ShowDialog(a[0].AsInt())));
         return c;
     }
 

@@ -25,11 +25,6 @@ internal sealed class SimulatedCoreManager : IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private JavaProxy? _listener;
     private Video? _video;
-    private long _interstitialUntilMs = -1;
-    private bool _banner;
-    private int _nativeSize;
-    private bool _withdrawOpen;
-    private int _dialog = -1;
     private int _version;
 
     public SimulatedCoreManager(SimulatedSdkSettings settings, SdkAccountFile file, JavaInterface listenerType)
@@ -38,6 +33,7 @@ internal sealed class SimulatedCoreManager : IDisposable
         _file = file;
         _listenerType = listenerType;
         _random = settings.Random ?? Random.Shared;
+        Placeholders = new SdkPlaceholders(settings.InterstitialSeconds, Changed);
         _account = file.Load();
         var changed = false;
         if (_account.userId.Length == 0)
@@ -57,6 +53,9 @@ internal sealed class SimulatedCoreManager : IDisposable
             file.Save(_account);
         }
     }
+
+    /// <summary>The interstitial, banner, native panel, withdraw screen and dialogs.</summary>
+    public SdkPlaceholders Placeholders { get; }
 
     /// <summary>Grows with every change of what is on screen or of the balance, so a screen redraws only then.</summary>
     public int Version => Volatile.Read(ref _version);
@@ -156,74 +155,6 @@ internal sealed class SimulatedCoreManager : IDisposable
         }
     }
 
-    public void ShowInterAd()
-    {
-        lock (_gate)
-        {
-            _interstitialUntilMs = _clock.ElapsedMilliseconds + (long)(_settings.InterstitialSeconds * 1000);
-            Changed();
-        }
-    }
-
-    public void CloseInterstitial()
-    {
-        lock (_gate)
-        {
-            _interstitialUntilMs = -1;
-            Changed();
-        }
-    }
-
-    public void SetBanner(bool shown)
-    {
-        lock (_gate)
-        {
-            _banner = shown;
-            Changed();
-        }
-    }
-
-    public void ShowNative(int size)
-    {
-        if (size <= 0)
-        {
-            throw new JavaException("java.lang.IllegalArgumentException", $"native size {size}");
-        }
-
-        lock (_gate)
-        {
-            _nativeSize = size;
-            Changed();
-        }
-    }
-
-    public void DestroyNative()
-    {
-        lock (_gate)
-        {
-            _nativeSize = 0;
-            Changed();
-        }
-    }
-
-    public void LaunchCash()
-    {
-        lock (_gate)
-        {
-            _withdrawOpen = true;
-            Changed();
-        }
-    }
-
-    public void CloseWithdraw()
-    {
-        lock (_gate)
-        {
-            _withdrawOpen = false;
-            Changed();
-        }
-    }
-
     /// <summary>The withdraw screen's button: takes the withdraw amount off the balance when it is there.</summary>
     /// <returns>False when the balance is short (the screen says so and nothing changes).</returns>
     public bool CompleteWithdraw()
@@ -253,29 +184,6 @@ internal sealed class SimulatedCoreManager : IDisposable
         return true;
     }
 
-    public void ShowDialog(int type)
-    {
-        if (type is not (0 or 1))
-        {
-            throw new JavaException("java.lang.IllegalArgumentException", $"dialog type {type}");
-        }
-
-        lock (_gate)
-        {
-            _dialog = type;
-            Changed();
-        }
-    }
-
-    public void CloseDialog()
-    {
-        lock (_gate)
-        {
-            _dialog = -1;
-            Changed();
-        }
-    }
-
     /// <summary>Sends a notice message to the game, as the SDK's server may at any time.</summary>
     public void NotifyInform(string message) => Send("notifyInform", JavaValue.Of(message));
 
@@ -289,11 +197,11 @@ internal sealed class SimulatedCoreManager : IDisposable
                 _video is not null,
                 _video?.NeedCoin ?? false,
                 _video is null ? 0 : VideoSecondsLeft(_video),
-                _clock.ElapsedMilliseconds < _interstitialUntilMs,
-                _banner,
-                _nativeSize,
-                _withdrawOpen,
-                _dialog,
+                Placeholders.InterstitialOnScreen,
+                Placeholders.Banner,
+                Placeholders.NativeSize,
+                Placeholders.WithdrawOpen,
+                Placeholders.Dialog,
                 _account.unit + _account.money,
                 _account.unit + _account.withdrawAmount,
                 money >= amount);

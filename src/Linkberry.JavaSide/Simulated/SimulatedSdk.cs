@@ -34,14 +34,14 @@ public sealed class SimulatedSdk : IDisposable
     /// <summary>The video's close button; false while the countdown runs or when no video shows.</summary>
     public bool CloseVideo() => _sdk.CloseVideo();
 
-    public void CloseInterstitial() => _sdk.CloseInterstitial();
+    public void CloseInterstitial() => _sdk.Placeholders.CloseInterstitial();
 
     /// <summary>The withdraw screen's button; false when the balance is short.</summary>
     public bool CompleteWithdraw() => _sdk.CompleteWithdraw();
 
-    public void CloseWithdraw() => _sdk.CloseWithdraw();
+    public void CloseWithdraw() => _sdk.Placeholders.CloseWithdraw();
 
-    public void CloseDialog() => _sdk.CloseDialog();
+    public void CloseDialog() => _sdk.Placeholders.CloseDialog();
 
     /// <summary>Sends a notice to the game, as the SDK's server may.</summary>
     public void SendNotice(string message)
