@@ -49,6 +49,22 @@ public sealed class BalanceDisplayTests : IDisposable
     }
 
     [Fact]
+    public void TheWithdrawTip_FollowsEveryBalanceReport_InTheLayoutOfTheLanguage()
+    {
+        new GameObject("reward").AddComponent<MarivoGameManager>();
+        _host.Step();
+        var tip = WithdrawTipTemplate.Build(GameObject.CreateUI("hud").transform);
+        _host.Step();
+        Assert.True(tip.goNormalRoot.activeSelf);
+        Assert.False(tip.goARRoot.activeSelf);
+
+        MarivoMoney.UpdateBalance!("Rp3.50", "Rp5.00", 0.3);
+
+        Assert.Equal("Rp5.00", tip.txtWithdrawValue_Normal.text);
+        Assert.Equal(0.3f, tip.imgWithdrawPg.fillAmount, 0.001f);
+    }
+
+    [Fact]
     public void GrowingCoins_PlayTheGainEffect_AndFallingCoinsOnlyUpdateTheLabel()
     {
         new GameObject("reward").AddComponent<MarivoGameManager>();
