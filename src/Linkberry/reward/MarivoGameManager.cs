@@ -157,6 +157,16 @@ public sealed class MarivoGameManager : Behaviour
         fly.Emit(posBegin, posEnd, EngineRandom.Range(8, 15), 1f, null);
     }
 
+    /// <summary>Opens the red-packet offer through the window manager (the openers: a red-packet tile, the home
+    /// screen's box and bubble, the level result window).</summary>
+    /// <returns>The offer, or null when the scene has no window manager.</returns>
+    public UIRepackgeNew? OpenRedPacketOffer(UIRepackgeNew.E_RBPopUpType type, Action? action, bool isLevelUp)
+    {
+        var offer = UIManager.Instance?.OpenWindow<UIRepackgeNew>();
+        offer?.Init(type, action, isLevelUp);
+        return offer;
+    }
+
     /// <summary>Reloads the platform's small logo from the file the SDK names; a failed load keeps the one before.</summary>
     public void RefreshLogoPath()
     {

@@ -44,8 +44,7 @@ public sealed class OfferPopUpTests : IDisposable
         var reward = MarivoGameManager.I!;
         reward.isPassLv = true;
 
-        var offer = UIManager.Instance!.OpenWindow<UIRepackgeNew>()!;
-        offer.Init(E_RBPopUpType.PassLv, null, false);
+        var offer = reward.OpenRedPacketOffer(E_RBPopUpType.PassLv, null, false)!;
         Assert.StartsWith("+", offer.NumText.text, StringComparison.Ordinal);
         flow.Host.Advance(2.9);
         Assert.False(offer.noBtn.interactable);
