@@ -97,9 +97,12 @@ public sealed partial class MarivoRPManager
         MarivoMoney.ForceChannel();
     }
 
+    /// <remarks>The videos waiting for a result are given up: their callbacks are never told, and a result that still
+    /// arrives for them is ignored with one line.</remarks>
     public void StopPlayAd()
     {
         Log.Info(Tag + " StopPlayAd");
+        AbandonWaitingVideos();
         MarivoMoney.StopPlayAd();
     }
 

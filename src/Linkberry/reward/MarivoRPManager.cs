@@ -43,6 +43,7 @@ public sealed partial class MarivoRPManager : Singleton<MarivoRPManager>, IMariv
     public GameConfigParam? gameConfigParam;
 #pragma warning restore IDE1006, CA2211
 
+    private readonly List<VideoResultHolder> _armed = [];
     private int _videosWaiting;
     private string _lastMoney = "0";
     private double _lastCoin;
@@ -88,6 +89,11 @@ public sealed partial class MarivoRPManager : Singleton<MarivoRPManager>, IMariv
     {
         var holder = new VideoResultHolder(callback);
         Log.Info(Tag + " " + Flag(isReward));
+        if (!isReward || isOpenTime)
+        {
+            _armed.Add(holder);
+        }
+
         if (!isReward)
         {
             AddHolderTarget(holder, (c, m, n) => holder.Deliver(true, c, m, n));
@@ -112,6 +118,7 @@ public sealed partial class MarivoRPManager : Singleton<MarivoRPManager>, IMariv
         gameConfigParam = null;
         IsInitialized = false;
         _videosWaiting = 0;
+        _armed.Clear();
     }
 
     private static string Flag(bool value) => value ? "True" : "False";
@@ -142,14 +149,35 @@ public sealed partial class MarivoRPManager : Singleton<MarivoRPManager>, IMariv
             if (holder.IsArmed)
             {
                 deliver(c, m, n);
-                foreach (var spent in holder.Targets)
-                {
-                    onReward -= spent;
-                }
+                Retire(holder);
             }
         };
         holder.AddTarget(target);
         onReward += target;
+    }
+
+    /// <summary>Takes a spent or abandoned holder's targets out of the reward list.</summary>
+    private void Retire(VideoResultHolder holder)
+    {
+        foreach (var spent in holder.Targets)
+        {
+            onReward -= spent;
+        }
+
+        _armed.Remove(holder);
+    }
+
+    /// <summary>The videos asked for are over without a result: their callbacks are let go, so a later video's result
+    /// never reaches them, and a result that still comes for them is ignored.</summary>
+    private void AbandonWaitingVideos()
+    {
+        foreach (var holder in _armed.ToArray())
+        {
+            holder.Deliver(false, string.Empty, string.Empty, 0, tell: false);
+            Retire(holder);
+        }
+
+        _videosWaiting = 0;
     }
 
     private void OnIbuChange(string unit)

@@ -17,9 +17,9 @@ internal sealed class VideoResultHolder(Action<bool, string, string, double>? ca
 
     public void AddTarget(TwoParamStrAndDoubleCallback target) => _targets.Add(target);
 
-    /// <summary>Calls the held callback, if still held, and empties the holder.</summary>
+    /// <summary>Calls the held callback, if still held (and <paramref name="tell"/>), and empties the holder.</summary>
     /// <returns>False when the holder was spent already.</returns>
-    public bool Deliver(bool success, string coins, string money, double revenue)
+    public bool Deliver(bool success, string coins, string money, double revenue, bool tell = true)
     {
         if (!IsArmed)
         {
@@ -29,7 +29,11 @@ internal sealed class VideoResultHolder(Action<bool, string, string, double>? ca
         IsArmed = false;
         var callBack = _callBack;
         _callBack = null;
-        callBack?.Invoke(success, coins, money, revenue);
+        if (tell)
+        {
+            callBack?.Invoke(success, coins, money, revenue);
+        }
+
         return true;
     }
 }

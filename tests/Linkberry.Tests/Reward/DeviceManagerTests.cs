@@ -75,6 +75,21 @@ public sealed class DeviceManagerTests : IDisposable
     }
 
     [Fact]
+    public void AStoppedVideo_NeverHearsALaterVideosResult_AndItsOwnLateResultIsIgnored()
+    {
+        _manager.PlayRewardedVideo(false, (_, c, _, _) => _told.Add("stopped " + c), false);
+        _manager.StopPlayAd();
+        MarivoMoney.OnReward!("-1", "0", 0);
+        Assert.Empty(_told);
+
+        _manager.PlayRewardedVideo(false, (_, c, _, _) => _told.Add("next " + c), false);
+        MarivoMoney.OnReward!("80", "0.08", 1);
+
+        Assert.Equal(["general 80 0.08 1", "next 80"], _told);
+        Assert.Single(_logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("no video is waiting", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AFailedVideo_TellsHideProgress_ThenTheFailureCoinsReachTheCallback()
     {
         _manager.HideProgressValuation(() => _told.Add("hide"));
