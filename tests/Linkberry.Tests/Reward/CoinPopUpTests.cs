@@ -1,3 +1,4 @@
+using Linkberry.Play;
 using Linkberry.Reward;
 using Linkberry.Reward.Bridge;
 using Linkberry.Tests.Data;
@@ -23,6 +24,7 @@ public sealed class CoinPopUpTests : IDisposable
 
     public void Dispose()
     {
+        PlayState.IsGamePaused = false; // a pause left by a window under test must not reach the next scene
         GlobalEvent.Removelistener(MarivoEvents.OnFreshRealMoneyNum, OnFresh);
         MarivoSDKManager.Use(null);
         MarivoMoney.Reset();

@@ -23,6 +23,7 @@ public sealed class OfferPopUpTests : IDisposable
 
     public void Dispose()
     {
+        PlayState.IsGamePaused = false; // a pause left by a window under test must not reach the next scene
         MarivoSDKManager.Use(null);
         MarivoMoney.Reset();
     }

@@ -1,5 +1,6 @@
 using Linkberry.JavaSide;
 using Linkberry.JavaSide.Simulated;
+using Linkberry.Play;
 using Linkberry.Reward;
 using Linkberry.Reward.Bridge;
 using Linkberry.Tests.Data;
@@ -33,6 +34,7 @@ public sealed class SdkToScreenTests : IDisposable
 
     public void Dispose()
     {
+        PlayState.IsGamePaused = false; // a pause left by a window under test must not reach the next scene
         _sdk.Dispose();
         MarivoSDKManager.Use(null);
         MarivoMoney.Reset();

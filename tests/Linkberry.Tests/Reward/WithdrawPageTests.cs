@@ -22,6 +22,7 @@ public sealed partial class WithdrawPageTests : IDisposable
 
     public void Dispose()
     {
+        PlayState.IsGamePaused = false; // a pause left by a window under test must not reach the next scene
         MarivoSDKManager.Use(null);
         MarivoMoney.Reset();
     }
