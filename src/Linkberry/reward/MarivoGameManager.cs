@@ -227,6 +227,7 @@ public sealed class MarivoGameManager : Behaviour
         Resources.RegisterTemplate(nameof(UIGetRpNew), UIGetRpNewTemplate.Build);
         Resources.RegisterTemplate(nameof(UIRepackgeNew), UIRepackgeNewTemplate.Build);
         Resources.RegisterTemplate(nameof(UITXPage), UITXPageTemplate.Build);
+        Resources.RegisterTemplate(nameof(UIRedPackgeIntruduce), UIRedPackgeIntruduceTemplate.Build);
         if (UIManager.Instance is not { } ui)
         {
             return;
@@ -235,6 +236,7 @@ public sealed class MarivoGameManager : Behaviour
         AddTemplate<UIGetRpNew>(ui);
         AddTemplate<UIRepackgeNew>(ui);
         AddTemplate<UITXPage>(ui);
+        AddTemplate<UIRedPackgeIntruduce>(ui);
     }
 
     private static void AddTemplate<T>(UIManager ui)

@@ -54,6 +54,23 @@ public sealed partial class WithdrawPageTests : IDisposable
     }
 
     [Fact]
+    public void TheIntroduction_LeadsToTheWithdrawPage_AndClosesItself()
+    {
+        using var flow = new FlowFixture(s => s.level = 2);
+        flow.WaitForLevelStart();
+        var intro = UIManager.Instance!.OpenWindow<UIRedPackgeIntruduce>()!;
+        intro.Init();
+
+        intro.ClickToTxPage();
+        flow.Host.Advance(1);
+
+        Assert.Null(FlowFixture.Window<UIRedPackgeIntruduce>());
+        var page = FlowFixture.Window<UITXPage>();
+        Assert.NotNull(page);
+        Assert.False(page.isGamePage);
+    }
+
+    [Fact]
     public void TheRollingStrip_ShowsAMadeUpWithdrawAfterThreeSeconds()
     {
         using var flow = new FlowFixture(s => s.level = 2);
