@@ -167,6 +167,26 @@ public sealed class MarivoGameManager : Behaviour
         return offer;
     }
 
+    /// <summary>A level was won (the result window opens): one more win toward the next pass-level offer.</summary>
+    public void CountLevelWon() => GameConfigManager.I.AdDensityCurDirty(GameConfigManager.E_DensityType.PassLv, 1, true);
+
+    /// <summary>The end of the result window's star animation: opens the pass-level offer over the result window when
+    /// it is due (cash-reward state, enough wins, the time gate open), starting the win count again.</summary>
+    /// <returns>True when the offer opened.</returns>
+    public bool TryOfferPassLevel()
+    {
+        var density = GameConfigManager.I;
+        if (!isIbu || !density.isShowPassLvAd || !density.ShowPassLvPopUp())
+        {
+            return false;
+        }
+
+        density.AdDensityCurDirty(GameConfigManager.E_DensityType.PassLv, 0, false);
+        OpenRedPacketOffer(UIRepackgeNew.E_RBPopUpType.PassLv, null, true);
+        isPassLv = true;
+        return true;
+    }
+
     /// <summary>Reloads the platform's small logo from the file the SDK names; a failed load keeps the one before.</summary>
     public void RefreshLogoPath()
     {

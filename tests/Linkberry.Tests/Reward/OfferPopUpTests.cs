@@ -38,6 +38,48 @@ public sealed class OfferPopUpTests : IDisposable
         => Assert.Equal(amount, TeaserAmount(r, unit));
 
     [Fact]
+    public void ThePassLevelOffer_ComesEverySecondWin_AndOnlyInCashRewardMode()
+    {
+        MarivoRPManager.Instance.gameConfigParam = new GameConfigParam { passLv_video_time_limit = 2 };
+        try
+        {
+            using var flow = new FlowFixture(s => s.level = 2);
+            flow.WaitForLevelStart();
+            var reward = MarivoGameManager.I!;
+            var offers = new List<int>();
+            for (var win = 1; win <= 5; win++)
+            {
+                reward.CountLevelWon();
+                if (reward.TryOfferPassLevel())
+                {
+                    offers.Add(win);
+                }
+            }
+
+            Assert.Empty(offers);
+
+            reward.isIbu = true;
+            for (var win = 1; win <= 5; win++)
+            {
+                reward.CountLevelWon();
+                if (reward.TryOfferPassLevel())
+                {
+                    offers.Add(win);
+                    Assert.True(reward.isPassLv);
+                    Assert.True(FlowFixture.Window<UIRepackgeNew>()!.isLevelUP);
+                }
+            }
+
+            // The five wins without cash rewards still counted, so the first win with them is due at once.
+            Assert.Equal([1, 3, 5], offers);
+        }
+        finally
+        {
+            MarivoRPManager.Instance.gameConfigParam = null;
+        }
+    }
+
+    [Fact]
     public void TheDeclineButton_IsLockedForThreeSeconds_AndDecliningEndsAPassLevelOffer()
     {
         using var flow = new FlowFixture(s => s.level = 2);
