@@ -4,6 +4,7 @@ using System.Numerics;
 using Linkberry.Data;
 using Linkberry.Engine;
 using Linkberry.Framework;
+using Linkberry.Play;
 using Linkberry.Screens;
 using ZarnUtils.I18n;
 
@@ -167,6 +168,34 @@ public sealed class MarivoGameManager : Behaviour
         return offer;
     }
 
+    /// <summary>A level starts in the cash-reward state: puts the density record's count of red-packet tiles on the
+    /// board, one at a time through <paramref name="addTile"/>, logging each.</summary>
+    /// <returns>The number of tiles asked for (0 outside the cash-reward state).</returns>
+    public int AddLevelRedPackets(Action addTile)
+    {
+        ArgumentNullException.ThrowIfNull(addTile);
+        if (!isIbu)
+        {
+            return 0;
+        }
+
+        var count = GameConfigManager.I.GetGameHbNum();
+        for (var i = 0; i < count; i++)
+        {
+            Log.Info("局内红包次数" + count.ToString(CultureInfo.InvariantCulture));
+            addTile();
+        }
+
+        return Math.Max(0, count);
+    }
+
+    /// <summary>A red-packet tile was opened in a level: play holds, and the offer opens in its plain form.</summary>
+    public void OpenRedPacketFromTile()
+    {
+        PauseGame();
+        OpenRedPacketOffer(UIRepackgeNew.E_RBPopUpType.OpenRB, null, false);
+    }
+
     /// <summary>A level was won (the result window opens): one more win toward the next pass-level offer.</summary>
     public void CountLevelWon() => GameConfigManager.I.AdDensityCurDirty(GameConfigManager.E_DensityType.PassLv, 1, true);
 
@@ -295,6 +324,13 @@ public sealed class MarivoGameManager : Behaviour
             RefreshLogoPath();
             ZarnEvents.GlobalEvent.Dispatcher(MarivoEvents.OnFreshRealMoneyNum);
         }
+    }
+
+    /// <summary>Holds play and the level timer without the pause window, as the game manager's pause does.</summary>
+    internal static void PauseGame()
+    {
+        PlayState.IsGamePaused = true;
+        PlayState.IsTimerRun = false;
     }
 
     /// <summary>Lets play go on, through the game manager's resume request on the event bus (the one an alert sends

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Linkberry.Engine;
 using Linkberry.Framework;
-using Linkberry.Play;
 using Linkberry.Screens;
 
 namespace Linkberry.Reward;
@@ -122,7 +121,7 @@ public sealed class UIGetRpNew : Behaviour
             reward.isPassLv = false;
             if (reward.isLevelUpRp)
             {
-                PlayState.IsGamePaused = true;
+                MarivoGameManager.PauseGame();
             }
         }
     }

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Linkberry.Engine;
 using Linkberry.Framework;
-using Linkberry.Play;
 using Linkberry.Screens;
 using ZarnUtils;
 
@@ -123,7 +122,7 @@ public sealed class UIRepackgeNew : Behaviour
         Alert.Close();
         if (isLevelUP)
         {
-            PlayState.IsGamePaused = true;
+            MarivoGameManager.PauseGame();
         }
     }
 

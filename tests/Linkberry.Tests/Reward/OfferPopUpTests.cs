@@ -79,6 +79,48 @@ public sealed class OfferPopUpTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(true, null, 1)]
+    [InlineData(true, 3, 3)]
+    [InlineData(true, 0, 0)]
+    [InlineData(false, 3, 0)]
+    public void ALevelStart_PutsTheRecordsCountOfRedPacketTiles_OnlyInCashRewardMode(bool ibu, int? limit, int tiles)
+    {
+        MarivoRPManager.Instance.gameConfigParam = limit is { } l ? new GameConfigParam { game_video_synthesisTimes_limit = l } : null;
+        try
+        {
+            using var flow = new FlowFixture(s => s.level = 2);
+            flow.WaitForLevelStart();
+            var reward = MarivoGameManager.I!;
+            reward.isIbu = ibu;
+            var added = 0;
+
+            reward.AddLevelRedPackets(() => added++);
+
+            Assert.Equal(tiles, added);
+            Assert.Equal(tiles, flow.Host.Logs.Entries.Count(e => e.Message == "局内红包次数" + tiles));
+        }
+        finally
+        {
+            MarivoRPManager.Instance.gameConfigParam = null;
+        }
+    }
+
+    [Fact]
+    public void ARedPacketTile_HoldsPlayAndOpensThePlainOffer()
+    {
+        using var flow = new FlowFixture(s => s.level = 2);
+        flow.WaitForLevelStart();
+
+        MarivoGameManager.I!.OpenRedPacketFromTile();
+
+        Assert.True(PlayState.IsGamePaused);
+        Assert.False(PlayState.IsTimerRun);
+        var offer = FlowFixture.Window<UIRepackgeNew>()!;
+        Assert.Equal(E_RBPopUpType.OpenRB, offer.type);
+        Assert.False(offer.isLevelUP);
+    }
+
     [Fact]
     public void TheDeclineButton_IsLockedForThreeSeconds_AndDecliningEndsAPassLevelOffer()
     {
