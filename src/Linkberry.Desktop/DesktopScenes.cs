@@ -10,7 +10,7 @@ internal static class DesktopScenes
 {
     public const string Default = GameScene.Name;
 
-    public static IReadOnlyList<string> Names { get; } = [GalleryScene.Name, GameScene.Name, PlayBenchmark.SceneName];
+    public static IReadOnlyList<string> Names { get; } = [GalleryScene.Name, GameScene.Name, PlayBenchmark.SceneName, .. EconomyPreview.Names];
 
     public static bool IsKnown(string name) => Names.Contains(name);
 
@@ -22,5 +22,6 @@ internal static class DesktopScenes
         SceneManager.RegisterScene(GalleryScene.Name, scene => GalleryScene.Build(scene, language));
         GameFlowScene.Register();
         PlayBenchmark.Register();
+        EconomyPreview.Register();
     }
 }

@@ -46,9 +46,9 @@ public sealed class FolderRulesTests
         [Desktop] = [Gallery],
     };
 
-    /// <summary>The game types the desktop may name: the scenes it registers and opens, the launch options it hands
+    /// <summary>The game types the desktop may name: the scenes it registers and opens (the economy previews included), the launch options it hands
     /// on and the language it sets (the localisation, reached through its singleton base).</summary>
-    private static readonly string[] _desktopWires = ["GameScene", "GameFlowScene", "PlayBenchmark", "GameFlowEntry", "LevelRequest", "I18N", "SingletonComponent"];
+    private static readonly string[] _desktopWires = ["GameScene", "GameFlowScene", "PlayBenchmark", "GameFlowEntry", "LevelRequest", "I18N", "SingletonComponent", "EconomyPreview"];
 
     private static readonly Lazy<SourceReaches> _tree = new(() => SourceReaches.Read(ArchitectureTests.RepoRoot(), _projects));
 

@@ -33,6 +33,9 @@ public sealed class PathDrawer : Behaviour
     public BhvEasyPool? deleteEffect;
     public bool isShowPart = true;
 
+    /// <summary>The chosen effect skin the deletion bursts take; null keeps the pool's own look.</summary>
+    public EffectMaterial? effectMaterial;
+
     /// <summary>Where the stars fly: the HUD's coin icon, or a fixed mark at the top until the HUD exists.</summary>
     public Transform? coinIcon;
 #pragma warning restore IDE1006
@@ -237,7 +240,11 @@ public sealed class PathDrawer : Behaviour
         effect.transform.position = transform.TransformPoint(localPos);
         effect.transform.localScale = Vector2.One;
         effect.transform.SetAsLastSibling();
-        effect.GetComponent<ParticleBurst>()?.Play();
+        if (effect.GetComponent<ParticleBurst>() is { } burst)
+        {
+            effectMaterial?.ApplyTo(burst);
+            burst.Play();
+        }
     }
 
     private void OnHideTipsState()

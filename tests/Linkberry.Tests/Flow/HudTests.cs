@@ -91,8 +91,16 @@ public sealed class HudTests
 
         flow.PressKey(Key.Digit1);
         Assert.Equal(0, FlowFixture.Save.hintPropNum);
-        Assert.Contains(flow.Host.Logs.Entries, e => e.Message.Contains("UIBuyProp", StringComparison.Ordinal));
+        var buy = FlowFixture.Window<UIBuyProp>();
+        Assert.NotNull(buy);
+        Assert.Equal(0, buy.propIndex);
+        Assert.True(GameManager.IsGamePaused);
+
+        // Closed without buying: play goes on with the HUD, and nothing was spent.
+        buy.Close();
         Assert.False(GameManager.IsGamePaused);
+        Assert.NotNull(FlowFixture.Window<UIGameMain>());
+        Assert.Equal((0, 1000), (FlowFixture.Save.hintPropNum, FlowFixture.Save.gold));
     }
 
     [Theory]

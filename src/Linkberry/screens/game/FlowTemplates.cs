@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Linkberry.Data;
 using Linkberry.Engine;
 using Linkberry.Framework;
 using Linkberry.Play;
@@ -133,8 +134,12 @@ internal static class FlowTemplates
         banner.SetActive(false);
         hud.popText = banner.transform;
 
-        hud.ReedomFaildTex = FlowUi.Notice(root.transform, "ReedomFaildTex", "Prop", new Vector2(0f, -700f));
-        hud.ReedomFaildTex.GetComponentInChildren<Text>(true)!.text = "+1";
+        // The "+1" after a purchase is no word of any language, so its label follows no language either.
+        var plusOne = FlowUi.Centre("ReedomFaildTex", root.transform, new Vector2(0f, -700f), new Vector2(160f, 90f));
+        FlowUi.Picture(plusOne, "ui/panels/dim");
+        Line(plusOne.transform, "text", Vector2.Zero, new Vector2(150f, 80f), 56, Color.White, "+1");
+        hud.ReedomFaildTex = plusOne.AddComponent<FloatingNotice>();
+        plusOne.SetActive(false);
         return root;
     }
 
@@ -211,6 +216,7 @@ internal static class FlowTemplates
         fly.targetObject = hud.timerText.gameObject;
         fly.emitCount = 6;
         hud.timerFlyTo = fly;
+        hud.effectMats = EffectMaterial.LoadAll(EffectSkinTable.Load());
     }
 
     private static void BuildIntro(Transform parent, UIGameMain hud)

@@ -45,7 +45,7 @@ public static class GameFlowScene
         var root = PlayUi.Node("UIRoot", null, Vector2.Zero, Vector2.One);
         root.SetActive(false);
         var manager = root.AddComponent<UIManager>();
-        manager.mTemplateList = FlowTemplates.Register();
+        manager.mTemplateList = [.. FlowTemplates.Register(), .. EconomyTemplates.Register()];
         var mask = PlayUi.Node("lockMask", root.transform, Vector2.Zero, Vector2.One);
         var maskImage = PlayUi.Picture(mask, null);
         maskImage.color = Color.Clear;

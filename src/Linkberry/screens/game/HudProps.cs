@@ -123,9 +123,7 @@ internal sealed class HudProps
     public void ShowBuyPropUI(int index)
     {
         GameManager.Instance?.PauseGame(false);
-        Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"UIGameMain: the purchase window UIBuyProp for prop {index} is not in this build"));
-        GameManager.Instance?.ResumeGame();
+        UIManager.Instance?.OpenWindow<UIBuyProp>()?.Init(index);
     }
 
     /// <summary>Feedback after prop <paramref name="index"/> was bought: the button shakes and "+1" rises from it.</summary>

@@ -66,6 +66,9 @@ public sealed class UIGameMain : Behaviour
     public Transform timerBg = null!;
     public Text[] propCountTex = [];
     public UIImageFlyTo? timerFlyTo;
+
+    /// <summary>The match effect of every effect skin, by the saved choice.</summary>
+    public EffectMaterial?[] effectMats = [];
 #pragma warning restore IDE1006
 
     private readonly GlobalDelegate _onMatched;
@@ -136,6 +139,9 @@ public sealed class UIGameMain : Behaviour
         if (BoardManager.Instance is { } board)
         {
             board.pathDrawer.isShowPart = save.chooseEffectNow > 0;
+            board.pathDrawer.effectMaterial = save.chooseEffectNow >= 0 && save.chooseEffectNow < effectMats.Length
+                ? effectMats[save.chooseEffectNow]
+                : null;
             board.pathDrawer.coinIcon = goldIcon;
             board.changeBgByIndex(save.chooseBgNow);
         }

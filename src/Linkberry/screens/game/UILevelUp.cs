@@ -62,15 +62,17 @@ public sealed class UILevelUp : Behaviour
             save.bigLevel = BigLevelOf(save.level, save.bigLevel);
             save.gold += NewLevelCoins;
             save.starNum += 3;
-            GameSave.Save();
-            var fruit = ConfigManager.fruitData.Find(f => f.levelIndex >= save.level);
-            if (fruit is not null && fruit.levelIndex == save.level)
+
+            // The fruit is counted in the same save as the level that collects it, so a run that ends before the
+            // next save cannot keep the level and lose the fruit.
+            if (FruitAlbum.UnlockedAt(save.level) is { } fruit)
             {
                 var index = fruit.id;
-                action = () => Log.Info(string.Create(CultureInfo.InvariantCulture,
-                    $"UILevelUp: the unlock window UIUnlock for fruit {index} is not in this build"));
+                action = () => UIManager.Instance?.OpenWindow<UIUnlock>()?.Init(index);
                 save.fruitGetNum += 1;
             }
+
+            GameSave.Save();
         }
         else
         {

@@ -1,0 +1,115 @@
+using Linkberry.Data;
+using Linkberry.Engine;
+using Linkberry.Framework;
+using Linkberry.Widgets;
+
+namespace Linkberry.Screens;
+
+/// <summary>The prop purchase window during play, opened by a prop button with none left: one prop for 99 coins, or
+/// six for watching a reward video. Play is held while it is open and resumes when it closes.</summary>
+/// <remarks>The buy button is live from 99 coins and greyed below. A purchase closes the window, so a second tap on
+/// the same button buys nothing; a purchase that could not be saved changes nothing and says so.</remarks>
+public sealed class UIBuyProp : Behaviour
+{
+#pragma warning disable IDE1006, CA1819 // documented names; template-set arrays
+    public UIPopAnimate pop = null!;
+    public int propIndex = -1;
+    public UISwitchChild iconGrid = null!;
+    public Button buyBtn = null!;
+    public TintEffect buyGrey = null!;
+    public Text describeText = null!;
+    public Text titleTex = null!;
+    public Text watchVideoText = null!;
+    public string[] propDescibelist = new string[PropCounts.Count];
+    public FloatingNotice adErrTex = null!;
+    public FloatingNotice SaveFaildTex = null!;
+#pragma warning restore IDE1006, CA1819
+
+    private bool _done;
+
+    /// <summary>Offers prop <paramref name="index"/> (0 hint, 1 shuffle, 2 bomb, 3 add time).</summary>
+    public void Init(int index)
+    {
+        FlowUi.Refont(transform);
+        _done = false;
+        pop.PopStart();
+        titleTex.text = FlowUi.Word("Buy") + FlowUi.Word("Prop");
+        watchVideoText.text = FlowUi.Word("Watch Video") + "X6";
+        iconGrid.index = index;
+        propIndex = index;
+        propDescibelist[0] = FlowUi.Word("Notice 2");
+        propDescibelist[1] = FlowUi.Word("Reset all tiles positions.");
+        propDescibelist[2] = FlowUi.Word("Bomb random 2");
+        propDescibelist[3] = FlowUi.Word("Time add 60s");
+        describeText.text = index >= 0 && index < propDescibelist.Length ? propDescibelist[index] : string.Empty;
+        var canBuy = Purchases.CanBuyPropInPlay(GameSave.Data.gold);
+        buyBtn.interactable = canBuy;
+        buyGrey.grey = !canBuy;
+    }
+
+    /// <summary>Buys one of the offered prop for 99 coins, closes, and has the HUD show the "+1".</summary>
+    public void ClickBuyBtn()
+    {
+        AudioManager.Instance.Play("click");
+        if (_done || !buyBtn.interactable)
+        {
+            return;
+        }
+
+        switch (Purchases.BuyPropInPlay(propIndex))
+        {
+            case PurchaseResult.Bought:
+                _done = true;
+                AudioManager.Instance.Play("coin");
+                Close();
+                FlowUi.Find<UIGameMain>()?.RefreshPropNumAfterBuy(propIndex);
+                break;
+            case PurchaseResult.SaveFailed:
+                SaveFaildTex.Show();
+                break;
+            default:
+                Init(propIndex);
+                break;
+        }
+    }
+
+    /// <summary>Asks for a reward video. The reward videos come with the cash-reward layer; without it the video
+    /// fails the way a video the service cannot show fails: the "adErr" notice, and no props.</summary>
+    public void ClickWatchVideoBtn()
+    {
+        AudioManager.Instance.Play("click");
+        if (_done)
+        {
+            return;
+        }
+
+        Log.Info("UIBuyProp: no reward video can be shown in this build");
+        adErrTex.Show();
+    }
+
+    /// <summary>Called when a watched reward video has ended: six of the offered prop, saved, and the window closes.
+    /// </summary>
+    public void OnRewardVideoDone()
+    {
+        if (_done || !Purchases.GrantVideoProps(propIndex))
+        {
+            return;
+        }
+
+        _done = true;
+        Log.Info("看广告给道具");
+        Close();
+        FlowUi.Find<UIGameMain>()?.RefreshPropCounts();
+    }
+
+    /// <summary>Hides the window, resumes play and keeps the HUD shown.</summary>
+    public void Close()
+    {
+        gameObject.SetActive(false);
+        GameManager.Instance?.ResumeGame();
+        if (FlowUi.Find<UIGameMain>() is { } hud)
+        {
+            hud.gameObject.SetActive(true);
+        }
+    }
+}
