@@ -19,6 +19,8 @@ public static class CommandLine
                                once), gallery (the UI gallery), GameBench
                                map, map-zoom, sign, sign-day7, settings, settings-language (one window to look at)
           --level N            play level N (1-514) of the level table at once
+          --cash-mode on|off   the simulated reward SDK's cash-reward answer (default on): on shows
+                               the red packets, reward videos and withdraw prompts, off none of them
           --autoplay           the game plays by itself at a human pace (demo and soak)
           --autoplay-fast      the same at full speed
           --screenshot FILE    write the canvas as a PNG after --frames frames, then exit
@@ -101,6 +103,15 @@ public static class CommandLine
                     }
 
                     options = options with { Language = lang };
+                    break;
+                case "--cash-mode":
+                    string? mode = Value()?.Trim().ToLowerInvariant();
+                    if (mode is not ("on" or "off"))
+                    {
+                        return Fail($"--cash-mode needs on or off (got '{mode}')", out error);
+                    }
+
+                    options = options with { CashMode = mode == "on" };
                     break;
                 case "--scene":
                     string? scene = Value();

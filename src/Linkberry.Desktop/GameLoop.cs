@@ -35,6 +35,7 @@ internal static class GameLoop
         runtime.DataDirectory = dataDirectory;
         runtime.Preferences = new JsonFilePreferencesStore(Path.Combine(dataDirectory, PreferencesFile));
         DesktopScenes.Install(runtime, language);
+        using var rewardSdk = JavaSideHost.Start(dataDirectory, options.CashMode, selfPlay: options.Autoplay);
         if (options.Language != null && !I18N.Instance.setLanguage(options.Language))
         {
             Log.Warning($"--lang {options.Language}: the word table has no such language; using {I18N.Instance.gameLang}");

@@ -24,6 +24,9 @@ public sealed record LaunchOptions
 
     public string? Scene { get; init; }
 
+    /// <summary>The simulated reward SDK's cash-reward answer (<c>isIBU</c>): on unless the command line says off.</summary>
+    public bool CashMode { get; init; } = true;
+
     /// <summary>The 1-based level of the level table to play at once, or null.</summary>
     public int? Level { get; init; }
 

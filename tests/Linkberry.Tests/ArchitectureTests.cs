@@ -47,6 +47,18 @@ public sealed class ArchitectureTests
         Assert.Empty(packages);
     }
 
+    [Fact]
+    public void TheGame_ReachesTheSimulatedSdkOnlyThroughTheBridge()
+    {
+        var game = Path.Combine(RepoRoot(), "src", "Linkberry");
+        var users = Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories)
+            .Where(p => !p.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+            .Where(p => File.ReadAllText(p).Contains("JavaSide.Simulated", StringComparison.Ordinal))
+            .Select(p => Path.GetRelativePath(game, p))
+            .ToList();
+        Assert.Empty(users);
+    }
+
     /// <summary>The folder that holds Linkberry.slnx, found above the test binaries.</summary>
     internal static string RepoRoot()
     {

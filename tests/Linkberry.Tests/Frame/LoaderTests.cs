@@ -32,7 +32,7 @@ public sealed class LoaderTests
     public void GameScene_OpensWhenTheBarIsFull_AndTheLoginRuleHolds(string sdk, double earliest, double latest)
     {
         IMarivoRPWrapper? fake = sdk switch { "cash" => new SilentSdk(true), "silent" => new SilentSdk(false), _ => null };
-        MarivoSDKManager.Use(fake ?? new DesktopRPManager());
+        MarivoSDKManager.Use(fake ?? new OfflineRPManager());
         try
         {
             using var flow = new FlowFixture(fromLoader: true);
@@ -72,7 +72,7 @@ public sealed class LoaderTests
     [Fact]
     public void SlowLoad_HoldsTheBarAtTheTrueProgress_UntilEveryResourceIsRead()
     {
-        MarivoSDKManager.Use(new DesktopRPManager());
+        MarivoSDKManager.Use(new OfflineRPManager());
         try
         {
             using var flow = new FlowFixture(fromLoader: true);

@@ -66,10 +66,10 @@ public sealed class BaseMarivoRPManagerTests
     }
 
     [Fact]
-    public void DesktopBuild_HasCashRewardOff()
+    public void HostWithoutAJavaSide_GetsTheFixedValueManager_WithCashRewardOff()
     {
         MarivoSDKManager.Use(null);
-        Assert.IsType<DesktopRPManager>(MarivoSDKManager.I);
+        Assert.IsType<OfflineRPManager>(MarivoSDKManager.I);
         Assert.False(MarivoSDKManager.I.IsIBU());
         Assert.Same(MarivoSDKManager.I, MarivoSDKManager.I);
     }

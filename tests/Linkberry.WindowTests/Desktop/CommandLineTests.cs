@@ -8,7 +8,7 @@ public sealed class CommandLineTests
     public void Parse_AllOptions()
     {
         LaunchOptions? o = CommandLine.Parse(
-            ["--data-dir", "/tmp/d", "--window=800x600", "--fullscreen", "--lang", "ar", "--scene", "gallery", "--screenshot", "s.png", "--frames", "5"],
+            ["--data-dir", "/tmp/d", "--window=800x600", "--fullscreen", "--lang", "ar", "--scene", "gallery", "--cash-mode", "off", "--screenshot", "s.png", "--frames", "5"],
             out string? error);
 
         Assert.Null(error);
@@ -20,6 +20,7 @@ public sealed class CommandLineTests
             Fullscreen = true,
             Language = "AR",
             Scene = "gallery",
+            CashMode = false,
             ScreenshotPath = "s.png",
             Frames = 5,
         }, o);
@@ -43,6 +44,7 @@ public sealed class CommandLineTests
     [InlineData("--bench-frames", "99999999999", "--bench-frames")]
     [InlineData("--data-dir", "--fullscreen", "--data-dir")]
     [InlineData("--screenshot", "", "--screenshot")]
+    [InlineData("--cash-mode", "maybe", "--cash-mode")]
     [InlineData("--colour", "red", "unknown argument '--colour'")]
     public void Parse_BadArgument_GivesAMessageNamingIt(string option, string value, string expected)
     {

@@ -1,0 +1,37 @@
+namespace Linkberry.JavaSide.Simulated;
+
+/// <summary>How the simulated reward SDK behaves: where it keeps its account, how often videos fail and how long its
+/// callbacks take.</summary>
+public sealed record SimulatedSdkSettings
+{
+    /// <summary>The account file's name inside <see cref="DataDirectory"/>; the path is never taken from elsewhere.</summary>
+    public const string AccountFileName = "reward-sdk-account.json";
+
+    /// <summary>The player's data folder; the account file is kept there.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>The cash-reward answer (<c>isIBU</c>) to store in the account at start; null keeps the stored one.</summary>
+    public bool? IsIBU { get; init; }
+
+    /// <summary>The share of rewarded videos that fail to show, 0 to 1.</summary>
+    public double VideoFailureShare { get; init; } = 0.15;
+
+    /// <summary>The least delay before a callback reaches the game's listener, in milliseconds.</summary>
+    public int MinCallbackDelayMs { get; init; } = 20;
+
+    /// <summary>The greatest delay before a callback reaches the game's listener, in milliseconds.</summary>
+    public int MaxCallbackDelayMs { get; init; } = 150;
+
+    /// <summary>How long a simulated video runs before it can be closed, in seconds.</summary>
+    public float VideoSeconds { get; init; } = 5f;
+
+    /// <summary>Whether a video ends by itself after <see cref="VideoSeconds"/>; false when a screen shows it and the
+    /// player closes it (<see cref="SimulatedSdk.CloseVideo"/>).</summary>
+    public bool AutoFinishVideos { get; init; } = true;
+
+    /// <summary>How long an interstitial stays on screen, in seconds.</summary>
+    public float InterstitialSeconds { get; init; } = 3f;
+
+    /// <summary>The random source of delays, failures and amounts; a shared one when null.</summary>
+    public Random? Random { get; init; }
+}

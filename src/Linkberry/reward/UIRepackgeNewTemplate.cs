@@ -1,0 +1,60 @@
+using System.Numerics;
+using Linkberry.Engine;
+using Linkberry.Play;
+using Linkberry.Screens;
+
+namespace Linkberry.Reward;
+
+/// <summary>Builds the <see cref="UIRepackgeNew"/> tree: layout and names, no behaviour.</summary>
+internal static class UIRepackgeNewTemplate
+{
+    public const string Main = "main";
+    public const string AdsButton = "btnAds";
+    public const string NoButton = "noBtn";
+    public const string Amount = "NumText";
+
+    public static GameObject Build(Transform parent)
+    {
+        var root = PlayUi.Node(nameof(UIRepackgeNew), parent, Vector2.Zero, Vector2.One);
+        var alert = root.AddComponent<UIAlertOpen>();
+        var dim = PlayUi.Picture(PlayUi.Node("maskBg", root.transform, Vector2.Zero, Vector2.One), null);
+        dim.color = new Color(0.03f, 0.02f, 0.08f, 0.7f);
+        dim.raycastTarget = true;
+
+        var main = RewardUi.Centre(Main, root.transform, new Vector2(0f, 80f), new Vector2(760f, 940f));
+        PlayUi.Picture(main, PlayUi.Load("ui/panels/pink")).type = ImageType.Sliced;
+        var header = RewardUi.Centre("header", main.transform, new Vector2(0f, 450f), new Vector2(700f, 170f));
+        PlayUi.Picture(header, PlayUi.Load("hud/ribbon"));
+        RewardUi.Caption(RewardUi.Centre("text", header.transform, new Vector2(0f, 14f), new Vector2(580f, 100f)), "Reward", 60, Color.White);
+        var rays = RewardUi.Centre("rays", main.transform, new Vector2(0f, 150f), new Vector2(480f, 480f));
+        PlayUi.Picture(rays, PlayUi.Load("ui/light-rays"), preserveAspect: true);
+        var coin = RewardUi.Centre("coin", main.transform, new Vector2(0f, 150f), new Vector2(260f, 260f));
+        PlayUi.Picture(coin, PlayUi.Load("hud/coins"), preserveAspect: true);
+        var amount = RewardUi.Label(RewardUi.Centre(Amount, main.transform, new Vector2(0f, -90f), new Vector2(620f, 120f)), string.Empty, 96, Color.White);
+
+        var logoFrame = RewardUi.Centre("platBg", main.transform, new Vector2(280f, 360f), new Vector2(120f, 120f));
+        PlayUi.Picture(logoFrame, PlayUi.Load("ui/panels/well")).type = ImageType.Sliced;
+        var logo = PlayUi.Picture(RewardUi.Centre("platformLogo", logoFrame.transform, Vector2.Zero, new Vector2(96f, 96f)), null, preserveAspect: true);
+        logoFrame.SetActive(false);
+
+        var window = root.AddComponent<UIRepackgeNew>();
+        window.NumText = amount;
+        window.platBg = logoFrame;
+        window.platformLogo = logo;
+        RewardUi.Button(main.transform, AdsButton, "ui/buttons/orange", new Vector2(0f, -280f), new Vector2(540f, 140f), "Watch Video", window.ClickAdsBtn);
+        var no = RewardUi.Button(main.transform, NoButton, "ui/buttons/round-red", new Vector2(350f, 430f), new Vector2(110f, 110f), null, window.ClickNoBtn);
+        RewardUi.Label(PlayUi.Node("text", no.transform, Vector2.Zero, Vector2.One), "X", 56, Color.White);
+        no.gameObject.AddComponent<CanvasGroup>();
+        window.noBtn = no;
+
+        var pop = root.AddComponent<UIPopAnimate>();
+        pop.content = main;
+        pop.darkImage = dim;
+        pop.isAutoStartAnimate = false;
+        pop.isAutoEndAnimate = false;
+        pop.isFadeOutDestroy = false;
+        pop.isFadeOutDisable = true;
+        alert.pop = pop;
+        return root;
+    }
+}

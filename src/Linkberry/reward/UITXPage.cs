@@ -1,0 +1,77 @@
+using Linkberry.Engine;
+using Linkberry.Framework;
+using Linkberry.Screens;
+using Linkberry.Widgets;
+
+namespace Linkberry.Reward;
+
+/// <summary>The withdraw page: the page itself (with the rolling withdraw messages and the way to the SDK's withdraw
+/// screen) and the withdraw records.</summary>
+/// <remarks>Opened from a level, it resumes play when it closes unless it was opened over the level result window,
+/// which keeps the game paused.</remarks>
+public sealed class UITXPage : Behaviour
+{
+#pragma warning disable IDE1006 // documented names
+    /// <summary>Child 0 the withdraw page, child 1 the records.</summary>
+    public UISwitchChild page = null!;
+
+    /// <summary>Not written by the game.</summary>
+    public Text? redpackgeNumTex;
+
+    public UIPopAnimate pop = null!;
+
+    /// <summary>Opened from a level.</summary>
+    public bool isGamePage;
+
+    /// <summary>Opened over the level result window.</summary>
+    public bool islevelup;
+#pragma warning restore IDE1006
+
+    /// <summary>Pops the page in, showing the withdraw page.</summary>
+#pragma warning disable IDE1006 // documented parameter name
+    public void Init(bool isgamePage, bool isLevelUp)
+#pragma warning restore IDE1006
+    {
+        gameObject.SetActive(true);
+        transform.SetAsLastSibling();
+        pop.PopStart();
+        isGamePage = isgamePage;
+        islevelup = isLevelUp;
+        page.index = 0;
+    }
+
+    /// <summary>Shows the withdraw records.</summary>
+    public void ClickTxJiluBtn()
+    {
+        AudioManager.Instance.Play("click");
+        page.index = 1;
+    }
+
+    /// <summary>Back from the records to the withdraw page.</summary>
+    public void ClickTXjiluBackBtn()
+    {
+        AudioManager.Instance.Play("click");
+        page.index = 0;
+    }
+
+    /// <summary>Opens the SDK's withdraw screen.</summary>
+    public void ClickWithdrawBtn()
+    {
+        AudioManager.Instance.Play("click");
+        MarivoSDKManager.I.DestroyBanner();
+        MarivoSDKManager.I.LaunchCash();
+    }
+
+    /// <summary>Hides the page; from a level, play goes on unless the result window is under it.</summary>
+    public void Close()
+    {
+        AudioManager.Instance.Play("click");
+        pop.PopEnd();
+        if (isGamePage && !islevelup)
+        {
+            MarivoGameManager.ResumeGame();
+        }
+
+        // TODO(issue 14): opened from the home screen, it gives the top bar and the home screen's withdraw button back.
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Linkberry.Engine;
+using Linkberry.Play;
+using Linkberry.Screens;
+using Linkberry.Widgets;
+
+namespace Linkberry.Reward;
+
+/// <summary>Builds the <see cref="UITXPage"/> tree: layout and names, no behaviour.</summary>
+internal static class UITXPageTemplate
+{
+    public const string Main = "main";
+    public const string Page = "page";
+    public const string TxPage = "txPage";
+    public const string Records = "records";
+    public const string WithdrawButton = "btnWithdraw";
+    public const string RecordsButton = "btnRecords";
+    public const string BackButton = "btnBack";
+    public const string CloseButton = "btnClose";
+    public const string RollStrip = "rollMessage";
+
+    public static GameObject Build(Transform parent)
+    {
+        var root = PlayUi.Node(nameof(UITXPage), parent, Vector2.Zero, Vector2.One);
+        var window = root.AddComponent<UITXPage>();
+        var dim = PlayUi.Picture(PlayUi.Node("maskBg", root.transform, Vector2.Zero, Vector2.One), null);
+        dim.color = new Color(0.03f, 0.02f, 0.08f, 0.75f);
+        dim.raycastTarget = true;
+
+        var main = RewardUi.Centre(Main, root.transform, new Vector2(0f, 0f), new Vector2(900f, 1300f));
+        PlayUi.Picture(main, PlayUi.Load("ui/panels/purple")).type = ImageType.Sliced;
+        var header = RewardUi.Centre("header", main.transform, new Vector2(0f, 630f), new Vector2(760f, 170f));
+        PlayUi.Picture(header, PlayUi.Load("hud/ribbon"));
+        PlayUi.Picture(RewardUi.Centre("icon", header.transform, new Vector2(0f, 14f), new Vector2(110f, 110f)), PlayUi.Load("hud/coins"), preserveAspect: true);
+
+        var pages = RewardUi.Centre(Page, main.transform, new Vector2(0f, -40f), new Vector2(840f, 1160f));
+        var tx = RewardUi.Centre(TxPage, pages.transform, Vector2.Zero, new Vector2(840f, 1160f));
+        var strip = RewardUi.Centre(RollStrip, tx.transform, new Vector2(0f, 480f), new Vector2(834f, 80f));
+        PlayUi.Picture(strip, PlayUi.Load("ui/panels/dim")).type = ImageType.Sliced;
+        strip.AddComponent<RectMask>();
+        var roll = strip.AddComponent<UIRollMessage>();
+        roll.scrollText = RewardUi.Label(RewardUi.Centre("text", strip.transform, Vector2.Zero, new Vector2(760f, 60f)), string.Empty, 36, Color.White);
+        var rays = RewardUi.Centre("rays", tx.transform, new Vector2(0f, 120f), new Vector2(560f, 560f));
+        PlayUi.Picture(rays, PlayUi.Load("ui/light-rays"), preserveAspect: true);
+        PlayUi.Picture(RewardUi.Centre("coin", tx.transform, new Vector2(0f, 120f), new Vector2(300f, 300f)), PlayUi.Load("hud/coins"), preserveAspect: true);
+        var withdraw = RewardUi.Button(tx.transform, WithdrawButton, "ui/buttons/green", new Vector2(0f, -280f), new Vector2(480f, 150f), null, window.ClickWithdrawBtn);
+        PlayUi.Picture(RewardUi.Centre("icon", withdraw.transform, Vector2.Zero, new Vector2(110f, 110f)), PlayUi.Load("hud/coins"), preserveAspect: true);
+        var records = RewardUi.Button(tx.transform, RecordsButton, "ui/buttons/round-blue", new Vector2(0f, -460f), new Vector2(130f, 130f), null, window.ClickTxJiluBtn);
+        PlayUi.Picture(RewardUi.Centre("icon", records.transform, Vector2.Zero, new Vector2(80f, 80f)), PlayUi.Load("ui/row"), preserveAspect: true);
+
+        var list = RewardUi.Centre(Records, pages.transform, Vector2.Zero, new Vector2(840f, 1160f));
+        PlayUi.Picture(RewardUi.Centre("well", list.transform, new Vector2(0f, 60f), new Vector2(780f, 900f)), PlayUi.Load("ui/panels/well")).type = ImageType.Sliced;
+        var back = RewardUi.Button(list.transform, BackButton, "ui/buttons/round-orange", new Vector2(0f, -480f), new Vector2(130f, 130f), null, window.ClickTXjiluBackBtn);
+        RewardUi.Label(PlayUi.Node("text", back.transform, Vector2.Zero, Vector2.One), "<", 64, Color.White);
+        list.SetActive(false);
+
+        var close = RewardUi.Button(main.transform, CloseButton, "ui/buttons/round-red", new Vector2(400f, 600f), new Vector2(110f, 110f), null, window.Close);
+        RewardUi.Label(PlayUi.Node("text", close.transform, Vector2.Zero, Vector2.One), "X", 56, Color.White);
+
+        var switcher = pages.AddComponent<UISwitchChild>();
+        switcher.action = UISwitchChild.ACTION.OBJECT_ACTIVE;
+        window.page = switcher;
+        var pop = root.AddComponent<UIPopAnimate>();
+        pop.content = main;
+        pop.darkImage = dim;
+        pop.isAutoStartAnimate = false;
+        pop.isAutoEndAnimate = false;
+        pop.isFadeOutDestroy = false;
+        pop.isFadeOutDisable = true;
+        window.pop = pop;
+        return root;
+    }
+}

@@ -1,0 +1,92 @@
+using System.Text.RegularExpressions;
+using Linkberry.Play;
+using Linkberry.Reward;
+using Linkberry.Reward.Bridge;
+using Linkberry.Screens;
+using Linkberry.Tests.Data;
+using Linkberry.Tests.Flow;
+
+namespace Linkberry.Tests.Reward;
+
+[Collection(SharedDataState.Name)]
+public sealed partial class WithdrawPageTests : IDisposable
+{
+    private readonly RecordingBridge _bridge = new();
+
+    public WithdrawPageTests()
+    {
+        MarivoMoney.Reset();
+        MarivoMoney.Bridge = _bridge;
+        MarivoSDKManager.Use(new MarivoRPManager());
+    }
+
+    public void Dispose()
+    {
+        PlayState.IsGamePaused = false; // a pause left by a window under test must not reach the next scene
+        MarivoSDKManager.Use(null);
+        MarivoMoney.Reset();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OpenedFromALevel_ClosingResumesPlay_UnlessTheResultWindowIsUnder(bool overResult)
+    {
+        using var flow = new FlowFixture(s => s.level = 2);
+        flow.WaitForLevelStart();
+        flow.Gm.PauseGame(false);
+
+        var page = UIManager.Instance!.OpenWindow<UITXPage>()!;
+        page.Init(true, overResult);
+        Assert.True(page.page.transform.GetChild(0).gameObject.activeSelf);
+        page.ClickTxJiluBtn();
+        Assert.False(page.page.transform.GetChild(0).gameObject.activeSelf);
+        Assert.True(page.page.transform.GetChild(1).gameObject.activeSelf);
+        page.ClickTXjiluBackBtn();
+        page.ClickWithdrawBtn();
+        Assert.Contains("launchCash", _bridge.Calls);
+
+        page.Close();
+        flow.Host.Advance(1);
+
+        Assert.Equal(overResult, PlayState.IsGamePaused);
+        Assert.Null(FlowFixture.Window<UITXPage>());
+    }
+
+    [Fact]
+    public void TheIntroduction_LeadsToTheWithdrawPage_AndClosesItself()
+    {
+        using var flow = new FlowFixture(s => s.level = 2);
+        flow.WaitForLevelStart();
+        var intro = UIManager.Instance!.OpenWindow<UIRedPackgeIntruduce>()!;
+        intro.Init();
+
+        intro.ClickToTxPage();
+        flow.Host.Advance(1);
+
+        Assert.Null(FlowFixture.Window<UIRedPackgeIntruduce>());
+        var page = FlowFixture.Window<UITXPage>();
+        Assert.NotNull(page);
+        Assert.False(page.isGamePage);
+    }
+
+    [Fact]
+    public void TheRollingStrip_ShowsAMadeUpWithdrawAfterThreeSeconds()
+    {
+        using var flow = new FlowFixture(s => s.level = 2);
+        flow.WaitForLevelStart();
+        var page = UIManager.Instance!.OpenWindow<UITXPage>()!;
+        page.Init(false, false);
+        var strip = page.GetComponentInChildren<UIRollMessage>()!;
+
+        flow.Host.Advance(2.5);
+        Assert.Equal(string.Empty, strip.scrollText.text);
+        flow.Host.Advance(1.5);
+
+        Assert.Matches(Message(), strip.scrollText.text);
+        Assert.Equal("ID4821****用户成功提现100元", UIRollMessage.Message(4821, 100));
+    }
+
+    [GeneratedRegex("^ID[1-9][0-9]{3}\\*{4}用户成功提现(100|200)元$")]
+    private static partial Regex Message();
+}
