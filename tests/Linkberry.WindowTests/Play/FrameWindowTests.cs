@@ -52,8 +52,9 @@ public sealed class FrameWindowTests
         Assert.True(run.WaitForOutput("first frame shown", _timeout), run.Output);
         string window = XDoTool.FindWindow(display, "Linkberry");
 
-        // The loader switches once the bar is full and the desktop's login has answered.
-        Assert.True(run.WaitForOutput("登录成功", TimeSpan.FromSeconds(30)), run.Output);
+        // The loader switches once the bar is full (at once in cash-reward mode, the simulated SDK's default,
+        // otherwise on the login answer); the game scene then asks the SDK for the mode.
+        Assert.True(run.WaitForOutput("进入游戏获取IBU状态", TimeSpan.FromSeconds(30)), run.Output);
         Assert.DoesNotContain("board layout:", run.Output, StringComparison.Ordinal);
         Thread.Sleep(1500);
         XDoTool.Click(display, window, _startButton.X / 2, _startButton.Y / 2);
