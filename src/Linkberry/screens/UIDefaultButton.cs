@@ -14,7 +14,7 @@ public sealed class UIDefaultButton : Behaviour
 
     private void Update()
     {
-        if (_button is null || !Pressed() || !IsOnTop())
+        if (_button is null || !Pressed() || !TopWindow.Holds(gameObject))
         {
             return;
         }
@@ -30,46 +30,6 @@ public sealed class UIDefaultButton : Behaviour
             {
                 return InputRouter.Current?.Selected?.GetComponent<InputField>() is not { isFocused: true };
             }
-        }
-
-        return false;
-    }
-
-    /// <summary>Whether this button's window is the last shown child of the window root, not counting frame layers,
-    /// with no touch lock up.</summary>
-    private bool IsOnTop()
-    {
-        if (UIManager.Instance is not { } manager || !gameObject.activeInHierarchy)
-        {
-            return false;
-        }
-
-        var root = manager.transform;
-        var window = transform;
-        while (window.parent is { } parent && !ReferenceEquals(parent, root))
-        {
-            window = parent;
-        }
-
-        if (!ReferenceEquals(window.parent, root))
-        {
-            return false;
-        }
-
-        for (var i = root.childCount - 1; i >= 0; i--)
-        {
-            var child = root.GetChild(i);
-            if (!child.gameObject.activeSelf || child.GetComponent<UIFrameLayer>() is not null)
-            {
-                continue;
-            }
-
-            if (ReferenceEquals(child.gameObject, manager.mUILockMask))
-            {
-                return false;
-            }
-
-            return ReferenceEquals(child, window);
         }
 
         return false;

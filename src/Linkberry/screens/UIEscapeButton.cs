@@ -14,7 +14,7 @@ public sealed class UIEscapeButton : Behaviour
 
     private void Update()
     {
-        if (_button is null || !Pressed() || !IsOnTop())
+        if (_button is null || !Pressed() || !TopWindow.Holds(gameObject))
         {
             return;
         }
@@ -30,36 +30,6 @@ public sealed class UIEscapeButton : Behaviour
             {
                 return true;
             }
-        }
-
-        return false;
-    }
-
-    /// <summary>Whether this button's window is the last shown child of the window root, not counting frame layers,
-    /// with no touch lock up.</summary>
-    private bool IsOnTop()
-    {
-        if (UIManager.Instance is not { } manager || !gameObject.activeInHierarchy)
-        {
-            return false;
-        }
-
-        var root = manager.transform;
-        var window = transform;
-        while (window.parent is { } parent && !ReferenceEquals(parent, root))
-        {
-            window = parent;
-        }
-
-        for (var i = root.childCount - 1; i >= 0; i--)
-        {
-            var child = root.GetChild(i);
-            if (!child.gameObject.activeSelf || child.GetComponent<UIFrameLayer>() is not null)
-            {
-                continue;
-            }
-
-            return !ReferenceEquals(child.gameObject, manager.mUILockMask) && ReferenceEquals(child, window);
         }
 
         return false;

@@ -1,0 +1,43 @@
+using Linkberry.Engine;
+
+namespace Linkberry.Screens;
+
+/// <summary>Tells whether an object sits in the window the player sees on top, for the keys that press a window's
+/// buttons (Enter for the default button, Escape for the way back).</summary>
+internal static class TopWindow
+{
+    /// <summary>Whether <paramref name="target"/>'s window is the last shown child of the window root, not counting
+    /// frame layers (the top and tab bars), with no touch lock up.</summary>
+    public static bool Holds(GameObject target)
+    {
+        if (UIManager.Instance is not { } manager || !target.activeInHierarchy)
+        {
+            return false;
+        }
+
+        var root = manager.transform;
+        var window = target.transform;
+        while (window.parent is { } parent && !ReferenceEquals(parent, root))
+        {
+            window = parent;
+        }
+
+        if (!ReferenceEquals(window.parent, root))
+        {
+            return false;
+        }
+
+        for (var i = root.childCount - 1; i >= 0; i--)
+        {
+            var child = root.GetChild(i);
+            if (!child.gameObject.activeSelf || child.GetComponent<UIFrameLayer>() is not null)
+            {
+                continue;
+            }
+
+            return !ReferenceEquals(child.gameObject, manager.mUILockMask) && ReferenceEquals(child, window);
+        }
+
+        return false;
+    }
+}
