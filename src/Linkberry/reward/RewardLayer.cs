@@ -102,13 +102,7 @@ internal static class RewardLayer
         x.raycastTarget = false;
         var notice = window.AddComponent<UINotifyInform>();
         notice.txtMsg = label;
-        var pop = window.AddComponent<UIPopAnimate>();
-        pop.content = panel;
-        pop.darkImage = dim;
-        pop.isAutoStartAnimate = false;
-        pop.isAutoEndAnimate = false;
-        pop.isFadeOutDestroy = false;
-        pop.isFadeOutDisable = true;
+        var pop = UIPopAnimate.AddHeld(window, panel, dim);
         close.AddComponent<Button>().onClick.AddListener(() => notice.OnButtonDown(NoticeClose));
     }
 }

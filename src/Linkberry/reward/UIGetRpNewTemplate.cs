@@ -51,13 +51,7 @@ internal static class UIGetRpNewTemplate
         var tx = RewardUi.Button(main.transform, TxButton, "ui/buttons/round-blue", new Vector2(230f, -380f), new Vector2(120f, 120f), null, window.ClickTxBtn);
         PlayUi.Picture(RewardUi.Centre("icon", tx.transform, Vector2.Zero, new Vector2(80f, 80f)), PlayUi.Load("hud/coins"), preserveAspect: true);
 
-        var pop = root.AddComponent<UIPopAnimate>();
-        pop.content = main;
-        pop.darkImage = dim;
-        pop.isAutoStartAnimate = false;
-        pop.isAutoEndAnimate = false;
-        pop.isFadeOutDestroy = false;
-        pop.isFadeOutDisable = true;
+        var pop = UIPopAnimate.AddHeld(root, main, dim);
         alert.pop = pop;
         return root;
     }

@@ -30,13 +30,7 @@ internal static class UIRedPackgeIntruduceTemplate
         var close = RewardUi.Button(main.transform, CloseButton, "ui/buttons/round-red", new Vector2(350f, 380f), new Vector2(110f, 110f), null, window.Close);
         RewardUi.Label(PlayUi.Node("text", close.transform, Vector2.Zero, Vector2.One), "X", 56, Color.White);
 
-        var pop = root.AddComponent<UIPopAnimate>();
-        pop.content = main;
-        pop.darkImage = dim;
-        pop.isAutoStartAnimate = false;
-        pop.isAutoEndAnimate = false;
-        pop.isFadeOutDestroy = false;
-        pop.isFadeOutDisable = true;
+        var pop = UIPopAnimate.AddHeld(root, main, dim);
         window.pop = pop;
         return root;
     }

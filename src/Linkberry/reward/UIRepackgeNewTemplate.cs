@@ -47,13 +47,7 @@ internal static class UIRepackgeNewTemplate
         no.gameObject.AddComponent<CanvasGroup>();
         window.noBtn = no;
 
-        var pop = root.AddComponent<UIPopAnimate>();
-        pop.content = main;
-        pop.darkImage = dim;
-        pop.isAutoStartAnimate = false;
-        pop.isAutoEndAnimate = false;
-        pop.isFadeOutDestroy = false;
-        pop.isFadeOutDisable = true;
+        var pop = UIPopAnimate.AddHeld(root, main, dim);
         alert.pop = pop;
         return root;
     }

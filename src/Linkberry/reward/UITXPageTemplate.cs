@@ -60,13 +60,7 @@ internal static class UITXPageTemplate
         var switcher = pages.AddComponent<UISwitchChild>();
         switcher.action = UISwitchChild.ACTION.OBJECT_ACTIVE;
         window.page = switcher;
-        var pop = root.AddComponent<UIPopAnimate>();
-        pop.content = main;
-        pop.darkImage = dim;
-        pop.isAutoStartAnimate = false;
-        pop.isAutoEndAnimate = false;
-        pop.isFadeOutDestroy = false;
-        pop.isFadeOutDisable = true;
+        var pop = UIPopAnimate.AddHeld(root, main, dim);
         window.pop = pop;
         return root;
     }

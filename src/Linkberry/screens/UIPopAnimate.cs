@@ -37,6 +37,31 @@ public sealed class UIPopAnimate : Behaviour
 
     private Transform Content => content ? content!.transform : transform;
 
+    /// <summary>Adds a pop animation to <paramref name="window"/> that scales <paramref name="content"/> in and out,
+    /// fades <paramref name="dark"/>, stays open until its window closes it, and disables the window at the end of
+    /// the pop-out (when <paramref name="disableOnExit"/>) instead of destroying it, so the window can be reused.</summary>
+    /// <param name="window">The window root that gets the animation.</param>
+    /// <param name="content">What scales; null scales the window itself.</param>
+    /// <param name="dark">The dimming backdrop that fades with it, if any.</param>
+    /// <param name="popIn">Seconds of the pop-in.</param>
+    /// <param name="popOut">Seconds of the pop-out.</param>
+    /// <param name="disableOnExit">Whether the pop-out ends by disabling the window.</param>
+    public static UIPopAnimate AddHeld(GameObject window, GameObject? content, Image? dark, float popIn = 0.5f, float popOut = 0.5f,
+        bool disableOnExit = true)
+    {
+        ArgumentNullException.ThrowIfNull(window);
+        var pop = window.AddComponent<UIPopAnimate>();
+        pop.content = content;
+        pop.darkImage = dark;
+        pop.isAutoStartAnimate = false;
+        pop.isAutoEndAnimate = false;
+        pop.isFadeOutDestroy = false;
+        pop.isFadeOutDisable = disableOnExit;
+        pop.speedPopIn = popIn;
+        pop.speedPopOut = popOut;
+        return pop;
+    }
+
     private void Start()
     {
         canvasGroup = GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();

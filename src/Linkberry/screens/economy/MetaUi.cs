@@ -16,15 +16,7 @@ internal static class MetaUi
     /// stays open until closed.</summary>
     public static UIPopAnimate Pop(GameObject window, GameObject content, Image? dark, bool disableOnExit = true)
     {
-        var pop = window.AddComponent<UIPopAnimate>();
-        pop.content = content;
-        pop.darkImage = dark;
-        pop.isAutoStartAnimate = false;
-        pop.isAutoEndAnimate = false;
-        pop.isFadeOutDestroy = false;
-        pop.isFadeOutDisable = disableOnExit;
-        pop.speedPopIn = 0.4f;
-        pop.speedPopOut = 0.3f;
+        var pop = UIPopAnimate.AddHeld(window, content, dark, popIn: 0.4f, popOut: 0.3f, disableOnExit: disableOnExit);
         return pop;
     }
 

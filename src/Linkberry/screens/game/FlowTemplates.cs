@@ -33,15 +33,7 @@ internal static class FlowTemplates
 
     private static UIPopAnimate Pop(GameObject window, GameObject content, Image? dark)
     {
-        var pop = window.AddComponent<UIPopAnimate>();
-        pop.content = content;
-        pop.darkImage = dark;
-        pop.isAutoStartAnimate = false;
-        pop.isAutoEndAnimate = false;
-        pop.isFadeOutDestroy = false;
-        pop.isFadeOutDisable = true;
-        pop.speedPopIn = 0.4f;
-        pop.speedPopOut = 0.3f;
+        var pop = UIPopAnimate.AddHeld(window, content, dark, popIn: 0.4f, popOut: 0.3f);
         return pop;
     }
 

@@ -51,14 +51,7 @@ public static class UIGameSettingsTemplate
         var mask = FlowUi.Backdrop(root.transform, 0.65f);
         var panel = FlowUi.Centre("panel", root.transform, new Vector2(0f, 0f), new Vector2(940f, 1520f));
         FlowUi.Picture(panel, "ui/panels/cream");
-        var pop = root.AddComponent<UIPopAnimate>();
-        pop.content = panel;
-        pop.darkImage = mask;
-        pop.isAutoStartAnimate = false;
-        pop.isAutoEndAnimate = false;
-        pop.isFadeOutDestroy = false;
-        pop.isFadeOutDisable = true;
-        pop.speedPopIn = 0.4f;
+        var pop = UIPopAnimate.AddHeld(root, panel, mask, popIn: 0.4f);
         window.pop = pop;
 
         var pages = FlowUi.Fill("content", panel.transform);

@@ -27,14 +27,7 @@ public static class UISignTemplate
         var mask = FlowUi.Backdrop(root.transform, 0.65f);
         var panel = FlowUi.Centre("panel", root.transform, new Vector2(0f, 20f), new Vector2(960f, 1180f));
         FlowUi.Picture(panel, "ui/panels/cream");
-        var pop = root.AddComponent<UIPopAnimate>();
-        pop.content = panel;
-        pop.darkImage = mask;
-        pop.isAutoStartAnimate = false;
-        pop.isAutoEndAnimate = false;
-        pop.isFadeOutDestroy = false;
-        pop.isFadeOutDisable = true;
-        pop.speedPopIn = 0.4f;
+        var pop = UIPopAnimate.AddHeld(root, panel, mask, popIn: 0.4f);
         window.pop = pop;
 
         var header = FlowUi.At("header", panel.transform, new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(720f, 170f));
