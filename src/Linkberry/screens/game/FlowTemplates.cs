@@ -457,14 +457,7 @@ internal static class FlowTemplates
         var row = FlowUi.Centre(name, parent, at, new Vector2(600f, 110f));
         var label = Words(row.transform, "label", new Vector2(-120f, 0f), new Vector2(340f, 80f), 48, _ink, key);
         label.alignment = TextAnchor.MiddleLeft;
-        var toggle = FlowUi.Centre("toggle", row.transform, new Vector2(190f, 0f), new Vector2(160f, 80f));
-        var image = FlowUi.Picture(toggle, "ui/toggle-on");
-        image.raycastTarget = true;
-        toggle.AddComponent<Button>().onClick.AddListener(onClick);
-        var frames = toggle.AddComponent<UIFrameIndex>();
-        frames.targetImage = image;
-        frames.sprites = [PlayUi.Load("ui/toggle-on"), PlayUi.Load("ui/toggle-off")];
-        frames.lockedSize = true;
+        var frames = FlowUi.OnOffSwitch(row.transform, new Vector2(190f, 0f), onClick);
         return frames;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Linkberry.Engine;
 using Linkberry.Play;
+using Linkberry.Widgets;
 using ZarnUtils.I18n;
 
 namespace Linkberry.Screens;
@@ -153,5 +154,20 @@ internal static class FlowUi
         }
 
         return null;
+    }
+
+    /// <summary>An on/off switch picture at <paramref name="at"/> that calls <paramref name="onClick"/> when tapped;
+    /// its frame index shows on (0) or off (1).</summary>
+    public static UIFrameIndex OnOffSwitch(Transform row, Vector2 at, Action onClick)
+    {
+        var toggle = Centre("toggle", row, at, new Vector2(160f, 80f));
+        var image = Picture(toggle, "ui/toggle-on");
+        image.raycastTarget = true;
+        toggle.AddComponent<Button>().onClick.AddListener(onClick);
+        var frames = toggle.AddComponent<UIFrameIndex>();
+        frames.targetImage = image;
+        frames.sprites = [PlayUi.Load("ui/toggle-on"), PlayUi.Load("ui/toggle-off")];
+        frames.lockedSize = true;
+        return frames;
     }
 }

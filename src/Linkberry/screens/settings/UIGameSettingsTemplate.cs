@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Linkberry.Engine;
-using Linkberry.Play;
 using Linkberry.Widgets;
 using ZarnUtils.I18n;
 
@@ -167,14 +166,7 @@ public static class UIGameSettingsTemplate
         Glyph(FlowUi.Centre("icon", row.transform, new Vector2(-350f, 0f), new Vector2(80f, 80f)).transform, glyph, 64f, _ink);
         var label = Words(row.transform, "label", new Vector2(-60f, 0f), new Vector2(460f, 80f), 46, _ink, key);
         label.alignment = TextAnchor.MiddleLeft;
-        var toggle = FlowUi.Centre("toggle", row.transform, new Vector2(310f, 0f), new Vector2(160f, 80f));
-        var image = FlowUi.Picture(toggle, "ui/toggle-on");
-        image.raycastTarget = true;
-        toggle.AddComponent<Button>().onClick.AddListener(onClick);
-        var frames = toggle.AddComponent<UIFrameIndex>();
-        frames.targetImage = image;
-        frames.sprites = [PlayUi.Load("ui/toggle-on"), PlayUi.Load("ui/toggle-off")];
-        frames.lockedSize = true;
+        var frames = FlowUi.OnOffSwitch(row.transform, new Vector2(310f, 0f), onClick);
         row.AddComponent<UIRtlMirror>();
         return frames;
     }
