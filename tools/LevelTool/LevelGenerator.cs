@@ -1,3 +1,4 @@
+using LinkSystem;
 using ZarnUtils;
 using ZarnUtils.EasyCSV;
 

@@ -1,3 +1,4 @@
+using LinkSystem;
 using System.Text.RegularExpressions;
 using Linkberry.Data;
 using Linkberry.Engine;
@@ -9,12 +10,6 @@ namespace LevelTool;
 /// <summary>Checks the shipped tables against the rules the game relies on and plays every level to the end.</summary>
 internal static partial class Verifier
 {
-    private static readonly HashSet<string> _knownCommands = new(StringComparer.Ordinal)
-    {
-        "left", "right", "up", "down", "move", "align", "mirror", "flip", "rotate", "clear", "wait", "keep", "restart",
-        "vertical", "horizontal", "random",
-    };
-
     /// <summary>Reads the three tables from <paramref name="configDir"/> with the game's CSV code and checks them.</summary>
     /// <param name="configDir">The folder holding levels.csv, fruits.csv and tasks.csv.</param>
     /// <param name="fruitPictures">The picture list whose names the fruit table must carry, when it is at hand.</param>
@@ -156,26 +151,23 @@ internal static partial class Verifier
             return;
         }
 
+        foreach (var problem in CommandListRules.Problems(list, square))
+        {
+            report.Fail(where, problem.Kind switch
+            {
+                CommandProblemKind.UnknownName => $"unknown command \"{problem.Entry}\"",
+                CommandProblemKind.BadArguments => $"command \"{problem.Entry}\" needs at most two integer arguments",
+                _ => "\"rotate\" on a board that is not square does nothing",
+            });
+        }
+
         foreach (var entry in list.Split(';'))
         {
-            var pieces = entry.Split(',');
-            if (!_knownCommands.Contains(pieces[0]))
+            var name = entry.Split(',')[0];
+            if (CommandListRules.IsKnown(name))
             {
-                report.Fail(where, $"unknown command \"{entry}\"");
-                continue;
+                firstUse.TryAdd(name, level);
             }
-
-            if (pieces.Length > 3 || pieces.Skip(1).Any(a => !int.TryParse(a, System.Globalization.CultureInfo.InvariantCulture, out _)))
-            {
-                report.Fail(where, $"command \"{entry}\" needs at most two integer arguments");
-            }
-
-            if (pieces[0] == "rotate" && !square)
-            {
-                report.Fail(where, "\"rotate\" on a board that is not square does nothing");
-            }
-
-            firstUse.TryAdd(pieces[0], level);
         }
     }
 

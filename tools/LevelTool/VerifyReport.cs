@@ -1,3 +1,4 @@
+using LinkSystem;
 namespace LevelTool;
 
 /// <summary>What <see cref="Verifier"/> found: one result per level and every broken rule.</summary>

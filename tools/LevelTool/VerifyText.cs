@@ -1,3 +1,4 @@
+using LinkSystem;
 using System.Text;
 
 namespace LevelTool;

@@ -45,8 +45,15 @@ public sealed partial class LinkBoard
     /// <summary>The size of the id space: normal pictures plus collected fruits.</summary>
     public int MatchIdMax = LevelSetup.NormalPictureCount;
 
-    private static readonly List<GridPos> tempGridPosList = [];
-    private static readonly List<ILinkSlot> tempSlotsList = [];
+    // One pair of scratch lists per thread, so a board played off the main thread never shares them.
+    [ThreadStatic]
+    private static List<GridPos>? _threadGridPosList;
+    [ThreadStatic]
+    private static List<ILinkSlot>? _threadSlotsList;
+
+    private static List<GridPos> tempGridPosList => _threadGridPosList ??= [];
+
+    private static List<ILinkSlot> tempSlotsList => _threadSlotsList ??= [];
 #pragma warning restore IDE1006
 
     /// <summary>"start" followed by the entries of the level's command list.</summary>

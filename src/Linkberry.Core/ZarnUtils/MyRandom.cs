@@ -4,26 +4,44 @@ namespace ZarnUtils;
 /// <see cref="ResetSeed"/> so that the same seed builds the same board.</summary>
 /// <remarks>After <see cref="SetSeed"/>, every result is a pure function of the seed and of the order of the calls
 /// since. Each operation documents how many draws it consumes, because that count decides what later calls receive.
-/// Main thread only; a fresh instance is seeded from the clock.</remarks>
+/// Main thread only, unless a thread takes a source of its own with <see cref="UseOwnOnThisThread"/>; a fresh instance
+/// is seeded from the clock.</remarks>
 public sealed class MyRandom : Singleton<MyRandom>
 {
+    [ThreadStatic]
+    private static MyRandom? _threadOwn;
+
 #pragma warning disable IDE1006 // the documented field name
     private SplitMixRandom random = SplitMixRandom.FromClock();
 #pragma warning restore IDE1006
 
+    /// <summary>The source the calling thread draws from: its own while it has one, else the program's.</summary>
+    private static MyRandom Current => _threadOwn ?? Instance;
+
+    /// <summary>Gives the calling thread a clock-seeded source of its own until the returned scope is disposed, so
+    /// that work off the main thread (a level played in the background) neither sees nor moves the program's source.
+    /// </summary>
+    /// <returns>The scope; disposing it gives the thread back the source it had before.</returns>
+    public static IDisposable UseOwnOnThisThread()
+    {
+        var scope = new OwnSource(_threadOwn);
+        _threadOwn = new MyRandom();
+        return scope;
+    }
+
     /// <summary>Replaces the generator by one seeded with <paramref name="seed"/>. No draw.</summary>
-    public static void SetSeed(int seed) => Instance.random = new SplitMixRandom((ulong)(uint)seed);
+    public static void SetSeed(int seed) => Current.random = new SplitMixRandom((ulong)(uint)seed);
 
     /// <summary>Replaces the generator by a clock-seeded one, ending a seeded window. No draw.</summary>
-    public static void ResetSeed() => Instance.random = SplitMixRandom.FromClock();
+    public static void ResetSeed() => Current.random = SplitMixRandom.FromClock();
 
     /// <summary>An integer with <paramref name="min"/> ≤ result &lt; <paramref name="max"/>. One draw.</summary>
     /// <returns><paramref name="min"/> when <paramref name="max"/> ≤ <paramref name="min"/> (the draw is still
     /// consumed).</returns>
-    public static int Range(int min, int max) => Instance.random.Range(min, max);
+    public static int Range(int min, int max) => Current.random.Range(min, max);
 
     /// <summary>The next double × (max − min) + min. One draw.</summary>
-    public static float Range(float min, float max) => Instance.random.Range(min, max);
+    public static float Range(float min, float max) => Current.random.Range(min, max);
 
     /// <summary>True when <c>Range(0f, 1f)</c> is above 0.5. One draw.</summary>
     public static bool Bool() => Range(0f, 1f) > 0.5f;
@@ -116,5 +134,11 @@ public sealed class MyRandom : Singleton<MyRandom>
                 (list[index], list[j]) = (list[j], list[index]);
             }
         }
+    }
+
+    /// <summary>Gives a thread back the source it had before <see cref="UseOwnOnThisThread"/>.</summary>
+    private sealed class OwnSource(MyRandom? previous) : IDisposable
+    {
+        public void Dispose() => _threadOwn = previous;
     }
 }

@@ -1,8 +1,11 @@
-namespace LevelTool;
+namespace LinkSystem;
 
 /// <summary>What playing one level to the end showed.</summary>
-internal sealed class LevelResult
+public sealed class LevelResult
 {
+    /// <summary>The failure of a game that was stopped before its end.</summary>
+    public const string Cancelled = "cancelled";
+
     public int Id { get; init; }
 
     public int Tiles { get; set; }

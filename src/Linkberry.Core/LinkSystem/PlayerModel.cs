@@ -1,4 +1,4 @@
-namespace LevelTool;
+namespace LinkSystem;
 
 /// <summary>How long a steady player takes, in seconds: the model behind every timer and the bomb check.</summary>
 /// <remarks>
@@ -6,7 +6,7 @@ namespace LevelTool;
 /// counts down). Finding a pair costs a fixed reaction time plus a scan that grows with the tiles and the distinct
 /// pictures still on the board; a moved grid, a reshuffle and a hammer blow each cost a pause to look again.
 /// </remarks>
-internal static class PlayerModel
+public static class PlayerModel
 {
     /// <summary>Two taps and the reaction before them.</summary>
     public const double PairBase = 1.0;

@@ -1,17 +1,19 @@
 using System.Globalization;
-using LinkSystem;
 using ZarnUtils;
 
-namespace LevelTool;
+namespace LinkSystem;
 
 /// <summary>Plays a level to the end with the puzzle core, the way the board manager and the game manager run it.</summary>
 /// <remarks>
 /// The board is built by the game's set-up rules (<see cref="LevelSetup"/>: its seed, deal, special tiles and refresh
 /// steps), and after every link the refresh steps are replayed: one command tick, the solvability test (which
 /// reshuffles when no pair is left) and the position refresh. The player links the pair the hint would show, or the bomb as
-/// soon as it can be linked. Not thread-safe: the core's random source and log hook are process-wide.
+/// soon as it can be linked. The level tool's verify and the board editor's live checks both play levels with it. A
+/// game draws from a random source of its own thread and logs to a capture of its own (see
+/// <see cref="MyRandom.UseOwnOnThisThread"/>), so one instance may run on a worker thread while the main thread goes
+/// on; an instance itself is used by one thread at a time.
 /// </remarks>
-internal sealed class LevelSimulator : ISpecialTilePlacer
+public sealed class LevelSimulator : ISpecialTilePlacer
 {
     /// <summary>How many games verify plays on each level, each with other draws after set-up.</summary>
     public const int Games = 3;
@@ -44,26 +46,16 @@ internal sealed class LevelSimulator : ISpecialTilePlacer
     /// <remarks>Levels must be played in order: a random hammer on one level skips the special tiles of the next.</remarks>
     /// <remarks><paramref name="playSeed"/> stands for the clock: it seeds what the game draws after set-up (random
     /// commands, hammer blows) and the engine-wide picture choice, so other values play other games on the same board.</remarks>
-    public LevelResult Play(int id, string board, string command, int pairs, int playSeed = 0)
+    /// <remarks>A cancelled game stops between two links with <see cref="LevelResult.Cancelled"/> as its failure.</remarks>
+    public LevelResult Play(int id, string board, string command, int pairs, int playSeed = 0, CancellationToken cancel = default)
     {
         var result = new LevelResult { Id = id };
         var errors = new List<string>();
         var shuffles = 0;
-        var oldInfo = CoreLog.InfoSink;
-        var oldWarning = CoreLog.WarningSink;
-        var oldError = CoreLog.ErrorSink;
-        CoreLog.InfoSink = m => shuffles += m == ShuffleMessage ? 1 : 0;
-        CoreLog.WarningSink = errors.Add;
-        CoreLog.ErrorSink = errors.Add;
-        try
+        using (MyRandom.UseOwnOnThisThread())
+        using (CoreLog.CaptureOnThisThread(m => shuffles += m == ShuffleMessage ? 1 : 0, errors.Add, errors.Add))
         {
-            Run(result, id, board, command, pairs, playSeed, () => shuffles);
-        }
-        finally
-        {
-            CoreLog.InfoSink = oldInfo;
-            CoreLog.WarningSink = oldWarning;
-            CoreLog.ErrorSink = oldError;
+            Run(result, id, board, command, pairs, playSeed, () => shuffles, cancel);
         }
 
         result.Reshuffles = shuffles;
@@ -80,8 +72,25 @@ internal sealed class LevelSimulator : ISpecialTilePlacer
         return result;
     }
 
-    private void Run(LevelResult result, int id, string boardText, string command, int pairs, int playSeed, Func<int> shuffles)
+    /// <summary>Builds the level with row id <paramref name="id"/> and places its special tiles as
+    /// <see cref="Play"/> does, without playing it: the random-hammer memory moves on exactly as a game would move it.
+    /// </summary>
+    /// <remarks>The memory a level starts with is the one the levels before it leave, so a level from the middle of
+    /// the table is checked after this has run over every row before it.</remarks>
+    public void SetUpOnly(int id, string board, string command, int pairs, int playSeed = 0)
     {
+        using (MyRandom.UseOwnOnThisThread())
+        using (CoreLog.CaptureOnThisThread(null, null, null))
+        {
+            var result = new LevelResult { Id = id };
+            _ = Build(result, id, board, command, pairs, playSeed, out _);
+        }
+    }
+
+    /// <summary>The level's board as set-up leaves it, and the bomb placed last; null when the layout is refused.</summary>
+    private LinkBoard? Build(LevelResult result, int id, string boardText, string command, int pairs, int playSeed, out ILinkSlot? bombSlot)
+    {
+        bombSlot = null;
         var progress = id;
         var levelNumber = id + 1;
         MyRandom.SetSeed(LevelSetup.SeedOf(progress));
@@ -91,7 +100,7 @@ internal sealed class LevelSimulator : ISpecialTilePlacer
         if (!board.Init(boardText, pairs, _boardArea, default, LevelSetup.DealInfo(null, fruitGetNum, _fruitLevels, levelNumber)))
         {
             result.Failure = $"layout \"{boardText}\" cannot be read";
-            return;
+            return null;
         }
 
         board.SetupBoardCommand(command);
@@ -100,8 +109,21 @@ internal sealed class LevelSimulator : ISpecialTilePlacer
         RefreshRoutine(board, result, moved: false);
 
         (_board, _result) = (board, result);
-        var bombSlot = _setup.PlaceSpecialTiles(progress, this);
+        bombSlot = _setup.PlaceSpecialTiles(progress, this);
         (_board, _result) = (null, null);
+        return board;
+    }
+
+    private void Run(LevelResult result, int id, string boardText, string command, int pairs, int playSeed, Func<int> shuffles, CancellationToken cancel)
+    {
+        var board = Build(result, id, boardText, command, pairs, playSeed, out var bombSlot);
+        if (board == null)
+        {
+            return;
+        }
+
+        var progress = id;
+        var levelNumber = id + 1;
         MyRandom.SetSeed(LevelSetup.SeedOf(progress) + 1 + (playSeed * 7919));
 
         var bombClock = PlayerModel.Intro + (levelNumber == 5 ? PlayerModel.BombGuide : 0);
@@ -116,6 +138,12 @@ internal sealed class LevelSimulator : ISpecialTilePlacer
         var guard = result.Tiles + 4;
         while (!board.IsBoardEmpty())
         {
+            if (cancel.IsCancellationRequested)
+            {
+                result.Failure = LevelResult.Cancelled;
+                return;
+            }
+
             if (--guard < 0)
             {
                 result.Failure = "the board never empties";
@@ -208,7 +236,8 @@ internal sealed class LevelSimulator : ISpecialTilePlacer
     /// <summary>Plays the level once for each play seed 0 … <paramref name="games"/> − 1 from the same random-hammer
     /// memory, and returns the game that failed first, else the one that took longest (with the most reshuffles and stuck boards
     /// of any game).</summary>
-    public LevelResult PlayGames(int id, string board, string command, int pairs, int games)
+    /// <remarks>A cancelled game stops between two links with <see cref="LevelResult.Cancelled"/> as its failure.</remarks>
+    public LevelResult PlayGames(int id, string board, string command, int pairs, int games, CancellationToken cancel = default)
     {
         var state = SpecialState;
         LevelResult? worst = null;
@@ -217,10 +246,14 @@ internal sealed class LevelSimulator : ISpecialTilePlacer
         for (var seed = 0; seed < games; seed++)
         {
             SpecialState = state;
-            var result = Play(id, board, command, pairs, seed);
+            var result = Play(id, board, command, pairs, seed, cancel);
             if (!result.Ok)
             {
-                result.Failure = $"{result.Failure} (game {seed + 1} of {games})";
+                if (result.Failure != LevelResult.Cancelled)
+                {
+                    result.Failure = $"{result.Failure} (game {seed + 1} of {games})";
+                }
+
                 return result;
             }
 

@@ -1,0 +1,7 @@
+namespace LinkSystem;
+
+/// <summary>One level of the table as the checks need it.</summary>
+/// <param name="Board">The layout string.</param>
+/// <param name="Command">The move command list.</param>
+/// <param name="Pairs">The pair count.</param>
+public sealed record LevelCheckRow(string Board, string Command, int Pairs);
