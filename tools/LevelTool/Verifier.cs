@@ -1,8 +1,8 @@
-using LinkSystem;
 using System.Text.RegularExpressions;
 using Linkberry.Data;
 using Linkberry.Engine;
 using Linkberry.Engine.Headless;
+using LinkSystem;
 using ZarnUtils.EasyCSV;
 
 namespace LevelTool;

@@ -1,5 +1,5 @@
-using LinkSystem;
 using System.Text;
+using LinkSystem;
 
 namespace LevelTool;
 

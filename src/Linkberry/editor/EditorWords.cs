@@ -1,0 +1,62 @@
+namespace Linkberry.Editor;
+
+/// <summary>The word-table keys of the editor's texts.</summary>
+internal static class EditorWords
+{
+    public const string Title = "Edit Title";
+    public const string Home = "Edit Home";
+    public const string BoardLabel = "Edit Board";
+    public const string CommandLabel = "Edit Commands";
+    public const string PairsLabel = "Edit Pairs";
+    public const string TimerLabel = "Edit Timer";
+    public const string LevelLabel = "Edit Level";
+    public const string LoadLevel = "Edit Load Level";
+    public const string CopyAll = "Edit Copy All";
+    public const string PasteAll = "Edit Paste All";
+    public const string CopyRow = "Edit Copy Row";
+    public const string BoardPanel = "Edit Board Panel";
+    public const string CommandPanel = "Edit Command Panel";
+    public const string Play = "Edit Play";
+    public const string Width = "Edit Width";
+    public const string Height = "Edit Height";
+    public const string Tile = "Edit Tile";
+    public const string Eraser = "Edit Eraser";
+    public const string BrushOne = "Edit Brush One";
+    public const string BrushSquare = "Edit Brush Square";
+    public const string BrushPlus = "Edit Brush Plus";
+    public const string BrushAll = "Edit Brush All";
+    public const string Save = "Edit Save";
+    public const string Copy = "Edit Copy";
+    public const string Paste = "Edit Paste";
+    public const string Undo = "Edit Undo";
+    public const string Redo = "Edit Redo";
+    public const string Close = "Edit Close";
+    public const string Number = "Edit Number";
+    public const string TooLarge = "Edit Too Large";
+    public const string TooManyCells = "Edit Too Many Cells";
+    public const string RemoveLast = "Edit Remove Last";
+    public const string Clear = "Edit Clear";
+    public const string Argument1 = "Edit Argument 1";
+    public const string Argument2 = "Edit Argument 2";
+    public const string NoCommands = "Edit No Commands";
+    public const string Checks = "Edit Checks";
+    public const string Checking = "Edit Checking";
+    public const string TilesEven = "Edit Tiles Even";
+    public const string TilesOdd = "Edit Tiles Odd";
+    public const string PairsFit = "Edit Pairs Fit";
+    public const string PairsRandom = "Edit Pairs Random";
+    public const string PairsDoNotFit = "Edit Pairs Do Not Fit";
+    public const string Deals = "Edit Deals";
+    public const string DealsUnsolvable = "Edit Deals Unsolvable";
+    public const string CommandsFine = "Edit Commands Fine";
+    public const string CommandsNone = "Edit Commands None";
+    public const string CommandUnknown = "Edit Command Unknown";
+    public const string CommandArguments = "Edit Command Arguments";
+    public const string CommandRotate = "Edit Command Rotate";
+    public const string ModelTime = "Edit Model Time";
+    public const string ModelFails = "Edit Model Fails";
+    public const string NoModel = "Edit No Model";
+    public const string LevelLoaded = "Edit Level Loaded";
+    public const string NoSuchLevel = "Edit No Such Level";
+    public const string RowCopied = "Edit Row Copied";
+}

@@ -1,0 +1,172 @@
+using System.Globalization;
+using Linkberry.Engine;
+using LinkSystem;
+
+namespace Linkberry.Editor;
+
+/// <summary>The editor's live panel: what the checks say of the board as painted, its command list, pair count and
+/// timer, updated after every change.</summary>
+/// <remarks>The checks run on a worker, never in a frame: each change asks again, and a stroke that begins cancels a
+/// check still running. Results come back on the main thread and fill the lines, green where a check passed and red
+/// where it failed.</remarks>
+#pragma warning disable CA1001 // the worker is disposed with the component, in OnDestroy
+public sealed class LiveCheckPanel : Behaviour
+#pragma warning restore CA1001
+{
+    /// <summary>The header, which says when a check is running.</summary>
+    public Text? headerText;
+
+    /// <summary>One line per check: tiles, pairs, deals, commands, model player.</summary>
+    public Text[] lines = [];
+
+    public BoardDrawer? drawer;
+
+    public UIEditMain? main;
+
+    private LatestWork<LevelCheckReport>? _work;
+    private bool _wasBusy;
+
+    /// <summary>The last report shown, or null before the first.</summary>
+    public LevelCheckReport? Report { get; private set; }
+
+    /// <summary>True while a check is on its way.</summary>
+    public bool IsChecking => _work?.IsBusy == true;
+
+    /// <summary>The worker, for tests that wait for it.</summary>
+    public LatestWork<LevelCheckReport>? Work => _work;
+
+    private void Awake() => _work = new LatestWork<LevelCheckReport>(EngineServices.Dispatcher);
+
+    private void OnEnable()
+    {
+        if (drawer)
+        {
+            drawer!.Changed += Recheck;
+            drawer.StrokeStarted += CancelCheck;
+        }
+
+        if (main)
+        {
+            main!.ValuesChanged += Recheck;
+        }
+
+        Recheck();
+    }
+
+    private void Update()
+    {
+        var busy = IsChecking;
+        if (busy != _wasBusy && headerText)
+        {
+            _wasBusy = busy;
+            headerText!.text = EditorUi.Word(busy ? EditorWords.Checking : EditorWords.Checks);
+        }
+    }
+
+    private void OnDisable()
+    {
+        if (drawer)
+        {
+            drawer!.Changed -= Recheck;
+            drawer.StrokeStarted -= CancelCheck;
+        }
+
+        if (main)
+        {
+            main!.ValuesChanged -= Recheck;
+        }
+
+        _work?.Cancel();
+    }
+
+    private void OnDestroy() => _work?.Dispose();
+
+    /// <summary>Checks the board as painted (the layout string when the board panel is closed) with the editor's values.
+    /// </summary>
+    public void Recheck()
+    {
+        if (_work is null || !isActiveAndEnabled)
+        {
+            return;
+        }
+
+        var layout = drawer && drawer!.gameObject.activeInHierarchy ? drawer.PaintedLayout : UIEditMain.LastEditBoard;
+        if (EditorGrid.Read(layout, out var w, out var h, out _) != LayoutReadResult.Loaded)
+        {
+            _work.Cancel();
+            ShowNoBoard();
+            return;
+        }
+
+        var command = UIEditMain.LastEditCommand;
+        var pairs = UIEditMain.LastEditPairs;
+        var timer = UIEditMain.LastEditTimer;
+        var level = UIEditMain.LastEditLevel;
+        var check = EditorLevels.Check;
+        _work.Request(cancel => check.Run(w, h, layout, command, pairs, timer, level, cancel), Show);
+    }
+
+    private void CancelCheck() => _work?.Cancel();
+
+    /// <summary>Fills the lines from a report.</summary>
+    public void Show(LevelCheckReport report)
+    {
+        ArgumentNullException.ThrowIfNull(report);
+        Report = report;
+        Line(0, report.EvenTiles && report.Tiles >= 2,
+            EditorUi.Word(report.EvenTiles && report.Tiles >= 2 ? EditorWords.TilesEven : EditorWords.TilesOdd, report.Tiles, report.Columns, report.Rows));
+        Line(1, report.PairsFit, report.Pairs == 0 ? EditorUi.Word(EditorWords.PairsRandom)
+            : EditorUi.Word(report.PairsFit ? EditorWords.PairsFit : EditorWords.PairsDoNotFit, report.Pairs, report.MostPairs));
+        Line(2, report.Deals > 0 && report.DealsUnsolvable == 0, report.DealsUnsolvable > 0
+            ? EditorUi.Word(EditorWords.DealsUnsolvable, report.DealsUnsolvable, report.Deals)
+            : EditorUi.Word(EditorWords.Deals, report.DealsReshuffled, report.Deals));
+        Line(3, report.CommandProblem is null, Commands(report.CommandProblem));
+        Line(4, report.Margin >= 0, Model(report));
+    }
+
+    private void ShowNoBoard()
+    {
+        Report = null;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            Line(i, false, i == 0 ? EditorUi.Word(EditorWords.NoModel) : string.Empty);
+        }
+    }
+
+    private static string Commands(CommandProblem? problem) => problem switch
+    {
+        null => UIEditMain.LastEditCommand.Length == 0
+            ? EditorUi.Word(EditorWords.CommandsNone)
+            : EditorUi.Word(EditorWords.CommandsFine, UIEditMain.LastEditCommand.Split(';').Length),
+        { Kind: CommandProblemKind.UnknownName } => EditorUi.Word(EditorWords.CommandUnknown, problem.Index + 1, problem.Entry),
+        { Kind: CommandProblemKind.BadArguments } => EditorUi.Word(EditorWords.CommandArguments, problem.Index + 1, problem.Entry),
+        _ => EditorUi.Word(EditorWords.CommandRotate, problem.Index + 1, problem.Entry),
+    };
+
+    private static string Model(LevelCheckReport report)
+    {
+        if (report.Model is not { } model)
+        {
+            return EditorUi.Word(EditorWords.NoModel);
+        }
+
+        if (!model.Ok)
+        {
+            return EditorUi.Word(EditorWords.ModelFails, model.Failure);
+        }
+
+        return EditorUi.Word(EditorWords.ModelTime, Seconds(model.EstimatedSeconds), report.Timer, Seconds(report.Margin ?? 0),
+            report.LevelNumber);
+    }
+
+    private static string Seconds(double value) => value.ToString("0.0", CultureInfo.InvariantCulture);
+
+    private void Line(int index, bool good, string text)
+    {
+        if (index < lines.Length && lines[index])
+        {
+            lines[index].text = text;
+            lines[index].color = good ? EditorUi.Good : EditorUi.Bad;
+        }
+    }
+}
