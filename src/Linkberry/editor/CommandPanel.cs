@@ -68,7 +68,7 @@ public sealed class CommandPanel : Behaviour
                 var last = _list.LastIndexOf(';');
                 Change(last < 0 ? string.Empty : _list[..last]);
                 break;
-            case "clear": Change(string.Empty); break;
+            case "clear_list": Change(string.Empty); break;
             case "close": gameObject.SetActive(false); break;
             default:
                 if (CommandListRules.IsKnown(type))

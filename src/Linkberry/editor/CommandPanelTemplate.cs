@@ -33,7 +33,7 @@ public static class CommandPanelTemplate
         EditorUi.Caption(p, "argument2Label", new Vector2(80f, -10f), new Vector2(240f, 60f), 30, EditorUi.Ink, EditorWords.Argument2);
         panel.argument2Field = EditorUi.NumberField(p, "argument2", new Vector2(270f, -10f), new Vector2(130f, 76f), 4);
 
-        string[] buttons = ["remove_last", "clear", "close"];
+        string[] buttons = ["remove_last", "clear_list", "close"];
         string[] keys = [EditorWords.RemoveLast, EditorWords.Clear, EditorWords.Close];
         string[] colors = ["orange", "orange", "red"];
         for (var i = 0; i < buttons.Length; i++)
