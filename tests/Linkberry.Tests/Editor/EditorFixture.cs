@@ -87,6 +87,7 @@ internal sealed class EditorFixture : IDisposable
 
     public void Dispose()
     {
+        Host.Runtime.MakeCurrent();
         foreach (var root in SceneManager.GetActiveScene().GetRootGameObjects())
         {
             EngineObject.Destroy(root);
