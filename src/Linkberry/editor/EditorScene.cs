@@ -20,9 +20,11 @@ public static class EditorScene
     }
 
     /// <summary>Builds the editor's screen into the scene being loaded.</summary>
+    /// <remarks>A trial that brought the designer back (won, or left) is over once the editor is open.</remarks>
     public static void Build(Scene scene)
     {
         _ = scene;
+        PlayState.EndTrial();
         I18N.CreateInstance();
         UIEditMainTemplate.Build();
     }

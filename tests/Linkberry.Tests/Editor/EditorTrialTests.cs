@@ -1,0 +1,82 @@
+using Linkberry.Data;
+using Linkberry.Editor;
+using Linkberry.Engine;
+using Linkberry.Engine.Headless;
+using Linkberry.Framework;
+using Linkberry.Play;
+using Linkberry.Screens;
+using Linkberry.Tests.Data;
+using Linkberry.Tests.Flow;
+using Linkberry.Tests.Levels;
+
+namespace Linkberry.Tests.Editor;
+
+[Collection(SharedDataState.Name)]
+public sealed class EditorTrialTests
+{
+    [Fact]
+    public void TryIt_PlaysThePaintedBoardInTheGameScene_AndWinningReturnsToTheEditorWithItsValues()
+    {
+        using var host = new HeadlessHost(Path.Combine(RepoPaths.Root, "content"));
+        Preferences.SetString(GameSave.SaveKey, JsonUtil.ToJson(new GameSave.SaveData { level = 7 }));
+        Preferences.SetString(UIEditMain.BoardKey, "4x2:00000000");
+        Preferences.SetString(UIEditMain.CommandKey, "left");
+        Preferences.SetInt(UIEditMain.PairsKey, 2);
+        GameManager.hasInited = false;
+        UIEditMain.firstEnter = false;
+        GameFlowEntry.Configure(false, false);
+        try
+        {
+            EditorScene.Register(GameFlowEntry.Start);
+            SceneManager.LoadScene(EditorScene.Name);
+            host.Step(2);
+            var drawer = EngineObject.FindObjectOfType<BoardDrawer>()!;
+            drawer.SetDrawShape(3);
+            Paint(host, drawer);
+            host.Driver.Click("boardPanel/save");
+            Assert.Equal("4x2:11111111", UIEditMain.LastEditBoard);
+
+            host.Driver.Click(UIEditMainTemplate.PlayButton);
+            Assert.True(host.RunUntil(() => FlowFixture.Window<UIGameMain>()?.LevelStarted == true, 10), string.Join('\n', host.Logs.Entries));
+            Assert.True(UIEditMain.TryPlayFlag);
+            var board = BoardManager.Instance!.board;
+            Assert.Equal((4, 2, 8), (board.row, board.col, board.curCellCount));
+
+            for (var guard = 0; guard < 20 && !board.IsBoardEmpty(); guard++)
+            {
+                var pair = BoardManager.Instance.lastTipsMatchableSlots!;
+                foreach (var slot in pair)
+                {
+                    host.Driver.ClickAt(TestDriver.CenterOf(((Chess)slot.GetCell()!).gameObject));
+                }
+
+                host.Advance(1.2);
+            }
+
+            Assert.True(host.RunUntil(() => EngineObject.FindObjectOfType<UIEditMain>() is not null, 10), string.Join('\n', host.Logs.Entries));
+            host.Step(2);
+            Assert.False(UIEditMain.TryPlayFlag);
+            Assert.Equal(("4x2:11111111", "left", 2), (UIEditMain.LastEditBoard, UIEditMain.LastEditCommand, UIEditMain.LastEditPairs));
+            Assert.Equal("4x2:11111111", EngineObject.FindObjectOfType<BoardDrawer>()!.PaintedLayout);
+            Assert.Equal(7, GameSave.Data.level);
+        }
+        finally
+        {
+            host.Runtime.MakeCurrent();
+            UIEditMain.OpenGame = null;
+            UIEditMain.LastEditBoard = string.Empty;
+            EngineObject.Destroy(AudioManager.Instance.gameObject);
+            host.Step();
+            PlayState.BeginLevel(0);
+        }
+    }
+
+    private static void Paint(HeadlessHost host, BoardDrawer drawer)
+    {
+        host.MovePointer(drawer.WorldOfCell(1, 1));
+        host.NextInput.Primary = new PointerButtonState(true, true, false);
+        host.Step();
+        host.NextInput.Primary = new PointerButtonState(false, false, true);
+        host.Step();
+    }
+}
