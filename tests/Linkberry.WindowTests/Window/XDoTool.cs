@@ -22,6 +22,20 @@ public static class XDoTool
         Run(display, TimeSpan.FromSeconds(10), "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture),
             y.ToString(CultureInfo.InvariantCulture), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
 
+    /// <summary>A drag that raylib sees: press at the first point, move through the others 100 ms apart, release.
+    /// </summary>
+    public static void Drag(string display, string window, params (int X, int Y)[] points)
+    {
+        var args = new List<string> { "mousemove", "--window", window, Int(points[0].X), Int(points[0].Y), "mousedown", "1", "sleep", "0.1" };
+        foreach (var (x, y) in points.Skip(1))
+        {
+            args.AddRange(["mousemove", "--window", window, Int(x), Int(y), "sleep", "0.1"]);
+        }
+
+        args.AddRange(["mouseup", "1"]);
+        Run(display, TimeSpan.FromSeconds(20), [.. args]);
+    }
+
     /// <summary>Presses and releases <paramref name="key"/> (an X key name such as "Escape") in the window.</summary>
     public static void Key(string display, string window, string key) =>
         Run(display, TimeSpan.FromSeconds(10), "key", "--window", window, key);
@@ -43,6 +57,8 @@ public static class XDoTool
     public static bool Available() =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, "xdotool")));
+
+    private static string Int(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static string Run(string display, TimeSpan timeout, params string[] args)
     {
