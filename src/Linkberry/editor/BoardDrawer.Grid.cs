@@ -115,17 +115,34 @@ public sealed partial class BoardDrawer
 
         var value = input.Primary.Down ? drawTool : (drawTool + 1) % 2;
         var cell = CellAt(Content.InverseTransformPoint(input.PointerPosition));
-        if (_grid.Contains(cell.x, cell.y))
+        var from = _lastCell ?? cell;
+        _lastCell = cell;
+
+        // A quick pointer crosses several cells between two frames: the brush goes over every cell on the way.
+        var steps = Math.Max(Math.Abs(cell.x - from.x), Math.Abs(cell.y - from.y));
+        for (var i = steps == 0 ? 0 : 1; i <= steps; i++)
         {
-            _grid.Paint(drawShape, cell.x, cell.y, value, _paintCell ??= (x, y, v) => SetOneBlock(new GridPos(x, y), v));
+            var x = from.x + (int)MathF.Round((cell.x - from.x) * i / (float)steps);
+            var y = from.y + (int)MathF.Round((cell.y - from.y) * i / (float)steps);
+            if (steps == 0)
+            {
+                (x, y) = (cell.x, cell.y);
+            }
+
+            if (_grid.Contains(x, y))
+            {
+                _grid.Paint(drawShape, x, y, value, _paintCell ??= (px, py, v) => SetOneBlock(new GridPos(px, py), v));
+            }
         }
     }
 
     private Action<int, int, int>? _paintCell;
+    private GridPos? _lastCell;
 
     private void EndStroke()
     {
         _stroking = false;
+        _lastCell = null;
         if (_strokeStart is { } start)
         {
             _history.Record(start, _grid.Snapshot());

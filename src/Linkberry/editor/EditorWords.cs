@@ -43,6 +43,8 @@ internal static class EditorWords
     public const string Checking = "Edit Checking";
     public const string TilesEven = "Edit Tiles Even";
     public const string TilesOdd = "Edit Tiles Odd";
+    public const string TilesNone = "Edit Tiles None";
+    public const string NoDeals = "Edit No Deals";
     public const string PairsFit = "Edit Pairs Fit";
     public const string PairsRandom = "Edit Pairs Random";
     public const string PairsDoNotFit = "Edit Pairs Do Not Fit";

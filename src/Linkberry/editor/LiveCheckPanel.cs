@@ -113,12 +113,12 @@ public sealed class LiveCheckPanel : Behaviour
     {
         ArgumentNullException.ThrowIfNull(report);
         Report = report;
-        Line(0, report.EvenTiles && report.Tiles >= 2,
-            EditorUi.Word(report.EvenTiles && report.Tiles >= 2 ? EditorWords.TilesEven : EditorWords.TilesOdd, report.Tiles, report.Columns, report.Rows));
+        var tilesKey = !report.EvenTiles ? EditorWords.TilesOdd : report.Tiles < 2 ? EditorWords.TilesNone : EditorWords.TilesEven;
+        Line(0, report.EvenTiles && report.Tiles >= 2, EditorUi.Word(tilesKey, report.Tiles, report.Columns, report.Rows));
         Line(1, report.PairsFit, report.Pairs == 0 ? EditorUi.Word(EditorWords.PairsRandom)
             : EditorUi.Word(report.PairsFit ? EditorWords.PairsFit : EditorWords.PairsDoNotFit, report.Pairs, report.MostPairs));
-        Line(2, report.Deals > 0 && report.DealsUnsolvable == 0, report.DealsUnsolvable > 0
-            ? EditorUi.Word(EditorWords.DealsUnsolvable, report.DealsUnsolvable, report.Deals)
+        Line(2, report.Deals > 0 && report.DealsUnsolvable == 0, report.Deals == 0 ? EditorUi.Word(EditorWords.NoDeals)
+            : report.DealsUnsolvable > 0 ? EditorUi.Word(EditorWords.DealsUnsolvable, report.DealsUnsolvable, report.Deals)
             : EditorUi.Word(EditorWords.Deals, report.DealsReshuffled, report.Deals));
         Line(3, report.CommandProblem is null, Commands(report.CommandProblem));
         Line(4, report.Margin >= 0, Model(report));

@@ -40,6 +40,20 @@ public sealed class BoardDrawerTests
     }
 
     [Fact]
+    public void APointerThatJumpsBetweenFrames_PaintsEveryCellOnItsWay()
+    {
+        using var editor = new EditorFixture(() => Preferences.SetString(UIEditMain.BoardKey, "4x4:0000000000000000"));
+        editor.Host.MovePointer(editor.Drawer.WorldOfCell(0, 0));
+        editor.Host.NextInput.Primary = new PointerButtonState(true, true, false);
+        editor.Host.Step();
+        editor.Host.MovePointer(editor.Drawer.WorldOfCell(3, 3));
+        editor.Host.Step();
+        editor.Host.NextInput.Primary = new PointerButtonState(false, false, true);
+        editor.Host.Step();
+        Assert.Equal("4x4:1000010000100001", editor.Drawer.PaintedLayout);
+    }
+
+    [Fact]
     public void SevenTiles_RefuseSaveAndCopy_WithTheEvenCountMessage_AndKeepTheStoredLayoutAndClipboard()
     {
         using var editor = new EditorFixture(() => Preferences.SetString(UIEditMain.BoardKey, "4x2:11111110"));
