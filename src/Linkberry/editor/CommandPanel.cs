@@ -12,7 +12,7 @@ namespace Linkberry.Editor;
 /// handed to <see cref="Edited"/>, which stores it as the editor's command list.</remarks>
 public sealed class CommandPanel : Behaviour
 {
-    /// <summary>Shows the entries one a line.</summary>
+    /// <summary>Shows the entries one a line; the label is white and each line carries its own colour.</summary>
     public Text? listText;
 
     public InputField? argument1Field;
@@ -41,7 +41,7 @@ public sealed class CommandPanel : Behaviour
 
         if (_list.Length == 0)
         {
-            listText!.text = EditorUi.Word(EditorWords.NoCommands);
+            listText!.text = "<color=#292433FF>" + EditorUi.Word(EditorWords.NoCommands) + "</color>";
             return;
         }
 
@@ -52,7 +52,7 @@ public sealed class CommandPanel : Behaviour
         for (var i = 0; i < entries.Length; i++)
         {
             var line = string.Create(CultureInfo.InvariantCulture, $"{i + 1}. {Escape(entries[i])}");
-            text.Append(problem?.Index == i ? $"<color=#D91F1AFF>{line}</color>" : line).Append('\n');
+            text.Append(problem?.Index == i ? $"<color=#D91F1AFF>{line}</color>" : $"<color=#292433FF>{line}</color>").Append('\n');
         }
 
         listText!.text = text.ToString().TrimEnd('\n');

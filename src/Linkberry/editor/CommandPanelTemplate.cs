@@ -44,7 +44,7 @@ public static class CommandPanelTemplate
 
         var listBox = EditorUi.Centre("listBox", p, new Vector2(0f, -310f), new Vector2(1000f, 320f));
         EditorUi.Flat(listBox, Color.White);
-        var list = EditorUi.Label(listBox.transform, "list", Vector2.Zero, new Vector2(960f, 300f), 30, EditorUi.Ink);
+        var list = EditorUi.Label(listBox.transform, "list", Vector2.Zero, new Vector2(960f, 300f), 30, Color.White);
         list.alignment = TextAnchor.UpperLeft;
         list.wrap = true;
         list.supportRichText = true;
