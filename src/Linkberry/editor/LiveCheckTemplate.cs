@@ -25,6 +25,7 @@ public static class LiveCheckTemplate
             panel.lines[i] = line;
         }
 
+        go.AddComponent<Screens.UIRtlMirror>();
         go.SetActive(true);
         return panel;
     }

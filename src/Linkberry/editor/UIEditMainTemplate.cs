@@ -43,6 +43,7 @@ public static class UIEditMainTemplate
         Tag(f, "levelLabel", new Vector2(125f, -90f), new Vector2(130f, 70f), EditorWords.LevelLabel);
         main.levelField = EditorUi.NumberField(f, "levelField", new Vector2(255f, -90f), new Vector2(120f, 80f), 4);
         EditorUi.Button(f, "load_level", "orange", new Vector2(420f, -90f), new Vector2(180f, 80f), EditorWords.LoadLevel, () => main.OnButtonDown("load_level"));
+        fields.AddComponent<Screens.UIRtlMirror>();
 
         main.noticeText = EditorUi.Label(t, "notice", new Vector2(0f, 535f), new Vector2(1040f, 46f), 30, EditorUi.Ink);
         main.noticeText.color = Color.White;
