@@ -71,6 +71,28 @@ public sealed class EditorTrialTests
         }
     }
 
+    [Fact]
+    public void TheHomeScreensEditorButton_OpensTheEditor_AndItsHomeButtonGoesBack()
+    {
+        using var flow = new FlowFixture(atHome: true);
+        UIEditMain.firstEnter = false;
+        EditorScene.Register(GameFlowEntry.Start);
+        try
+        {
+            Assert.NotNull(FlowFixture.Window<UIGameHome>());
+            flow.Host.Driver.Click(UIGameHomeTemplate.EditButton);
+            Assert.True(flow.Host.RunUntil(() => EngineObject.FindObjectOfType<UIEditMain>() is not null, 5), flow.Logs());
+            Assert.Equal(EditorScene.Name, SceneManager.GetActiveScene().name);
+
+            flow.Host.Driver.Click("home");
+            Assert.True(flow.Host.RunUntil(() => FlowFixture.Window<UIGameHome>() is not null, 5), flow.Logs());
+        }
+        finally
+        {
+            UIEditMain.OpenGame = null;
+        }
+    }
+
     private static void Paint(HeadlessHost host, BoardDrawer drawer)
     {
         host.MovePointer(drawer.WorldOfCell(1, 1));
