@@ -21,7 +21,7 @@ public static class BoardPanelTemplate
         for (var i = 0; i < tools.Length; i++)
         {
             var id = tools[i].Item2;
-            var button = EditorUi.Button(p, "tool" + id, "orange", new Vector2(-425f + (140f * i), 440f), new Vector2(132f, 76f), tools[i].Item1, () => drawer.SetDrawTool(id));
+            var button = EditorUi.Button(p, "tool" + id, "orange", new Vector2(-425f + (140f * i), 440f), new Vector2(132f, 76f), tools[i].Item1, () => Click(() => drawer.SetDrawTool(id)));
             drawer.toolMarks[id] = button.GetComponent<Image>()!;
         }
 
@@ -30,7 +30,7 @@ public static class BoardPanelTemplate
         for (var i = 0; i < shapes.Length; i++)
         {
             var id = i;
-            var button = EditorUi.Button(p, "shape" + id, "blue", new Vector2(-75f + (140f * i), 440f), new Vector2(132f, 76f), shapes[i], () => drawer.SetDrawShape(id));
+            var button = EditorUi.Button(p, "shape" + id, "blue", new Vector2(-75f + (140f * i), 440f), new Vector2(132f, 76f), shapes[i], () => Click(() => drawer.SetDrawShape(id)));
             drawer.shapeMarks[id] = button.GetComponent<Image>()!;
         }
 
@@ -65,6 +65,13 @@ public static class BoardPanelTemplate
         EditorUi.Flat(strip, new Color(0.12f, 0.12f, 0.16f));
         drawer.blockInfoText = EditorUi.Label(strip.transform, "blockInfoText", Vector2.Zero, new Vector2(1000f, 46f), 30, Color.White);
         return drawer;
+    }
+
+    /// <summary>A tool or brush button: "click" first, as every button plays it.</summary>
+    private static void Click(Action choose)
+    {
+        Framework.AudioManager.Instance.Play("click");
+        choose();
     }
 
     private static void Step(Transform parent, BoardDrawer drawer, string name, string glyph, Vector2 at)
