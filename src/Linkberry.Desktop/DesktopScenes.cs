@@ -10,7 +10,7 @@ internal static class DesktopScenes
 {
     public const string Default = StartScene.Name;
 
-    public static IReadOnlyList<string> Names { get; } = [StartScene.Name, GalleryScene.Name, GameScene.Name, PlayBenchmark.SceneName, .. WindowPreview.Names, .. EconomyPreview.Names];
+    public static IReadOnlyList<string> Names { get; } = [StartScene.Name, GalleryScene.Name, LibraryPage.Name, GameScene.Name, PlayBenchmark.SceneName, .. WindowPreview.Names, .. EconomyPreview.Names];
 
     public static bool IsKnown(string name) => Names.Contains(name);
 
@@ -20,6 +20,7 @@ internal static class DesktopScenes
     {
         UiSystems.Install(runtime);
         SceneManager.RegisterScene(GalleryScene.Name, scene => GalleryScene.Build(scene, language));
+        SceneManager.RegisterScene(LibraryPage.Name, scene => LibraryPage.Build(scene, language));
         StartScene.Register();
         PlayBenchmark.Register();
         WindowPreview.Register();
