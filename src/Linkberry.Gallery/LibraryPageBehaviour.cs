@@ -9,18 +9,20 @@ namespace Linkberry.Gallery;
 /// <remarks>The tree is rebuilt every frame from the moved points (a tree has no removal of one body); its nodes
 /// come back from the pool, so steady frames allocate nothing. Broad-phase hits are tinted blue, points inside the
 /// circle yellow.</remarks>
-internal sealed class LibraryPageBehaviour : Behaviour
+public sealed class LibraryPageBehaviour : Behaviour
 {
     public static readonly Color PointColor = Color.FromBytes(0x60, 0x68, 0x90);
     public static readonly Color CandidateColor = Color.FromBytes(0x4F, 0xC3, 0xF7);
     public static readonly Color HitColor = Color.FromBytes(0xFF, 0xD5, 0x4F);
 
+#pragma warning disable IDE1006 // set by the page's builder, as a template sets fields
     public BhvCircleLayout spinner = null!;
     public BhvCircleLayout ring = null!;
     public BhvLineLayout line = null!;
     public RectTransform queryDisc = null!;
     public Vector2 boxSize;
     public float queryRadius = 70f;
+#pragma warning restore IDE1006
 
     private readonly List<LibraryPoint> _points = [];
     private QuadTree _tree = null!;
@@ -32,8 +34,6 @@ internal sealed class LibraryPageBehaviour : Behaviour
 
     /// <summary>The points the tree's last query returned (its broad phase).</summary>
     public int Candidates { get; private set; }
-
-    public IReadOnlyList<LibraryPoint> Points => _points;
 
     private void Update()
     {
@@ -74,7 +74,7 @@ internal sealed class LibraryPageBehaviour : Behaviour
     }
 
     /// <summary>Takes the points and makes the tree over their box.</summary>
-    public void Setup(List<LibraryPoint> points)
+    internal void Setup(List<LibraryPoint> points)
     {
         _points.AddRange(points);
         _tree = new QuadTree(new Rect(0f, 0f, boxSize.X, boxSize.Y));
