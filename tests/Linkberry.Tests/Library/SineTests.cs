@@ -50,6 +50,22 @@ public sealed class SineTests
         Assert.Equal(expected, sine.GetValue(), 4);
     }
 
+    [Theory]
+    [InlineData(-1.5f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void BadPeriods_KeepThePhaseInOneCycle_AndTheValueFinite(float period)
+    {
+        using var host = new HeadlessHost();
+        var sine = Driver(BhvSine.Movement.vertical, SineBase.Wave.triangle, period, magnitude: 2f);
+
+        host.Step(200);
+
+        Assert.InRange(sine.i, 0f, SineBase._2pi);
+        Assert.True(float.IsFinite(sine.transform.localPosition.Y));
+        Assert.InRange(sine.GetValue(), -2f, 2f);
+    }
+
     [Fact]
     public void PeriodOffset_SetsTheStartPhase()
     {

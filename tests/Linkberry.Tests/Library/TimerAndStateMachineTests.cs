@@ -29,6 +29,22 @@ public sealed class TimerAndStateMachineTests
         Assert.Equal(3, host.Logs.AtLeast(LogLevel.Error).Count);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    public void Timer_WithAPeriodOfNoLength_EndsOnePeriodAFrame(float period)
+    {
+        using var host = new HeadlessHost();
+        var timer = new GameObject("t").AddComponent<BhvTimer>();
+        var fired = 0;
+        timer.OnTimeEvents.Add(() => fired++);
+
+        timer.StartTimer(period, 0);
+        host.Step(10);
+
+        Assert.Equal(10, fired);
+    }
+
     [Fact]
     public void Timer_StoppedAndStartedAgain_KeepsTheTimeCountedInItsPeriod()
     {
