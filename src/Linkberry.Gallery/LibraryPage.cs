@@ -192,7 +192,7 @@ public static class LibraryPage
     private static void StateMachines(GameObject root, GalleryPictures pictures)
     {
         Ui.Label(root, "txtFsm", 30, 1300, 1020, 40, "BhvFSM stepped by a BhvTimer; an Animator with FSM state behaviours", 30, TextAnchor.MiddleLeft).color = _caption;
-        GameObject panel = Ui.Fill(root, "fsmPanel", 20, 1345, 1040, 150, _panel);
+        GameObject panel = Ui.Fill(root, "fsmPanel", 20, 1345, 1040, 210, _panel);
         GameObject iconAt = Ui.Node(panel, "iconAt", 20, 10, 130, 130);
         Image glow = Ui.Picture(iconAt, "glow", 0, 0, 130, 130, pictures.Dot);
         glow.color = Color.FromBytes(0xFF, 0xD5, 0x4F);
@@ -230,13 +230,21 @@ public static class LibraryPage
             .With(new FSMMessagePass { StateName = "rest", enter = true, exit = true })
             .To(AnimatorTransition.AtExitTime("blink")));
         shown.animator = animator;
+
+        Ui.Label(panel, "txtMessageCenter", 190, 150, 420, 50, "MessageCenter: idle", 30, TextAnchor.MiddleLeft).gameObject.AddComponent<LibraryMessageLabel>();
+        GameObject spinnerAt = Ui.Node(panel, "pauseAt", 600, 150, 60, 60);
+        LibraryPauseSpinner spinner = Ui.Thing(spinnerAt, "spinner", Vector2.Zero, pictures.Berry, Color.White, 0.4f).AddComponent<LibraryPauseSpinner>();
+        spinner.state = Ui.Label(panel, "txtPause", 670, 150, 360, 50, "PausingBehaviour", 30, TextAnchor.MiddleLeft);
+        BhvTimer pauses = spinner.gameObject.AddComponent<BhvTimer>();
+        pauses.targetTime = 3f;
+        pauses.OnTimeEvents.Add(() => PausingBehaviour.pause = !PausingBehaviour.pause);
     }
 
     private static void QuadTreeBox(GameObject root, GalleryPictures pictures, LibraryPageBehaviour page)
     {
-        Ui.Label(root, "txtTree", 30, 1505, 1020, 40, "QuadTree: 1000 moving points, query circle hits", 30, TextAnchor.MiddleLeft).color = _caption;
-        var size = new Vector2(1040, 350);
-        GameObject box = Ui.Fill(root, "treeBox", 20, 1550, size.X, size.Y, _panel);
+        Ui.Label(root, "txtTree", 30, 1562, 1020, 40, "QuadTree: 1000 moving points, query circle hits", 30, TextAnchor.MiddleLeft).color = _caption;
+        var size = new Vector2(1040, 300);
+        GameObject box = Ui.Fill(root, "treeBox", 20, 1605, size.X, size.Y, _panel);
         box.AddComponent<RectMask>();
         Image disc = Ui.Picture(box, "query", 0, 0, page.queryRadius * 2f, page.queryRadius * 2f, pictures.Dot);
         disc.color = new Color(1f, 1f, 1f, 0.22f);

@@ -1,10 +1,12 @@
 using Linkberry.Engine;
+using ZarnEvents;
 using ZarnUtils;
 
 namespace Linkberry.Gallery;
 
 /// <summary>Shows the messages of the library page's state machines: the last entry and exit a <see cref="BhvFSM"/>
-/// sent, a bar of the time in its state, and what its animator's states passed up.</summary>
+/// sent, a bar of the time in its state, and what its animator's states passed up; each entry is also announced
+/// through the <see cref="MessageCenter"/>.</summary>
 /// <remarks>Every text is a constant, so a message shown allocates nothing but the label's new picture.</remarks>
 internal sealed class LibraryStateLabel : Behaviour
 {
@@ -18,13 +20,13 @@ internal sealed class LibraryStateLabel : Behaviour
     public BhvFSM fsm = null!;
 
 #pragma warning disable IDE0051 // the state machines call these by name
-    private void OnIdleEnter() => Enter("OnIdleEnter", 1f);
+    private void OnIdleEnter() => Enter("OnIdleEnter", "idle", 1f);
 
-    private void OnWalkEnter() => Enter("OnWalkEnter", 1.25f);
+    private void OnWalkEnter() => Enter("OnWalkEnter", "walk", 1.25f);
 
     private void OnJumpEnter()
     {
-        Enter("OnJumpEnter", 1.5f);
+        Enter("OnJumpEnter", "jump", 1.5f);
         animator.SetTrigger("rest");
     }
 
@@ -47,10 +49,13 @@ internal sealed class LibraryStateLabel : Behaviour
     private void OnRestExit() => animatorMessage.text = "OnRestExit";
 #pragma warning restore IDE0051
 
-    private void Enter(string message, float scale)
+    private void Enter(string message, string state, float scale)
     {
         entered.text = message;
         icon.localScale = new System.Numerics.Vector2(scale, scale);
+        var data = default(EventData);
+        data.SetData(state);
+        MessageCenter.Instance.Emit(LibraryMessageLabel.StateMessage, data);
     }
 
     private void Progress() => bar.fillAmount = Math.Clamp(fsm.duration / 2f, 0f, 1f);

@@ -8,6 +8,7 @@ using ZarnUtils;
 
 namespace Linkberry.Tests.Library;
 
+[Collection(PauseFlag.Name)]
 public sealed class LibraryPageSteadyFrameTests
 {
     [Fact]

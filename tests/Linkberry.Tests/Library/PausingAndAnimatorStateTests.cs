@@ -4,10 +4,12 @@ using ZarnUtils;
 
 namespace Linkberry.Tests.Library;
 
-/// <summary>The pause flag is shared by every instance, so these cases run one after another in this class.</summary>
+[Collection(PauseFlag.Name)]
 public sealed class PausingAndAnimatorStateTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
+
+    public PausingAndAnimatorStateTests() => PausingBehaviour.pause = false;
 
     public void Dispose()
     {
