@@ -51,13 +51,16 @@ public class QuadTreeBenchmarks
     [Benchmark]
     public int Move()
     {
-        foreach (var p in _points)
-        {
-            var at = p.Position + new Vector2(0.5f, -0.25f);
-            p.Position = new Vector2(at.X >= 1000f ? at.X - 1000f : at.X, at.Y < 0f ? at.Y + 1000f : at.Y);
-        }
-
+        MovePoints();
         return Build();
+    }
+
+    /// <summary>The same move for a plain scan, which keeps no index: only the points change.</summary>
+    [Benchmark]
+    public int MoveScan()
+    {
+        MovePoints();
+        return _points.Length;
     }
 
     /// <summary>64 circle queries through the tree, each followed by the exact distance test on what it returns.</summary>
@@ -90,6 +93,15 @@ public class QuadTreeBenchmarks
         }
 
         return hits;
+    }
+
+    private void MovePoints()
+    {
+        foreach (var p in _points)
+        {
+            var at = p.Position + new Vector2(0.5f, -0.25f);
+            p.Position = new Vector2(at.X >= 1000f ? at.X - 1000f : at.X, at.Y < 0f ? at.Y + 1000f : at.Y);
+        }
     }
 
     private int Build()
