@@ -10,7 +10,8 @@ namespace Linkberry.Engine;
 /// <see cref="focalLength"/> units in front of the object: the child is drawn at the projected point, scaled by the
 /// same factor, and foreshortened by the cosines of its tilt. Only direct children are projected; a point at or
 /// behind the eye is held just in front of it. Changing a setting takes effect at the next frame. Draw order stays
-/// child order.
+/// child order. A child's <see cref="Transform.position"/> stays its unprojected place (what layouts and tweens
+/// work with); its matrices, and so drawing and pointer hits, are projected.
 /// </remarks>
 public sealed class DepthProjection : Behaviour
 {
