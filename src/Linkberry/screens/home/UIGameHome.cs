@@ -48,6 +48,12 @@ public sealed partial class UIGameHome : Behaviour
     public InputField inputField = null!;
 #pragma warning restore IDE1006
 
+    /// <summary>The game's logo under the top bar; in cash-reward mode the balance stands in its place.</summary>
+    public GameObject? logo;
+
+    /// <summary>The holder of the two balance displays (each shows only for its own language).</summary>
+    public GameObject? cashInfo;
+
     /// <summary>The outline under each continent map, switched with <see cref="mapGrid"/>.</summary>
     public UISwitchChild? outlineGrid;
 
@@ -73,9 +79,32 @@ public sealed partial class UIGameHome : Behaviour
 
         btnDaiLiang.SetActive(cash);
         btnAD.SetActive(cash);
+        logo?.SetActive(!cash);
+        cashInfo?.SetActive(cash);
         btnRBAd.gameObject.SetActive(cash);
         qipao.gameObject.SetActive(cash);
         boxTimeBGg.SetActive(false);
+
+        HomeLinks.CloseTopBar = static () => FlowUi.Find<UIGameWnd>()?.Close();
+        HomeLinks.BackFromWithdraw = BackFromWithdraw;
+
+        // A new home screen holds no cool-down of its own; the shared flag must not stay set from a screen before it.
+        BoxCoolingDown = false;
+    }
+
+    private void OnDestroy()
+    {
+        if (HomeLinks.BackFromWithdraw == BackFromWithdraw)
+        {
+            HomeLinks.BackFromWithdraw = null;
+            HomeLinks.CloseTopBar = null;
+        }
+    }
+
+    private void BackFromWithdraw()
+    {
+        UIManager.Instance?.OpenWindow<UIGameWnd>()?.Init();
+        TXBtn.interactable = true;
     }
 
     private void OnEnable() => GlobalEvent.Addlistener(GlobalEvents.OnQuestRefresh, _onQuestRefresh);
