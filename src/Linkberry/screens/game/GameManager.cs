@@ -350,6 +350,7 @@ public sealed class GameManager : Behaviour
         PauseGame(false);
         if (MarivoGameManager.I is { } reward && reward)
         {
+            Log.Info("GameManager: a red-packet tile was opened");
             reward.OpenRedPacketFromTile();
             return;
         }

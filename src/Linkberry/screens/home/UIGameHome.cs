@@ -54,6 +54,9 @@ public sealed partial class UIGameHome : Behaviour
     /// <summary>The holder of the two balance displays (each shows only for its own language).</summary>
     public GameObject? cashInfo;
 
+    /// <summary>The button of the red-packet rules window, shown in cash-reward mode only.</summary>
+    public GameObject? redpackgeIntr;
+
     /// <summary>The outline under each continent map, switched with <see cref="mapGrid"/>.</summary>
     public UISwitchChild? outlineGrid;
 
@@ -81,6 +84,7 @@ public sealed partial class UIGameHome : Behaviour
         btnAD.SetActive(cash);
         logo?.SetActive(!cash);
         cashInfo?.SetActive(cash);
+        redpackgeIntr?.SetActive(cash);
         btnRBAd.gameObject.SetActive(cash);
         qipao.gameObject.SetActive(cash);
         boxTimeBGg.SetActive(false);

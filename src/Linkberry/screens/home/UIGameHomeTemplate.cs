@@ -161,6 +161,11 @@ internal static class UIGameHomeTemplate
         BalanceDisplayTemplate.Build(balance.transform, arabic: false);
         BalanceDisplayTemplate.Build(balance.transform, arabic: true);
         home.cashInfo = balance;
+        var rules = Entry(parent, "redpackgeIntr", "round-orange", "books", null, Vector2.Zero, () => home.OnButtonDown("redpackgeIntr"));
+        var rulesRect = (RectTransform)rules.transform;
+        rulesRect.anchorMin = rulesRect.anchorMax = _top;
+        rulesRect.anchoredPosition = new Vector2(-430f, -290f);
+        home.redpackgeIntr = rules.gameObject;
         var holder = FlowUi.At("btnSwitch", parent, _top, new Vector2(430f, -290f), new Vector2(130f, 130f));
         for (var i = 0; i < 2; i++)
         {
