@@ -348,15 +348,15 @@ public sealed class GameManager : Behaviour
     {
         _ = (callback, name, isFree, isLevelUp);
         PauseGame(false);
-        if (MarivoGameManager.I is { } reward && reward)
+        if (MarivoGameManager.I is { isIbu: true } reward && reward)
         {
             Log.Info("GameManager: a red-packet tile was opened");
             reward.OpenRedPacketFromTile();
             return;
         }
 
-        // No reward layer in this scene: nothing would close a pop-up, so play goes on at once.
-        Log.Warning("GameManager: a red-packet tile opened with no reward layer in the scene; play goes on");
+        // Red packets belong to cash-reward mode; with it off (or no reward layer in the scene) no pop-up opens.
+        Log.Warning("GameManager: a red-packet tile opened outside cash-reward mode; play goes on");
         ResumeGame();
     }
 

@@ -8,7 +8,7 @@ namespace Linkberry.Screens;
 
 /// <summary>Scenes that bring the cash-reward layer's screens up over the game scene by the game's own paths, to look
 /// at them (screenshots, design reviews): the home box cooling down, a red-packet tile opened in a level with its
-/// offer, the offer's video, the coin pop-up after a doubling, the coins flying to the balance, the withdraw page,
+/// offer, the result window, the offer's video, the coin pop-up after a doubling, the coins flying to the balance, the withdraw page,
 /// the ad-loading tip timing out and a notice from the SDK.</summary>
 /// <remarks>They show what the simulated SDK answers: with cash-reward mode off most of them show nothing of the
 /// layer, as the game would. The progress is kept in memory only.</remarks>
@@ -16,7 +16,7 @@ public static class RewardPreview
 {
     /// <summary>The scene names, in the order they are listed.</summary>
     public static IReadOnlyList<string> Names { get; } =
-        ["reward-home", "reward-tile", "reward-video", "reward-coins", "reward-fly", "reward-withdraw", "reward-adtimeout", "reward-notice"];
+        ["reward-home", "reward-tile", "reward-result", "reward-video", "reward-coins", "reward-fly", "reward-withdraw", "reward-adtimeout", "reward-notice"];
 
     /// <summary>Registers every preview scene.</summary>
     public static void Register()
@@ -66,6 +66,15 @@ public static class RewardPreview
                         FlowUi.Find<UIRepackgeNew>()?.ClickAdsBtn();
                     }
 
+                    break;
+                case "reward-result":
+                    // Two wins in a row: the second result window is due for the pass-level offer.
+                    yield return StartLevel();
+                    GameManager.Instance?.OnCompleteGame();
+                    yield return new WaitForSeconds(1f);
+                    GameManager.Instance?.NextLevel();
+                    yield return new WaitForSeconds(1f);
+                    GameManager.Instance?.OnCompleteGame();
                     break;
                 case "reward-coins" or "reward-fly":
                     // A coin video's result, then the doubling video's: the pop-up adds the two.
