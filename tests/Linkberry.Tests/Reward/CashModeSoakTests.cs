@@ -39,6 +39,7 @@ public sealed class CashModeSoakTests : IDisposable
     public void Dispose()
     {
         PlayState.IsGamePaused = false;
+        MarivoRPManager.Instance.gameConfigParam = null;
         _sdk.Dispose();
         MarivoSDKManager.Use(null);
         MarivoMoney.Reset();
@@ -49,6 +50,9 @@ public sealed class CashModeSoakTests : IDisposable
     public void ThirtyLevels_EveryRedPacketOpened_EveryVideoWatched_NoError_AndTheAccountAgreesWithTheGame()
     {
         using var flow = new FlowFixture(s => s.heartNum = 40, autoplay: true, fast: true);
+
+        // The density rules read the process's device manager; the one under test read the SDK's record.
+        MarivoRPManager.Instance.gameConfigParam = ((MarivoRPManager)MarivoSDKManager.I).gameConfigParam;
         var told = 0d;
         var results = 0;
         ((MarivoRPManager)MarivoSDKManager.I).onRewardValuation((coins, _, _) =>
