@@ -174,7 +174,13 @@ public sealed class UILose : Behaviour
 
         if (MarivoGameManager.IsFailedVideo(coins))
         {
-            // The failure tip is already shown; the player may try again or take another way out.
+            // The failure tip is already shown and the layer let play go on; the level stays held behind this window,
+            // and the player may try again or take another way out.
+            if (GameManager.Instance is { } gm)
+            {
+                gm.isTimerRun = false;
+            }
+
             isStartTime = true;
             return;
         }

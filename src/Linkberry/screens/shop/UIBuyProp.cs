@@ -106,7 +106,11 @@ public sealed class UIBuyProp : Behaviour
         if (!MarivoGameManager.IsFailedVideo(coins))
         {
             OnRewardVideoDone();
+            return;
         }
+
+        // The layer let play go on after the failure; it stays held while this window is open.
+        GameManager.Instance?.PauseGame(false);
     }
 
     /// <summary>Called when a watched reward video has ended: six of the offered prop, saved, and the window closes.
