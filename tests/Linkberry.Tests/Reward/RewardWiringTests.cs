@@ -152,4 +152,60 @@ public sealed class RewardWiringTests : IDisposable
         Assert.Equal(!skipped, lose.isStartTime); // a failed video gives the countdown back
         Assert.Empty(flow.Host.Logs.AtLeast(LogLevel.Error));
     }
+
+    [Fact]
+    public void TheResultWindow_CountsEachWin_AndOpensThePassLevelOfferAtTheEndOfItsRevealWhenItIsDue()
+    {
+        Install();
+        using var flow = new FlowFixture(s => (s.level, s.heartNum, s.isGuide) = (5, 10, true));
+        ShareDensityRecord(); // an offer every second win
+        flow.WaitForLevelStart();
+        var win = PlayToWinDecliningRedPackets(flow);
+        Assert.True(win.btnTX!.activeSelf);
+        flow.Host.Advance(3.0);
+        Assert.Null(FlowFixture.Window<UIRepackgeNew>());
+        Assert.Equal(1, GameConfigManager.I.adDensityCur[GameConfigManager.E_DensityType.PassLv]);
+
+        win.ClickNextLevelBtn();
+        flow.Host.Advance(1.0);
+        if (FlowFixture.Window<UIGameMain>() is null)
+        {
+            flow.Gm.StartGame(-1); // the win unlocked a fruit and went home
+        }
+
+        flow.WaitForLevelStart();
+        PlayToWinDecliningRedPackets(flow);
+        Assert.Null(FlowFixture.Window<UIRepackgeNew>()); // not before the stars and coins are shown
+        flow.Host.Advance(3.0);
+
+        var offer = FlowFixture.Window<UIRepackgeNew>();
+        Assert.NotNull(offer);
+        Assert.Equal(UIRepackgeNew.E_RBPopUpType.PassLv, offer.type);
+        Assert.True(MarivoGameManager.I!.isPassLv);
+        Assert.Equal(0, GameConfigManager.I.adDensityCur[GameConfigManager.E_DensityType.PassLv]);
+    }
+
+    /// <summary>Clears the board by hint taps, declining the red-packet offers of its tiles, until the win window.</summary>
+    private static UILevelUp PlayToWinDecliningRedPackets(FlowFixture flow)
+    {
+        for (var guard = 0; guard < 200 && !flow.Board.board.IsBoardEmpty(); guard++)
+        {
+            if (FlowFixture.Window<UIRepackgeNew>() is { } offer)
+            {
+                offer.ClickNoBtn();
+                flow.Host.Advance(0.6);
+                continue;
+            }
+
+            flow.TapHintPair();
+        }
+
+        // The last pair's red packet opens its offer after the board is empty, and the win waits for it.
+        Assert.True(flow.Host.RunUntil(() =>
+        {
+            FlowFixture.Window<UIRepackgeNew>()?.ClickNoBtn();
+            return FlowFixture.Window<UILevelUp>() is not null;
+        }, 8), flow.Logs());
+        return FlowFixture.Window<UILevelUp>()!;
+    }
 }
