@@ -140,6 +140,22 @@ public sealed partial class UIGameHome
         BoxCoolingDown = true;
     }
 
+    private void OnDestroy()
+    {
+        if (HomeLinks.BackFromWithdraw == BackFromWithdraw)
+        {
+            HomeLinks.BackFromWithdraw = null;
+            HomeLinks.CloseTopBar = null;
+        }
+    }
+
+    /// <summary>The withdraw page opened from here closed: the top bar and the withdraw entry come back.</summary>
+    private void BackFromWithdraw()
+    {
+        UIManager.Instance?.OpenWindow<UIGameWnd>()?.Init();
+        TXBtn.interactable = true;
+    }
+
     /// <summary>The per-frame step of the box button's cool-down while the window is shown.</summary>
     public void RefreshBoxTime()
     {

@@ -96,21 +96,6 @@ public sealed partial class UIGameHome : Behaviour
         BoxCoolingDown = false;
     }
 
-    private void OnDestroy()
-    {
-        if (HomeLinks.BackFromWithdraw == BackFromWithdraw)
-        {
-            HomeLinks.BackFromWithdraw = null;
-            HomeLinks.CloseTopBar = null;
-        }
-    }
-
-    private void BackFromWithdraw()
-    {
-        UIManager.Instance?.OpenWindow<UIGameWnd>()?.Init();
-        TXBtn.interactable = true;
-    }
-
     private void OnEnable() => GlobalEvent.Addlistener(GlobalEvents.OnQuestRefresh, _onQuestRefresh);
 
     private void OnDisable() => GlobalEvent.Removelistener(GlobalEvents.OnQuestRefresh, _onQuestRefresh);
