@@ -16,7 +16,8 @@ public static class CommandLine
           --fullscreen         start in full screen (F11 toggles it while playing)
           --lang CODE          UI language: {string.Join(' ', GameLanguages.Shipped)}
           --scene NAME         scene to open: Start (default, the loading screen, then home), Game (home at
-                               once), gallery (the UI gallery), GameBench
+                               once), gallery (the UI gallery), gallery-library (its behaviour
+                               library page), GameBench
                                map, map-zoom, sign, sign-day7, settings, settings-language (one window to look at)
           --level N            play level N (1-514) of the level table at once
           --cash-mode on|off   the simulated reward SDK's cash-reward answer (default on): on shows

@@ -11,7 +11,7 @@ internal static class DesktopScenes
 {
     public const string Default = StartScene.Name;
 
-    public static IReadOnlyList<string> Names { get; } = [StartScene.Name, GalleryScene.Name, GameScene.Name, EditorScene.Name, PlayBenchmark.SceneName, .. WindowPreview.Names, .. EconomyPreview.Names];
+    public static IReadOnlyList<string> Names { get; } = [StartScene.Name, GalleryScene.Name, LibraryPage.Name, GameScene.Name, EditorScene.Name, PlayBenchmark.SceneName, .. WindowPreview.Names, .. EconomyPreview.Names, .. RewardPreview.Names];
 
     public static bool IsKnown(string name) => Names.Contains(name);
 
@@ -21,10 +21,12 @@ internal static class DesktopScenes
     {
         UiSystems.Install(runtime);
         SceneManager.RegisterScene(GalleryScene.Name, scene => GalleryScene.Build(scene, language));
+        SceneManager.RegisterScene(LibraryPage.Name, scene => LibraryPage.Build(scene, language));
         StartScene.Register();
         EditorScene.Register(GameFlowEntry.Start);
         PlayBenchmark.Register();
         WindowPreview.Register();
         EconomyPreview.Register();
+        RewardPreview.Register();
     }
 }

@@ -9,6 +9,15 @@ internal static class Messages
     private const BindingFlags AnyInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     private static readonly ConcurrentDictionary<(Type Type, string Name), MethodInfo[]> _cache = new();
+    private static readonly ConcurrentDictionary<(Type Type, string Name), Receiver[]> _receivers = new();
+    private static readonly MethodInfo _wrap = typeof(Messages).GetMethod(nameof(Wrap), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    /// <summary>Component lists, one per nesting level of sends (a receiver may send again).</summary>
+    [ThreadStatic]
+    private static List<List<Behaviour>>? _lists;
+
+    [ThreadStatic]
+    private static int _depth;
 
     public static int Send(GameObject target, string methodName, object? value, SendMessageOptions options)
     {
@@ -16,18 +25,32 @@ internal static class Messages
         var receivers = 0;
         if (target.activeInHierarchy)
         {
-            var components = new List<Behaviour>();
-            target.GetComponents(components);
-            foreach (var behaviour in components)
+            var lists = _lists ??= [];
+            if (_depth == lists.Count)
             {
-                var method = Pick(Candidates(behaviour.GetType(), methodName), value);
-                if (method is null)
-                {
-                    continue;
-                }
+                lists.Add([]);
+            }
 
-                receivers++;
-                Invoke(behaviour, method, value, methodName);
+            var components = lists[_depth++];
+            try
+            {
+                target.GetComponents(components);
+                foreach (var behaviour in components)
+                {
+                    var receiver = Pick(Receivers(behaviour.GetType(), methodName), value);
+                    if (receiver is null)
+                    {
+                        continue;
+                    }
+
+                    receivers++;
+                    Invoke(behaviour, receiver, value, methodName);
+                }
+            }
+            finally
+            {
+                components.Clear();
+                _depth--;
             }
         }
 
@@ -71,38 +94,75 @@ internal static class Messages
         return [.. list];
     });
 
-    private static MethodInfo? Pick(MethodInfo[] candidates, object? value)
+    /// <summary>The candidates with their parameter type, and the parameterless ones as delegates, so that a message
+    /// sent every frame allocates nothing.</summary>
+    private static Receiver[] Receivers(Type type, string name) => _receivers.GetOrAdd((type, name), static key =>
     {
-        MethodInfo? parameterless = null;
-        foreach (var m in candidates)
+        var methods = Candidates(key.Type, key.Name);
+        var receivers = new Receiver[methods.Length];
+        for (var i = 0; i < methods.Length; i++)
         {
+            var m = methods[i];
             var ps = m.GetParameters();
-            if (ps.Length == 0)
+            receivers[i] = ps.Length == 0
+                ? new Receiver(m, null, (Action<Behaviour>)_wrap.MakeGenericMethod(m.DeclaringType!).Invoke(null, [m])!)
+                : new Receiver(m, ps[0].ParameterType, null);
+        }
+
+        return receivers;
+    });
+
+    private static Receiver? Pick(Receiver[] candidates, object? value)
+    {
+        Receiver? parameterless = null;
+        foreach (var r in candidates)
+        {
+            if (r.Parameter is null)
             {
-                parameterless ??= m;
+                parameterless ??= r;
             }
-            else if (Accepts(ps[0].ParameterType, value))
+            else if (Accepts(r.Parameter, value))
             {
-                return m;
+                return r;
             }
         }
 
         return parameterless;
     }
 
+    private static Action<Behaviour> Wrap<T>(MethodInfo m)
+        where T : class
+    {
+        var call = m.CreateDelegate<Action<T>>();
+        return b => call((b as T)!);
+    }
+
     private static bool Accepts(Type parameter, object? value) => value is null
         ? !parameter.IsValueType || Nullable.GetUnderlyingType(parameter) is not null
         : parameter.IsInstanceOfType(value);
 
-    private static void Invoke(Behaviour behaviour, MethodInfo method, object? value, string methodName)
+    private static void Invoke(Behaviour behaviour, Receiver receiver, object? value, string methodName)
     {
         try
         {
-            method.Invoke(behaviour, method.GetParameters().Length == 0 ? null : [value]);
+            if (receiver.Call is { } call)
+            {
+                call(behaviour);
+            }
+            else
+            {
+                receiver.Method.Invoke(behaviour, [value]);
+            }
         }
         catch (TargetInvocationException e) when (e.InnerException is not null)
         {
             Log.Exception(e.InnerException, $"SendMessage '{methodName}' on '{behaviour.gameObject.GetPath()}' ({behaviour.GetType().Name})");
         }
+        catch (Exception e) when (receiver.Call is not null)
+        {
+            Log.Exception(e, $"SendMessage '{methodName}' on '{behaviour.gameObject.GetPath()}' ({behaviour.GetType().Name})");
+        }
     }
+
+    private sealed record Receiver(MethodInfo Method, Type? Parameter, Action<Behaviour>? Call);
 }

@@ -92,6 +92,9 @@ internal static class ObjectCloner
 
         to.localScale = from.localScale;
         to.localRotation = from.localRotation;
+        to.localDepth = from.localDepth;
+        to.localDepthScale = from.localDepthScale;
+        to.localTilt = from.localTilt;
     }
 
     private static void Remap(Component copy, Dictionary<EngineObject, EngineObject> map)

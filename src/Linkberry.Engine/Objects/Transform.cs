@@ -16,6 +16,8 @@ public class Transform : Component, IEnumerable<Transform>
     private Vector2 _localPosition;
     private Vector2 _localScale = Vector2.One;
     private float _localRotation;
+    private Vector3 _depthAxes = new(0f, 1f, 0f);
+    private Vector2 _localTilt;
     private Matrix3x2 _world;
     private long _worldVersion;
 
@@ -67,6 +69,42 @@ public class Transform : Component, IEnumerable<Transform>
         }
     }
 
+    /// <summary>Position on the depth axis relative to the parent (positive is farther from the viewer).</summary>
+    /// <remarks>Plain drawing ignores it; under a parent with a <see cref="DepthProjection"/> it moves the object
+    /// in perspective.</remarks>
+    public float localDepth
+    {
+        get => _depthAxes.X;
+        set
+        {
+            _depthAxes.X = value;
+            Touch();
+        }
+    }
+
+    /// <summary>Scale along the depth axis (1 by default); it has no effect on a flat picture.</summary>
+    public float localDepthScale
+    {
+        get => _depthAxes.Y;
+        set
+        {
+            _depthAxes.Y = value;
+            Touch();
+        }
+    }
+
+    /// <summary>Rotation about the x and y axes, degrees; under a <see cref="DepthProjection"/> parent the picture
+    /// foreshortens by their cosines.</summary>
+    public Vector2 localTilt
+    {
+        get => _localTilt;
+        set
+        {
+            _localTilt = value;
+            Touch();
+        }
+    }
+
     /// <summary>Position in world (canvas) space.</summary>
     public Vector2 position
     {
@@ -85,8 +123,12 @@ public class Transform : Component, IEnumerable<Transform>
     public Vector2 lossyScale => _parent is null ? _localScale : _parent.lossyScale * _localScale;
 
     /// <summary>Scale, then rotation, then translation, relative to the parent (row vectors: v * M).</summary>
+    /// <remarks>Under a parent that carries an enabled <see cref="DepthProjection"/> the position and scale are
+    /// those of the projected point (see there).</remarks>
     public Matrix3x2 localMatrix =>
-        Matrix3x2.CreateScale(_localScale) * Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(localPosition);
+        _parent?.Projection is { } projection
+            ? projection.ProjectChild(localPosition, _depthAxes.X, _localScale, _localTilt, _localRotation)
+            : Matrix3x2.CreateScale(_localScale) * Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(localPosition);
 
     /// <summary>Local space to world space.</summary>
     /// <remarks>Kept until any transform of the runtime changes, so a draw walk computes each one once per frame.</remarks>
@@ -300,6 +342,21 @@ public class Transform : Component, IEnumerable<Transform>
             go.Runtime.LayoutVersion++;
         }
     }
+
+    /// <summary>The projection this transform's children are drawn through, set by an enabled
+    /// <see cref="DepthProjection"/> on the same object.</summary>
+    internal DepthProjection? Projection
+    {
+        get;
+        set
+        {
+            field = value;
+            Touch();
+        }
+    }
+
+    /// <summary>Drops every cached matrix (a projection's settings changed).</summary>
+    internal void TouchLayout() => Touch();
 
     internal void RemoveChildOnDestroy(Transform child) => _children.Remove(child);
 

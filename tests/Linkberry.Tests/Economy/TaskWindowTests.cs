@@ -81,4 +81,36 @@ public sealed class TaskWindowTests
         Assert.Equal(15, EconomyFlow.Stored().chooseBgNow);
         Assert.Same(flow.Board.gameResData.GetBackGround(15), EconomyFlow.BoardBackground());
     }
+
+    [Fact]
+    public void ClaimableRow_BobsItsAwardIcon_ThatRestsWhereTheRowPlacedItOnceClaimed()
+    {
+        using var flow = EconomyFlow.Start(s => (s.level, s.bigLevel, s.starNum) = (70, 1, 200));
+        var tasks = UIManager.Instance!.OpenWindow<UITask>()!;
+        tasks.Init();
+        flow.Host.Advance(0.6);
+        var item = tasks.ItemOf(FlowFixture.Save.taskGetNum)!;
+        var award = item.awardSwitch.transform;
+        var heights = new List<float>();
+
+        for (var f = 0; f < 100; f++)
+        {
+            flow.Host.Step();
+            heights.Add(award.localPosition.Y);
+        }
+
+        Assert.True(item.awardWave!.enabled);
+        var rest = heights.Min() + ((heights.Max() - heights.Min()) / 2f);
+        Assert.InRange(heights.Max() - heights.Min(), 11f, 12.01f);
+
+        Assert.True(flow.Tap(item.gameObject));
+        flow.Host.Step(10);
+
+        Assert.False(item.awardWave.enabled);
+        Assert.Equal(rest, award.localPosition.Y, 0.1f);
+        for (var i = 0; tasks.ItemOf(i) is { } row; i++)
+        {
+            Assert.Equal(row.Claimable, row.awardWave!.enabled);
+        }
+    }
 }

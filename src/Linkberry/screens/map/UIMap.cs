@@ -214,7 +214,7 @@ public sealed partial class UIMap : Behaviour
         marker.localPosition = at;
         marker.localScale = new Vector2(scale, scale);
         marker.SetAsLastSibling();
-        marker.GetComponent<UIBob>()?.Rest();
+        marker.GetComponent<BhvSine>()?.Init();        // the wave goes on round the new place
     }
 
     /// <summary>Puts the page under the top and tab bars when it was created after them, so the bars stay on top.

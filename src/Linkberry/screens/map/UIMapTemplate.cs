@@ -73,14 +73,15 @@ public static class UIMapTemplate
 
         var light = FlowUi.Centre("nowPosLight", root.transform, Vector2.Zero, new Vector2(200f, 200f));
         FlowUi.Picture(light, "map/now-pos-light", true);
+        Pulse(light);
         map.nowPosLight = light.transform;
         var pointer = FlowUi.Centre("point", root.transform, Vector2.Zero, new Vector2(96f, 96f));
         FlowUi.Picture(pointer, "map/pointer", true);
-        pointer.AddComponent<UIBob>();
+        Bob(pointer);
         map.point = pointer.transform;
         var marker = FlowUi.Centre("nowPosIcon", root.transform, Vector2.Zero, new Vector2(120f, 160f));
         FlowUi.Picture(marker, "map/now-pos", true);
-        marker.AddComponent<UIBob>();
+        Bob(marker);
         map.nowPosIcon = marker.transform;
         marker.SetActive(false);
 
@@ -281,7 +282,7 @@ public static class UIMapTemplate
             FlowUi.Picture(FlowUi.Centre("fruit", icon.transform, Vector2.Zero, new Vector2(100f, 100f)), null, true).sprite = FruitPicture(firstFruit + fruitAt);
             var now = FlowUi.Centre("now", icon.transform, new Vector2(0f, 110f), new Vector2(120f, 160f));
             FlowUi.Picture(now, "map/now-pos", true);
-            now.AddComponent<UIBob>();
+            Bob(now);
             now.SetActive(false);
             var lockIcon = FlowUi.Centre("lock", icon.transform, new Vector2(48f, -48f), new Vector2(64f, 64f));
             FlowUi.Picture(lockIcon, "map/lock", true);
@@ -329,5 +330,23 @@ public static class UIMapTemplate
         label.resizeTextForBestFit = true;
         label.resizeTextMaxSize = fontSize;
         return label;
+    }
+
+    /// <summary>A marker's idle bob: up and down round where it is placed.</summary>
+    private static void Bob(GameObject marker)
+    {
+        var wave = marker.AddComponent<BhvSine>();
+        wave.movement = BhvSine.Movement.vertical;
+        wave.period = 1.2f;
+        wave.magnitude = 7f;
+    }
+
+    /// <summary>The current level's glow breathing a little round its size.</summary>
+    private static void Pulse(GameObject glow)
+    {
+        var wave = glow.AddComponent<BhvSine>();
+        wave.movement = BhvSine.Movement.scale;
+        wave.period = 2f;
+        wave.magnitude = 0.06f;
     }
 }

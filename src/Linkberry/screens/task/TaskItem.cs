@@ -21,7 +21,12 @@ public sealed class TaskItem : Behaviour
     public ParticleBurst particle = null!;
     public Transform lightBg = null!;
     public Button button = null!;
+
+    /// <summary>The award icon's wave, switched on while the row can be claimed.</summary>
+    public BhvSine? awardWave;
 #pragma warning restore IDE1006
+
+    private float? _awardRestY;
 
     /// <summary>The task this row shows.</summary>
     public int TaskIndex { get; set; } = -1;
@@ -43,10 +48,13 @@ public sealed class TaskItem : Behaviour
         Tweens.Kill(lightBg);
         lightBg.localRotation = 0f;
         lightBg.DOLocalRotate(-360f, 6f, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetTarget(lightBg);
-        var award = awardSwitch.transform;
-        Tweens.Kill(award);
-        award.localPosition = new System.Numerics.Vector2(award.localPosition.X, 0f);
-        award.DOLocalMoveY(12f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(award);
+        RestAward();
+        if (awardWave is not null)
+        {
+            awardWave.Init();
+            awardWave.enabled = true;
+        }
+
         button.interactable = true;
     }
 
@@ -96,9 +104,20 @@ public sealed class TaskItem : Behaviour
         particle.gameObject.SetActive(false);
         Tweens.Kill(lightBg);
         lightBg.gameObject.SetActive(false);
-        var award = awardSwitch.transform;
-        Tweens.Kill(award);
-        award.localPosition = new System.Numerics.Vector2(award.localPosition.X, 0f);
+        if (awardWave is not null)
+        {
+            awardWave.enabled = false;
+        }
+
+        RestAward();
         button.interactable = false;
+    }
+
+    /// <summary>Puts the award icon back where the row placed it, where its wave starts from.</summary>
+    private void RestAward()
+    {
+        var award = awardSwitch.transform;
+        _awardRestY ??= award.localPosition.Y;
+        award.localPosition = new System.Numerics.Vector2(award.localPosition.X, _awardRestY.Value);
     }
 }

@@ -116,6 +116,11 @@ internal static class UITaskTemplate
         item.lightBg = light.transform;
         light.SetActive(false);
         item.awardSwitch = MetaUi.Pictures(row.transform, "awardSwitch", new Vector2(330f, 20f), new Vector2(120f, 120f), "tasks/awards", TaskAwards.KindCount);
+        item.awardWave = item.awardSwitch.gameObject.AddComponent<BhvSine>();
+        item.awardWave.movement = BhvSine.Movement.vertical;
+        item.awardWave.period = 1.6f;
+        item.awardWave.magnitude = 6f;
+        item.awardWave.enabled = false;
         item.awardNumTex = MetaUi.Line(row.transform, "awardNumTex", new Vector2(330f, -90f), new Vector2(200f, 60f), 44, MetaUi.Ink);
         item.particle = MetaUi.Sparkles(row.transform, new Vector2(330f, 20f), new Vector2(200f, 200f));
         item.particle.gameObject.SetActive(false);

@@ -1,0 +1,32 @@
+namespace ZarnEvents;
+
+/// <summary>A <see cref="MessageCenter"/> event with an <see cref="EventData"/> payload: its actions in the order they
+/// were added.</summary>
+/// <remarks>Each action gets its own copy of the payload. Adding and removing replace the list, so a send runs the
+/// actions it started with.</remarks>
+public sealed class CommonEventWithData
+{
+    private Action<EventData>[] _actions = [];
+
+    public int Count => _actions.Length;
+
+    public void AddListener(Action<EventData> action) => _actions = [.. _actions, action];
+
+    /// <summary>Removes the last added equal action, if any.</summary>
+    public void RemoveListener(Action<EventData> action)
+    {
+        var i = Array.LastIndexOf(_actions, action);
+        if (i >= 0)
+        {
+            _actions = [.. _actions[..i], .. _actions[(i + 1)..]];
+        }
+    }
+
+    public void Invoke(EventData data)
+    {
+        foreach (var action in _actions)
+        {
+            action(data);
+        }
+    }
+}
