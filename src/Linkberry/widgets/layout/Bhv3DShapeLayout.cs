@@ -10,8 +10,8 @@ namespace Linkberry.Widgets;
 /// computes stay on the children and in <see cref="_sortPosition"/>, and at run time it does nothing. Arranging
 /// first moves every child far away (999, 999, 999), then gives child i the i-th position; children beyond the last
 /// position stay far away. Layers stack up by <see cref="cellSize"/>'s y; the shapes are seen in perspective under a
-/// <see cref="DepthProjection"/>. The building blocks are static and write into a shared list, overwritten by
-/// each call.
+/// <see cref="DepthProjection"/>. The building blocks are static and write into a shared list (one per thread),
+/// overwritten by each call.
 /// </remarks>
 #pragma warning disable CA1708 // the documented enum and field names differ by case only
 public sealed class Bhv3DShapeLayout : Behaviour
@@ -37,7 +37,11 @@ public sealed class Bhv3DShapeLayout : Behaviour
     public List<Vector3> _sortPosition = [];
 #pragma warning restore IDE1006
 
-    private static readonly List<Vector3> _shared = [];
+    // One list per thread: the game arranges on its one thread, but tests and tools may arrange on several at once.
+    [ThreadStatic]
+    private static List<Vector3>? _perThread;
+
+    private static List<Vector3> Shared => _perThread ??= [];
 
     /// <summary>Computes the shape for the current children and places them (the designer's step).</summary>
     public void Arrange()
@@ -68,39 +72,39 @@ public sealed class Bhv3DShapeLayout : Behaviour
     /// the origin for a count of 1 or less.</summary>
     public static List<Vector3> GetLinePositions(float width, int count, float offsetZ = 0f)
     {
-        _shared.Clear();
+        Shared.Clear();
         if (count <= 1)
         {
-            _shared.Add(Vector3.Zero);
-            return _shared;
+            Shared.Add(Vector3.Zero);
+            return Shared;
         }
 
         for (var n = 0; n < count; n++)
         {
-            _shared.Add(new Vector3((((n + 0.5f) / count) - 0.5f) * width, 0f, offsetZ));
+            Shared.Add(new Vector3((((n + 0.5f) / count) - 0.5f) * width, 0f, offsetZ));
         }
 
-        return _shared;
+        return Shared;
     }
 
     /// <summary><paramref name="count"/> points on a flat ring of <paramref name="radius"/>, the first at
     /// <paramref name="offsetAngle"/> degrees; one point at the origin for a count of 1 or less.</summary>
     public static List<Vector3> GetRingPositions(float radius, int count, float offsetAngle = 0f)
     {
-        _shared.Clear();
+        Shared.Clear();
         if (count <= 1)
         {
-            _shared.Add(Vector3.Zero);
-            return _shared;
+            Shared.Add(Vector3.Zero);
+            return Shared;
         }
 
         for (var n = 0; n < count; n++)
         {
             var rad = ((n * 360f / count) + offsetAngle) * (MathF.PI / 180f);
-            _shared.Add(new Vector3(MathF.Cos(rad) * radius, 0f, MathF.Sin(rad) * radius));
+            Shared.Add(new Vector3(MathF.Cos(rad) * radius, 0f, MathF.Sin(rad) * radius));
         }
 
-        return _shared;
+        return Shared;
     }
 
     /// <summary>The bottom layer of a tower that holds <paramref name="childCount"/> children: with no offset the

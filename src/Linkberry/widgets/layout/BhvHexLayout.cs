@@ -24,9 +24,13 @@ public sealed class BhvHexLayout : Behaviour
     /// <summary>Rings including the centre tile.</summary>
     public int boardRadius = 2;
 
-    /// <summary>The result of the last call of a layout function.</summary>
-    public static List<Vector2> hexTiles = [];
+    /// <summary>The result of the last call of a layout function on this thread (the game arranges on its one
+    /// thread; tests and tools may arrange on several at once).</summary>
+    public static List<Vector2> hexTiles => _perThread ??= [];
 #pragma warning restore IDE1006, CA2211
+
+    [ThreadStatic]
+    private static List<Vector2>? _perThread;
 
     private (int Width, float Inner, int Rings, int Children) _applied = (0, float.NaN, -1, -1);
     private bool _reported;
