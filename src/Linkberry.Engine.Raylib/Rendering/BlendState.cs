@@ -18,6 +18,9 @@ internal sealed class BlendState
 
     private BlendKind? _current;
 
+    /// <summary>How many times the blend mode changed since the host started (a counter for the frame benchmark).</summary>
+    public int Switches { get; private set; }
+
     /// <summary>Makes <paramref name="kind"/> the blend of the next draws, flushing the batch only when it changes.</summary>
     public void Use(BlendKind kind)
     {
@@ -27,6 +30,7 @@ internal sealed class BlendState
         }
 
         Rlgl.DrawRenderBatchActive();
+        Switches++;
         switch (kind)
         {
             case BlendKind.Premultiplied:

@@ -16,15 +16,29 @@ internal sealed class CanvasPainter
 
     private readonly BlendState _blend;
     private readonly ClipStack _clips = new();
+    private uint _lastTexture;
+    private int _sprites;
+    private int _labels;
+    private int _textureSwitches;
+    private int _blendSwitchesAtStart;
 
     public CanvasPainter(BlendState blend) => _blend = blend;
+
+    /// <summary>What the last finished pass drew (see <see cref="EndPass"/>).</summary>
+    public DrawCounts LastPass { get; private set; }
 
     /// <summary>Call at the start of each canvas pass.</summary>
     public void BeginPass()
     {
         _clips.Clear();
         Rlgl.DisableBackfaceCulling();
+        _lastTexture = 0;
+        _sprites = _labels = _textureSwitches = 0;
+        _blendSwitchesAtStart = _blend.Switches;
     }
+
+    /// <summary>Call at the end of each canvas pass: keeps its counts in <see cref="LastPass"/>.</summary>
+    public void EndPass() => LastPass = new DrawCounts(_sprites, _labels, _textureSwitches, _blend.Switches - _blendSwitchesAtStart);
 
     /// <summary>Draws a sprite: the <paramref name="uv"/> part of a texture (0..1, y down) stretched over four corners.</summary>
     /// <remarks>
@@ -36,6 +50,7 @@ internal sealed class CanvasPainter
     {
         uint id = Resolve(texture);
         _blend.Use(blend);
+        Count(id, texture?.IsPremultiplied == true);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(id);
         Rlgl.Begin(Quads);
@@ -62,6 +77,7 @@ internal sealed class CanvasPainter
     {
         uint id = Resolve(texture, out float width, out float height);
         _blend.Use(blend);
+        Count(id, label: false);
         int count = vertices.Length - (vertices.Length % 3);
         for (int start = 0; start < count; start += 3)
         {
@@ -90,6 +106,24 @@ internal sealed class CanvasPainter
 
     /// <summary>Ends the innermost clip; the one around it applies again.</summary>
     public void PopClip() => Apply(_clips.Pop());
+
+    private void Count(uint textureId, bool label)
+    {
+        if (label)
+        {
+            _labels++;
+        }
+        else
+        {
+            _sprites++;
+        }
+
+        if (textureId != _lastTexture)
+        {
+            _textureSwitches++;
+            _lastTexture = textureId;
+        }
+    }
 
     private static void Apply(ClipRect? rect)
     {

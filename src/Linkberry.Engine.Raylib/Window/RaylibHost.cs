@@ -58,6 +58,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>True once the window's close button was pressed (Escape does not close the window).</summary>
     public bool CloseRequested => _window.CloseRequested;
 
+    /// <summary>What the last frame drew: sprites, labels, texture and blend switches.</summary>
+    public DrawCounts LastFrameCounts => _painter.LastPass;
+
     /// <summary>Texts shaped so far; flat while frames are steady.</summary>
     public int TextShapeCount => _text.ShapeCount;
 
@@ -95,6 +98,7 @@ public sealed class RaylibHost : IDisposable
         _painter.BeginPass();
         runtime.Render(_sink);
         _sink.EndFrame();
+        _painter.EndPass();
         _renderer.EndCanvas();
         long drawn = Stopwatch.GetTimestamp();
 
