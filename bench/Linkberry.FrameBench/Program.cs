@@ -17,7 +17,7 @@ internal static class Program
           --game PATH   the built game (default: src/Linkberry.Desktop/bin/Release/net10.0/Linkberry.Desktop.dll)
           --rounds N    interleaved rounds, medians over them (default 5)
           --frames N    frames of each frame-time run, a quarter of them warm-up (default 600)
-        Needs an X display (run under xvfb-run -a -s "-screen 0 1280x1024x24" on a headless machine).
+        Runs every process on an Xvfb server of its own (Xvfb must be installed).
         """;
 
     public static int Main(string[] args)
@@ -51,12 +51,6 @@ internal static class Program
             }
         }
 
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.Error.WriteLine("no X display: run under xvfb-run -a -s \"-screen 0 1280x1024x24\"");
-            return 1;
-        }
-
         game ??= DefaultGame();
         if (game is null || !File.Exists(game))
         {
@@ -64,6 +58,14 @@ internal static class Program
             return 1;
         }
 
+        using PrivateDisplay? display = PrivateDisplay.Start();
+        if (display is null)
+        {
+            Console.Error.WriteLine("the benchmark needs Xvfb (apt-get install xvfb) for a display of its own");
+            return 1;
+        }
+
+        Environment.SetEnvironmentVariable("DISPLAY", display.Display);
         try
         {
             Measure(game, rounds, frames);

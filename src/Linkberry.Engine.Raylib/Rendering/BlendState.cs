@@ -31,6 +31,18 @@ internal sealed class BlendState
 
         Rlgl.DrawRenderBatchActive();
         Switches++;
+        if (kind == BlendKind.Opaque)
+        {
+            Rlgl.DisableColorBlend();
+            _current = kind;
+            return;
+        }
+
+        if (_current == BlendKind.Opaque)
+        {
+            Rlgl.EnableColorBlend();
+        }
+
         switch (kind)
         {
             case BlendKind.Premultiplied:
@@ -55,6 +67,7 @@ internal sealed class BlendState
     public void Reset()
     {
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         _current = null;
     }

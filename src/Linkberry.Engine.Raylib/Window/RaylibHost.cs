@@ -24,6 +24,8 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibAudio _audio;
     private readonly RaylibTextRasterizer _text;
     private readonly GreyscaleShader _greyscale;
+    private readonly OverlayShader _overlay;
+    private readonly RaylibTextureFactory _textures;
     private readonly InputSnapshot _input = new();
     private readonly Color _clear;
     private bool _disposed;
@@ -36,8 +38,10 @@ public sealed class RaylibHost : IDisposable
         _renderer = new CanvasRenderer();
         _painter = new CanvasPainter(_renderer.Blend);
         _greyscale = new GreyscaleShader();
-        _sink = new RaylibDrawSink(_painter, _greyscale);
+        _overlay = new OverlayShader();
+        _sink = new RaylibDrawSink(_painter, _greyscale, _overlay);
         var textures = new RaylibTextureFactory();
+        _textures = textures;
         _text = new RaylibTextRasterizer(Path.Combine(options.ContentRoot, "fonts"), textures);
         _audio = RaylibAudio.Start();
         Services = new ServiceSet
@@ -88,6 +92,7 @@ public sealed class RaylibHost : IDisposable
     {
         ArgumentNullException.ThrowIfNull(runtime);
         long start = Stopwatch.GetTimestamp();
+        _textures.Pictures.Pump();
         RaylibInput.Read(_input, _renderer.Box);
         _window.HandleKeys();
         double dt = Math.Clamp(RL.GetFrameTime(), 0f, 0.1f);
@@ -131,6 +136,7 @@ public sealed class RaylibHost : IDisposable
         _audio.Dispose();
         _text.Dispose();
         _greyscale.Dispose();
+        _overlay.Dispose();
         _renderer.Dispose();
         RaylibTexture.DeviceAlive = false;
         _window.Dispose();

@@ -167,20 +167,23 @@ public sealed class ResourceStore
     }
 
     /// <summary>Loads whatever <paramref name="name"/> names into the cache (a folder as an atlas), for background loads.</summary>
-    public void Preload(string name)
+    /// <remarks>Pictures are also handed to the backend to prefetch, so their decoding runs ahead of their first draw.</remarks>
+    /// <returns>How many pictures were handed over to prefetch.</returns>
+    public int Preload(string name)
     {
         var normalized = Normalize(name);
         if (normalized is null)
         {
             Missing("resource", name);
-            return;
+            return 0;
         }
 
         if (Resolve(normalized, _pictureExtensions) is not null)
         {
-            LoadTexture(name);
+            return Prefetch(LoadTexture(name));
         }
-        else if (Resolve(normalized, _soundExtensions) is not null)
+
+        if (Resolve(normalized, _soundExtensions) is not null)
         {
             LoadAudio(name);
         }
@@ -188,10 +191,18 @@ public sealed class ResourceStore
         {
             LoadText(name);
         }
-        else
+        else if (LoadAtlas(name) is { } atlas)
         {
-            LoadAtlas(name);
+            var count = 0;
+            foreach (var spriteName in atlas.SpriteNames)
+            {
+                count += Prefetch(atlas.GetSprite(spriteName)?.texture);
+            }
+
+            return count;
         }
+
+        return 0;
     }
 
     /// <summary>Forgets the file list (after content changed on disk); cached resources stay.</summary>
@@ -202,6 +213,17 @@ public sealed class ResourceStore
     {
         var normalized = Normalize(name);
         return normalized is not null && Resolve(normalized, _textExtensions) is not null;
+    }
+
+    private int Prefetch(ITexture? texture)
+    {
+        if (texture is null)
+        {
+            return 0;
+        }
+
+        _runtime.Services.Textures.Prefetch(texture);
+        return 1;
     }
 
     private static string? LocalPath(string? pathOrFileUrl)

@@ -2,10 +2,20 @@ using Linkberry.Engine;
 
 namespace Linkberry.Screens;
 
-/// <summary>What the game scene reads before it opens: every picture folder, sound and table of the content, so a
+/// <summary>What the game scene reads before it opens: the picture folders, sounds and tables of the content, so a
 /// background load can do that work behind the loading screen's bar, one entry a frame.</summary>
+/// <remarks>The full-screen play backgrounds and the large continent maps are shown one or two at a time, so they are
+/// left out (each loads when it is first drawn) except the first background, which home and the first level show.
+/// </remarks>
 public static class GamePreload
 {
+    /// <summary>Picture folders under the content root whose pictures load when first drawn, not before the game opens.
+    /// </summary>
+    public static readonly string[] OnDemandFolders = ["images/backgrounds", "images/maps", "images/map/covers"];
+
+    /// <summary>The one on-demand picture the game shows at once.</summary>
+    public const string FirstBackground = "images/backgrounds/0";
+
     /// <summary>The resource names to preload: picture folders (as atlases), then sounds, then tables and texts.
     /// </summary>
     /// <remarks>Names carry no extension, as the game asks for them. Empty when the content folder is not on disk.
@@ -27,10 +37,16 @@ public static class GamePreload
             folders.Sort(StringComparer.Ordinal);
             foreach (var folder in folders)
             {
-                if (Directory.EnumerateFiles(folder, "*.png").Any())
+                var relative = Relative(root, folder);
+                if (Directory.EnumerateFiles(folder, "*.png").Any() && Array.IndexOf(OnDemandFolders, relative) < 0)
                 {
-                    names.Add(Relative(root, folder));
+                    names.Add(relative);
                 }
+            }
+
+            if (File.Exists(Path.Combine(root, FirstBackground + ".png")))
+            {
+                names.Add(FirstBackground);
             }
         }
 
