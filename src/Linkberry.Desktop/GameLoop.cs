@@ -112,7 +112,8 @@ internal static class GameLoop
         var counts = host.LastFrameCounts;
         string summary = stats.Summary(clock.Elapsed.TotalSeconds)
             + string.Create(CultureInfo.InvariantCulture, $"\n  texts shaped in steady frames: {host.TextShapeCount - shapesAtSteady}")
-            + string.Create(CultureInfo.InvariantCulture, $"\n  last frame drew: {counts.Sprites} sprites, {counts.Labels} labels, {counts.TextureSwitches} texture switches, {counts.BlendSwitches} blend switches");
+            + string.Create(CultureInfo.InvariantCulture, $"\n  last frame drew: {counts.Sprites} sprites, {counts.Labels} labels, {counts.TextureSwitches} texture switches, {counts.BlendSwitches} blend switches")
+            + string.Create(CultureInfo.InvariantCulture, $"\n  last frame covered: {counts.BlendedCanvases:F2} canvases blended, {counts.OpaqueCanvases:F2} written without blending");
         Console.Out.WriteLine(summary);
         Log.Info(summary);
         runtime.Shutdown();

@@ -6,4 +6,7 @@ namespace Linkberry.Engine.Raylib.Rendering;
 /// <param name="Labels">Quads of premultiplied pictures (rasterised text).</param>
 /// <param name="TextureSwitches">Draws whose texture differs from the draw before.</param>
 /// <param name="BlendSwitches">Changes of blend mode, each of which flushes the batch.</param>
-public readonly record struct DrawCounts(int Sprites, int Labels, int TextureSwitches, int BlendSwitches);
+/// <param name="BlendedCanvases">Area drawn with blending, in whole canvases (1080 x 1920 pixels).</param>
+/// <param name="OpaqueCanvases">Area written without blending, in whole canvases.</param>
+public readonly record struct DrawCounts(int Sprites, int Labels, int TextureSwitches, int BlendSwitches,
+    float BlendedCanvases = 0, float OpaqueCanvases = 0);

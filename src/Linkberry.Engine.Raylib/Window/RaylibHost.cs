@@ -30,7 +30,7 @@ public sealed class RaylibHost : IDisposable
     private readonly Color _clear;
     private bool _disposed;
 
-    private RaylibHost(HostOptions options, GameWindow window)
+    private RaylibHost(HostOptions options, GameWindow window, RaylibTextureFactory textures, RaylibTextRasterizer text, RaylibAudio audio)
     {
         _window = window;
         _clear = options.ClearColor;
@@ -40,10 +40,9 @@ public sealed class RaylibHost : IDisposable
         _greyscale = new GreyscaleShader();
         _overlay = new OverlayShader();
         _sink = new RaylibDrawSink(_painter, _greyscale, _overlay);
-        var textures = new RaylibTextureFactory();
         _textures = textures;
-        _text = new RaylibTextRasterizer(Path.Combine(options.ContentRoot, "fonts"), textures);
-        _audio = RaylibAudio.Start();
+        _text = text;
+        _audio = audio;
         Services = new ServiceSet
         {
             Textures = textures,
@@ -69,19 +68,41 @@ public sealed class RaylibHost : IDisposable
     public int TextShapeCount => _text.ShapeCount;
 
     /// <summary>Routes raylib's log into the game's log, checks for a display and opens the window.</summary>
+    /// <remarks>The fonts load and warm up, and the audio device opens, on worker threads while the window opens:
+    /// neither needs the window, and each takes tens of milliseconds.</remarks>
     public static RaylibHost Open(HostOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
         RaylibLog.Install(Forward, TraceLogLevel.Warning);
-        GameWindow window = GameWindow.Open(new WindowOptions(options.Width, options.Height, options.Fullscreen, options.Title, options.TargetFps));
+        var textures = new RaylibTextureFactory();
+        string fonts = Path.Combine(options.ContentRoot, "fonts");
+        Task<RaylibTextRasterizer> text = Task.Run(() =>
+        {
+            var rasterizer = new RaylibTextRasterizer(fonts, textures);
+            rasterizer.WarmUp();
+            return rasterizer;
+        });
+        Task<RaylibAudio> audio = Task.Run(RaylibAudio.Start);
+        GameWindow window;
         try
         {
-            var host = new RaylibHost(options, window);
-            host._text.WarmUp();
-            return host;
+            window = GameWindow.Open(new WindowOptions(options.Width, options.Height, options.Fullscreen, options.Title, options.TargetFps));
         }
         catch
         {
+            DisposeWhenDone(text);
+            DisposeWhenDone(audio);
+            throw;
+        }
+
+        try
+        {
+            return new RaylibHost(options, window, textures, text.GetAwaiter().GetResult(), audio.GetAwaiter().GetResult());
+        }
+        catch
+        {
+            DisposeWhenDone(text);
+            DisposeWhenDone(audio);
             window.Dispose();
             throw;
         }
@@ -140,6 +161,19 @@ public sealed class RaylibHost : IDisposable
         _renderer.Dispose();
         RaylibTexture.DeviceAlive = false;
         _window.Dispose();
+    }
+
+    private static void DisposeWhenDone<T>(Task<T> task)
+        where T : IDisposable
+    {
+        try
+        {
+            task.GetAwaiter().GetResult().Dispose();
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"start-up: {e.GetType().Name}: {e.Message}");
+        }
     }
 
     private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;

@@ -6,7 +6,8 @@ namespace Linkberry.Engine;
 /// <remarks>
 /// A name is a path under the content root with '/' separators and usually without extension ("config/levels",
 /// "audio/se/click"); a name with its extension also works. Each kind accepts its own extensions: text .txt .csv .json
-/// .xml .bytes .tsv; pictures .png; sounds .wav .ogg .mp3; an atlas is a folder of .png files. An optional
+/// .xml .bytes .tsv; pictures .png; sounds .wav .ogg .mp3; an atlas is a folder of .png files (which sprites may
+/// take from packed atlas pictures, see <see cref="PackedAtlases"/>). An optional
 /// "borders.json" in a picture's folder gives nine-slice borders in pixels, keyed by file name:
 /// <c>{ "panel.png": { "width": 96, "height": 96, "left": 24, "top": 24, "right": 24, "bottom": 24 } }</c>
 /// (width and height, when given, are checked against the picture).
@@ -24,6 +25,7 @@ public sealed class ResourceStore
     private readonly HashSet<string> _missingLogged = new(StringComparer.Ordinal);
     private readonly SpriteBorders _borders;
     private Dictionary<string, string>? _files;
+    private PackedAtlases? _packed;
 
     internal ResourceStore(EngineRuntime runtime, string? contentRoot)
     {
@@ -71,16 +73,34 @@ public sealed class ResourceStore
     public ITexture? LoadTexture(string name) => Cached(name, "picture", _pictureExtensions, static (store, path, key) =>
         store._runtime.Services.Textures.CreateFromPng(File.ReadAllBytes(path), key));
 
-    /// <summary>A picture as one sprite covering the whole texture, with borders from the folder's sprites.json.</summary>
-    public Sprite? LoadSprite(string name)
+    /// <summary>A picture as one sprite, with borders from the folder's borders.json.</summary>
+    /// <remarks>A picture packed into an atlas (see <see cref="PackedAtlases"/>) is the atlas texture's part that holds
+    /// it; any other picture is a whole texture of its own. Sprites are loaded to be shown, so the backend starts
+    /// getting the texture ready at once (off the main thread where it can).</remarks>
+    /// <param name="name">The picture's resource name.</param>
+    /// <param name="prefetch">False for pictures that may never be shown (one of many backgrounds): the texture then
+    /// gets ready only when it is first drawn, and holds no pixels before.</param>
+    public Sprite? LoadSprite(string name, bool prefetch = true)
     {
-        var texture = LoadTexture(name);
-        if (texture is null)
+        var sprite = LoadSpriteOnly(name);
+        if (prefetch && sprite is not null)
         {
+            Prefetch(sprite.texture);
+        }
+
+        return sprite;
+    }
+
+    private Sprite? LoadSpriteOnly(string name)
+    {
+        var normalized = Normalize(name);
+        var file = normalized is null ? null : Resolve(normalized, _pictureExtensions);
+        if (file is null)
+        {
+            Missing("picture", name);
             return null;
         }
 
-        var file = Resolve(Normalize(name)!, _pictureExtensions)!;
         var key = "sprite:" + file;
         if (_cache.TryGetValue(key, out var cached))
         {
@@ -90,8 +110,23 @@ public sealed class ResourceStore
         var relative = Path.GetRelativePath(ContentRoot!, file).Replace('\\', '/');
         var slash = relative.LastIndexOf('/');
         var folder = slash < 0 ? string.Empty : relative[..slash];
+        var fileName = Path.GetFileName(relative);
         var spriteName = Path.GetFileNameWithoutExtension(relative);
-        var sprite = new Sprite(spriteName, texture, new Rect(0, 0, texture.Width, texture.Height), _borders.For(folder, Path.GetFileName(relative), texture));
+        Sprite sprite;
+        if (Packed().Place(relative, file) is { } place && LoadTexture(place.Atlas) is { } atlas)
+        {
+            var size = place.Rect;
+            sprite = new Sprite(spriteName, atlas, size, _borders.For(folder, fileName, (int)size.Width, (int)size.Height));
+        }
+        else if (LoadTexture(name) is { } texture)
+        {
+            sprite = new Sprite(spriteName, texture, new Rect(0, 0, texture.Width, texture.Height), _borders.For(folder, fileName, texture.Width, texture.Height));
+        }
+        else
+        {
+            return null;
+        }
+
         _cache[key] = sprite;
         return sprite;
     }
@@ -120,7 +155,7 @@ public sealed class ResourceStore
             if (relative.StartsWith(prefix, StringComparison.Ordinal) && relative.IndexOf('/', prefix.Length) < 0
                 && relative.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             {
-                var sprite = LoadSprite(relative);
+                var sprite = LoadSpriteOnly(relative);
                 if (sprite is not null)
                 {
                     sprites.Add(sprite);
@@ -206,7 +241,11 @@ public sealed class ResourceStore
     }
 
     /// <summary>Forgets the file list (after content changed on disk); cached resources stay.</summary>
-    public void RefreshFileList() => _files = null;
+    public void RefreshFileList()
+    {
+        _files = null;
+        _packed = null;
+    }
 
     /// <summary>Whether a text resource named <paramref name="name"/> exists, without logging when it does not.</summary>
     public bool HasText(string name)
@@ -365,6 +404,8 @@ public sealed class ResourceStore
 
         return null;
     }
+
+    private PackedAtlases Packed() => _packed ??= PackedAtlases.Read(Files());
 
     private Dictionary<string, string> Files()
     {
