@@ -146,6 +146,22 @@ public sealed class ConfigManagerTests : IDisposable
         Assert.NotNull(package.GetPictureAtlas(0)!.GetSprite("97"));
     }
 
+    [Fact]
+    public void ShippedPicturePackage_GetsOnlyTheShownBackgroundReady_AndThePreloadLeavesTheOthersOut()
+    {
+        using var host = new HeadlessHost(Path.Combine(Levels.RepoPaths.Root, "content"));
+
+        var package = SpritePackageCfg.LoadDefault();
+
+        // The 21 full-screen backgrounds are only measured; the tile pictures are prefetched when a load asks.
+        Assert.DoesNotContain(host.Services.Textures.Prefetched, t => t.Name.StartsWith("images/backgrounds/", StringComparison.Ordinal));
+        Assert.Equal(1080, package.GetBackGround(3)!.texture.Width);
+        var preload = Linkberry.Screens.GamePreload.Names();
+        Assert.Contains("images/tiles/fruit", preload);
+        Assert.Contains(Linkberry.Screens.GamePreload.FirstBackground, preload);
+        Assert.DoesNotContain(preload, n => n is "images/backgrounds" or "images/maps" or "images/map/covers");
+    }
+
     private ConfigManager StartScene() => new GameObject("config").AddComponent<ConfigManager>();
 
     private void WriteTables(string levels, string? fruits = "id\nint\n0", string tasks = "index\nint\n0")
