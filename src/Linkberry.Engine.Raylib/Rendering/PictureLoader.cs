@@ -22,7 +22,9 @@ internal sealed class PictureLoader
 
     private readonly List<RaylibTexture> _pictures = [];
     private readonly List<RaylibTexture> _inFlight = [];
+    private readonly List<RaylibTexture> _missed = [];
     private long _lastSweep;
+    private bool _deferMisses;
 
     /// <summary>The loader's clock (stopwatch ticks), read when a picture is drawn.</summary>
     public long Now { get; private set; } = Stopwatch.GetTimestamp();
@@ -66,11 +68,54 @@ internal sealed class PictureLoader
         _inFlight.Add(texture);
     }
 
-    /// <summary>Loads <paramref name="texture"/> now: waits for its decode, or decodes it here, then uploads it.</summary>
+    /// <summary>True when a picture was missing during the pass begun by <see cref="BeginPass"/>.</summary>
+    public bool Missed => _missed.Count > 0;
+
+    /// <summary>Starts a draw pass in which a picture not yet loaded only starts decoding on a worker thread and draws
+    /// as nothing useful: the caller then calls <see cref="CompleteMissed"/> and draws the frame again.</summary>
+    /// <remarks>So the pictures a new screen shows all decode at once on the workers, not one after another on the
+    /// main thread, and no frame is shown with a picture missing.</remarks>
+    public void BeginPass()
+    {
+        _deferMisses = true;
+        _missed.Clear();
+    }
+
+    /// <summary>Ends the pass begun by <see cref="BeginPass"/>; pictures missing from now on load at once.</summary>
+    public void EndPass() => _deferMisses = false;
+
+    /// <summary>Waits for the pictures the last pass missed and uploads them.</summary>
+    public void CompleteMissed()
+    {
+        foreach (RaylibTexture texture in _missed)
+        {
+            Ensure(texture);
+        }
+
+        _missed.Clear();
+    }
+
+    /// <summary>Loads <paramref name="texture"/> now: waits for its decode, or decodes it here, then uploads it; inside a
+    /// deferring pass it only starts the decode.</summary>
     public void Ensure(RaylibTexture texture)
     {
         if (texture.IsResident || texture.Failed || texture.Png is null)
         {
+            return;
+        }
+
+        if (_deferMisses)
+        {
+            if (texture.Decode is null)
+            {
+                Prefetch(texture);
+                _missed.Add(texture);
+            }
+            else if (!_missed.Contains(texture))
+            {
+                _missed.Add(texture);
+            }
+
             return;
         }
 

@@ -74,6 +74,7 @@ public sealed class RaylibHost : IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         RaylibLog.Install(Forward, TraceLogLevel.Warning);
+        LargeAllocations.ReturnToSystemWhenFreed();
         var textures = new RaylibTextureFactory();
         string fonts = Path.Combine(options.ContentRoot, "fonts");
         Task<RaylibTextRasterizer> text = Task.Run(() =>
@@ -120,17 +121,32 @@ public sealed class RaylibHost : IDisposable
         runtime.Step(dt, _input);
         long stepped = Stopwatch.GetTimestamp();
 
+        _textures.Pictures.BeginPass();
+        Draw(runtime);
+        _textures.Pictures.EndPass();
+        if (_textures.Pictures.Missed)
+        {
+            // Pictures shown for the first time were decoding on the workers meanwhile: wait for them all, then draw
+            // the frame again over what was drawn without them.
+            _textures.Pictures.CompleteMissed();
+            Draw(runtime);
+        }
+
+        long drawn = Stopwatch.GetTimestamp();
+
+        _renderer.Present(_window.Width, _window.Height);
+        long presented = Stopwatch.GetTimestamp();
+        return new FrameTiming(Ms(start, stepped), Ms(stepped, drawn), Ms(drawn, presented));
+    }
+
+    private void Draw(EngineRuntime runtime)
+    {
         _renderer.BeginCanvas(ColorConvert.ToRaylib(_clear));
         _painter.BeginPass();
         runtime.Render(_sink);
         _sink.EndFrame();
         _painter.EndPass();
         _renderer.EndCanvas();
-        long drawn = Stopwatch.GetTimestamp();
-
-        _renderer.Present(_window.Width, _window.Height);
-        long presented = Stopwatch.GetTimestamp();
-        return new FrameTiming(Ms(start, stepped), Ms(stepped, drawn), Ms(drawn, presented));
     }
 
     /// <summary>Writes the canvas of the last frame as a PNG (canvas resolution); false, logged, when it cannot be written.</summary>

@@ -75,23 +75,10 @@ public sealed class ResourceStore
 
     /// <summary>A picture as one sprite, with borders from the folder's borders.json.</summary>
     /// <remarks>A picture packed into an atlas (see <see cref="PackedAtlases"/>) is the atlas texture's part that holds
-    /// it; any other picture is a whole texture of its own. Sprites are loaded to be shown, so the backend starts
-    /// getting the texture ready at once (off the main thread where it can).</remarks>
-    /// <param name="name">The picture's resource name.</param>
-    /// <param name="prefetch">False for pictures that may never be shown (one of many backgrounds): the texture then
-    /// gets ready only when it is first drawn, and holds no pixels before.</param>
-    public Sprite? LoadSprite(string name, bool prefetch = true)
-    {
-        var sprite = LoadSpriteOnly(name);
-        if (prefetch && sprite is not null)
-        {
-            Prefetch(sprite.texture);
-        }
+    /// it; any other picture is a whole texture of its own.</remarks>
+    public Sprite? LoadSprite(string name) => SpriteOf(name);
 
-        return sprite;
-    }
-
-    private Sprite? LoadSpriteOnly(string name)
+    private Sprite? SpriteOf(string name)
     {
         var normalized = Normalize(name);
         var file = normalized is null ? null : Resolve(normalized, _pictureExtensions);
@@ -155,7 +142,7 @@ public sealed class ResourceStore
             if (relative.StartsWith(prefix, StringComparison.Ordinal) && relative.IndexOf('/', prefix.Length) < 0
                 && relative.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             {
-                var sprite = LoadSpriteOnly(relative);
+                var sprite = SpriteOf(relative);
                 if (sprite is not null)
                 {
                     sprites.Add(sprite);

@@ -12,9 +12,7 @@ public static class Resources
 
     public static ITexture? LoadTexture(string name) => EngineRuntime.Current.Resources.LoadTexture(name);
 
-    /// <summary>A picture as a sprite, its texture made ready for drawing at once unless <paramref name="prefetch"/> is
-    /// false (then on its first draw).</summary>
-    public static Sprite? LoadSprite(string name, bool prefetch = true) => EngineRuntime.Current.Resources.LoadSprite(name, prefetch);
+    public static Sprite? LoadSprite(string name) => EngineRuntime.Current.Resources.LoadSprite(name);
 
     public static SpriteAtlas? LoadAtlas(string name) => EngineRuntime.Current.Resources.LoadAtlas(name);
 

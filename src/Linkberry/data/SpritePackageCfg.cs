@@ -41,7 +41,7 @@ public sealed class SpritePackageCfg
 
         foreach (var name in backgroundNames)
         {
-            if (Resources.LoadSprite(name, prefetch: false) is { } sprite)
+            if (Resources.LoadSprite(name) is { } sprite)
             {
                 package.backgrounds.Add(sprite);
             }

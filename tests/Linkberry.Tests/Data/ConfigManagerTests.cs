@@ -147,19 +147,19 @@ public sealed class ConfigManagerTests : IDisposable
     }
 
     [Fact]
-    public void ShippedPicturePackage_GetsOnlyTheShownBackgroundReady_AndThePreloadLeavesTheOthersOut()
+    public void ShippedPictures_LoadWhenShown_ButTheAtlasesAndTheFirstBackgroundAhead()
     {
         using var host = new HeadlessHost(Path.Combine(Levels.RepoPaths.Root, "content"));
 
         var package = SpritePackageCfg.LoadDefault();
 
-        // The 21 full-screen backgrounds are only measured; the tile pictures are prefetched when a load asks.
-        Assert.DoesNotContain(host.Services.Textures.Prefetched, t => t.Name.StartsWith("images/backgrounds/", StringComparison.Ordinal));
+        // The 21 full-screen backgrounds are only measured until one is shown.
+        Assert.Empty(host.Services.Textures.Prefetched);
         Assert.Equal(1080, package.GetBackGround(3)!.texture.Width);
+        Assert.Equal("images/atlases/tiles.atlas.png", package.GetPictureAtlas(0)!.GetSprite("5")!.texture.Name);
         var preload = Linkberry.Screens.GamePreload.Names();
-        Assert.Contains("images/tiles/fruit", preload);
-        Assert.Contains(Linkberry.Screens.GamePreload.FirstBackground, preload);
-        Assert.DoesNotContain(preload, n => n is "images/backgrounds" or "images/maps" or "images/map/covers");
+        Assert.Equal(["images/atlases/play.atlas", "images/atlases/tiles.atlas", "images/atlases/ui.atlas", Linkberry.Screens.GamePreload.FirstBackground],
+            preload.Where(n => n.StartsWith("images/", StringComparison.Ordinal)));
     }
 
     private ConfigManager StartScene() => new GameObject("config").AddComponent<ConfigManager>();

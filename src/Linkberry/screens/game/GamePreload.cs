@@ -2,21 +2,21 @@ using Linkberry.Engine;
 
 namespace Linkberry.Screens;
 
-/// <summary>What the game scene reads before it opens: the picture folders, sounds and tables of the content, so a
-/// background load can do that work behind the loading screen's bar, one entry a frame.</summary>
-/// <remarks>The full-screen play backgrounds and the large continent maps are shown one or two at a time, so they are
-/// left out (each loads when it is first drawn) except the first background, which home and the first level show.
-/// </remarks>
+/// <summary>What the game scene reads before it opens: the packed picture atlases, the first background, the sounds
+/// and the tables of the content, so a background load can do that work behind the loading screen's bar, one entry a
+/// frame.</summary>
+/// <remarks>The atlases hold the small pictures the board, the HUD and the windows share; every other picture (the
+/// other backgrounds, the continent maps, the windows' own pictures, the effect frames) loads when it is first
+/// shown, so pictures nobody looks at take no memory.</remarks>
 public static class GamePreload
 {
-    /// <summary>Picture folders under the content root whose pictures load when first drawn, not before the game opens.
-    /// </summary>
-    public static readonly string[] OnDemandFolders = ["images/backgrounds", "images/maps", "images/map/covers"];
+    /// <summary>The folder of the packed atlases under the content root.</summary>
+    public const string AtlasFolder = "images/atlases";
 
-    /// <summary>The one on-demand picture the game shows at once.</summary>
+    /// <summary>The background home and the first level show.</summary>
     public const string FirstBackground = "images/backgrounds/0";
 
-    /// <summary>The resource names to preload: picture folders (as atlases), then sounds, then tables and texts.
+    /// <summary>The resource names to preload: the atlases and the first background, then sounds, then tables and texts.
     /// </summary>
     /// <remarks>Names carry no extension, as the game asks for them. Empty when the content folder is not on disk.
     /// </remarks>
@@ -29,25 +29,10 @@ public static class GamePreload
             return names;
         }
 
-        var images = Path.Combine(root, "images");
-        if (Directory.Exists(images))
+        Files(root, AtlasFolder, "*.png", names);
+        if (File.Exists(Path.Combine(root, FirstBackground + ".png")))
         {
-            var folders = new List<string> { images };
-            folders.AddRange(Directory.EnumerateDirectories(images, "*", SearchOption.AllDirectories));
-            folders.Sort(StringComparer.Ordinal);
-            foreach (var folder in folders)
-            {
-                var relative = Relative(root, folder);
-                if (Directory.EnumerateFiles(folder, "*.png").Any() && Array.IndexOf(OnDemandFolders, relative) < 0)
-                {
-                    names.Add(relative);
-                }
-            }
-
-            if (File.Exists(Path.Combine(root, FirstBackground + ".png")))
-            {
-                names.Add(FirstBackground);
-            }
+            names.Add(FirstBackground);
         }
 
         Files(root, "audio", "*.ogg", names);
