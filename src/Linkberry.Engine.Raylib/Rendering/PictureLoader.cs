@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using RlImage = Raylib_cs.Image;
 
 namespace Linkberry.Engine.Raylib.Rendering;
 
@@ -23,8 +24,18 @@ internal sealed class PictureLoader
     private readonly List<RaylibTexture> _pictures = [];
     private readonly List<RaylibTexture> _inFlight = [];
     private readonly List<RaylibTexture> _missed = [];
+    private readonly Func<RlImage, Texture2D> _upload;
     private long _lastSweep;
     private bool _deferMisses;
+
+    public PictureLoader()
+        : this(UploadToGpu)
+    {
+    }
+
+    /// <summary>A loader that puts pixels on the GPU through <paramref name="upload"/> (tests pass their own); an id of 0
+    /// means the upload failed.</summary>
+    internal PictureLoader(Func<RlImage, Texture2D> upload) => _upload = upload;
 
     /// <summary>The loader's clock (stopwatch ticks), read when a picture is drawn.</summary>
     public long Now { get; private set; } = Stopwatch.GetTimestamp();
@@ -181,7 +192,20 @@ internal sealed class PictureLoader
         }
     }
 
-    private static void Upload(RaylibTexture texture, DecodedPicture? decoded)
+    private static Texture2D UploadToGpu(RlImage image)
+    {
+        Texture2D gpu = RL.LoadTextureFromImage(image);
+        if (!(bool)RL.IsTextureValid(gpu))
+        {
+            return default;
+        }
+
+        RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        RL.SetTextureWrap(gpu, TextureWrap.Clamp);
+        return gpu;
+    }
+
+    private void Upload(RaylibTexture texture, DecodedPicture? decoded)
     {
         if (decoded is null)
         {
@@ -190,18 +214,16 @@ internal sealed class PictureLoader
             return;
         }
 
-        Texture2D gpu = RL.LoadTextureFromImage(decoded.Image);
+        Texture2D gpu = _upload(decoded.Image);
         texture.IsOpaque = decoded.IsOpaque;
         decoded.Free();
-        if (!(bool)RL.IsTextureValid(gpu))
+        if (gpu.Id == 0)
         {
             texture.Failed = true;
             Log.Warning($"texture {texture.Name}: the upload failed ({texture.Width}x{texture.Height})");
             return;
         }
 
-        RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
-        RL.SetTextureWrap(gpu, TextureWrap.Clamp);
         texture.SetResident(gpu);
     }
 }
