@@ -10,7 +10,7 @@ internal static class DesktopScenes
 {
     public const string Default = StartScene.Name;
 
-    public static IReadOnlyList<string> Names { get; } = [StartScene.Name, GalleryScene.Name, GameScene.Name, PlayBenchmark.SceneName, .. WindowPreview.Names, .. EconomyPreview.Names];
+    public static IReadOnlyList<string> Names { get; } = [StartScene.Name, GalleryScene.Name, GameScene.Name, PlayBenchmark.SceneName, .. WindowPreview.Names, .. EconomyPreview.Names, .. RewardPreview.Names];
 
     public static bool IsKnown(string name) => Names.Contains(name);
 
@@ -24,5 +24,6 @@ internal static class DesktopScenes
         PlayBenchmark.Register();
         WindowPreview.Register();
         EconomyPreview.Register();
+        RewardPreview.Register();
     }
 }

@@ -20,6 +20,9 @@ internal static class JavaSideHost
             DataDirectory = dataDirectory,
             IsIBU = cashMode,
             AutoFinishVideos = selfPlay,
+
+            // Long enough that outside cash-reward mode the loading screen, full after 2 s, waits for the login.
+            LoginDelayMs = 2500,
         });
         JavaVm.SetCurrent(vm);
         SimulatedSdkOverlay.Create(sdk);

@@ -83,7 +83,7 @@ internal sealed class SimulatedCoreManager : IDisposable
         Log.Info("[simulated SDK] listener set; logging in as " + user);
         Send("loginCallback", JavaValue.Of(user));
         Send("changeLogo", JavaValue.Of(string.Empty), JavaValue.Of(string.Empty), JavaValue.Of(string.Empty));
-        Send("changeIbuCallback", JavaValue.Of(unit));
+        SendAfter(_settings.LoginDelayMs, "changeIbuCallback", JavaValue.Of(unit));
     }
 
     public void CallUpdateBalance() => SendBalance();
@@ -287,13 +287,15 @@ internal sealed class SimulatedCoreManager : IDisposable
     }
 
     /// <summary>Calls the listener from the SDK's thread after a random delay; dropped while no listener is set.</summary>
-    private void Send(string method, params JavaValue[] args)
+    private void Send(string method, params JavaValue[] args) => SendAfter(0, method, args);
+
+    private void SendAfter(int extraDelayMs, string method, params JavaValue[] args)
     {
         int delay;
         lock (_gate)
         {
             // A caller's own random source need not be thread-safe: every draw happens under the lock.
-            delay = _random.Next(_settings.MinCallbackDelayMs, Math.Max(_settings.MinCallbackDelayMs, _settings.MaxCallbackDelayMs) + 1);
+            delay = Math.Max(0, extraDelayMs) + _random.Next(_settings.MinCallbackDelayMs, Math.Max(_settings.MinCallbackDelayMs, _settings.MaxCallbackDelayMs) + 1);
         }
 
         _thread.Post(

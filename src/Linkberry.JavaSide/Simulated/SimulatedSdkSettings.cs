@@ -22,6 +22,10 @@ public sealed record SimulatedSdkSettings
     /// <summary>The greatest delay before a callback reaches the game's listener, in milliseconds.</summary>
     public int MaxCallbackDelayMs { get; init; } = 150;
 
+    /// <summary>How long the login takes after the listener is set, in milliseconds, as a server's answer would;
+    /// the login answer (<c>changeIbuCallback</c> with the money unit) comes this much later than other callbacks.</summary>
+    public int LoginDelayMs { get; init; }
+
     /// <summary>How long a simulated video runs before it can be closed, in seconds.</summary>
     public float VideoSeconds { get; init; } = 5f;
 

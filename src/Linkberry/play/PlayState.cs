@@ -117,9 +117,21 @@ public static class PlayState
     /// <summary>Play goes on after a loss (the lose window's continue): the board takes taps again.</summary>
     public static void ContinueLevel() => IsLevelLost = false;
 
+    /// <summary>Who answers an opened red-packet tile (the game manager, which hands it to the reward layer); null
+    /// when nothing above play listens, and an opened tile is then only logged.</summary>
+    public static Action<Vector3>? RedPacketOpener { get; set; }
+
     /// <summary>A linked or knocked-out red-packet tile asks for its reward pop-up.</summary>
     /// <param name="worldPosition">Where the tile was.</param>
-    public static void OpenRedPacket(Vector3 worldPosition) =>
+    public static void OpenRedPacket(Vector3 worldPosition)
+    {
+        if (RedPacketOpener is { } opener)
+        {
+            opener(worldPosition);
+            return;
+        }
+
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"Red-packet tile at ({worldPosition.X:0}, {worldPosition.Y:0}): the reward pop-up is not part of this build"));
+            $"Red-packet tile at ({worldPosition.X:0}, {worldPosition.Y:0}): nothing opens its reward"));
+    }
 }

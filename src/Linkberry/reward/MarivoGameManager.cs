@@ -124,6 +124,11 @@ public sealed class MarivoGameManager : Behaviour
         MarivoSDKManager.I.PlayRewardedVideo(isReward, callBack, isOpenTime);
     }
 
+    /// <summary>Whether a video's coins value reports that the video failed (-1, or no number at all): a caller that
+    /// grants something for a watched video grants nothing then.</summary>
+    public static bool IsFailedVideo(string coinStr) =>
+        !double.TryParse(coinStr, NumberStyles.Float, CultureInfo.InvariantCulture, out var coins) || coins == -1;
+
     /// <summary>Flies a burst of 8 to 14 coins from <paramref name="posBegin"/> to <paramref name="posEnd"/> under
     /// <paramref name="parent"/>, running <paramref name="action"/> as each coin arrives.</summary>
     /// <remarks>Nothing happens, and the action never runs, when the pool gives no effect object; the object is not

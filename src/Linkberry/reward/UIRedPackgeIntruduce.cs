@@ -27,8 +27,7 @@ public sealed class UIRedPackgeIntruduce : Behaviour
     {
         AudioManager.Instance.Play("click");
         UIManager.Instance?.OpenWindow<UITXPage>()?.Init(false, false);
-
-        // TODO(issue 14): the top bar closes here too, once the reward layer can reach it.
+        HomeLinks.CloseTopBar?.Invoke();
         Close();
     }
 

@@ -67,11 +67,16 @@ public sealed class UITXPage : Behaviour
     {
         AudioManager.Instance.Play("click");
         pop.PopEnd();
-        if (isGamePage && !islevelup)
+        if (isGamePage)
         {
-            MarivoGameManager.ResumeGame();
+            if (!islevelup)
+            {
+                MarivoGameManager.ResumeGame();
+            }
+
+            return;
         }
 
-        // TODO(issue 14): opened from the home screen, it gives the top bar and the home screen's withdraw button back.
+        HomeLinks.BackFromWithdraw?.Invoke();
     }
 }

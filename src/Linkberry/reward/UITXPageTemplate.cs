@@ -43,6 +43,10 @@ internal static class UITXPageTemplate
         var rays = RewardUi.Centre("rays", tx.transform, new Vector2(0f, 120f), new Vector2(560f, 560f));
         PlayUi.Picture(rays, PlayUi.Load("ui/light-rays"), preserveAspect: true);
         PlayUi.Picture(RewardUi.Centre("coin", tx.transform, new Vector2(0f, 120f), new Vector2(300f, 300f)), PlayUi.Load("hud/coins"), preserveAspect: true);
+        var balance = RewardUi.Centre("balance", tx.transform, new Vector2(0f, 350f), new Vector2(420f, 110f));
+        BalanceDisplayTemplate.Build(balance.transform, arabic: false);
+        BalanceDisplayTemplate.Build(balance.transform, arabic: true);
+        WithdrawTipTemplate.Build(tx.transform).transform.localPosition = new Vector2(0f, -120f);
         var withdraw = RewardUi.Button(tx.transform, WithdrawButton, "ui/buttons/green", new Vector2(0f, -280f), new Vector2(480f, 150f), null, window.ClickWithdrawBtn);
         PlayUi.Picture(RewardUi.Centre("icon", withdraw.transform, Vector2.Zero, new Vector2(110f, 110f)), PlayUi.Load("hud/coins"), preserveAspect: true);
         var records = RewardUi.Button(tx.transform, RecordsButton, "ui/buttons/round-blue", new Vector2(0f, -460f), new Vector2(130f, 130f), null, window.ClickTxJiluBtn);

@@ -59,6 +59,9 @@ public sealed class UIWithdrawTipRoot : Behaviour
         }
 
         ZarnEvents.GlobalEvent.Addlistener<string, string, double>(MarivoEvents.OnFreshRealMoneyNumWithParam, RefreshRedBagNum);
+
+        // The values come only with a balance report: ask for one, so a tip that opens does not stay empty.
+        MarivoSDKManager.I.CallUpdateBalance();
     }
 
     private void OnDisable()

@@ -75,8 +75,9 @@ public sealed class PurchaseWindowTests
     }
 
     [Fact]
-    public void PropWindow_WithoutRewardVideos_ShowsTheVideoErrorAndGivesNothing()
+    public void PropWindow_VideoThroughTheRewardLayer_GivesSixOfTheProp_Once_AndPlayGoesOn()
     {
+        // The host without a Java side answers every video at once, as watched.
         using var flow = new FlowFixture(s => (s.level, s.hintPropNum, s.isGuide) = (2, 0, true));
         flow.WaitForLevelStart();
         flow.Gm.PauseGame(false);
@@ -84,15 +85,13 @@ public sealed class PurchaseWindowTests
         window.Init(0);
         flow.Host.Advance(0.6);
         Assert.True(flow.Tap(window.transform.Find(UIShopTemplate.Panel + "/" + UIShopTemplate.VideoButton)!.gameObject));
-        Assert.True(window.adErrTex.gameObject.activeSelf);
-        Assert.Equal((0, 1000), (FlowFixture.Save.hintPropNum, FlowFixture.Save.gold));
-        Assert.True(window.gameObject.activeSelf);
-
-        window.OnRewardVideoDone();
-        window.OnRewardVideoDone();
-        Assert.Equal(6, EconomyFlow.Stored().hintPropNum);
+        Assert.Equal((6, 1000), (EconomyFlow.Stored().hintPropNum, EconomyFlow.Stored().gold));
         Assert.False(window.gameObject.activeSelf);
         Assert.False(GameManager.IsGamePaused);
+        Assert.False(Linkberry.Reward.MarivoGameManager.I!.AdLoadingTip!.gameObject.activeSelf);
+
+        window.OnRewardVideoDone(); // a late second result
+        Assert.Equal(6, EconomyFlow.Stored().hintPropNum);
     }
 
     [Fact]

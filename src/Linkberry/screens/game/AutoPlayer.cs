@@ -1,10 +1,12 @@
 using Linkberry.Engine;
 using Linkberry.Play;
+using Linkberry.Reward;
 
 namespace Linkberry.Screens;
 
 /// <summary>Plays the game by itself: taps the pair the hint would show, closes the guides and takes the result
-/// window's next-level button; after a loss it replays; on the home screen it presses start.</summary>
+/// window's next-level button; after a loss it replays; on the home screen it presses start. In cash-reward mode it
+/// takes every red-packet offer, watches its video, doubles each coin pop-up once and collects it.</summary>
 /// <remarks>At a human pace it waits a little, with small random pauses, between taps; <see cref="fast"/> taps as soon
 /// as the board takes taps.</remarks>
 public sealed class AutoPlayer : Behaviour
@@ -20,6 +22,7 @@ public sealed class AutoPlayer : Behaviour
 
     private float _wait;
     private float _windowTime;
+    private UIGetRpNew? _doubled;
 
     /// <summary>Levels won since the player started.</summary>
     public int LevelsWon { get; private set; }
@@ -27,6 +30,11 @@ public sealed class AutoPlayer : Behaviour
     private void Update()
     {
         _wait -= Time.deltaTime;
+        if (ServeRewardWindows())
+        {
+            return;
+        }
+
         if (WindowShown<UILevelUp>() is { } win)
         {
             if (Waited())
@@ -86,6 +94,63 @@ public sealed class AutoPlayer : Behaviour
         board.OnSelectCell(a);
         board.OnSelectCell(b);
         _wait = fast ? 0f : Linkberry.Engine.EngineRandom.Range(minPause, maxPause);
+    }
+
+    /// <summary>The reward layer's windows come first: nothing else is touched while a video is fetched or one of
+    /// them is open.</summary>
+    /// <returns>True while a reward window or video holds the player.</returns>
+    private bool ServeRewardWindows()
+    {
+        if (MarivoGameManager.I is not { } reward || !reward)
+        {
+            return false;
+        }
+
+        if (reward.AdLoadingTip is { } tip && tip.gameObject.activeSelf)
+        {
+            return true;
+        }
+
+        if (reward.Notice is { } notice && notice.gameObject.activeSelf && notice.isActiveAndEnabled)
+        {
+            if (Waited())
+            {
+                notice.Close();
+            }
+
+            return true;
+        }
+
+        if (WindowShown<UIRepackgeNew>() is { } offer && offer.isActiveAndEnabled)
+        {
+            if (Waited())
+            {
+                offer.ClickAdsBtn();
+            }
+
+            return true;
+        }
+
+        if (WindowShown<UIGetRpNew>() is { } coins && coins.isActiveAndEnabled)
+        {
+            if (Waited())
+            {
+                if (!ReferenceEquals(_doubled, coins))
+                {
+                    _doubled = coins;
+                    coins.ClickDoubleGetBtn();
+                }
+                else
+                {
+                    _doubled = null;
+                    coins.ClickGetBtn();
+                }
+            }
+
+            return true;
+        }
+
+        return false;
     }
 
     private bool Waited()

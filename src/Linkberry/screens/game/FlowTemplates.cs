@@ -86,6 +86,7 @@ internal static class FlowTemplates
         FlowUi.Picture(dayNight, "ui/buttons/round-blue").raycastTarget = true;
         hud.dayNightIcon = FlowUi.Picture(FlowUi.Centre("icon", dayNight.transform, Vector2.Zero, new Vector2(66f, 66f)), DayNightTint.DayIcon, true);
         dayNight.AddComponent<Button>().onClick.AddListener(hud.ClickDayNightBtn);
+        hud.btnTX = WithdrawButton(root.transform, new Vector2(0f, 1f), new Vector2(80f, -185f), 88f, hud.ClickTXBtn);
 
         var track = FlowUi.At("levelProgress", root.transform, _top, new Vector2(0f, -185f), new Vector2(760f, 44f));
         FlowUi.Picture(track, "hud/progress/track");
@@ -355,6 +356,7 @@ internal static class FlowTemplates
         window.fillImage = fill;
         var getBtn = FlowUi.Button(bg.transform, "get", "ui/buttons/orange", new Vector2(0f, -280f), new Vector2(420f, 120f), "Claim", window.ClickGetBtn);
         _ = getBtn;
+        window.btnTX = WithdrawButton(bg.transform, new Vector2(0.5f, 0.5f), new Vector2(-310f, -280f), 110f, window.ClickTXBtn);
 
         var title = FlowUi.Centre("title", panel.transform, new Vector2(0f, 440f), new Vector2(720f, 170f));
         FlowUi.Picture(title, "hud/ribbon");
@@ -378,6 +380,17 @@ internal static class FlowTemplates
         FlowUi.Button(down.transform, "next", "ui/buttons/green", new Vector2(270f, 0f), new Vector2(240f, 120f), "Next Level", window.ClickNextLevelBtn)
             .gameObject.AddComponent<UIDefaultButton>();
         return root;
+    }
+
+    /// <summary>A round withdraw button with the money bag; the window shows it in cash-reward mode only.</summary>
+    private static GameObject WithdrawButton(Transform parent, Vector2 anchor, Vector2 at, float size, Action onClick)
+    {
+        var button = FlowUi.At("btnTX", parent, anchor, at, new Vector2(size, size));
+        FlowUi.Picture(button, "ui/buttons/round-red").raycastTarget = true;
+        FlowUi.Picture(FlowUi.Centre("icon", button.transform, Vector2.Zero, new Vector2(size * 0.72f, size * 0.72f)), "icons/noto/money-bag", true);
+        button.AddComponent<Button>().onClick.AddListener(onClick);
+        button.SetActive(false);
+        return button;
     }
 
     private static GameObject Lose(Transform parent)

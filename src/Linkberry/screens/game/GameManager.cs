@@ -4,6 +4,7 @@ using Linkberry.Engine;
 using Linkberry.Framework;
 using Linkberry.Play;
 using Linkberry.Reward;
+using LinkSystem;
 using ZarnEvents;
 using ZarnUtils.EasyCSV;
 
@@ -40,6 +41,7 @@ public sealed class GameManager : Behaviour
     private readonly GlobalDelegate _onComplete;
     private readonly GlobalDelegate _onFailed;
     private readonly GlobalDelegate _onAlertClosed;
+    private readonly Action<System.Numerics.Vector3> _onRedPacket;
     private readonly HeartRefill _hearts = new();
     private bool _lossHandled;
     private bool _replayNext;
@@ -49,6 +51,7 @@ public sealed class GameManager : Behaviour
         _onComplete = OnCompleteGame;
         _onFailed = OnFailedGame;
         _onAlertClosed = ResumeGame;
+        _onRedPacket = _ => ShowRedpacket(null, null, false, false);
     }
 
     /// <summary>The game manager of the current game scene, set on wake.</summary>
@@ -140,6 +143,7 @@ public sealed class GameManager : Behaviour
         GlobalEvent.Addlistener(GlobalEvents.GameComplete, _onComplete);
         GlobalEvent.Addlistener(GlobalEvents.GameFailed, _onFailed);
         GlobalEvent.Addlistener(GlobalEvents.AlertClosed, _onAlertClosed);
+        PlayState.RedPacketOpener = _onRedPacket;
     }
 
     private void OnDisable()
@@ -147,6 +151,10 @@ public sealed class GameManager : Behaviour
         GlobalEvent.Removelistener(GlobalEvents.GameComplete, _onComplete);
         GlobalEvent.Removelistener(GlobalEvents.GameFailed, _onFailed);
         GlobalEvent.Removelistener(GlobalEvents.AlertClosed, _onAlertClosed);
+        if (PlayState.RedPacketOpener == _onRedPacket)
+        {
+            PlayState.RedPacketOpener = null;
+        }
     }
 
     private void OnDestroy()
@@ -242,9 +250,9 @@ public sealed class GameManager : Behaviour
 
         gameTimeLeft = build.Row?.timer ?? gameTimeLeft;
         UIManager.Instance?.OpenWindow<UIGameMain>()?.Init(request.IsTrial ? 1 : inLevelNow);
-        if (!request.IsTrial && MarivoGameManager.I is { isIbu: true })
+        if (!request.IsTrial && MarivoGameManager.I is { isIbu: true } reward && BoardManager.Instance is { } board)
         {
-            Log.Info("GameManager: in-level red packets belong to the reward layer, which is not in this build");
+            reward.AddLevelRedPackets(() => board.AddGameItem(ChessItemType.RedPacket));
         }
     }
 
@@ -340,7 +348,15 @@ public sealed class GameManager : Behaviour
     {
         _ = (callback, name, isFree, isLevelUp);
         PauseGame(false);
-        Log.Info("GameManager: the red-packet pop-up UIRepackgeNew is not in this build; play stays held until it closes");
+        if (MarivoGameManager.I is { isIbu: true } reward && reward)
+        {
+            Log.Info("GameManager: a red-packet tile was opened");
+            reward.OpenRedPacketFromTile();
+            return;
+        }
+
+        // Red packets belong to cash-reward mode; with it off (or no reward layer in the scene) no pop-up opens.
+        Log.Warning("GameManager: a red-packet tile opened outside cash-reward mode; play goes on");
         ResumeGame();
     }
 

@@ -34,6 +34,8 @@ internal sealed class HudFrame
             frame.anchoredPosition = new Vector2(x, frame.anchoredPosition.Y);
         }
 
+        _hud.btnTX?.SetActive(MarivoGameManager.I is { isIbu: true });
+
         _hud.BG = DayNightTint.Background();
         DayNightTint.Apply(_hud.BG);
         ShowDayNightIcon();
@@ -61,6 +63,13 @@ internal sealed class HudFrame
         banner.position = _hud.textPos;
         banner.gameObject.SetActive(true);
         banner.GetComponent<UIPopAnimate>()?.PopStart();
+    }
+
+    /// <summary>The withdraw page over the level: play holds until the page closes.</summary>
+    public static void ClickTXBtn()
+    {
+        GameManager.Instance?.PauseGame(false);
+        UIManager.Instance?.OpenWindow<UITXPage>()?.Init(true, false);
     }
 
     /// <summary>Flips the background between day and night (the top bar's switch follows the same rule).</summary>

@@ -58,6 +58,9 @@ public sealed class UIGameMain : Behaviour
     public Text goldNumTex2 = null!;
     public Text noticeText = null!;
     public GameObject[] intruduceAward = [];
+
+    /// <summary>The withdraw button, shown in cash-reward mode only.</summary>
+    public GameObject? btnTX;
     public Image icon1 = null!;
     public Image icon2 = null!;
     public ParticleBurst?[] qipao = new ParticleBurst?[3];
@@ -368,6 +371,9 @@ public sealed class UIGameMain : Behaviour
 
     /// <summary>Flips the background between day and night.</summary>
     public void ClickDayNightBtn() => _frame.ClickDayNightBtn();
+
+    /// <summary>Opens the withdraw page of the cash-reward layer over the level.</summary>
+    public void ClickTXBtn() => HudFrame.ClickTXBtn();
 
     /// <summary>Closes the first guide and lets play go on.</summary>
     public void ClickGuideBtn() => _guides.ClickGuideBtn();

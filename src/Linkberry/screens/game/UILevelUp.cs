@@ -4,6 +4,7 @@ using Linkberry.Data;
 using Linkberry.Engine;
 using Linkberry.Framework;
 using Linkberry.Play;
+using Linkberry.Reward;
 using Linkberry.Widgets;
 using ZarnEvents;
 
@@ -34,6 +35,9 @@ public sealed class UILevelUp : Behaviour
     public Action? action;
     public bool isNewLevel = true;
 #pragma warning restore IDE1006
+
+    /// <summary>The withdraw button, shown in cash-reward mode only.</summary>
+    public GameObject? btnTX;
 
     /// <summary>Fills the window for the level just won, records it when it was new, and starts the reveal.</summary>
     public void Init()
@@ -79,6 +83,9 @@ public sealed class UILevelUp : Behaviour
             isNewLevel = false;
             GameSave.Save();
         }
+
+        MarivoGameManager.I?.CountLevelWon();
+        btnTX?.SetActive(MarivoGameManager.I is { isIbu: true });
 
         coinNumTex.ForceSetValue(0f);
         lightBg.alpha = 0f;
@@ -154,6 +161,7 @@ public sealed class UILevelUp : Behaviour
         }
 
         coinNumTex.targetValue = NewLevelCoins;
+        MarivoGameManager.I?.TryOfferPassLevel();
     }
 
     /// <summary>Home, with double coins.</summary>
@@ -202,8 +210,7 @@ public sealed class UILevelUp : Behaviour
     public void ClickTXBtn()
     {
         GameManager.Instance?.PauseGame(false);
-        Log.Info("UILevelUp: the withdraw page UITXPage is not in this build");
-        GameManager.Instance?.ResumeGame();
+        UIManager.Instance?.OpenWindow<UITXPage>()?.Init(true, true);
     }
 
     private static void Click() => AudioManager.Instance.Play("click");

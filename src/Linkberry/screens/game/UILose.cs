@@ -153,11 +153,38 @@ public sealed class UILose : Behaviour
     {
         AudioManager.Instance.Play("click");
         isStartTime = false;
-        MarivoSDKManager.I.PlayRewardedVideo(false, (_, _, _, _) => OnSkipVideoDone(), false);
+        if (MarivoGameManager.I is not { } reward || !reward)
+        {
+            Log.Warning("UILose: no reward layer in this scene to play the skip video; the countdown goes on");
+            isStartTime = true;
+            return;
+        }
+
+        reward.MarivoPlayRewardedVideo(false, (_, coins, _, _) => OnSkipVideoDone(coins), false);
     }
 
-    private void OnSkipVideoDone()
+    private void OnSkipVideoDone(string coins)
     {
+        MarivoGameManager.I?.AdLoadingTip?.Close();
+        if (!gameObject.activeInHierarchy)
+        {
+            Log.Info("UILose: a skip video's result came after the window closed; ignored");
+            return;
+        }
+
+        if (MarivoGameManager.IsFailedVideo(coins))
+        {
+            // The failure tip is already shown and the layer let play go on; the level stays held behind this window,
+            // and the player may try again or take another way out.
+            if (GameManager.Instance is { } gm)
+            {
+                gm.isTimerRun = false;
+            }
+
+            isStartTime = true;
+            return;
+        }
+
         GameSave.Data.level += 1;
         GameSave.Save();
         Close();

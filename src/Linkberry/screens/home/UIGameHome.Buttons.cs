@@ -44,11 +44,12 @@ public sealed partial class UIGameHome
                 Close();
                 break;
             case "TX":
+                UIManager.Instance?.OpenWindow<UITXPage>()?.Init(false, false);
                 TXBtn.interactable = false;
-                Log.Info("UIGameHome: the withdraw page UITXPage belongs to the reward layer, which is not in this build");
+                FlowUi.Find<UIGameWnd>()?.Close();
                 break;
             case "redpackgeIntr":
-                Log.Info("UIGameHome: the red-packet rules window belongs to the reward layer, which is not in this build");
+                UIManager.Instance?.OpenWindow<UIRedPackgeIntruduce>()?.Init();
                 break;
             case "btnRBAd":
                 if (btnRBAd.interactable)
@@ -107,7 +108,7 @@ public sealed partial class UIGameHome
         Tweens.To(() => bubble.alpha, a => bubble.alpha = a, 0f, 0.5f)
             .OnComplete(() => bubble.gameObject.SetActive(false))
             .SetTarget(bubble.gameObject);
-        Log.Info("UIGameHome: the red-packet offer UIRepackgeNew belongs to the reward layer, which is not in this build");
+        MarivoGameManager.I?.OpenRedPacketOffer(UIRepackgeNew.E_RBPopUpType.OpenRB, null, false);
         StartCoroutine(BubbleBack());
     }
 
@@ -121,9 +122,38 @@ public sealed partial class UIGameHome
 
     private void OpenBoxRedPacket()
     {
-        boxTimer = 0f;
-        Log.Info("UIGameHome: the box red packet UIRepackgeNew belongs to the reward layer, which is not in this build");
+        boxTimer = MarivoRPManager.Instance.gameConfigParam?.hall_redPacket_interval ?? 0;
+        MarivoGameManager.I?.OpenRedPacketOffer(UIRepackgeNew.E_RBPopUpType.Box, StartBoxCoolDown, false);
         MarivoSDKManager.I.DestroyBanner();
+    }
+
+    /// <summary>The box's video result arrived: with an interval configured, the box cools down.</summary>
+    private void StartBoxCoolDown()
+    {
+        if (!this || boxTimer <= 0f)
+        {
+            return;
+        }
+
+        boxTimeBGg.SetActive(true);
+        btnRBAd.interactable = false;
+        BoxCoolingDown = true;
+    }
+
+    private void OnDestroy()
+    {
+        if (HomeLinks.BackFromWithdraw == BackFromWithdraw)
+        {
+            HomeLinks.BackFromWithdraw = null;
+            HomeLinks.CloseTopBar = null;
+        }
+    }
+
+    /// <summary>The withdraw page opened from here closed: the top bar and the withdraw entry come back.</summary>
+    private void BackFromWithdraw()
+    {
+        UIManager.Instance?.OpenWindow<UIGameWnd>()?.Init();
+        TXBtn.interactable = true;
     }
 
     /// <summary>The per-frame step of the box button's cool-down while the window is shown.</summary>
@@ -146,7 +176,11 @@ public sealed partial class UIGameHome
     }
 
     /// <summary>True while the box button's cool-down runs; shared with the reward layer's configuration.</summary>
-    public static bool BoxCoolingDown { get; set; }
+    public static bool BoxCoolingDown
+    {
+        get => GameConfigManager.I.isOpenBoxTime;
+        set => GameConfigManager.I.isOpenBoxTime = value;
+    }
 
     /// <summary>The level-jump box: moves the progress to the level index typed, at most 513, with its continent and
     /// the fruits unlocked up to there.</summary>

@@ -48,6 +48,15 @@ public sealed partial class UIGameHome : Behaviour
     public InputField inputField = null!;
 #pragma warning restore IDE1006
 
+    /// <summary>The game's logo under the top bar; in cash-reward mode the balance stands in its place.</summary>
+    public GameObject? logo;
+
+    /// <summary>The holder of the two balance displays (each shows only for its own language).</summary>
+    public GameObject? cashInfo;
+
+    /// <summary>The button of the red-packet rules window, shown in cash-reward mode only.</summary>
+    public GameObject? redpackgeIntr;
+
     /// <summary>The outline under each continent map, switched with <see cref="mapGrid"/>.</summary>
     public UISwitchChild? outlineGrid;
 
@@ -73,9 +82,18 @@ public sealed partial class UIGameHome : Behaviour
 
         btnDaiLiang.SetActive(cash);
         btnAD.SetActive(cash);
+        logo?.SetActive(!cash);
+        cashInfo?.SetActive(cash);
+        redpackgeIntr?.SetActive(cash);
         btnRBAd.gameObject.SetActive(cash);
         qipao.gameObject.SetActive(cash);
         boxTimeBGg.SetActive(false);
+
+        HomeLinks.CloseTopBar = static () => FlowUi.Find<UIGameWnd>()?.Close();
+        HomeLinks.BackFromWithdraw = BackFromWithdraw;
+
+        // A new home screen holds no cool-down of its own; the shared flag must not stay set from a screen before it.
+        BoxCoolingDown = false;
     }
 
     private void OnEnable() => GlobalEvent.Addlistener(GlobalEvents.OnQuestRefresh, _onQuestRefresh);

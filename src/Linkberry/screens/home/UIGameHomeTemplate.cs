@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text.Json;
 using Linkberry.Data;
 using Linkberry.Engine;
+using Linkberry.Reward;
 using Linkberry.Widgets;
 
 namespace Linkberry.Screens;
@@ -39,7 +40,9 @@ internal static class UIGameHomeTemplate
         root.AddComponent<CanvasGroup>();
         var home = root.AddComponent<UIGameHome>();
 
-        FlowUi.Picture(FlowUi.At("logo", root.transform, _top, new Vector2(0f, -310f), new Vector2(560f, 182f)), "ui/logo", true);
+        var logo = FlowUi.At("logo", root.transform, _top, new Vector2(0f, -310f), new Vector2(560f, 182f));
+        FlowUi.Picture(logo, "ui/logo", true);
+        home.logo = logo;
         var ribbon = FlowUi.At("title", root.transform, _top, new Vector2(0f, -460f), new Vector2(540f, 126f));
         FlowUi.Picture(ribbon, "hud/ribbon");
         home.titleText = Line(ribbon.transform, "titleText", new Vector2(0f, 10f), new Vector2(440f, 76f), 52, Color.White);
@@ -153,7 +156,17 @@ internal static class UIGameHomeTemplate
     /// They stay hidden outside cash-reward mode.</summary>
     private static void BuildCashEntries(Transform parent, UIGameHome home)
     {
-        var holder = FlowUi.Centre("btnSwitch", parent, new Vector2(430f, -130f), new Vector2(130f, 130f));
+        // The balance takes the logo's place under the top bar, with the withdraw entry beside it.
+        var balance = FlowUi.At("cashInfo", parent, _top, new Vector2(0f, -290f), new Vector2(440f, 130f));
+        BalanceDisplayTemplate.Build(balance.transform, arabic: false);
+        BalanceDisplayTemplate.Build(balance.transform, arabic: true);
+        home.cashInfo = balance;
+        var rules = Entry(parent, "redpackgeIntr", "round-orange", "books", null, Vector2.Zero, () => home.OnButtonDown("redpackgeIntr"));
+        var rulesRect = (RectTransform)rules.transform;
+        rulesRect.anchorMin = rulesRect.anchorMax = _top;
+        rulesRect.anchoredPosition = new Vector2(-430f, -290f);
+        home.redpackgeIntr = rules.gameObject;
+        var holder = FlowUi.At("btnSwitch", parent, _top, new Vector2(430f, -290f), new Vector2(130f, 130f));
         for (var i = 0; i < 2; i++)
         {
             FlowUi.Picture(FlowUi.Fill("face" + i.ToString(CultureInfo.InvariantCulture), holder.transform), "icons/noto/money-bag", true);

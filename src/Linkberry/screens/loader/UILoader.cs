@@ -74,7 +74,14 @@ public sealed class UILoader : Behaviour
             else
             {
                 Invoke(SwitchScene, LoginWaitSeconds);
-                MarivoSDKManager.I.AddLoginCallback(OnLogin);
+                if (MarivoSDKManager.I is MarivoRPManager device)
+                {
+                    device.LoginCallBackValuation(OnLogin);
+                }
+                else
+                {
+                    MarivoSDKManager.I.AddLoginCallback(OnLogin);
+                }
             }
         }
     }

@@ -1,6 +1,7 @@
 using Linkberry.Data;
 using Linkberry.Engine;
 using Linkberry.Framework;
+using Linkberry.Reward;
 using Linkberry.Widgets;
 
 namespace Linkberry.Screens;
@@ -73,8 +74,8 @@ public sealed class UIBuyProp : Behaviour
         }
     }
 
-    /// <summary>Asks for a reward video. The reward videos come with the cash-reward layer; without it the video
-    /// fails the way a video the service cannot show fails: the "adErr" notice, and no props.</summary>
+    /// <summary>Asks for a reward video through the reward layer; without one in the scene the video fails the way a
+    /// video the service cannot show fails: the "adErr" notice, and no props.</summary>
     public void ClickWatchVideoBtn()
     {
         AudioManager.Instance.Play("click");
@@ -83,8 +84,33 @@ public sealed class UIBuyProp : Behaviour
             return;
         }
 
-        Log.Info("UIBuyProp: no reward video can be shown in this build");
-        adErrTex.Show();
+        if (MarivoGameManager.I is not { } reward || !reward)
+        {
+            Log.Warning("UIBuyProp: no reward layer in this scene to play the video");
+            adErrTex.Show();
+            return;
+        }
+
+        reward.MarivoPlayRewardedVideo(false, (_, coins, _, _) => OnVideoResult(coins), false);
+    }
+
+    private void OnVideoResult(string coins)
+    {
+        MarivoGameManager.I?.AdLoadingTip?.Close();
+        if (!gameObject.activeInHierarchy)
+        {
+            Log.Info("UIBuyProp: a video's result came after the window closed; ignored");
+            return;
+        }
+
+        if (!MarivoGameManager.IsFailedVideo(coins))
+        {
+            OnRewardVideoDone();
+            return;
+        }
+
+        // The layer let play go on after the failure; it stays held while this window is open.
+        GameManager.Instance?.PauseGame(false);
     }
 
     /// <summary>Called when a watched reward video has ended: six of the offered prop, saved, and the window closes.
