@@ -17,6 +17,16 @@ internal sealed class RaylibTextureFactory : ITextureFactory
     /// <summary>Where picture files wait for their first draw, and get freed when left undrawn.</summary>
     public PictureLoader Pictures { get; } = new();
 
+    /// <summary>How many pixels of pictures made before the first frame start decoding at once: enough for a loading
+    /// screen (a background and two atlases), not for every background of a scene opened directly.</summary>
+    private const long EarlyPixelBudget = 8L * 1024 * 1024;
+
+    private long _earlyPixels;
+
+    /// <summary>While true, pictures start decoding as soon as they are made (up to a budget): the host sets it until its
+    /// first frame, whose pictures (the first screen's) are about to be drawn.</summary>
+    public bool PrefetchOnCreate { get; set; }
+
     /// <summary>Checks and measures the PNG from its header; its pixels are decoded when it is prefetched or drawn.</summary>
     public ITexture? CreateFromPng(ReadOnlySpan<byte> png, string name)
     {
@@ -35,7 +45,14 @@ internal sealed class RaylibTextureFactory : ITextureFactory
             return null;
         }
 
-        return Pictures.Add(png.ToArray(), width, height, name);
+        RaylibTexture texture = Pictures.Add(png.ToArray(), width, height, name);
+        if (PrefetchOnCreate && _earlyPixels + ((long)width * height) <= EarlyPixelBudget)
+        {
+            _earlyPixels += (long)width * height;
+            Pictures.Prefetch(texture);
+        }
+
+        return texture;
     }
 
     /// <summary>Starts decoding a picture file on a worker thread ahead of its first draw.</summary>

@@ -75,7 +75,7 @@ public sealed class RaylibHost : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         RaylibLog.Install(Forward, TraceLogLevel.Warning);
         LargeAllocations.ReturnToSystemWhenFreed();
-        var textures = new RaylibTextureFactory();
+        var textures = new RaylibTextureFactory { PrefetchOnCreate = true };
         string fonts = Path.Combine(options.ContentRoot, "fonts");
         Task<RaylibTextRasterizer> text = Task.Run(() =>
         {
@@ -132,6 +132,7 @@ public sealed class RaylibHost : IDisposable
             Draw(runtime);
         }
 
+        _textures.PrefetchOnCreate = false;
         long drawn = Stopwatch.GetTimestamp();
 
         _renderer.Present(_window.Width, _window.Height);
