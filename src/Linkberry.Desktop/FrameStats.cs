@@ -9,6 +9,7 @@ public sealed class FrameStats
     private readonly double[] _update;
     private readonly double[] _draw;
     private readonly long[] _bytes;
+    private readonly double[] _wall;
     private int _count;
 
     public FrameStats(int frames, int warmup)
@@ -17,6 +18,7 @@ public sealed class FrameStats
         _update = new double[frames];
         _draw = new double[frames];
         _bytes = new long[frames];
+        _wall = new double[frames];
     }
 
     public int Warmup { get; }
@@ -25,14 +27,16 @@ public sealed class FrameStats
 
     public bool Full => _count == _update.Length;
 
-    /// <summary>Records one frame: update and draw time in milliseconds, managed bytes allocated during it.</summary>
-    public void Add(double updateMs, double drawMs, long bytes)
+    /// <summary>Records one frame: update and draw time in milliseconds, managed bytes allocated during it, and the
+    /// wall time of the whole frame (presenting included) in milliseconds.</summary>
+    public void Add(double updateMs, double drawMs, long bytes, double wallMs = 0)
     {
         if (_count < _update.Length)
         {
             _update[_count] = updateMs;
             _draw[_count] = drawMs;
             _bytes[_count] = bytes;
+            _wall[_count] = wallMs;
             _count++;
         }
     }
@@ -50,11 +54,13 @@ public sealed class FrameStats
         double[] draw = _draw[Warmup.._count];
         double[] bytes = [.. _bytes[Warmup.._count].Select(b => (double)b)];
         double[] total = [.. update.Zip(draw, (u, d) => u + d)];
+        double[] wall = _wall[Warmup.._count];
         return string.Create(CultureInfo.InvariantCulture, $"""
             frame benchmark: {n} steady frames after {Warmup} warm-up frames, {_count / Math.Max(wallSeconds, 1e-9):F1} fps over {wallSeconds:F2} s
               update ms      median {Median(update):F3}  max {update.Max():F3}
               draw ms        median {Median(draw):F3}  max {draw.Max():F3}
               update+draw ms median {Median(total):F3}  max {total.Max():F3}
+              wall ms        median {Median(wall):F3}  max {wall.Max():F3}
               bytes/frame    median {Median(bytes):F0}  max {bytes.Max():F0}
             """);
     }

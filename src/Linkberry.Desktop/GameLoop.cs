@@ -86,6 +86,7 @@ internal static class GameLoop
         }
 
         runtime.Shutdown();
+        ResidentMemory.LogPeak();
         return exit;
     }
 
@@ -105,14 +106,18 @@ internal static class GameLoop
             long before = GC.GetAllocatedBytesForCurrentThread();
             FrameTiming timing = host.RunFrame(runtime);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            stats.Add(timing.UpdateMs, timing.DrawMs, allocated);
+            stats.Add(timing.UpdateMs, timing.DrawMs, allocated, timing.UpdateMs + timing.DrawMs + timing.PresentMs);
         }
 
+        var counts = host.LastFrameCounts;
         string summary = stats.Summary(clock.Elapsed.TotalSeconds)
-            + string.Create(CultureInfo.InvariantCulture, $"\n  texts shaped in steady frames: {host.TextShapeCount - shapesAtSteady}");
+            + string.Create(CultureInfo.InvariantCulture, $"\n  texts shaped in steady frames: {host.TextShapeCount - shapesAtSteady}")
+            + string.Create(CultureInfo.InvariantCulture, $"\n  last frame drew: {counts.Sprites} sprites, {counts.Labels} labels, {counts.TextureSwitches} texture switches, {counts.BlendSwitches} blend switches")
+            + string.Create(CultureInfo.InvariantCulture, $"\n  last frame covered: {counts.BlendedCanvases:F2} canvases blended, {counts.OpaqueCanvases:F2} written without blending");
         Console.Out.WriteLine(summary);
         Log.Info(summary);
         runtime.Shutdown();
+        ResidentMemory.LogPeak();
         return 0;
     }
 }

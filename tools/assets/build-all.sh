@@ -19,5 +19,6 @@ done
 "$PY" backgrounds.py
 "$PY" map_nodes.py
 "$PY" daynight.py
+"$PY" atlas.py
 "$PY" check.py
 "$PY" sheets.py

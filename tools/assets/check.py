@@ -39,6 +39,24 @@ def chunks(path):
     return found
 
 
+def atlases(folder):
+    """Every packed picture must match its loose file pixel for pixel (run atlas.py after changing a picture)."""
+    if not os.path.isdir(folder):
+        return
+    for name in sorted(os.listdir(folder)):
+        if not name.endswith(".atlas.json"):
+            continue
+        with open(os.path.join(folder, name), encoding="utf-8") as f:
+            atlas = json.load(f)
+        sheet = Image.open(os.path.join(folder, atlas["picture"])).convert("RGBA")
+        for loose, (x, y, w, h) in sorted(atlas["sprites"].items()):
+            path = os.path.join(art.CONTENT, loose)
+            if not os.path.exists(path):
+                problems.append(f"atlases/{name} packs missing {loose}")
+            elif Image.open(path).convert("RGBA").tobytes() != sheet.crop((x, y, x + w, y + h)).tobytes():
+                problems.append(f"atlases/{name}: {loose} differs from the loose file; run atlas.py")
+
+
 def main():
     numbered("tiles/normal", 21, (160, 160))
     numbered("tiles/fruit", 98, (160, 160))
@@ -81,6 +99,8 @@ def main():
             problems.append("effect skin 0 must show no particles")
     else:
         problems.append("missing effects/skins.json")
+
+    atlases(os.path.join(art.IMAGES, "atlases"))
 
     total = 0
     for dirpath, _, names in os.walk(art.IMAGES):

@@ -14,4 +14,7 @@ internal enum BlendKind
 
     /// <summary>Additive light from a premultiplied picture.</summary>
     PremultipliedAdditive,
+
+    /// <summary>Pictures with full alpha everywhere, drawn at full opacity: written over the canvas without blending.</summary>
+    Opaque,
 }

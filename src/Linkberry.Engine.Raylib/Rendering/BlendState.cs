@@ -18,6 +18,9 @@ internal sealed class BlendState
 
     private BlendKind? _current;
 
+    /// <summary>How many times the blend mode changed since the host started (a counter for the frame benchmark).</summary>
+    public int Switches { get; private set; }
+
     /// <summary>Makes <paramref name="kind"/> the blend of the next draws, flushing the batch only when it changes.</summary>
     public void Use(BlendKind kind)
     {
@@ -27,6 +30,19 @@ internal sealed class BlendState
         }
 
         Rlgl.DrawRenderBatchActive();
+        Switches++;
+        if (kind == BlendKind.Opaque)
+        {
+            Rlgl.DisableColorBlend();
+            _current = kind;
+            return;
+        }
+
+        if (_current == BlendKind.Opaque)
+        {
+            Rlgl.EnableColorBlend();
+        }
+
         switch (kind)
         {
             case BlendKind.Premultiplied:
@@ -51,6 +67,7 @@ internal sealed class BlendState
     public void Reset()
     {
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         _current = null;
     }

@@ -16,14 +16,36 @@ internal sealed class CanvasPainter
 
     private readonly BlendState _blend;
     private readonly ClipStack _clips = new();
+    private uint _lastTexture;
+    private int _sprites;
+    private int _labels;
+    private int _textureSwitches;
+    private int _blendSwitchesAtStart;
+    private double _blendedArea;
+    private double _opaqueArea;
 
     public CanvasPainter(BlendState blend) => _blend = blend;
+
+    /// <summary>What the last finished pass drew (see <see cref="EndPass"/>).</summary>
+    public DrawCounts LastPass { get; private set; }
 
     /// <summary>Call at the start of each canvas pass.</summary>
     public void BeginPass()
     {
         _clips.Clear();
         Rlgl.DisableBackfaceCulling();
+        _lastTexture = 0;
+        _sprites = _labels = _textureSwitches = 0;
+        _blendedArea = _opaqueArea = 0;
+        _blendSwitchesAtStart = _blend.Switches;
+    }
+
+    /// <summary>Call at the end of each canvas pass: keeps its counts in <see cref="LastPass"/>.</summary>
+    public void EndPass()
+    {
+        const double Canvas = CanvasRenderer.CanvasWidth * CanvasRenderer.CanvasHeight;
+        LastPass = new DrawCounts(_sprites, _labels, _textureSwitches, _blend.Switches - _blendSwitchesAtStart,
+            (float)(_blendedArea / Canvas), (float)(_opaqueArea / Canvas));
     }
 
     /// <summary>Draws a sprite: the <paramref name="uv"/> part of a texture (0..1, y down) stretched over four corners.</summary>
@@ -36,6 +58,8 @@ internal sealed class CanvasPainter
     {
         uint id = Resolve(texture);
         _blend.Use(blend);
+        Count(id, texture?.IsPremultiplied == true);
+        AddArea(Area(topLeft, topRight, bottomRight) + Area(topLeft, bottomRight, bottomLeft), blend);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(id);
         Rlgl.Begin(Quads);
@@ -62,12 +86,14 @@ internal sealed class CanvasPainter
     {
         uint id = Resolve(texture, out float width, out float height);
         _blend.Use(blend);
+        Count(id, label: false);
         int count = vertices.Length - (vertices.Length % 3);
         for (int start = 0; start < count; start += 3)
         {
             // Each triangle goes in as a quad whose last corner repeats the third: rlgl resets the texture of a
             // draw call whose mode changes, so everything stays in quad mode.
             Rlgl.CheckRenderBatchLimit(4);
+            AddArea(Area(vertices[start].Position, vertices[start + 1].Position, vertices[start + 2].Position), blend);
             Rlgl.SetTexture(id);
             Rlgl.Begin(Quads);
             for (int k = 0; k < 4; k++)
@@ -90,6 +116,39 @@ internal sealed class CanvasPainter
 
     /// <summary>Ends the innermost clip; the one around it applies again.</summary>
     public void PopClip() => Apply(_clips.Pop());
+
+    private static double Area(Vector2 a, Vector2 b, Vector2 c)
+        => Math.Abs(((b.X - a.X) * (c.Y - a.Y)) - ((c.X - a.X) * (b.Y - a.Y))) / 2.0;
+
+    private void AddArea(double area, BlendKind blend)
+    {
+        if (blend == BlendKind.Opaque)
+        {
+            _opaqueArea += area;
+        }
+        else
+        {
+            _blendedArea += area;
+        }
+    }
+
+    private void Count(uint textureId, bool label)
+    {
+        if (label)
+        {
+            _labels++;
+        }
+        else
+        {
+            _sprites++;
+        }
+
+        if (textureId != _lastTexture)
+        {
+            _textureSwitches++;
+            _lastTexture = textureId;
+        }
+    }
 
     private static void Apply(ClipRect? rect)
     {

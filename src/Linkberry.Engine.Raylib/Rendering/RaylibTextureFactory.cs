@@ -1,41 +1,70 @@
+using System.Buffers.Binary;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RlImage = Raylib_cs.Image;
 
 namespace Linkberry.Engine.Raylib.Rendering;
 
-/// <summary>Makes GPU textures from PNG bytes or RGBA pixels, filtered bilinearly and clamped at the edges.</summary>
+/// <summary>Makes GPU textures from PNG bytes (loaded on first use) or RGBA pixels (at once), filtered bilinearly and
+/// clamped at the edges.</summary>
 internal sealed class RaylibTextureFactory : ITextureFactory
 {
+    /// <summary>The largest side a picture may have (what GPUs take at least).</summary>
+    private const int MaxSide = 16384;
+
+    private static readonly byte[] _signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+
+    /// <summary>Where picture files wait for their first draw, and get freed when left undrawn.</summary>
+    public PictureLoader Pictures { get; } = new();
+
+    /// <summary>How many pixels of pictures made before the first frame start decoding at once: enough for a loading
+    /// screen (a background and two atlases), not for every background of a scene opened directly.</summary>
+    private const long EarlyPixelBudget = 8L * 1024 * 1024;
+
+    private long _earlyPixels;
+
+    /// <summary>While true, pictures start decoding as soon as they are made (up to a budget): the host sets it until its
+    /// first frame, whose pictures (the first screen's) are about to be drawn.</summary>
+    public bool PrefetchOnCreate { get; set; }
+
+    /// <summary>Checks and measures the PNG from its header; its pixels are decoded when it is prefetched or drawn.</summary>
     public ITexture? CreateFromPng(ReadOnlySpan<byte> png, string name)
     {
-        if (png.Length < 8)
+        // Signature, then the IHDR chunk: length (4), type (4), width (4), height (4).
+        if (png.Length < 24 || !png[..8].SequenceEqual(_signature) || !png.Slice(12, 4).SequenceEqual("IHDR"u8))
         {
             Log.Warning($"texture {name}: not a PNG ({png.Length} bytes)");
             return null;
         }
 
-        RlImage image;
-        unsafe
+        int width = BinaryPrimitives.ReadInt32BigEndian(png.Slice(16, 4));
+        int height = BinaryPrimitives.ReadInt32BigEndian(png.Slice(20, 4));
+        if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
         {
-            fixed (byte* data = png)
-            {
-                using var type = ".png".ToUtf8Buffer();
-                image = RL.LoadImageFromMemory(type.AsPointer(), data, png.Length);
-            }
-
-            if (image.Data == null)
-            {
-                Log.Warning($"texture {name}: the PNG could not be decoded");
-                return null;
-            }
+            Log.Warning($"texture {name}: the PNG has an unusable size {width}x{height}");
+            return null;
         }
 
-        RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        RaylibTexture? texture = Upload(image, premultiplied: false, name);
-        RL.UnloadImage(image);
+        RaylibTexture texture = Pictures.Add(png.ToArray(), width, height, name);
+        if (PrefetchOnCreate && _earlyPixels + ((long)width * height) <= EarlyPixelBudget)
+        {
+            _earlyPixels += (long)width * height;
+            Pictures.Prefetch(texture);
+        }
+
         return texture;
     }
+
+    /// <summary>Starts decoding a picture file on a worker thread ahead of its first draw.</summary>
+    public void Prefetch(ITexture texture)
+    {
+        if (texture is RaylibTexture picture)
+        {
+            Pictures.Prefetch(picture);
+        }
+    }
+
+    public int PendingPrefetches => Pictures.Pending;
 
     public ITexture CreateFromPixels(int width, int height, ReadOnlySpan<byte> rgba, bool premultiplied, string name)
     {

@@ -24,11 +24,13 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibAudio _audio;
     private readonly RaylibTextRasterizer _text;
     private readonly GreyscaleShader _greyscale;
+    private readonly OverlayShader _overlay;
+    private readonly RaylibTextureFactory _textures;
     private readonly InputSnapshot _input = new();
     private readonly Color _clear;
     private bool _disposed;
 
-    private RaylibHost(HostOptions options, GameWindow window)
+    private RaylibHost(HostOptions options, GameWindow window, RaylibTextureFactory textures, RaylibTextRasterizer text, RaylibAudio audio)
     {
         _window = window;
         _clear = options.ClearColor;
@@ -36,10 +38,11 @@ public sealed class RaylibHost : IDisposable
         _renderer = new CanvasRenderer();
         _painter = new CanvasPainter(_renderer.Blend);
         _greyscale = new GreyscaleShader();
-        _sink = new RaylibDrawSink(_painter, _greyscale);
-        var textures = new RaylibTextureFactory();
-        _text = new RaylibTextRasterizer(Path.Combine(options.ContentRoot, "fonts"), textures);
-        _audio = RaylibAudio.Start();
+        _overlay = new OverlayShader();
+        _sink = new RaylibDrawSink(_painter, _greyscale, _overlay);
+        _textures = textures;
+        _text = text;
+        _audio = audio;
         Services = new ServiceSet
         {
             Textures = textures,
@@ -58,23 +61,49 @@ public sealed class RaylibHost : IDisposable
     /// <summary>True once the window's close button was pressed (Escape does not close the window).</summary>
     public bool CloseRequested => _window.CloseRequested;
 
+    /// <summary>What the last frame drew: sprites, labels, texture and blend switches.</summary>
+    public DrawCounts LastFrameCounts => _painter.LastPass;
+
     /// <summary>Texts shaped so far; flat while frames are steady.</summary>
     public int TextShapeCount => _text.ShapeCount;
 
     /// <summary>Routes raylib's log into the game's log, checks for a display and opens the window.</summary>
+    /// <remarks>The fonts load and warm up, and the audio device opens, on worker threads while the window opens:
+    /// neither needs the window, and each takes tens of milliseconds.</remarks>
     public static RaylibHost Open(HostOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
         RaylibLog.Install(Forward, TraceLogLevel.Warning);
-        GameWindow window = GameWindow.Open(new WindowOptions(options.Width, options.Height, options.Fullscreen, options.Title, options.TargetFps));
+        LargeAllocations.ReturnToSystemWhenFreed();
+        var textures = new RaylibTextureFactory { PrefetchOnCreate = true };
+        string fonts = Path.Combine(options.ContentRoot, "fonts");
+        Task<RaylibTextRasterizer> text = Task.Run(() =>
+        {
+            var rasterizer = new RaylibTextRasterizer(fonts, textures);
+            rasterizer.WarmUp();
+            return rasterizer;
+        });
+        Task<RaylibAudio> audio = Task.Run(RaylibAudio.Start);
+        GameWindow window;
         try
         {
-            var host = new RaylibHost(options, window);
-            host._text.WarmUp();
-            return host;
+            window = GameWindow.Open(new WindowOptions(options.Width, options.Height, options.Fullscreen, options.Title, options.TargetFps));
         }
         catch
         {
+            DisposeWhenDone(text);
+            DisposeWhenDone(audio);
+            throw;
+        }
+
+        try
+        {
+            return new RaylibHost(options, window, textures, text.GetAwaiter().GetResult(), audio.GetAwaiter().GetResult());
+        }
+        catch
+        {
+            DisposeWhenDone(text);
+            DisposeWhenDone(audio);
             window.Dispose();
             throw;
         }
@@ -85,22 +114,40 @@ public sealed class RaylibHost : IDisposable
     {
         ArgumentNullException.ThrowIfNull(runtime);
         long start = Stopwatch.GetTimestamp();
+        _textures.Pictures.Pump();
         RaylibInput.Read(_input, _renderer.Box);
         _window.HandleKeys();
         double dt = Math.Clamp(RL.GetFrameTime(), 0f, 0.1f);
         runtime.Step(dt, _input);
         long stepped = Stopwatch.GetTimestamp();
 
-        _renderer.BeginCanvas(ColorConvert.ToRaylib(_clear));
-        _painter.BeginPass();
-        runtime.Render(_sink);
-        _sink.EndFrame();
-        _renderer.EndCanvas();
+        _textures.Pictures.BeginPass();
+        Draw(runtime);
+        _textures.Pictures.EndPass();
+        if (_textures.Pictures.Missed)
+        {
+            // Pictures shown for the first time were decoding on the workers meanwhile: wait for them all, then draw
+            // the frame again over what was drawn without them.
+            _textures.Pictures.CompleteMissed();
+            Draw(runtime);
+        }
+
+        _textures.PrefetchOnCreate = false;
         long drawn = Stopwatch.GetTimestamp();
 
         _renderer.Present(_window.Width, _window.Height);
         long presented = Stopwatch.GetTimestamp();
         return new FrameTiming(Ms(start, stepped), Ms(stepped, drawn), Ms(drawn, presented));
+    }
+
+    private void Draw(EngineRuntime runtime)
+    {
+        _renderer.BeginCanvas(ColorConvert.ToRaylib(_clear));
+        _painter.BeginPass();
+        runtime.Render(_sink);
+        _sink.EndFrame();
+        _painter.EndPass();
+        _renderer.EndCanvas();
     }
 
     /// <summary>Writes the canvas of the last frame as a PNG (canvas resolution); false, logged, when it cannot be written.</summary>
@@ -127,9 +174,23 @@ public sealed class RaylibHost : IDisposable
         _audio.Dispose();
         _text.Dispose();
         _greyscale.Dispose();
+        _overlay.Dispose();
         _renderer.Dispose();
         RaylibTexture.DeviceAlive = false;
         _window.Dispose();
+    }
+
+    private static void DisposeWhenDone<T>(Task<T> task)
+        where T : IDisposable
+    {
+        try
+        {
+            task.GetAwaiter().GetResult().Dispose();
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"start-up: {e.GetType().Name}: {e.Message}");
+        }
     }
 
     private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;

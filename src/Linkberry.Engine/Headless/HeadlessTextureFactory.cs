@@ -10,6 +10,14 @@ public sealed class HeadlessTextureFactory : ITextureFactory
     /// <summary>Every texture made so far, in order.</summary>
     public List<HeadlessTexture> Created { get; } = [];
 
+    /// <summary>Every texture asked to be ready before its first draw, in order (nothing is decoded here).</summary>
+    public List<ITexture> Prefetched { get; } = [];
+
+    /// <summary>How many prefetched textures to report as not ready yet; tests of background loads set it.</summary>
+    public int PendingPrefetches { get; set; }
+
+    public void Prefetch(ITexture texture) => Prefetched.Add(texture);
+
     public ITexture? CreateFromPng(ReadOnlySpan<byte> png, string name)
     {
         // Signature, then the IHDR chunk: length (4), type (4), width (4), height (4).

@@ -6,7 +6,8 @@ namespace Linkberry.Engine;
 /// <remarks>
 /// A name is a path under the content root with '/' separators and usually without extension ("config/levels",
 /// "audio/se/click"); a name with its extension also works. Each kind accepts its own extensions: text .txt .csv .json
-/// .xml .bytes .tsv; pictures .png; sounds .wav .ogg .mp3; an atlas is a folder of .png files. An optional
+/// .xml .bytes .tsv; pictures .png; sounds .wav .ogg .mp3; an atlas is a folder of .png files (which sprites may
+/// take from packed atlas pictures, see <see cref="PackedAtlases"/>). An optional
 /// "borders.json" in a picture's folder gives nine-slice borders in pixels, keyed by file name:
 /// <c>{ "panel.png": { "width": 96, "height": 96, "left": 24, "top": 24, "right": 24, "bottom": 24 } }</c>
 /// (width and height, when given, are checked against the picture).
@@ -24,6 +25,7 @@ public sealed class ResourceStore
     private readonly HashSet<string> _missingLogged = new(StringComparer.Ordinal);
     private readonly SpriteBorders _borders;
     private Dictionary<string, string>? _files;
+    private PackedAtlases? _packed;
 
     internal ResourceStore(EngineRuntime runtime, string? contentRoot)
     {
@@ -71,16 +73,21 @@ public sealed class ResourceStore
     public ITexture? LoadTexture(string name) => Cached(name, "picture", _pictureExtensions, static (store, path, key) =>
         store._runtime.Services.Textures.CreateFromPng(File.ReadAllBytes(path), key));
 
-    /// <summary>A picture as one sprite covering the whole texture, with borders from the folder's sprites.json.</summary>
-    public Sprite? LoadSprite(string name)
+    /// <summary>A picture as one sprite, with borders from the folder's borders.json.</summary>
+    /// <remarks>A picture packed into an atlas (see <see cref="PackedAtlases"/>) is the atlas texture's part that holds
+    /// it; any other picture is a whole texture of its own.</remarks>
+    public Sprite? LoadSprite(string name) => SpriteOf(name);
+
+    private Sprite? SpriteOf(string name)
     {
-        var texture = LoadTexture(name);
-        if (texture is null)
+        var normalized = Normalize(name);
+        var file = normalized is null ? null : Resolve(normalized, _pictureExtensions);
+        if (file is null)
         {
+            Missing("picture", name);
             return null;
         }
 
-        var file = Resolve(Normalize(name)!, _pictureExtensions)!;
         var key = "sprite:" + file;
         if (_cache.TryGetValue(key, out var cached))
         {
@@ -90,8 +97,23 @@ public sealed class ResourceStore
         var relative = Path.GetRelativePath(ContentRoot!, file).Replace('\\', '/');
         var slash = relative.LastIndexOf('/');
         var folder = slash < 0 ? string.Empty : relative[..slash];
+        var fileName = Path.GetFileName(relative);
         var spriteName = Path.GetFileNameWithoutExtension(relative);
-        var sprite = new Sprite(spriteName, texture, new Rect(0, 0, texture.Width, texture.Height), _borders.For(folder, Path.GetFileName(relative), texture));
+        Sprite sprite;
+        if (Packed().Place(relative, file) is { } place && LoadTexture(place.Atlas) is { } atlas)
+        {
+            var size = place.Rect;
+            sprite = new Sprite(spriteName, atlas, size, _borders.For(folder, fileName, (int)size.Width, (int)size.Height));
+        }
+        else if (LoadTexture(name) is { } texture)
+        {
+            sprite = new Sprite(spriteName, texture, new Rect(0, 0, texture.Width, texture.Height), _borders.For(folder, fileName, texture.Width, texture.Height));
+        }
+        else
+        {
+            return null;
+        }
+
         _cache[key] = sprite;
         return sprite;
     }
@@ -120,7 +142,7 @@ public sealed class ResourceStore
             if (relative.StartsWith(prefix, StringComparison.Ordinal) && relative.IndexOf('/', prefix.Length) < 0
                 && relative.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             {
-                var sprite = LoadSprite(relative);
+                var sprite = SpriteOf(relative);
                 if (sprite is not null)
                 {
                     sprites.Add(sprite);
@@ -167,20 +189,23 @@ public sealed class ResourceStore
     }
 
     /// <summary>Loads whatever <paramref name="name"/> names into the cache (a folder as an atlas), for background loads.</summary>
-    public void Preload(string name)
+    /// <remarks>Pictures are also handed to the backend to prefetch, so their decoding runs ahead of their first draw.</remarks>
+    /// <returns>How many pictures were handed over to prefetch.</returns>
+    public int Preload(string name)
     {
         var normalized = Normalize(name);
         if (normalized is null)
         {
             Missing("resource", name);
-            return;
+            return 0;
         }
 
         if (Resolve(normalized, _pictureExtensions) is not null)
         {
-            LoadTexture(name);
+            return Prefetch(LoadTexture(name));
         }
-        else if (Resolve(normalized, _soundExtensions) is not null)
+
+        if (Resolve(normalized, _soundExtensions) is not null)
         {
             LoadAudio(name);
         }
@@ -188,20 +213,43 @@ public sealed class ResourceStore
         {
             LoadText(name);
         }
-        else
+        else if (LoadAtlas(name) is { } atlas)
         {
-            LoadAtlas(name);
+            var count = 0;
+            foreach (var spriteName in atlas.SpriteNames)
+            {
+                count += Prefetch(atlas.GetSprite(spriteName)?.texture);
+            }
+
+            return count;
         }
+
+        return 0;
     }
 
     /// <summary>Forgets the file list (after content changed on disk); cached resources stay.</summary>
-    public void RefreshFileList() => _files = null;
+    public void RefreshFileList()
+    {
+        _files = null;
+        _packed = null;
+    }
 
     /// <summary>Whether a text resource named <paramref name="name"/> exists, without logging when it does not.</summary>
     public bool HasText(string name)
     {
         var normalized = Normalize(name);
         return normalized is not null && Resolve(normalized, _textExtensions) is not null;
+    }
+
+    private int Prefetch(ITexture? texture)
+    {
+        if (texture is null)
+        {
+            return 0;
+        }
+
+        _runtime.Services.Textures.Prefetch(texture);
+        return 1;
     }
 
     private static string? LocalPath(string? pathOrFileUrl)
@@ -343,6 +391,8 @@ public sealed class ResourceStore
 
         return null;
     }
+
+    private PackedAtlases Packed() => _packed ??= PackedAtlases.Read(Files());
 
     private Dictionary<string, string> Files()
     {

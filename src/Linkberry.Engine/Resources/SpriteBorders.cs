@@ -14,7 +14,7 @@ internal sealed class SpriteBorders(Func<string, string?> resolve)
     private readonly Dictionary<string, Dictionary<string, (Vector4 Border, int? Width, int? Height)>> _borders = new(StringComparer.Ordinal);
 
     /// <summary>The borders of a picture file of a content folder; zero when none are given.</summary>
-    public Vector4 For(string folder, string fileName, ITexture texture)
+    public Vector4 For(string folder, string fileName, int pictureWidth, int pictureHeight)
     {
         if (!_borders.TryGetValue(folder, out var table))
         {
@@ -27,9 +27,9 @@ internal sealed class SpriteBorders(Func<string, string?> resolve)
             return default;
         }
 
-        if (entry.Width is { } w && entry.Height is { } h && (w != texture.Width || h != texture.Height))
+        if (entry.Width is { } w && entry.Height is { } h && (w != pictureWidth || h != pictureHeight))
         {
-            Log.Warning($"Resources: {folder}/{BordersFile} gives '{fileName}' as {w}x{h}, the picture is {texture.Width}x{texture.Height}");
+            Log.Warning($"Resources: {folder}/{BordersFile} gives '{fileName}' as {w}x{h}, the picture is {pictureWidth}x{pictureHeight}");
         }
 
         return entry.Border;

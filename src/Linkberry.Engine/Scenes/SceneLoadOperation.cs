@@ -38,12 +38,24 @@ public sealed class SceneLoadOperation
 
     internal int Prepared { get; private set; }
 
-    internal bool IsPrepared => Prepared >= PreloadCount;
+    /// <summary>Pictures the preload handed to the backend to decode ahead of their first draw.</summary>
+    internal int Pictures { get; private set; }
 
-    internal void MarkPrepared(int done)
+    /// <summary>Of <see cref="Pictures"/>, those not ready yet when last looked at.</summary>
+    internal int PicturesPending { get; private set; }
+
+    internal bool IsPrepared => Prepared >= PreloadCount && PicturesPending == 0;
+
+    /// <summary>Records the preload entries read so far, the pictures the last one handed over, and how many
+    /// pictures the backend still has to get ready; progress counts entries and pictures alike.</summary>
+    internal void MarkPrepared(int done, int newPictures = 0, int picturesPending = 0)
     {
-        Prepared = done;
-        progress = PreloadCount == 0 ? 0.9f : 0.9f * Math.Min(done, PreloadCount) / PreloadCount;
+        Prepared = Math.Min(done, PreloadCount);
+        Pictures += newPictures;
+        PicturesPending = Math.Min(picturesPending, Pictures);
+        var total = PreloadCount + Pictures;
+        var finished = Prepared + Pictures - PicturesPending;
+        progress = finished >= total ? 0.9f : 0.9f * finished / total;
     }
 
     internal void Complete()

@@ -166,17 +166,23 @@ internal sealed class SceneRegistry
         return op;
     }
 
-    /// <summary>At the end of a frame: advances background loads by one preload each, then performs a pending switch.</summary>
+    /// <summary>At the end of a frame: advances background loads by one preload each (and waits for the pictures they
+    /// prefetch), then performs a pending switch.</summary>
     public void EndOfFrame()
     {
         SceneLoadOperation? activate = null;
         foreach (var op in _asyncLoads)
         {
-            if (!op.IsPrepared)
+            if (op.Prepared < op.PreloadCount)
             {
                 var preload = _definitions[op.SceneName].Preload!;
-                _runtime.Resources.Preload(preload[op.Prepared]);
-                op.MarkPrepared(op.Prepared + 1);
+                var pictures = _runtime.Resources.Preload(preload[op.Prepared]);
+                op.MarkPrepared(op.Prepared + 1, pictures, _runtime.Services.Textures.PendingPrefetches);
+            }
+            else if (!op.IsPrepared)
+            {
+                // Every entry is read; the pictures it handed over are still being decoded off the main thread.
+                op.MarkPrepared(op.Prepared, 0, _runtime.Services.Textures.PendingPrefetches);
             }
             else if (op.PreloadCount == 0 && op.progress < 0.9f)
             {

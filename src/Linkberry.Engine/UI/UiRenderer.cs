@@ -68,8 +68,44 @@ public sealed class UiRenderer : IFrameSystem
             return;
         }
 
-        RectMask? mask = null;
-        Shadow? shadow = null;
+        var layered = Inherit(go, ref state, out var mask, out var shadow);
+        if (state.Alpha <= 0f)
+        {
+            return;
+        }
+
+        DrawOwn(go, sink, state, shadow);
+        var maskRect = mask?.transform as RectTransform;
+        if (maskRect is not null)
+        {
+            sink.PushClip(SinkBounds(maskRect));
+        }
+
+        if (layered)
+        {
+            WalkLayers(go.transform, sink, state);
+        }
+        else
+        {
+            WalkChildren(go.transform, sink, state);
+        }
+
+        if (maskRect is not null)
+        {
+            sink.PopClip();
+        }
+
+        DrawOverlays(go, sink, state);
+    }
+
+    /// <summary>Applies the object's group opacity and tint to <paramref name="state"/> and finds its mask and shadow.
+    /// </summary>
+    /// <returns>True when the object draws its children layer by layer (<see cref="LayeredDraw"/>).</returns>
+    private static bool Inherit(GameObject go, ref DrawState state, out RectMask? mask, out Shadow? shadow)
+    {
+        mask = null;
+        shadow = null;
+        var layered = false;
         var count = go.ComponentCount;
         for (var i = 0; i < count; i++)
         {
@@ -87,14 +123,18 @@ public sealed class UiRenderer : IFrameSystem
                 case Shadow { enabled: true } s:
                     shadow = s;
                     break;
+                case LayeredDraw { enabled: true }:
+                    layered = true;
+                    break;
             }
         }
 
-        if (state.Alpha <= 0f)
-        {
-            return;
-        }
+        return layered;
+    }
 
+    private void DrawOwn(GameObject go, IDrawSink sink, in DrawState state, Shadow? shadow)
+    {
+        var count = go.ComponentCount;
         for (var i = 0; i < count; i++)
         {
             if (go.ComponentAt(i) is Graphic { enabled: true } graphic)
@@ -117,24 +157,11 @@ public sealed class UiRenderer : IFrameSystem
                 }
             }
         }
+    }
 
-        var maskRect = mask?.transform as RectTransform;
-        if (maskRect is not null)
-        {
-            sink.PushClip(SinkBounds(maskRect));
-        }
-
-        var transform = go.transform;
-        for (var i = 0; i < transform.childCount; i++)
-        {
-            Walk(transform.GetChild(i).gameObject, sink, state);
-        }
-
-        if (maskRect is not null)
-        {
-            sink.PopClip();
-        }
-
+    private void DrawOverlays(GameObject go, IDrawSink sink, in DrawState state)
+    {
+        var count = go.ComponentCount;
         for (var i = 0; i < count; i++)
         {
             if (go.ComponentAt(i) is IUiOverlay overlay and Behaviour { enabled: true })
@@ -143,5 +170,77 @@ public sealed class UiRenderer : IFrameSystem
                 overlay.DrawOverlay(sink, state);
             }
         }
+    }
+
+    private void WalkChildren(Transform transform, IDrawSink sink, in DrawState state)
+    {
+        for (var i = 0; i < transform.childCount; i++)
+        {
+            Walk(transform.GetChild(i).gameObject, sink, state);
+        }
+    }
+
+    /// <summary>Draws the children of <paramref name="parent"/> layer by layer (see <see cref="LayeredDraw"/>).</summary>
+    private void WalkLayers(Transform parent, IDrawSink sink, in DrawState state)
+    {
+        var layers = 0;
+        for (var i = 0; i < parent.childCount; i++)
+        {
+            var child = parent.GetChild(i).gameObject;
+            if (!child.activeInHierarchy)
+            {
+                continue;
+            }
+
+            var childState = state;
+            Inherit(child, ref childState, out var mask, out var shadow);
+            if (childState.Alpha <= 0f)
+            {
+                continue;
+            }
+
+            if (mask is not null || shadow is not null || HasOverlay(child))
+            {
+                // Drawn whole here; the layers below leave it out.
+                Walk(child, sink, state);
+                continue;
+            }
+
+            DrawOwn(child, sink, childState, null);
+            layers = Math.Max(layers, child.transform.childCount);
+        }
+
+        for (var layer = 0; layer < layers; layer++)
+        {
+            for (var i = 0; i < parent.childCount; i++)
+            {
+                var child = parent.GetChild(i).gameObject;
+                if (!child.activeInHierarchy || layer >= child.transform.childCount)
+                {
+                    continue;
+                }
+
+                var childState = state;
+                Inherit(child, ref childState, out var mask, out var shadow);
+                if (childState.Alpha > 0f && mask is null && shadow is null && !HasOverlay(child))
+                {
+                    Walk(child.transform.GetChild(layer).gameObject, sink, childState);
+                }
+            }
+        }
+    }
+
+    private static bool HasOverlay(GameObject go)
+    {
+        var count = go.ComponentCount;
+        for (var i = 0; i < count; i++)
+        {
+            if (go.ComponentAt(i) is IUiOverlay and Behaviour { enabled: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

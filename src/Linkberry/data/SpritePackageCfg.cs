@@ -25,6 +25,7 @@ public sealed class SpritePackageCfg
 
     /// <summary>Loads the atlases and backgrounds by resource name; missing ones are logged by the resource service
     /// and left out.</summary>
+    /// <remarks>A background's pixels load when it is first shown: only one of them is on screen at a time.</remarks>
     public static SpritePackageCfg Load(IEnumerable<string> atlasNames, IEnumerable<string> backgroundNames)
     {
         ArgumentNullException.ThrowIfNull(atlasNames);

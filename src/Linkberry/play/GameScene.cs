@@ -40,6 +40,7 @@ public static class GameScene
         ((RectTransform)boardGo.transform).anchoredPosition = new Vector2(0f, -70f);
         boardGo.SetActive(false);
         var boardRoot = PlayUi.Sized("boardRoot", boardGo.transform, Vector2.Zero);
+        boardRoot.AddComponent<LayeredDraw>();  // cards, glows, pictures and lights of all tiles each in one run
         var drawerGo = PlayUi.Sized("pathDrawer", boardGo.transform, new Vector2(CanvasSpace.ReferenceWidth - 40f, BoardArea.Y + 200f));
         var segments = PlayUi.Sized("segments", drawerGo.transform, Vector2.Zero);
         var templates = PlayUi.Sized("templates", boardGo.transform, Vector2.Zero);

@@ -66,6 +66,27 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void BackgroundLoad_WaitsForThePicturesItPrefetches_CountingThemInItsProgress()
+    {
+        var textures = _host.Services.Textures;
+        var op = SceneManager.LoadSceneAsync("EditBoard")!;
+        _host.Step();                              // the table
+        textures.PendingPrefetches = 1;
+        _host.Step();                              // the folder: its one picture is handed over, still decoding
+        Assert.Equal(string.Empty, SceneManager.GetActiveScene().name);
+        Assert.Equal(0.9f * 2 / 3, op.progress, 4);
+        Assert.Single(textures.Prefetched);
+
+        _host.Step();
+        Assert.False(op.isDone);                   // allowed to switch, but the picture is not ready
+        textures.PendingPrefetches = 0;
+        _host.Step();                              // ready: prepared this frame
+        _host.Step();                              // and switched at the end of the next
+        Assert.True(op.isDone);
+        Assert.Equal("EditBoard", SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
     public void BackgroundLoad_HoldsTheSwitchUntilAllowed_AndReportsProgress()
     {
         var op = SceneManager.LoadSceneAsync("EditBoard")!;

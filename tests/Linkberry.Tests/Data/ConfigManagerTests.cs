@@ -146,6 +146,22 @@ public sealed class ConfigManagerTests : IDisposable
         Assert.NotNull(package.GetPictureAtlas(0)!.GetSprite("97"));
     }
 
+    [Fact]
+    public void ShippedPictures_LoadWhenShown_ButTheAtlasesAndTheFirstBackgroundAhead()
+    {
+        using var host = new HeadlessHost(Path.Combine(Levels.RepoPaths.Root, "content"));
+
+        var package = SpritePackageCfg.LoadDefault();
+
+        // The 21 full-screen backgrounds are only measured until one is shown.
+        Assert.Empty(host.Services.Textures.Prefetched);
+        Assert.Equal(1080, package.GetBackGround(3)!.texture.Width);
+        Assert.Equal("images/atlases/tiles.atlas.png", package.GetPictureAtlas(0)!.GetSprite("5")!.texture.Name);
+        var preload = Linkberry.Screens.GamePreload.Names();
+        Assert.Equal(["images/atlases/play.atlas", "images/atlases/tiles.atlas", "images/atlases/ui.atlas", Linkberry.Screens.GamePreload.FirstBackground],
+            preload.Where(n => n.StartsWith("images/", StringComparison.Ordinal)));
+    }
+
     private ConfigManager StartScene() => new GameObject("config").AddComponent<ConfigManager>();
 
     private void WriteTables(string levels, string? fruits = "id\nint\n0", string tasks = "index\nint\n0")

@@ -2,11 +2,21 @@ using Linkberry.Engine;
 
 namespace Linkberry.Screens;
 
-/// <summary>What the game scene reads before it opens: every picture folder, sound and table of the content, so a
-/// background load can do that work behind the loading screen's bar, one entry a frame.</summary>
+/// <summary>What the game scene reads before it opens: the packed picture atlases, the first background, the sounds
+/// and the tables of the content, so a background load can do that work behind the loading screen's bar, one entry a
+/// frame.</summary>
+/// <remarks>The atlases hold the small pictures the board, the HUD and the windows share; every other picture (the
+/// other backgrounds, the continent maps, the windows' own pictures, the effect frames) loads when it is first
+/// shown, so pictures nobody looks at take no memory.</remarks>
 public static class GamePreload
 {
-    /// <summary>The resource names to preload: picture folders (as atlases), then sounds, then tables and texts.
+    /// <summary>The folder of the packed atlases under the content root.</summary>
+    public const string AtlasFolder = "images/atlases";
+
+    /// <summary>The background home and the first level show.</summary>
+    public const string FirstBackground = "images/backgrounds/0";
+
+    /// <summary>The resource names to preload: the atlases and the first background, then sounds, then tables and texts.
     /// </summary>
     /// <remarks>Names carry no extension, as the game asks for them. Empty when the content folder is not on disk.
     /// </remarks>
@@ -19,19 +29,10 @@ public static class GamePreload
             return names;
         }
 
-        var images = Path.Combine(root, "images");
-        if (Directory.Exists(images))
+        Files(root, AtlasFolder, "*.png", names);
+        if (File.Exists(Path.Combine(root, FirstBackground + ".png")))
         {
-            var folders = new List<string> { images };
-            folders.AddRange(Directory.EnumerateDirectories(images, "*", SearchOption.AllDirectories));
-            folders.Sort(StringComparer.Ordinal);
-            foreach (var folder in folders)
-            {
-                if (Directory.EnumerateFiles(folder, "*.png").Any())
-                {
-                    names.Add(Relative(root, folder));
-                }
-            }
+            names.Add(FirstBackground);
         }
 
         Files(root, "audio", "*.ogg", names);
