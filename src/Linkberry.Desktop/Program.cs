@@ -31,7 +31,7 @@ public static class Program
         }
 
         string dataDirectory = DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
-        using var log = new GameLog(dataDirectory);
+        using var log = new GameLog(dataDirectory, append: WindowAttempts.IsRetry);
         Log.AddSink(log);
         try
         {
