@@ -1,0 +1,37 @@
+using Linkberry.Data;
+using Linkberry.Engine;
+using Linkberry.Tests.Data;
+
+namespace Linkberry.Tests.Flow;
+
+/// <summary>The game played from saved records that a damaged or edited store could hold.</summary>
+[Collection(SharedDataState.Name)]
+public sealed class DamagedSaveFlowTests
+{
+    [Fact]
+    public void NullLevelLists_InTheSavedRecord_StillLetALevelStartAndItsWinWindowOpen()
+    {
+        using var flow = new FlowFixture(s => { s.firstEnterLevels = null!; s.firstFinishLevels = null!; });
+        flow.WaitForLevelStart();
+        Assert.Equal([1], FlowFixture.Save.firstEnterLevels);
+
+        flow.PlayToWin();
+        Assert.Equal([1], FlowFixture.Save.firstFinishLevels);
+        Assert.Empty(flow.Host.Logs.AtLeast(LogLevel.Error));
+    }
+
+    [Fact]
+    public void CountersNearTheTopOfTheirRange_StopThereInsteadOfWrapping()
+    {
+        using var flow = new FlowFixture(s => { s.gold = int.MaxValue - 10; s.score = int.MaxValue - 1; s.starNum = int.MaxValue - 1; });
+        flow.WaitForLevelStart();
+        flow.PlayToWin();
+
+        var save = FlowFixture.Save;
+        Assert.Equal(int.MaxValue, save.gold);
+        Assert.Equal(int.MaxValue, save.score);
+        Assert.Equal(int.MaxValue, save.starNum);
+        Assert.Equal(int.MaxValue, Counters.Add(int.MaxValue, int.MaxValue));
+        Assert.Equal(int.MinValue, Counters.Add(int.MinValue, -1));
+    }
+}
