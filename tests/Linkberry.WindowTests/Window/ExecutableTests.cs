@@ -38,4 +38,18 @@ public sealed class ExecutableTests
         Assert.Contains("no X display is available", run.Output, StringComparison.Ordinal);
         Assert.Contains("no X display is available", File.ReadAllText(Path.Combine(run.DataDirectory, "linkberry.log")), StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("x")]
+    [InlineData("!!garbage")]
+    [InlineData("de_DE@bad@@")]
+    public void LocaleTheRuntimeCannotBuild_FallsBackToEnglish(string locale)
+    {
+        var environment = new Dictionary<string, string> { ["LANG"] = locale, ["LC_ALL"] = locale };
+        using GameRun run = GameRun.StartWith(null, environment, null, "--frames", "1");
+
+        Assert.Equal(1, run.WaitForExit(_timeout));
+        Assert.Contains("no X display is available", run.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Process terminated", run.Output, StringComparison.Ordinal);
+    }
 }
