@@ -1,3 +1,4 @@
+using Linkberry.Data;
 using Linkberry.Engine;
 using Linkberry.Engine.Raylib.Window;
 
@@ -32,7 +33,14 @@ public static class Program
         }
 
         string dataDirectory = DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
-        using var log = new GameLog(dataDirectory, append: WindowAttempts.IsRetry);
+        string? dataProblem = DataDirectory.CheckWritable(dataDirectory);
+        if (dataProblem != null && options.DataDirectory != null)
+        {
+            Console.Error.WriteLine($"linkberry: cannot use --data-dir {GameLog.Clean(dataDirectory)}: {dataProblem}");
+            return 1;
+        }
+
+        using var log = new GameLog(dataProblem == null ? dataDirectory : null, append: WindowAttempts.IsRetry);
         Log.AddSink(log);
         try
         {
@@ -40,6 +48,12 @@ public static class Program
             if (localeProblem != null)
             {
                 Log.Warning(localeProblem);
+            }
+
+            SaveStorage.Problem = dataProblem;
+            if (dataProblem != null)
+            {
+                Log.Error($"the data folder {dataDirectory} cannot be written ({dataProblem}); progress will not be kept this run");
             }
 
             return GameLoop.Run(options with { Scene = scene }, dataDirectory);

@@ -12,8 +12,11 @@ namespace Linkberry.Data;
 /// </remarks>
 public static class SaveRepair
 {
-    /// <summary>The highest saved <c>level</c>: the zero-based index of the table's last level, 514 levels in all.</summary>
-    public const int LastLevelIndex = 513;
+    /// <summary>The levels the game ships, numbered from 1.</summary>
+    public const int LevelCount = 514;
+
+    /// <summary>The highest saved <c>level</c>: the zero-based index of the table's last level.</summary>
+    public const int LastLevelIndex = LevelCount - 1;
 
     /// <summary>The highest continent index.</summary>
     public const int LastContinent = 5;

@@ -1,5 +1,6 @@
 using Linkberry.Data;
 using Linkberry.Engine;
+using Linkberry.Screens;
 using Linkberry.Tests.Data;
 
 namespace Linkberry.Tests.Flow;
@@ -33,5 +34,30 @@ public sealed class DamagedSaveFlowTests
         Assert.Equal(int.MaxValue, save.starNum);
         Assert.Equal(int.MaxValue, Counters.Add(int.MaxValue, int.MaxValue));
         Assert.Equal(int.MinValue, Counters.Add(int.MinValue, -1));
+    }
+
+    [Fact]
+    public void DataFolderThatCannotBeWritten_IsToldOnceInTheWindow()
+    {
+        SaveStorage.Problem = "read-only file system";
+        SaveStorage.Told = false;
+        try
+        {
+            using var flow = new FlowFixture(atHome: true);
+            flow.Host.Advance(0.6);
+            var notice = FlowFixture.Window<UIProgressNotKept>();
+            Assert.NotNull(notice);
+            Assert.NotNull(FlowFixture.Window<UIGameHome>());
+
+            flow.Click(notice.transform.Find(UIProgressNotKeptTemplate.OkButtonPath)!.gameObject);
+            flow.Host.Advance(0.6);
+            Assert.Null(FlowFixture.Window<UIProgressNotKept>());
+            Assert.False(UIProgressNotKept.ShowOnce());
+        }
+        finally
+        {
+            SaveStorage.Problem = null;
+            SaveStorage.Told = false;
+        }
     }
 }

@@ -44,7 +44,14 @@ public sealed class GameRun : IDisposable
         StartWith(display, new Dictionary<string, string>(), prepareData, args);
 
     /// <summary>Starts the game with <paramref name="environment"/> added to its environment.</summary>
-    public static GameRun StartWith(string? display, IReadOnlyDictionary<string, string> environment, Action<string>? prepareData, params string[] args)
+    public static GameRun StartWith(string? display, IReadOnlyDictionary<string, string> environment, Action<string>? prepareData, params string[] args) =>
+        StartCore(Path.Combine(AppContext.BaseDirectory, "Linkberry.Desktop.dll"), display, environment, prepareData, args);
+
+    /// <summary>Starts the game from another build of it, <paramref name="dll"/>.</summary>
+    public static GameRun StartExecutable(string dll, string? display, params string[] args) =>
+        StartCore(dll, display, new Dictionary<string, string>(), null, args);
+
+    private static GameRun StartCore(string dll, string? display, IReadOnlyDictionary<string, string> environment, Action<string>? prepareData, string[] args)
     {
         string data = Directory.CreateTempSubdirectory("linkberry-run").FullName;
         prepareData?.Invoke(data);
@@ -55,7 +62,7 @@ public sealed class GameRun : IDisposable
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Linkberry.Desktop.dll"));
+        psi.ArgumentList.Add(dll);
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(data);
         foreach (string arg in args)
