@@ -161,6 +161,24 @@ public sealed class GameSaveTests : IDisposable
         Assert.Contains("\"gold\":9", reopened.GetString(GameSave.SaveKey), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("{\"gold\":5,\"lastSignDate\":\"\\ud800\"}")]
+    [InlineData("{\"gold\":5,\"lastSignDate\":\"\ud800\"}")]
+    public void Load_RecordWithALoneSurrogate_NeitherThrowsNorStopsTheStoreFromSaving(string text)
+    {
+        var path = Path.Combine(_dir, "prefs.json");
+        var store = new JsonFilePreferencesStore(path);
+        store.SetString(GameSave.SaveKey, text);
+        _host.Runtime.Preferences = store;
+
+        GameSave.Load();
+        GameSave.Data.gold = 9;
+        GameSave.Save();
+
+        Assert.True(store.Save());
+        Assert.Contains("\"gold\":9", new JsonFilePreferencesStore(path).GetString(GameSave.SaveKey), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Load_SecondUnreadableRecordInTheSameSecond_GetsAKeyOfItsOwn()
     {
