@@ -9,7 +9,8 @@ namespace Linkberry.Fuzz;
 /// <remarks>
 /// <c>dotnet run -c Release --project tests/Linkberry.Fuzz -- [--inputs N] [--seed S] [--minutes M]</c>: N inputs per
 /// reader (default 100000), from seed S (default 1), or as many as M minutes allow when that is more. A failing input
-/// is written to the "fuzz-failures" folder of the working directory and the run exits 1.
+/// is written to the "fuzz-failures" folder of the working directory and the run exits 1. <c>-- --soak</c> runs the
+/// self-play soak of every level instead (<see cref="Soak"/>).
 /// </remarks>
 public static class Program
 {
@@ -22,6 +23,11 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Contains("--soak"))
+        {
+            return Soak.Run(Path.Combine(RepoRoot(), "content"));
+        }
+
         var inputs = Option(args, "--inputs", 100_000);
         var seed = Option(args, "--seed", 1);
         var minutes = Option(args, "--minutes", 0);
