@@ -60,4 +60,28 @@ public sealed class DamagedSaveFlowTests
             SaveStorage.Told = false;
         }
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void NoHeartLeftAfterAFruitUnlock_LeavesTheHomeScreenWithTheHeartTimer(bool selfPlay)
+    {
+        // Winning level 3 unlocks a fruit, so the next-level button leads home, where a start needs a heart.
+        using var flow = new FlowFixture(s => { s.level = 2; s.heartNum = 1; }, autoplay: selfPlay, fast: selfPlay);
+        if (!selfPlay)
+        {
+            flow.WaitForLevelStart();
+            flow.PlayToWin().ClickNextLevelBtn();
+        }
+
+        Assert.True(flow.Host.RunUntil(() => FlowFixture.Save.level == 3 && FlowFixture.Window<UIUnlock>() is null, 60), flow.Logs());
+        flow.Host.Advance(10);
+
+        Assert.NotNull(FlowFixture.Window<UIGameHome>());
+        var bar = FlowFixture.Window<UIGameWnd>();
+        Assert.NotNull(bar);
+        Assert.Equal(0, FlowFixture.Save.heartNum);
+        Assert.True(flow.Gm.isHeartTimerRun);
+        Assert.Matches("^[0-4]:[0-5][0-9]$", bar.timerText.text);
+    }
 }
