@@ -53,7 +53,7 @@ start=$(date +%s)
 for ((i = 1; i <= kills; i++)); do
   dotnet "$game" --data-dir "$data" --scene Game --autoplay-fast --cash-mode off >>"$data/runs.log" 2>&1 &
   pid=$!
-  sleep "$(/usr/bin/python3 -c 'import random; print(round(random.uniform(3.0, 16.0), 2))')"
+  sleep "$(/usr/bin/python3 -c 'import random; print(round(random.uniform(4.0, 24.0), 2))')"
   kill -9 "$pid" 2>/dev/null || true
   wait "$pid" 2>/dev/null || true
   if ! level=$(check); then
