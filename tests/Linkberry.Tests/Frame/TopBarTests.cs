@@ -60,6 +60,17 @@ public sealed class TopBarTests
     }
 
     [Fact]
+    public void MoreHeartsButton_OpensTheShopPage_AndHidesItself()
+    {
+        using var flow = new FlowFixture(atHome: true);
+        flow.Click(Bar.heartAddBtn);
+        flow.Host.Advance(0.6);
+        Assert.Equal(UIGameWnd.ShopPage, Bar.uiIndex);
+        Assert.True(IsOpen("UIShop"), "the shop is not open");
+        Assert.False(Bar.heartAddBtn.activeSelf);
+    }
+
+    [Fact]
     public void TabOfThePageShown_OnlyPlaysThePageSound()
     {
         using var flow = new FlowFixture(atHome: true);

@@ -54,7 +54,7 @@ internal static class UIGameWndTemplate
         wnd.timerText = Line(hearts.transform, "timerText", new Vector2(60f, 0f), new Vector2(150f, 60f), 38, "FULL");
         wnd.timerText.color = new Color(1f, 0.92f, 0.6f);
         var add = FlowUi.Button(hearts.transform, "heartAddBtn", "ui/buttons/round-green", new Vector2(180f, 0f),
-            new Vector2(76f, 76f), null, () => Log.Info("UIGameWnd: hearts are bought in the shop, which is not in this build yet"));
+            new Vector2(76f, 76f), null, () => wnd.OnClickBtn(UIGameWnd.ShopPage));
         FlowUi.Picture(FlowUi.Centre("glyph", add.transform, Vector2.Zero, new Vector2(54f, 54f)), "icons/glyphs/add-rounded", true);
         wnd.heartAddBtn = add.gameObject;
 
