@@ -13,11 +13,17 @@ namespace Linkberry.Desktop;
 /// </remarks>
 public static class SystemCulture
 {
-    /// <summary>Sets the process's culture from <paramref name="environment"/> (LC_ALL, else LC_MESSAGES, else LANG).</summary>
+    /// <summary>Sets the process's culture from <paramref name="environment"/> (LC_ALL, else LC_MESSAGES, else LANG) on
+    /// systems whose runtime takes it from there; elsewhere it does nothing.</summary>
     /// <returns>A line for the log when the locale could not be used, otherwise null.</returns>
     public static string? Apply(Func<string, string?> environment)
     {
         ArgumentNullException.ThrowIfNull(environment);
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+        {
+            return null; // the runtime asks the system's own settings there, not the environment
+        }
+
         Use(CultureInfo.InvariantCulture);
         var given = FirstSet(environment, "LC_ALL", "LC_MESSAGES", "LANG");
         if (given is null)
