@@ -1,4 +1,5 @@
 using System.Globalization;
+using Linkberry.Data;
 using Linkberry.Engine;
 
 namespace Linkberry.Desktop;
@@ -19,7 +20,7 @@ public static class CommandLine
                                once), gallery (the UI gallery), gallery-library (its behaviour
                                library page), GameBench
                                map, map-zoom, sign, sign-day7, settings, settings-language (one window to look at)
-          --level N            play level N (1-514) of the level table at once
+          --level N            play level N (1-{SaveRepair.LevelCount}) of the level table at once
           --cash-mode on|off   the simulated reward SDK's cash-reward answer (default on): on shows
                                the red packets, reward videos and withdraw prompts, off none of them
           --autoplay           the game plays by itself at a human pace (demo and soak)
@@ -125,9 +126,9 @@ public static class CommandLine
                     break;
                 case "--level":
                     string? levelText = Value();
-                    if (!int.TryParse(levelText, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1)
+                    if (!int.TryParse(levelText, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1 || level > SaveRepair.LevelCount)
                     {
-                        return Fail($"--level needs a level number from 1 (got '{levelText}')", out error);
+                        return Fail($"--level needs a level number from 1 to {SaveRepair.LevelCount} (got '{levelText}')", out error);
                     }
 
                     options = options with { Level = level };

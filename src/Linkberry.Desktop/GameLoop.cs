@@ -20,6 +20,12 @@ internal static class GameLoop
     public static int Run(LaunchOptions options, string dataDirectory)
     {
         string content = Path.Combine(AppContext.BaseDirectory, "content");
+        if (!Directory.Exists(content) || !Directory.EnumerateFileSystemEntries(content).Any())
+        {
+            Log.Error($"the game's content folder {content} is missing or empty; the game cannot start without it");
+            return 1;
+        }
+
         bool bench = options.BenchFrames > 0;
         string language = options.Language ?? GameLanguages.FromCulture(CultureInfo.CurrentUICulture.Name);
         using RaylibHost host = RaylibHost.Open(new HostOptions

@@ -1,3 +1,4 @@
+using Linkberry.Data;
 using Linkberry.Engine;
 using Linkberry.Engine.Raylib.Window;
 
@@ -9,6 +10,7 @@ public static class Program
     /// <summary>Starts the game; returns 0 on a normal exit, 1 when the game cannot run, 2 for bad arguments.</summary>
     public static int Main(string[] args)
     {
+        string? localeProblem = SystemCulture.Apply(Environment.GetEnvironmentVariable);
         LaunchOptions? options = CommandLine.Parse(args, out string? error);
         if (options == null)
         {
@@ -31,11 +33,29 @@ public static class Program
         }
 
         string dataDirectory = DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
-        using var log = new GameLog(dataDirectory);
+        string? dataProblem = DataDirectory.CheckWritable(dataDirectory);
+        if (dataProblem != null && options.DataDirectory != null)
+        {
+            Console.Error.WriteLine($"linkberry: cannot use --data-dir {GameLog.Clean(dataDirectory)}: {dataProblem}");
+            return 1;
+        }
+
+        using var log = new GameLog(dataProblem == null ? dataDirectory : null, append: WindowAttempts.IsRetry);
         Log.AddSink(log);
         try
         {
             Log.Info($"Linkberry starting: data in {dataDirectory}, log in {log.FilePath ?? "stderr only"}");
+            if (localeProblem != null)
+            {
+                Log.Warning(localeProblem);
+            }
+
+            SaveStorage.Problem = dataProblem;
+            if (dataProblem != null)
+            {
+                Log.Error($"the data folder {dataDirectory} cannot be written ({dataProblem}); progress will not be kept this run");
+            }
+
             return GameLoop.Run(options with { Scene = scene }, dataDirectory);
         }
         catch (DisplayUnavailableException e)

@@ -163,8 +163,11 @@ public sealed partial class LinkBoard
         CheckSolution();
     }
 
-    private static bool TryReadLayout(string boardData, out int w, out int h, out string cells)
+    /// <summary>Splits a layout string into its width, height and cells, as <see cref="Init"/> reads it.</summary>
+    /// <returns>False when the string has no ':' or its size no 'x'.</returns>
+    public static bool TryReadLayout(string boardData, out int w, out int h, out string cells)
     {
+        ArgumentNullException.ThrowIfNull(boardData);
         w = 0;
         h = 0;
         cells = "";

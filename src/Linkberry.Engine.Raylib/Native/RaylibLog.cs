@@ -16,7 +16,8 @@ internal static class RaylibLog
 
     /// <summary>True for the line raylib logs when the window system refuses to start. raylib carries on into a crash
     /// after it, so the program has to end at that line (a display that went away between our own check and the
-    /// window opening).</summary>
+    /// window opening). A busy display refuses now and then, so the start is first tried again
+    /// (<see cref="Window.WindowAttempts"/>).</summary>
     public static bool IsFatal(string message) =>
         message.StartsWith("GLFW: Failed to initialize GLFW", StringComparison.Ordinal);
 
@@ -45,6 +46,7 @@ internal static class RaylibLog
 
         if (IsFatal(message))
         {
+            _ = Window.WindowAttempts.TryNext();
             Log.Error("cannot open a window: the display went away while the window was opening");
             Environment.Exit(DisplayLostExitCode);
         }

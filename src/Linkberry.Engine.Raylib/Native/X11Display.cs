@@ -6,6 +6,8 @@ namespace Linkberry.Engine.Raylib.Native;
 internal static partial class X11Display
 {
     /// <summary>True on Linux when the X server named by DISPLAY answers; always true elsewhere.</summary>
+    /// <remarks>A busy server refuses a connection now and then, so a named display is asked a few times, with a
+    /// short wait between, before it counts as absent; with DISPLAY unset the answer is at once.</remarks>
     public static bool CanOpen()
     {
         if (!OperatingSystem.IsLinux())
@@ -13,20 +15,29 @@ internal static partial class X11Display
             return true;
         }
 
-        try
+        var attempts = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? 1 : Window.WindowAttempts.MaxAttempts;
+        for (var attempt = 1; ; attempt++)
         {
-            nint display = XOpenDisplay(0);
-            if (display == 0)
+            try
+            {
+                nint display = XOpenDisplay(0);
+                if (display != 0)
+                {
+                    _ = XCloseDisplay(display);
+                    return true;
+                }
+            }
+            catch (DllNotFoundException)
             {
                 return false;
             }
 
-            _ = XCloseDisplay(display);
-            return true;
-        }
-        catch (DllNotFoundException)
-        {
-            return false;
+            if (attempt >= attempts)
+            {
+                return false;
+            }
+
+            Thread.Sleep(Window.WindowAttempts.WaitMs * attempt);
         }
     }
 

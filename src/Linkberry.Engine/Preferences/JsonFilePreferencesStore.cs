@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 
@@ -8,14 +9,18 @@ namespace Linkberry.Engine;
 /// The file holds three tables, <c>{ "strings": {..}, "ints": {..}, "floats": {..} }</c> (non-finite floats as the
 /// strings "NaN", "Infinity", "-Infinity"). A save writes a temporary file beside it, flushes it to disk and renames
 /// it over the old one, so a crash or a killed process leaves either the old file or the new one, never half of one.
-/// A file that cannot be read at start is kept aside under a time-stamped name (and logged) and the store starts
-/// empty; when it cannot even be moved, saving is refused so that it is never overwritten.
+/// A file that cannot be read at start (not a store, a directory, a pipe or a device, larger than
+/// <see cref="StoreFile.MaxBytes"/>) is kept aside under a time-stamped name (and logged) and the store starts empty;
+/// when it cannot even be moved, saving is refused so that it is never overwritten. Files go through
+/// <see cref="StoreFile"/>, which follows no link when writing.
 /// </remarks>
 public sealed class JsonFilePreferencesStore : MemoryPreferencesStore
 {
     private const string Strings = "strings";
     private const string Ints = "ints";
     private const string Floats = "floats";
+
+    private static readonly byte[] _utf8Bom = [0xEF, 0xBB, 0xBF];
 
     private readonly Func<DateTime> _utcNow;
     private bool _writeBlocked;
@@ -63,21 +68,15 @@ public sealed class JsonFilePreferencesStore : MemoryPreferencesStore
             return false;
         }
 
-        var temp = Path + ".tmp";
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            var bytes = new ArrayBufferWriter<byte>();
+            using (var writer = new Utf8JsonWriter(bytes, new JsonWriterOptions { Indented = true }))
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    WriteTables(writer);
-                }
-
-                stream.Flush(flushToDisk: true);
+                WriteTables(writer);
             }
 
-            File.Move(temp, Path, overwrite: true);
+            StoreFile.WriteAtomically(Path, bytes.WrittenSpan);
             if (_lastWriteFailed)
             {
                 Log.Info($"Preferences: saved to '{Path}' again");
@@ -194,75 +193,81 @@ public sealed class JsonFilePreferencesStore : MemoryPreferencesStore
 
     private void LoadFile()
     {
-        if (!File.Exists(Path))
+        if (!StoreFile.AnythingAt(Path))
         {
             AdoptFinishedTemporaryFile();
-            if (!File.Exists(Path))
+            if (!StoreFile.AnythingAt(Path))
             {
                 return;
             }
         }
 
-        string? problem;
+        var bytes = StoreFile.TryRead(Path, out var problem);
+        if (bytes is null && problem is null)
+        {
+            return;
+        }
+
         var values = new List<KeyValuePair<string, PreferenceValue>>();
+        if (bytes is not null && TryParse(bytes, values, out problem))
+        {
+            Load(values);
+            return;
+        }
+
+        KeepAside(problem ?? "unknown problem");
+    }
+
+    /// <summary>Reads the three tables of a whole store; a leading UTF-8 byte-order mark (some editors add one) is
+    /// skipped.</summary>
+    private static bool TryParse(byte[] bytes, List<KeyValuePair<string, PreferenceValue>> values, out string? problem)
+    {
+        ReadOnlyMemory<byte> text = bytes;
+        if (text.Span.StartsWith(_utf8Bom))
+        {
+            text = text[_utf8Bom.Length..];
+        }
+
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(Path));
+            using var doc = JsonDocument.Parse(text);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
                 problem = "the file is not a JSON object";
+                return false;
             }
-            else if (TryReadTable(root, Strings, JsonValueKind.String, values, out problem)
+
+            return TryReadTable(root, Strings, JsonValueKind.String, values, out problem)
                 && TryReadTable(root, Ints, JsonValueKind.Number, values, out problem)
-                && TryReadTable(root, Floats, JsonValueKind.Number, values, out problem))
-            {
-                Load(values);
-                return;
-            }
+                && TryReadTable(root, Floats, JsonValueKind.Number, values, out problem);
         }
         catch (JsonException e)
         {
             problem = e.Message;
+            return false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
-        }
-
-        KeepAside(problem ?? "unknown problem");
     }
 
     /// <summary>A first save that was stopped between writing its temporary file and renaming it leaves only that file;
     /// when it reads as a whole store it becomes the store.</summary>
     private void AdoptFinishedTemporaryFile()
     {
-        var temp = Path + ".tmp";
+        var temp = StoreFile.TemporaryPath(Path);
         try
         {
-            if (!File.Exists(temp))
+            // A half-written temporary file is what the rename protects against: it is simply not used.
+            if (StoreFile.TryRead(temp, out _) is not { } bytes || !TryParse(bytes, [], out _))
             {
                 return;
-            }
-
-            using (var doc = JsonDocument.Parse(File.ReadAllBytes(temp)))
-            {
-                var values = new List<KeyValuePair<string, PreferenceValue>>();
-                if (doc.RootElement.ValueKind != JsonValueKind.Object
-                    || !TryReadTable(doc.RootElement, Strings, JsonValueKind.String, values, out _)
-                    || !TryReadTable(doc.RootElement, Ints, JsonValueKind.Number, values, out _)
-                    || !TryReadTable(doc.RootElement, Floats, JsonValueKind.Number, values, out _))
-                {
-                    return;
-                }
             }
 
             File.Move(temp, Path);
             Log.Warning($"Preferences: '{Path}' was missing; used the finished save left in '{temp}'");
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A half-written temporary file is what the rename protects against: it is simply not used.
+            Log.Warning($"Preferences: the finished save left in '{temp}' could not be used: {e.Message}");
         }
     }
 
@@ -270,14 +275,14 @@ public sealed class JsonFilePreferencesStore : MemoryPreferencesStore
     {
         var stamp = _utcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var target = $"{Path}.unreadable-{stamp}";
-        for (var n = 2; File.Exists(target); n++)
+        for (var n = 2; StoreFile.AnythingAt(target); n++)
         {
             target = $"{Path}.unreadable-{stamp}-{n}";
         }
 
         try
         {
-            File.Move(Path, target);
+            StoreFile.SetAside(Path, target);
             KeptAsidePath = target;
             Log.Error($"Preferences: '{Path}' could not be read ({problem}); kept it as '{target}' and started with empty preferences");
         }

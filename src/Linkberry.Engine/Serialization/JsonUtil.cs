@@ -56,6 +56,12 @@ public static class JsonUtil
             error = e.Message;
             return false;
         }
+        catch (ArgumentException e)
+        {
+            // Text that is not valid UTF-16 (a lone surrogate) cannot even be transcoded for the reader.
+            error = e.Message;
+            return false;
+        }
     }
 
     private static JsonSerializerOptions CreateOptions(bool indented)

@@ -6,14 +6,15 @@ namespace Linkberry.JavaSide.Simulated;
 
 /// <summary>The simulated SDK's account file: read once at start, rewritten whole after every change.</summary>
 /// <remarks>
-/// A save writes a temporary file beside the account, flushes it to disk and renames it over the old one, so a
-/// process killed while saving leaves the old account or the new one, never half of one. A file that cannot be read
+/// A save goes through <see cref="StoreFile"/>: a temporary file beside the account, created without following links,
+/// flushed to disk and renamed over the old one, so a process killed while saving leaves the old account or the new
+/// one, never half of one. Only a regular file of a sane size is read. A file that cannot be read
 /// (not JSON, not an account, an amount that is not a number) is moved aside under a numbered name, with one log
 /// line, and the SDK starts from a fresh account; a file that cannot even be moved is never saved over.
 /// </remarks>
 internal sealed class SdkAccountFile
 {
-    private readonly Func<Stream, Stream> _wrapWrite;
+    private readonly Func<Stream, Stream>? _wrapWrite;
     private bool _writeBlocked;
     private bool _lastWriteFailed;
 
@@ -23,7 +24,7 @@ internal sealed class SdkAccountFile
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         Path = System.IO.Path.GetFullPath(path);
-        _wrapWrite = wrapWrite ?? (s => s);
+        _wrapWrite = wrapWrite;
     }
 
     public string Path { get; }
@@ -34,36 +35,36 @@ internal sealed class SdkAccountFile
     /// <summary>The stored account, or a fresh one when there is none or it could not be read.</summary>
     public SdkAccount Load()
     {
-        if (!File.Exists(Path))
+        if (!StoreFile.AnythingAt(Path))
         {
             return new SdkAccount();
         }
 
-        string problem;
-        try
+        var bytes = StoreFile.TryRead(Path, out var problem);
+        if (bytes is null && problem is null)
         {
-            var text = File.ReadAllText(Path, Encoding.UTF8);
+            return new SdkAccount();
+        }
+
+        if (bytes is not null)
+        {
+            // The decoder drops a leading byte-order mark.
+            var text = new UTF8Encoding(false).GetString(bytes).TrimStart('\uFEFF');
             if (JsonUtil.TryFromJson<SdkAccount>(text, out var account, out var error))
             {
-                var bad = Validate(account!);
-                if (bad is null)
+                problem = Validate(account!);
+                if (problem is null)
                 {
                     return account!;
                 }
-
-                problem = bad;
             }
             else
             {
                 problem = error ?? "not an account";
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
-        }
 
-        KeepAside(problem);
+        KeepAside(problem ?? "unknown problem");
         return new SdkAccount();
     }
 
@@ -76,20 +77,10 @@ internal sealed class SdkAccountFile
             return false;
         }
 
-        var temp = Path + ".tmp";
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
             var bytes = Encoding.UTF8.GetBytes(JsonUtil.ToJson(account, prettyPrint: true));
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                var stream = _wrapWrite(file); // the file stream owns the handle; a wrapper adds none
-                stream.Write(bytes);
-                stream.Flush();
-                file.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, Path, overwrite: true);
+            StoreFile.WriteAtomically(Path, bytes, _wrapWrite);
             _lastWriteFailed = false;
             return true;
         }
@@ -140,14 +131,14 @@ internal sealed class SdkAccountFile
     private void KeepAside(string problem)
     {
         var target = Path + ".damaged";
-        for (var n = 2; File.Exists(target); n++)
+        for (var n = 2; StoreFile.AnythingAt(target); n++)
         {
             target = $"{Path}.damaged-{n}";
         }
 
         try
         {
-            File.Move(Path, target);
+            StoreFile.SetAside(Path, target);
             KeptAsidePath = target;
             Log.Error($"[simulated SDK] the account '{Path}' could not be read ({problem}); kept it as '{target}' and started a fresh account");
         }

@@ -8,7 +8,9 @@ namespace Linkberry.Data;
 /// On wake the three texts are read through the resource service in the order levels, fruits, tasks; each is
 /// registered as a table under its resource's file name unless a table of that name is already registered (a scene
 /// loaded again reuses it), then converted from row 2 into its list. A missing or empty table file logs one error
-/// naming it and leaves its list empty, so the game still starts.
+/// naming it and leaves its list empty, so the game still starts. A table read for the first time is checked
+/// (<see cref="TableCheck"/>): a missing column and a level whose board cannot be played are each logged with the file
+/// and the line.
 /// </remarks>
 public sealed class ConfigManager : Behaviour
 {
@@ -57,11 +59,23 @@ public sealed class ConfigManager : Behaviour
                 return [];
             }
 
-            CsvHelper.Create(tableName, text);
+            var table = CsvHelper.Create(tableName, text);
+            _ = TableCheck.Columns<T>(table, FileName(resourceName));
+            var rows = CsvHelper.ConvertToList<T>(tableName);
+            if (rows is List<CSVLevelData> levels)
+            {
+                _ = TableCheck.Levels(table, levels, FileName(resourceName));
+            }
+
+            return rows;
         }
 
         return CsvHelper.ConvertToList<T>(tableName);
     }
+
+    /// <summary>The file a table resource is read from, for messages: "config/levels" gives "config/levels.csv".</summary>
+    private static string FileName(string resourceName) =>
+        Path.HasExtension(resourceName) ? resourceName : resourceName + ".csv";
 
     /// <summary>The name a table is registered under: the resource's file name without folder or extension.</summary>
     public static string TableName(string resourceName) => Path.GetFileNameWithoutExtension(resourceName ?? string.Empty);

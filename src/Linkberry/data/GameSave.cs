@@ -42,8 +42,9 @@ public sealed class GameSave : Singleton<GameSave>
     public static void Save() => Instance._Save(KeyPrefix, Instance._save);
 
     /// <summary>Replaces the current record with the stored one, when there is one.</summary>
-    /// <remarks>An absent key or empty text keeps the current record. Members absent from the text keep their
-    /// defaults and unknown members are ignored; text that does not parse is kept aside (see the class remarks).</remarks>
+    /// <remarks>An absent key or empty text keeps the current record. Members absent from the text or null in it keep
+    /// their defaults, unknown members are ignored, and values no game could have written are brought into range with a
+    /// log line (<see cref="SaveRepair"/>); text that does not parse is kept aside (see the class remarks).</remarks>
     public static void Load() => Instance._Load(KeyPrefix, Instance._save);
 
     /// <summary>Deletes every key of the preferences store, the other settings' keys included, and writes it.</summary>
@@ -87,6 +88,7 @@ public sealed class GameSave : Singleton<GameSave>
 
         if (JsonUtil.TryFromJson<SaveData>(text, out var loaded, out var error) && loaded != null)
         {
+            SaveRepair.Repair(loaded);
             _save = loaded;
             return;
         }

@@ -27,10 +27,10 @@ public static class PropCounts
         ArgumentNullException.ThrowIfNull(save);
         switch (index)
         {
-            case 0: save.hintPropNum += amount; return true;
-            case 1: save.shufflePropNum += amount; return true;
-            case 2: save.bombPropNum += amount; return true;
-            case 3: save.addTimerPropNum += amount; return true;
+            case 0: save.hintPropNum = Counters.Add(save.hintPropNum, amount); return true;
+            case 1: save.shufflePropNum = Counters.Add(save.shufflePropNum, amount); return true;
+            case 2: save.bombPropNum = Counters.Add(save.bombPropNum, amount); return true;
+            case 3: save.addTimerPropNum = Counters.Add(save.addTimerPropNum, amount); return true;
             default: return false;
         }
     }

@@ -35,7 +35,7 @@ public static class Purchases
         }
 
         var hearts = ShopPrices.heartNumList[num];
-        return Buy(ShopPrices.coinNumList[num + ShopPrices.ShopPropCount], save => save.heartNum += hearts);
+        return Buy(ShopPrices.coinNumList[num + ShopPrices.ShopPropCount], save => save.heartNum = Counters.Add(save.heartNum, hearts));
     }
 
     /// <summary>True when the purchase window during play may sell a prop: more than 98 coins, so 99 can be paid.</summary>

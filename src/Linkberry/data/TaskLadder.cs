@@ -61,10 +61,10 @@ public static class TaskLadder
         switch (task.awardId)
         {
             case TaskAwards.Coins:
-                save.gold += amount;
+                save.gold = Counters.Add(save.gold, amount);
                 break;
             case TaskAwards.Hearts:
-                save.heartNum += amount;
+                save.heartNum = Counters.Add(save.heartNum, amount);
                 break;
             case TaskAwards.Background:
                 if (!save.unlockBgList.Contains(amount))

@@ -52,8 +52,8 @@ public sealed class ConfigManagerTests : IDisposable
 
         StartScene();
 
-        var error = Assert.Single(_host.Logs.AtLeast(LogLevel.Error));
-        Assert.Contains("config/fruits", error.Message, StringComparison.Ordinal);
+        // The minimal tables here lack columns, which the table check reports too; only the fruit table's error counts.
+        var error = Assert.Single(_host.Logs.AtLeast(LogLevel.Error), e => e.Message.Contains("config/fruits", StringComparison.Ordinal));
         Assert.Contains(problem, error.Message, StringComparison.Ordinal);
         Assert.Empty(ConfigManager.fruitData);
         Assert.Equal(5, ConfigManager.LevelData[0].pairs);
@@ -86,7 +86,28 @@ public sealed class ConfigManagerTests : IDisposable
         Assert.Equal("Kiwi", ConfigManager.GetFruitData(3)!.name);
         Assert.Null(ConfigManager.GetFruitData(4));
         Assert.Null(ConfigManager.GetTaskData(99));
-        Assert.Equal(2, _host.Logs.AtLeast(LogLevel.Error).Count);
+        Assert.Equal(2, _host.Logs.AtLeast(LogLevel.Error).Count(e => e.Message.StartsWith("ConfigManager:", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("fruits", "\u0001\u00ff\u0017garbage\u0000\n\u0007\u0008", "'config/fruits.csv', line 1: no column 'id', 'name', 'des', 'levelIndex', 'starNum'")]
+    [InlineData("fruits", "id,name,des,starNum\nint,string,string,int\n0,Kiwi,Green,1", "'config/fruits.csv', line 1: no column 'levelIndex'")]
+    [InlineData("tasks", "index,type,requireId,awardId,awardNum\nint,int,int,int,int\n0,0,0,0,150", "'config/tasks.csv', line 1: no column 'requireNum'")]
+    [InlineData("levels", "id,level,pairs,command,board,timer\nint,int,int,string,string,int\n0,1,4,,0x0:,40", "'config/levels.csv', line 3: the board '0x0:' of level id 0 has no cells")]
+    [InlineData("levels", "id,level,pairs,command,board,timer\nint,int,int,string,string,int\n0,1,4,\"a\nb\",2x2:1111,40\n1,2,4,,2x2:0000,40", "'config/levels.csv', line 5: the board '2x2:0000' of level id 1 has no tiles")]
+    [InlineData("levels", "id,level,pairs,command,board,timer\nint,int,int,string,string,int\n0,1,4,,4x4,40", "'config/levels.csv', line 3: the board '4x4' of level id 0 cannot be read")]
+    [InlineData("levels", "id,level,pairs,command,board,timer\nint,int,int,string,string,int\n0,1,4,,2x2:1111,40\n1,x,4,,2x2:1111,40", "in table 'levels', row 3 (line 4)")]
+    public void DamagedTable_IsReportedWithItsFileAndLine(string table, string text, string expected)
+    {
+        const string Levels = "id,level,pairs,command,board,timer\nint,int,int,string,string,int\n0,1,4,,2x2:1111,40";
+        const string Fruits = "id,name,des,levelIndex,starNum\nint,string,string,int,int\n0,Kiwi,Green,3,1";
+        const string Tasks = "index,type,requireId,requireNum,awardId,awardNum\nint,int,int,int,int,int\n0,0,0,0,0,150";
+        WriteTables(table == "levels" ? text : Levels, table == "fruits" ? text : Fruits, table == "tasks" ? text : Tasks);
+
+        StartScene();
+
+        var error = Assert.Single(_host.Logs.AtLeast(LogLevel.Error));
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -164,7 +185,8 @@ public sealed class ConfigManagerTests : IDisposable
 
     private ConfigManager StartScene() => new GameObject("config").AddComponent<ConfigManager>();
 
-    private void WriteTables(string levels, string? fruits = "id\nint\n0", string tasks = "index\nint\n0")
+    private void WriteTables(string levels, string? fruits = "id,name,des,levelIndex,starNum\nint,string,string,int,int\n0,,,0,0",
+        string tasks = "index,type,requireId,requireNum,awardId,awardNum\nint,int,int,int,int,int\n0,0,0,0,0,0")
     {
         var dir = Path.Combine(_content, "config");
         File.WriteAllText(Path.Combine(dir, "levels.csv"), levels);

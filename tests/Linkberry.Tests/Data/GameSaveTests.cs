@@ -49,6 +49,44 @@ public sealed class GameSaveTests : IDisposable
         Assert.Equal(FreshRecord, JsonUtil.ToJson(GameSave.Data));
     }
 
+    [Theory]
+    [InlineData("firstEnterLevels")]
+    [InlineData("firstFinishLevels")]
+    [InlineData("unlockBgList")]
+    [InlineData("unlockEffectList")]
+    [InlineData("lastSignDate")]
+    public void Load_NullMember_TakesItsDefaultLikeAnAbsentOne(string member)
+    {
+        Preferences.SetString(GameSave.SaveKey, $"{{\"gold\":5,\"{member}\":null}}");
+
+        GameSave.Load();
+
+        Assert.Equal(5, GameSave.Data.gold);
+        GameSave.Data.gold = 1000;
+        Assert.Equal(FreshRecord, JsonUtil.ToJson(GameSave.Data));
+        Assert.Contains(_host.Logs.AtLeast(LogLevel.Warning), e => e.Message.Contains(member, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("level", 515, 513)]
+    [InlineData("level", 100000, 513)]
+    [InlineData("level", -5, 0)]
+    [InlineData("level", 513, 513)]
+    [InlineData("heartNum", -1000, 0)]
+    [InlineData("heartNum", 0, 0)]
+    [InlineData("bigLevel", 9, 5)]
+    [InlineData("bigLevel", -1, 0)]
+    public void Load_ValueNoGameWrites_IsHeldInRangeWithALogLine(string member, int stored, int expected)
+    {
+        Preferences.SetString(GameSave.SaveKey, $"{{\"{member}\":{stored}}}");
+
+        GameSave.Load();
+
+        Assert.Equal(expected, (int)typeof(GameSave.SaveData).GetField(member)!.GetValue(GameSave.Data)!);
+        var warned = _host.Logs.AtLeast(LogLevel.Warning).Any(e => e.Message.Contains($"'{member}' is {stored}", StringComparison.Ordinal));
+        Assert.Equal(stored != expected, warned);
+    }
+
     [Fact]
     public void Load_MissingOrEmptyText_KeepsTheCurrentRecord()
     {
@@ -69,7 +107,9 @@ public sealed class GameSaveTests : IDisposable
         var i = 1;
         foreach (var field in Fields)
         {
-            field.SetValue(written, field.FieldType == typeof(int) ? 100 + i
+            // The continent is held to 0-5 on load, so it gets a value in that range.
+            field.SetValue(written, field.Name == nameof(GameSave.SaveData.bigLevel) ? 4
+                : field.FieldType == typeof(int) ? 100 + i
                 : field.FieldType == typeof(float) ? 0.25f * i
                 : field.FieldType == typeof(bool) ? !(bool)field.GetValue(written)!
                 : field.FieldType == typeof(string) ? $"text \"{i}\" ünïcode"
@@ -119,6 +159,24 @@ public sealed class GameSaveTests : IDisposable
         var reopened = new JsonFilePreferencesStore(path);
         Assert.Equal(text, reopened.GetString(keptKey));
         Assert.Contains("\"gold\":9", reopened.GetString(GameSave.SaveKey), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{\"gold\":5,\"lastSignDate\":\"\\ud800\"}")]
+    [InlineData("{\"gold\":5,\"lastSignDate\":\"\ud800\"}")]
+    public void Load_RecordWithALoneSurrogate_NeitherThrowsNorStopsTheStoreFromSaving(string text)
+    {
+        var path = Path.Combine(_dir, "prefs.json");
+        var store = new JsonFilePreferencesStore(path);
+        store.SetString(GameSave.SaveKey, text);
+        _host.Runtime.Preferences = store;
+
+        GameSave.Load();
+        GameSave.Data.gold = 9;
+        GameSave.Save();
+
+        Assert.True(store.Save());
+        Assert.Contains("\"gold\":9", new JsonFilePreferencesStore(path).GetString(GameSave.SaveKey), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -26,6 +26,18 @@ public sealed class AutoPlayTests
     }
 
     [Fact]
+    public void FastSelfPlay_LinksALitBombFirst_SoABombLevelIsWonRatherThanLostOnEveryReplay()
+    {
+        // Level 55's bomb goes off before the hint's order reaches it; a replay has the same seed, so it would lose forever.
+        using var flow = new FlowFixture(s => { s.level = 54; s.heartNum = 40; }, autoplay: true, fast: true);
+        var reached = flow.Host.RunUntil(() => FlowFixture.Save.level >= 55, 600);
+
+        Assert.True(reached, $"stopped at level {FlowFixture.Save.level}\n" + flow.Logs());
+        Assert.DoesNotContain(flow.Host.Logs.Entries, e => e.Message.Contains("the bomb went off", StringComparison.Ordinal));
+        Assert.Empty(flow.Host.Logs.AtLeast(LogLevel.Error));
+    }
+
+    [Fact]
     public void HumanPacedSelfPlay_WinsTheFirstLevel_AndMovesOnToTheSecond()
     {
         using var flow = new FlowFixture(autoplay: true);

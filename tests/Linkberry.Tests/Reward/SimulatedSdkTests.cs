@@ -106,6 +106,26 @@ public sealed class SimulatedSdkTests : IDisposable
         Assert.Contains("money 'lots' is not a decimal number", line.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void AnAccountThatIsADirectory_IsSetAside_AndALinkPlantedAtTheTemporaryNameIsNotFollowed()
+    {
+        Directory.CreateDirectory(Path.Combine(AccountPath, "inner"));
+        var victim = Path.Combine(_dir, "victim.txt");
+        File.WriteAllText(victim, "keep me");
+        File.CreateSymbolicLink(AccountPath + ".tmp", victim);
+        using var logs = Log.Capture();
+
+        var file = new SdkAccountFile(AccountPath);
+        var account = file.Load();
+        account.coins = 75;
+
+        Assert.Equal(AccountPath + ".damaged", file.KeptAsidePath);
+        Assert.True(Directory.Exists(file.KeptAsidePath));
+        Assert.True(file.Save(account));
+        Assert.Equal(75, new SdkAccountFile(AccountPath).Load().coins);
+        Assert.Equal("keep me", File.ReadAllText(victim));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

@@ -46,6 +46,9 @@ public sealed class CommandLineTests
     [InlineData("--screenshot", "", "--screenshot")]
     [InlineData("--cash-mode", "maybe", "--cash-mode")]
     [InlineData("--colour", "red", "unknown argument '--colour'")]
+    [InlineData("--level", "0", "--level needs a level number from 1 to 514")]
+    [InlineData("--level", "515", "--level needs a level number from 1 to 514")]
+    [InlineData("--level", "2147483647", "--level needs a level number from 1 to 514")]
     public void Parse_BadArgument_GivesAMessageNamingIt(string option, string value, string expected)
     {
         LaunchOptions? options = CommandLine.Parse(value.Length == 0 ? [option] : [option, value], out string? error);

@@ -51,4 +51,76 @@ public sealed class GameLogTests
             File.Delete(file);
         }
     }
+
+    [Fact]
+    public void RepeatedLines_AreFoldedIntoOneLineWithTheSameTextAndACount()
+    {
+        var console = new StringWriter();
+        using (var log = new GameLog(null, console))
+        {
+            log.Write(LogLevel.Info, "start");
+            for (int i = 0; i < 1000; i++)
+            {
+                log.Write(LogLevel.Info, "无解的情况，需要打乱顺序");
+            }
+
+            log.Write(LogLevel.Warning, "无解的情况，需要打乱顺序");
+            log.Write(LogLevel.Info, "done");
+            log.Write(LogLevel.Info, "done");
+        }
+
+        string[] lines = console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(
+            ["info: start", "info: 无解的情况，需要打乱顺序", "info: 无解的情况，需要打乱顺序 (repeated 999 more times)",
+             "warn: 无解的情况，需要打乱顺序", "info: done", "info: done (repeated 1 more times)"],
+            lines.Select(l => l[(l.IndexOf(']', StringComparison.Ordinal) + 2)..].TrimEnd('\r')));
+    }
+
+    [Theory]
+    [InlineData("data in /tmp/x\n[   0.001] error: forged", "data in /tmp/x", "  | [   0.001] error: forged")]
+    [InlineData("a\r\nb\rc", "a", "  | b")]
+    [InlineData("bell\u0007 and escape\u001b[31m", "bell\\u0007 and escape\\u001b[31m", null)]
+    public void OutsideText_CannotStartALineOfItsOwn(string message, string first, string? second)
+    {
+        var console = new StringWriter();
+        using (var log = new GameLog(null, console))
+        {
+            log.Write(LogLevel.Info, message);
+        }
+
+        string[] lines = console.ToString().TrimEnd().Split('\n');
+        Assert.EndsWith("info: " + first, lines[0], StringComparison.Ordinal);
+        if (second != null)
+        {
+            Assert.Equal(second, lines[1]);
+        }
+
+        Assert.All(lines.Skip(1), l => Assert.StartsWith(GameLog.ContinuationMark, l, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void LogFile_PastItsSizeLimit_IsRotated_AndKeepsEveryLine()
+    {
+        string dir = Directory.CreateTempSubdirectory("linkberry-log").FullName;
+        try
+        {
+            using (var log = new GameLog(dir, new StringWriter(), maxBytes: 4096))
+            {
+                for (int i = 0; i < 200; i++)
+                {
+                    log.Write(LogLevel.Info, $"line {i}");
+                }
+            }
+
+            long size = new FileInfo(Path.Combine(dir, GameLog.FileName)).Length;
+            Assert.InRange(size, 1, 4096 + 200);
+            string all = File.ReadAllText(Path.Combine(dir, GameLog.RotatedFileName)) + File.ReadAllText(Path.Combine(dir, GameLog.FileName));
+            Assert.Contains("info: line 199", all, StringComparison.Ordinal);
+            Assert.Contains("its earlier lines are in " + GameLog.RotatedFileName, all, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

@@ -38,4 +38,63 @@ public sealed class ExecutableTests
         Assert.Contains("no X display is available", run.Output, StringComparison.Ordinal);
         Assert.Contains("no X display is available", File.ReadAllText(Path.Combine(run.DataDirectory, "linkberry.log")), StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("x")]
+    [InlineData("!!garbage")]
+    [InlineData("de_DE@bad@@")]
+    public void LocaleTheRuntimeCannotBuild_FallsBackToEnglish(string locale)
+    {
+        var environment = new Dictionary<string, string> { ["LANG"] = locale, ["LC_ALL"] = locale };
+        using GameRun run = GameRun.StartWith(null, environment, null, "--frames", "1");
+
+        Assert.Equal(1, run.WaitForExit(_timeout));
+        Assert.Contains("no X display is available", run.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Process terminated", run.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void DataFolderGivenThatCannotBeUsed_ExitsWithCode1AndSaysWhy()
+    {
+        string file = Path.GetTempFileName();
+        try
+        {
+            using GameRun run = GameRun.Start(null, "--data-dir", Path.Combine(file, "sub"), "--frames", "1");
+
+            Assert.Equal(1, run.WaitForExit(_timeout));
+            Assert.Contains($"cannot use --data-dir {Path.Combine(file, "sub")}", run.Output, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void MissingContentFolder_EndsTheGameAtOnceWithOneLineNamingIt()
+    {
+        // The built game beside the tests in a folder of its own without the content: its files copied (the runtime
+        // finds the game's folder through the real path of its program), the native libraries linked.
+        string copy = Directory.CreateTempSubdirectory("linkberry-nocontent").FullName;
+        try
+        {
+            foreach (string file in Directory.EnumerateFiles(AppContext.BaseDirectory))
+            {
+                File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+            }
+
+            Directory.CreateSymbolicLink(Path.Combine(copy, "runtimes"), Path.Combine(AppContext.BaseDirectory, "runtimes"));
+
+            using GameRun run = GameRun.StartExecutable(Path.Combine(copy, "Linkberry.Desktop.dll"), null, "--frames", "1");
+
+            Assert.Equal(1, run.WaitForExit(_timeout));
+            string content = Path.Combine(copy, "content");
+            Assert.Single(run.Output.Split('\n'), l => l.Contains("error:", StringComparison.Ordinal));
+            Assert.Contains($"content folder {content} is missing or empty", run.Output, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(copy, recursive: true);
+        }
+    }
 }

@@ -40,7 +40,18 @@ public sealed class GameRun : IDisposable
     public static GameRun Start(string? display, params string[] args) => Start(display, null, args);
 
     /// <summary>Starts the game after <paramref name="prepareData"/> has filled the run's data folder.</summary>
-    public static GameRun Start(string? display, Action<string>? prepareData, params string[] args)
+    public static GameRun Start(string? display, Action<string>? prepareData, params string[] args) =>
+        StartWith(display, new Dictionary<string, string>(), prepareData, args);
+
+    /// <summary>Starts the game with <paramref name="environment"/> added to its environment.</summary>
+    public static GameRun StartWith(string? display, IReadOnlyDictionary<string, string> environment, Action<string>? prepareData, params string[] args) =>
+        StartCore(Path.Combine(AppContext.BaseDirectory, "Linkberry.Desktop.dll"), display, environment, prepareData, args);
+
+    /// <summary>Starts the game from another build of it, <paramref name="dll"/>.</summary>
+    public static GameRun StartExecutable(string dll, string? display, params string[] args) =>
+        StartCore(dll, display, new Dictionary<string, string>(), null, args);
+
+    private static GameRun StartCore(string dll, string? display, IReadOnlyDictionary<string, string> environment, Action<string>? prepareData, string[] args)
     {
         string data = Directory.CreateTempSubdirectory("linkberry-run").FullName;
         prepareData?.Invoke(data);
@@ -51,7 +62,7 @@ public sealed class GameRun : IDisposable
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Linkberry.Desktop.dll"));
+        psi.ArgumentList.Add(dll);
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(data);
         foreach (string arg in args)
@@ -70,6 +81,11 @@ public sealed class GameRun : IDisposable
 
         psi.Environment["LP_NUM_THREADS"] = "2";
         psi.Environment["ALSA_CONFIG_PATH"] = WriteNullAlsaConfig(data);
+        foreach (var (name, value) in environment)
+        {
+            psi.Environment[name] = value;
+        }
+
         var process = Process.Start(psi) ?? throw new InvalidOperationException("the game did not start");
         var run = new GameRun(process, data);
         process.OutputDataReceived += (_, e) => run.Append(e.Data);

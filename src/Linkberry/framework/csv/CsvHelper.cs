@@ -75,7 +75,7 @@ public static class CsvHelper
 
             if (!field.TrySet(record, text, out var error))
             {
-                Log.Error(string.Format(null, "Csv padding data error! {0}", $"{error} in table '{csvName}', row {row}"));
+                Log.Error(string.Format(null, "Csv padding data error! {0}", $"{error} in table '{csvName}', row {row} (line {table.LineOfRow(row)})"));
             }
         }
 

@@ -71,6 +71,29 @@ public sealed partial class CsvTable
     /// <summary>Sets the separator every table reads with.</summary>
     public static void Init(char separator) => s_Separator = separator;
 
+    /// <summary>The line of the text that <paramref name="row"/> starts on (1 for the first), counting the line breaks
+    /// inside quoted cells of the rows before it; for messages about a row.</summary>
+    public int LineOfRow(int row)
+    {
+        var line = 1;
+        for (var r = 0; r < row && r < RowCount; r++)
+        {
+            line++;
+            foreach (var cell in m_RawDataList[r])
+            {
+                foreach (var c in cell)
+                {
+                    if (c == LF)
+                    {
+                        line++;
+                    }
+                }
+            }
+        }
+
+        return line;
+    }
+
     /// <summary>The text of a line-break kind; the empty string for <c>None</c>.</summary>
     public static string GetLinkBreak(LineBreak lineBreak) =>
         lineBreakDict.TryGetValue(lineBreak, out var text) ? text : string.Empty;

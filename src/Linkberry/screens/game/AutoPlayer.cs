@@ -1,11 +1,12 @@
 using Linkberry.Engine;
 using Linkberry.Play;
 using Linkberry.Reward;
+using LinkSystem;
 
 namespace Linkberry.Screens;
 
-/// <summary>Plays the game by itself: taps the pair the hint would show, closes the guides and takes the result
-/// window's next-level button; after a loss it replays; on the home screen it presses start. In cash-reward mode it
+/// <summary>Plays the game by itself: taps a lit bomb's pair when there is one, otherwise the pair the hint would
+/// show, closes the guides and takes the result window's next-level button; after a loss it replays; on the home screen it presses start. In cash-reward mode it
 /// takes every red-packet offer, watches its video, doubles each coin pop-up once and collects it.</summary>
 /// <remarks>At a human pace it waits a little, with small random pauses, between taps; <see cref="fast"/> taps as soon
 /// as the board takes taps.</remarks>
@@ -85,8 +86,10 @@ public sealed class AutoPlayer : Behaviour
             return;
         }
 
-        if (board.lastTipsMatchableSlots is not { Length: >= 2 } pair
-            || pair[0].GetCell() is not Chess a || pair[1].GetCell() is not Chess b)
+        if (!TryBombPair(board.board, out var a, out var b)
+            && (board.lastTipsMatchableSlots is not { Length: >= 2 } pair
+                || pair[0].GetCell() is not Chess hintA || pair[1].GetCell() is not Chess hintB
+                || !Assign(hintA, hintB, out a, out b)))
         {
             return;
         }
@@ -151,6 +154,46 @@ public sealed class AutoPlayer : Behaviour
         }
 
         return false;
+    }
+
+    /// <summary>A lit bomb ends the level when its fuse runs out, so a bomb with a linkable partner is taken first (the
+    /// hint's pair may be elsewhere, and a replay with the same seed would lose the same way every time).</summary>
+    private static bool TryBombPair(LinkBoard board, out Chess a, out Chess b)
+    {
+        a = b = null!;
+        var slots = board.slotList;
+        foreach (var column in slots)
+        {
+            foreach (var bomb in column)
+            {
+                if (bomb is null || bomb.IsEmpty() || bomb.CurItemType != ChessItemType.Bomb || bomb.GetCell() is not Chess bombChess)
+                {
+                    continue;
+                }
+
+                foreach (var other in slots)
+                {
+                    foreach (var partner in other)
+                    {
+                        if (partner is not null && partner != bomb && !partner.IsEmpty() && partner.GetMatchId() == bomb.GetMatchId()
+                            && partner.GetCell() is Chess partnerChess
+                            && LinkSearch.MatchBlockTwo(slots, bomb.GridPosition, partner.GridPosition) != null)
+                        {
+                            return Assign(bombChess, partnerChess, out a, out b);
+                        }
+                    }
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Assign(Chess first, Chess second, out Chess a, out Chess b)
+    {
+        a = first;
+        b = second;
+        return true;
     }
 
     private bool Waited()

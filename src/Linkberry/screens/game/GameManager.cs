@@ -173,10 +173,13 @@ public sealed class GameManager : Behaviour
         if (request is { Kind: LevelRequestKind.Level or LevelRequestKind.Trial })
         {
             StartLevel(request);
-            return;
+        }
+        else
+        {
+            OpenHome(request);
         }
 
-        OpenHome(request);
+        _ = UIProgressNotKept.ShowOnce();
     }
 
     private void Update()

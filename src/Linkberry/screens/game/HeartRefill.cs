@@ -54,7 +54,7 @@ public sealed class HeartRefill
         }
 
         IsRunning = false;
-        GameSave.Data.heartNum += 1;
+        GameSave.Data.heartNum = Counters.Add(GameSave.Data.heartNum, 1);
         GameSave.Save();
         GlobalEvent.Dispatcher(GlobalEvents.AddHeart);
         StartTiming();

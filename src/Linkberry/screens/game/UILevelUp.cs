@@ -53,7 +53,7 @@ public sealed class UILevelUp : Behaviour
         ScoreTex.text = FlowUi.Word("score") + score.ToString(CultureInfo.InvariantCulture);
 
         var save = GameSave.Data;
-        save.score += score;
+        save.score = Counters.Add(save.score, score);
         action = null;
         if (inLevelNow == save.level + 1)
         {
@@ -64,8 +64,8 @@ public sealed class UILevelUp : Behaviour
             }
 
             save.bigLevel = BigLevelOf(save.level, save.bigLevel);
-            save.gold += NewLevelCoins;
-            save.starNum += 3;
+            save.gold = Counters.Add(save.gold, NewLevelCoins);
+            save.starNum = Counters.Add(save.starNum, 3);
 
             // The fruit is counted in the same save as the level that collects it, so a run that ends before the
             // next save cannot keep the level and lose the fruit.

@@ -42,24 +42,24 @@ public static class SignRewards
                 GrantCoins(awardNumList[index], save);
                 break;
             case 1:
-                save.hintPropNum += awardNumList[index];
+                save.hintPropNum = Counters.Add(save.hintPropNum, awardNumList[index]);
                 break;
             case 2:
-                save.heartNum += awardNumList[index];
+                save.heartNum = Counters.Add(save.heartNum, awardNumList[index]);
                 GlobalEvent.Dispatcher(GlobalEvents.AddHeart);
                 break;
             case 3:
-                save.bombPropNum += awardNumList[index];
+                save.bombPropNum = Counters.Add(save.bombPropNum, awardNumList[index]);
                 break;
             case 5:
-                save.shufflePropNum += awardNumList[index];
+                save.shufflePropNum = Counters.Add(save.shufflePropNum, awardNumList[index]);
                 break;
             case 6:
-                save.heartNum += GiftHearts;
-                save.hintPropNum += 1;
-                save.bombPropNum += 1;
-                save.shufflePropNum += 1;
-                save.addTimerPropNum += 1;
+                save.heartNum = Counters.Add(save.heartNum, GiftHearts);
+                save.hintPropNum = Counters.Add(save.hintPropNum, 1);
+                save.bombPropNum = Counters.Add(save.bombPropNum, 1);
+                save.shufflePropNum = Counters.Add(save.shufflePropNum, 1);
+                save.addTimerPropNum = Counters.Add(save.addTimerPropNum, 1);
                 GrantCoins(GiftCoins, save);
                 GlobalEvent.Dispatcher(GlobalEvents.AddHeart);
                 break;
@@ -76,7 +76,7 @@ public static class SignRewards
         }
         else
         {
-            save.gold += coins;
+            save.gold = Counters.Add(save.gold, coins);
         }
     }
 }

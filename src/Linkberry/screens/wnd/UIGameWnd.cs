@@ -218,7 +218,7 @@ public sealed partial class UIGameWnd : Behaviour
 
     private IEnumerator FlyCoinRoutine(int num)
     {
-        GameSave.Data.gold += num;
+        GameSave.Data.gold = Counters.Add(GameSave.Data.gold, num);
         GameSave.Save();
         if (num > 0)
         {

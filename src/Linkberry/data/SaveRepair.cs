@@ -1,0 +1,65 @@
+using System.Reflection;
+using Linkberry.Engine;
+
+namespace Linkberry.Data;
+
+/// <summary>Mends a saved record that parsed but holds values the game never writes, so that one odd member cannot
+/// stop the game: each mend is logged and saved with the next save.</summary>
+/// <remarks>
+/// A member that is null (a list, the sign-in date) takes its default, as an absent one does. The progress level is
+/// held to the level table (0 to <see cref="LastLevelIndex"/>), the continent to 0 to 5 and hearts to zero or more;
+/// everything else is kept as it is, however unusual.
+/// </remarks>
+public static class SaveRepair
+{
+    /// <summary>The levels the game ships, numbered from 1.</summary>
+    public const int LevelCount = 514;
+
+    /// <summary>The highest saved <c>level</c>: the zero-based index of the table's last level.</summary>
+    public const int LastLevelIndex = LevelCount - 1;
+
+    /// <summary>The highest continent index.</summary>
+    public const int LastContinent = 5;
+
+    private static readonly FieldInfo[] _referenceFields = typeof(GameSave.SaveData)
+        .GetFields(BindingFlags.Public | BindingFlags.Instance)
+        .Where(f => !f.FieldType.IsValueType)
+        .ToArray();
+
+    /// <summary>Mends <paramref name="save"/> in place.</summary>
+    /// <returns>How many members were mended.</returns>
+    public static int Repair(GameSave.SaveData save)
+    {
+        ArgumentNullException.ThrowIfNull(save);
+        var mended = 0;
+        GameSave.SaveData? defaults = null;
+        foreach (var field in _referenceFields)
+        {
+            if (field.GetValue(save) is null)
+            {
+                defaults ??= new GameSave.SaveData();
+                field.SetValue(save, field.GetValue(defaults));
+                Log.Warning($"GameSave: the saved record's '{field.Name}' is null; it takes its default");
+                mended++;
+            }
+        }
+
+        mended += Clamp(ref save.level, 0, LastLevelIndex, nameof(save.level));
+        mended += Clamp(ref save.bigLevel, 0, LastContinent, nameof(save.bigLevel));
+        mended += Clamp(ref save.heartNum, 0, int.MaxValue, nameof(save.heartNum));
+        return mended;
+    }
+
+    private static int Clamp(ref int value, int min, int max, string name)
+    {
+        if (value >= min && value <= max)
+        {
+            return 0;
+        }
+
+        var held = Math.Clamp(value, min, max);
+        Log.Warning($"GameSave: the saved record's '{name}' is {value}, outside {min} to {max}; it is taken as {held}");
+        value = held;
+        return 1;
+    }
+}
