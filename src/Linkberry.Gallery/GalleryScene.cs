@@ -183,49 +183,19 @@ public static class GalleryScene
         word.SetActive(true);
     }
 
-    /// <summary>A child whose rectangle is (x, y, w, h) in its parent, y measured down from the parent's top edge.</summary>
-    private static GameObject Node(GameObject parent, string name, float x, float y, float w, float h)
-    {
-        GameObject go = GameObject.CreateUI(name, parent.transform);
-        var rt = (RectTransform)go.transform;
-        rt.anchorMin = new Vector2(0, 1);
-        rt.anchorMax = new Vector2(0, 1);
-        rt.pivot = new Vector2(0.5f, 0.5f);
-        rt.sizeDelta = new Vector2(w, h);
-        rt.anchoredPosition = new Vector2(x + (w / 2), -(y + (h / 2)));
-        return go;
-    }
+    // The gallery's own pages keep the engine's default for pictures and labels (they take touches) and let a panel
+    // take them only when it shows a picture; the library page's builders take none.
+    private static GameObject Node(GameObject parent, string name, float x, float y, float w, float h) => Ui.Node(parent, name, x, y, w, h);
 
-    private static GameObject Fill(GameObject parent, string name, float x, float y, float w, float h, Color color, Sprite? sprite = null)
-    {
-        GameObject go = Node(parent, name, x, y, w, h);
-        Image image = go.AddComponent<Image>();
-        image.color = color;
-        image.sprite = sprite;
-        image.type = sprite == null ? ImageType.Simple : ImageType.Sliced;
-        image.raycastTarget = sprite != null;
-        return go;
-    }
+    private static GameObject Fill(GameObject parent, string name, float x, float y, float w, float h, Color color, Sprite? sprite = null) =>
+        Ui.Fill(parent, name, x, y, w, h, color, sprite, raycast: sprite != null);
 
-    private static Image Picture(GameObject parent, string name, float x, float y, float w, float h, Sprite sprite, ImageType type)
-    {
-        Image image = Node(parent, name, x, y, w, h).AddComponent<Image>();
-        image.sprite = sprite;
-        image.type = type;
-        return image;
-    }
+    private static Image Picture(GameObject parent, string name, float x, float y, float w, float h, Sprite sprite, ImageType type) =>
+        Ui.Picture(parent, name, x, y, w, h, sprite, type, raycast: true);
 
     private static Text Label(GameObject parent, string name, float x, float y, float w, float h, string text, int size, TextAnchor anchor,
-        FontStyle style = FontStyle.Normal)
-    {
-        Text label = Node(parent, name, x, y, w, h).AddComponent<Text>();
-        label.text = text;
-        label.fontSize = size;
-        label.alignment = anchor;
-        label.fontStyle = style;
-        label.color = Color.White;
-        return label;
-    }
+        FontStyle style = FontStyle.Normal) =>
+        Ui.Label(parent, name, x, y, w, h, text, size, anchor, style, raycast: true);
 
     private static InputField MakeField(GameObject parent, string name, float x, float y, float w, float h, string hint,
         GalleryPictures pictures, bool rtl)

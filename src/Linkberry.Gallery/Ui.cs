@@ -20,27 +20,33 @@ internal static class Ui
         return go;
     }
 
-    public static GameObject Fill(GameObject parent, string name, float x, float y, float w, float h, Color color, Sprite? sprite = null)
+    /// <summary>A rectangle filled with <paramref name="color"/>, or with <paramref name="sprite"/> sliced.</summary>
+    public static GameObject Fill(GameObject parent, string name, float x, float y, float w, float h, Color color, Sprite? sprite = null,
+        bool raycast = false)
     {
         GameObject go = Node(parent, name, x, y, w, h);
         Image image = go.AddComponent<Image>();
         image.color = color;
         image.sprite = sprite;
         image.type = sprite == null ? ImageType.Simple : ImageType.Sliced;
-        image.raycastTarget = false;
+        image.raycastTarget = raycast;
         return go;
     }
 
-    public static Image Picture(GameObject parent, string name, float x, float y, float w, float h, Sprite sprite)
+    /// <summary>A picture filling the rectangle.</summary>
+    public static Image Picture(GameObject parent, string name, float x, float y, float w, float h, Sprite sprite,
+        ImageType type = ImageType.Simple, bool raycast = false)
     {
         Image image = Node(parent, name, x, y, w, h).AddComponent<Image>();
         image.sprite = sprite;
-        image.raycastTarget = false;
+        image.type = type;
+        image.raycastTarget = raycast;
         return image;
     }
 
+    /// <summary>A white label.</summary>
     public static Text Label(GameObject parent, string name, float x, float y, float w, float h, string text, int size, TextAnchor anchor,
-        FontStyle style = FontStyle.Normal)
+        FontStyle style = FontStyle.Normal, bool raycast = false)
     {
         Text label = Node(parent, name, x, y, w, h).AddComponent<Text>();
         label.text = text;
@@ -48,7 +54,7 @@ internal static class Ui
         label.alignment = anchor;
         label.fontStyle = style;
         label.color = Color.White;
-        label.raycastTarget = false;
+        label.raycastTarget = raycast;
         return label;
     }
 
