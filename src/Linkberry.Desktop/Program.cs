@@ -9,6 +9,7 @@ public static class Program
     /// <summary>Starts the game; returns 0 on a normal exit, 1 when the game cannot run, 2 for bad arguments.</summary>
     public static int Main(string[] args)
     {
+        StartupTrace.Begin();
         LaunchOptions? options = CommandLine.Parse(args, out string? error);
         if (options == null)
         {
@@ -36,6 +37,7 @@ public static class Program
         try
         {
             Log.Info($"Linkberry starting: data in {dataDirectory}, log in {log.FilePath ?? "stderr only"}");
+            StartupTrace.Mark("command line and log");
             return GameLoop.Run(options with { Scene = scene }, dataDirectory);
         }
         catch (DisplayUnavailableException e)
