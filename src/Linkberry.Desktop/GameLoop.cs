@@ -22,6 +22,7 @@ internal static class GameLoop
         string content = Path.Combine(AppContext.BaseDirectory, "content");
         bool bench = options.BenchFrames > 0;
         string language = options.Language ?? GameLanguages.FromCulture(CultureInfo.CurrentUICulture.Name);
+        _ = SerializerWarmUp.Begin();
         var rewardSdkStart = JavaSideHost.Begin(dataDirectory, options.CashMode, selfPlay: options.Autoplay);
         using RaylibHost host = RaylibHost.Open(new HostOptions
         {
