@@ -28,6 +28,8 @@ internal static class GameLoop
 
         bool bench = options.BenchFrames > 0;
         string language = options.Language ?? GameLanguages.FromCulture(CultureInfo.CurrentUICulture.Name);
+        _ = SerializerWarmUp.Begin();
+        var rewardSdkStart = JavaSideHost.Begin(dataDirectory, options.CashMode, selfPlay: options.Autoplay);
         using RaylibHost host = RaylibHost.Open(new HostOptions
         {
             Width = options.WindowWidth,
@@ -36,12 +38,15 @@ internal static class GameLoop
             TargetFps = bench ? 0 : 60,
             ContentRoot = content,
         });
+        StartupTrace.Mark("window, text and audio");
         using var runtime = new EngineRuntime(host.Services, content);
         runtime.MakeProcessDefault();
         runtime.DataDirectory = dataDirectory;
         runtime.Preferences = new JsonFilePreferencesStore(Path.Combine(dataDirectory, PreferencesFile));
         DesktopScenes.Install(runtime, language);
-        using var rewardSdk = JavaSideHost.Start(dataDirectory, options.CashMode, selfPlay: options.Autoplay);
+        StartupTrace.Mark("engine and scenes");
+        using var rewardSdk = JavaSideHost.Finish(rewardSdkStart, options.CashMode);
+        StartupTrace.Mark("reward SDK");
         if (options.Language != null && !I18N.Instance.setLanguage(options.Language))
         {
             Log.Warning($"--lang {options.Language}: the word table has no such language; using {I18N.Instance.gameLang}");
@@ -57,6 +62,8 @@ internal static class GameLoop
             SceneManager.LoadScene(options.Scene!);
         }
 
+        StartupTrace.Mark("first scene");
+
         if (bench)
         {
             return Benchmark(host, runtime, options.BenchFrames);
@@ -65,10 +72,11 @@ internal static class GameLoop
         int frame = 0;
         while (!host.CloseRequested && !runtime.QuitRequested)
         {
-            host.RunFrame(runtime);
+            FrameTiming timing = host.RunFrame(runtime);
             frame++;
             if (frame == 1)
             {
+                StartupTrace.MarkFirstFrame(timing);
                 Log.Info(FirstFrameLine);
             }
 

@@ -5,17 +5,21 @@ using Linkberry.JavaSide.Simulated;
 namespace Linkberry.Desktop;
 
 /// <summary>Starts the desktop's Java side with the simulated reward SDK on it, in place of the phone's.</summary>
+/// <remarks>
+/// <see cref="Begin"/> reads the account and starts the SDK's thread on a worker, while the main thread opens the
+/// window; nothing reaches the SDK until <see cref="Finish"/> makes its Java side current and puts its screens over
+/// the game, before the first scene loads. The SDK's callbacks reach the game on the main thread either way. When the
+/// window cannot open, the started SDK is left to the process's exit (its thread is a background one).
+/// </remarks>
 internal static class JavaSideHost
 {
-    /// <summary>Makes a Java side current for the process, installs the simulated SDK with its account in
-    /// <paramref name="dataDirectory"/> and draws its screens over the game.</summary>
+    /// <summary>Starts making the Java side with the simulated SDK, its account in <paramref name="dataDirectory"/>.</summary>
     /// <param name="dataDirectory">The player's data folder.</param>
     /// <param name="cashMode">The SDK's cash-reward answer.</param>
     /// <param name="selfPlay">True when the game plays itself: videos then end by themselves after their countdown.</param>
-    public static SimulatedSdk Start(string dataDirectory, bool cashMode, bool selfPlay)
+    public static Task<(JavaVm Vm, SimulatedSdk Sdk)> Begin(string dataDirectory, bool cashMode, bool selfPlay)
     {
-        var vm = new JavaVm();
-        var sdk = SimulatedSdk.Install(vm, new SimulatedSdkSettings
+        var settings = new SimulatedSdkSettings
         {
             DataDirectory = dataDirectory,
             IsIBU = cashMode,
@@ -23,7 +27,22 @@ internal static class JavaSideHost
 
             // Long enough that outside cash-reward mode the loading screen, full after 2 s, waits for the login.
             LoginDelayMs = 2500,
+        };
+        return Task.Run(() =>
+        {
+            var vm = new JavaVm();
+            return (vm, SimulatedSdk.Install(vm, settings));
         });
+    }
+
+    /// <summary>Waits for <paramref name="started"/>, makes its Java side current for the process and draws the
+    /// SDK's screens over the game; call on the main thread once the engine runs.</summary>
+    /// <remarks>Rethrows whatever stopped the SDK from starting on the worker.</remarks>
+    /// <param name="started">What <see cref="Begin"/> returned.</param>
+    /// <param name="cashMode">The cash-reward answer it was given, for the log.</param>
+    public static SimulatedSdk Finish(Task<(JavaVm Vm, SimulatedSdk Sdk)> started, bool cashMode)
+    {
+        (JavaVm vm, SimulatedSdk sdk) = started.GetAwaiter().GetResult();
         JavaVm.SetCurrent(vm);
         SimulatedSdkOverlay.Create(sdk);
         Log.Info($"simulated reward SDK: account in {sdk.AccountPath}, cash-reward mode {(cashMode ? "on" : "off")}");

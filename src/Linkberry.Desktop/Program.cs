@@ -10,6 +10,7 @@ public static class Program
     /// <summary>Starts the game; returns 0 on a normal exit, 1 when the game cannot run, 2 for bad arguments.</summary>
     public static int Main(string[] args)
     {
+        StartupTrace.Begin();
         string? localeProblem = SystemCulture.Apply(Environment.GetEnvironmentVariable);
         LaunchOptions? options = CommandLine.Parse(args, out string? error);
         if (options == null)
@@ -56,6 +57,7 @@ public static class Program
                 Log.Error($"the data folder {dataDirectory} cannot be written ({dataProblem}); progress will not be kept this run");
             }
 
+            StartupTrace.Mark("command line and log");
             return GameLoop.Run(options with { Scene = scene }, dataDirectory);
         }
         catch (DisplayUnavailableException e)

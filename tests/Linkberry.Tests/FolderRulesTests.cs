@@ -48,9 +48,9 @@ public sealed class FolderRulesTests
 
     /// <summary>The game types the desktop may name: the scenes it registers and opens (the start scene, the window
     /// previews and the economy previews among them), the launch options it hands on and the language it sets (the localisation, reached
-    /// through its singleton base).</summary>
+    /// through its singleton base, and its configuration record, whose JSON reader start-up prepares).</summary>
     private static readonly string[] _desktopWires =
-        ["GameScene", "GameFlowScene", "StartScene", "PlayBenchmark", "GameFlowEntry", "LevelRequest", "WindowPreview", "EconomyPreview", "RewardPreview", "I18N", "SingletonComponent", "EditorScene", "SaveStorage", "SaveRepair"];
+        ["GameScene", "GameFlowScene", "StartScene", "PlayBenchmark", "GameFlowEntry", "LevelRequest", "WindowPreview", "EconomyPreview", "RewardPreview", "I18N", "SingletonComponent", "EditorScene", "SaveStorage", "SaveRepair", "I18nConfig"];
 
     private static readonly Lazy<SourceReaches> _tree = new(() => SourceReaches.Read(ArchitectureTests.RepoRoot(), _projects));
 
