@@ -23,7 +23,8 @@ public sealed class LevelWindowTests
         // leaves the clicks, the 0.5 s shrink-away and a slow machine plenty of room before the screenshot. It must
         // stay well inside level 1's 40 s timer: on a loaded machine frames run long and the game clock follows.
         // A player who has seen the first guide: level 1 then opens with its intro card only.
-        using GameRun run = GameRun.Start(display, SeenFirstGuide, "--level", "1", "--window", "540x960", "--screenshot", "{data}/shot.png", "--frames", "600");
+        // Outside cash-reward mode: a red-packet tile among the clicked ones would open its offer over the board.
+        using GameRun run = GameRun.Start(display, SeenFirstGuide, "--level", "1", "--cash-mode", "off", "--window", "540x960", "--screenshot", "{data}/shot.png", "--frames", "600");
         Assert.True(run.WaitForOutput("first frame shown", _timeout), run.Output);
         Assert.True(run.WaitForOutput("board layout:", TimeSpan.FromSeconds(20)), run.Output);
         BoardLayout layout = BoardLayout.FromOutput(run.Output);

@@ -21,7 +21,8 @@ public sealed class WinWindowTests
         // The game opens on its loading screen and home; "--level 1" goes straight into the level.
         // Level 1 has no move command, so the board only changes where the clicks take tiles away; the screenshot comes
         // after the win sequence (about 2.8 s) and the window's pop-in, well inside the level's 40 s timer.
-        using GameRun run = GameRun.Start(display, LevelWindowTests.SeenFirstGuide, "--level", "1", "--window", "540x960", "--screenshot", "{data}/shot.png", "--frames", "1500");
+        // Outside cash-reward mode: a red-packet tile among the clicked ones would open its offer over the board.
+        using GameRun run = GameRun.Start(display, LevelWindowTests.SeenFirstGuide, "--level", "1", "--cash-mode", "off", "--window", "540x960", "--screenshot", "{data}/shot.png", "--frames", "1500");
         Assert.True(run.WaitForOutput("first frame shown", _timeout), run.Output);
         Assert.True(run.WaitForOutput("board layout:", TimeSpan.FromSeconds(20)), run.Output);
         BoardLayout layout = BoardLayout.FromOutput(run.Output);
