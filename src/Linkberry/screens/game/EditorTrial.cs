@@ -11,7 +11,7 @@ public static class EditorTrial
     /// <summary>The level in play is a trial of the editor's board.</summary>
     public static bool IsRunning => PlayState.Request is { IsTrial: true };
 
-    /// <summary>Loads the editor scene when the build has it; otherwise logs that it has not and ends a running trial.
+    /// <summary>Loads the editor scene when this host has it installed; otherwise logs that it has not and ends a running trial.
     /// </summary>
     /// <returns>True when a trial was ended without an editor to go back to: the caller goes home instead.</returns>
     public static bool OpenEditor()
@@ -22,7 +22,7 @@ public static class EditorTrial
             return false;
         }
 
-        Log.Info("GameManager: the board editor scene \"EditBoard\" is not in this build");
+        Log.Info("GameManager: the board editor scene \"EditBoard\" is not installed in this host");
         if (!IsRunning)
         {
             return false;

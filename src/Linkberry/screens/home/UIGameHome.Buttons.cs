@@ -66,10 +66,10 @@ public sealed partial class UIGameHome
                 MoreGameBtn();
                 break;
             case "edit":
-                // Without the editor scene in this build the home screen stays, rather than leaving an empty frame.
+                // A host without the editor scene (a test host, a tool) keeps the home screen, rather than leaving an empty frame.
                 if (!SceneManager.HasScene(UIEditMain.SceneName))
                 {
-                    Log.Info("UIGameHome: the board editor scene \"EditBoard\" is not in this build");
+                    Log.Info("UIGameHome: the board editor scene \"EditBoard\" is not installed in this host");
                     break;
                 }
 
