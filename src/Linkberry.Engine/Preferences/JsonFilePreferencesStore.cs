@@ -274,15 +274,9 @@ public sealed class JsonFilePreferencesStore : MemoryPreferencesStore
     private void KeepAside(string problem)
     {
         var stamp = _utcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = $"{Path}.unreadable-{stamp}";
-        for (var n = 2; StoreFile.AnythingAt(target); n++)
-        {
-            target = $"{Path}.unreadable-{stamp}-{n}";
-        }
-
         try
         {
-            StoreFile.SetAside(Path, target);
+            var target = StoreFile.SetAsideAtFreeName(Path, $"{Path}.unreadable-{stamp}");
             KeptAsidePath = target;
             Log.Error($"Preferences: '{Path}' could not be read ({problem}); kept it as '{target}' and started with empty preferences");
         }

@@ -121,6 +121,21 @@ public static class StoreFile
         File.Move(path, target);
     }
 
+    /// <summary>Moves whatever is at <paramref name="path"/> to the first of <paramref name="target"/>,
+    /// <paramref name="target"/>-2, <paramref name="target"/>-3... that nothing is at yet.</summary>
+    /// <returns>Where it went.</returns>
+    public static string SetAsideAtFreeName(string path, string target)
+    {
+        var free = target;
+        for (var n = 2; AnythingAt(free); n++)
+        {
+            free = $"{target}-{n}";
+        }
+
+        SetAside(path, free);
+        return free;
+    }
+
     /// <summary>True when anything at all is at <paramref name="path"/>, a dangling link included.</summary>
     public static bool AnythingAt(string path)
     {

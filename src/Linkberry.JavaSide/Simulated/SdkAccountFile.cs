@@ -130,15 +130,9 @@ internal sealed class SdkAccountFile
 
     private void KeepAside(string problem)
     {
-        var target = Path + ".damaged";
-        for (var n = 2; StoreFile.AnythingAt(target); n++)
-        {
-            target = $"{Path}.damaged-{n}";
-        }
-
         try
         {
-            StoreFile.SetAside(Path, target);
+            var target = StoreFile.SetAsideAtFreeName(Path, Path + ".damaged");
             KeptAsidePath = target;
             Log.Error($"[simulated SDK] the account '{Path}' could not be read ({problem}); kept it as '{target}' and started a fresh account");
         }
