@@ -1,10 +1,7 @@
 using System.Globalization;
 using Linkberry.Engine;
-using Linkberry.JavaSide;
 using Linkberry.JavaSide.Simulated;
-using Linkberry.Play;
 using Linkberry.Reward;
-using Linkberry.Reward.Bridge;
 using Linkberry.Tests.Data;
 using Linkberry.Tests.Flow;
 
@@ -15,16 +12,14 @@ namespace Linkberry.Tests.Reward;
 [Collection(SharedDataState.Name)]
 public sealed class CashModeSoakTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("linkberry-soak-").FullName;
+    private readonly SdkRig _rig = new("linkberry-soak-");
     private readonly SimulatedSdk _sdk;
 
     public CashModeSoakTests()
     {
-        MarivoMoney.Reset();
-        var vm = new JavaVm();
-        _sdk = SimulatedSdk.Install(vm, new SimulatedSdkSettings
+        _sdk = _rig.Install(new SimulatedSdkSettings
         {
-            DataDirectory = _dir,
+            DataDirectory = _rig.DataDirectory,
             VideoFailureShare = 0,
             VideoSeconds = 0.02f,
             InterstitialSeconds = 0.02f,
@@ -32,19 +27,9 @@ public sealed class CashModeSoakTests : IDisposable
             MaxCallbackDelayMs = 8,
             Random = new Random(5),
         });
-        MarivoMoney.Bridge = new MarivoMoneyBridgeAndroid(vm);
-        MarivoSDKManager.Use(new MarivoRPManager());
     }
 
-    public void Dispose()
-    {
-        PlayState.IsGamePaused = false;
-        MarivoRPManager.Instance.gameConfigParam = null;
-        _sdk.Dispose();
-        MarivoSDKManager.Use(null);
-        MarivoMoney.Reset();
-        Directory.Delete(_dir, recursive: true);
-    }
+    public void Dispose() => _rig.Dispose();
 
     [Fact]
     public void ThirtyLevels_EveryRedPacketOpened_EveryVideoWatched_NoError_AndTheAccountAgreesWithTheGame()

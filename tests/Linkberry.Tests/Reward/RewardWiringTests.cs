@@ -1,9 +1,7 @@
 using Linkberry.Engine;
-using Linkberry.JavaSide;
 using Linkberry.JavaSide.Simulated;
 using Linkberry.Play;
 using Linkberry.Reward;
-using Linkberry.Reward.Bridge;
 using Linkberry.Screens;
 using Linkberry.Tests.Data;
 using Linkberry.Tests.Flow;
@@ -15,26 +13,15 @@ namespace Linkberry.Tests.Reward;
 [Collection(SharedDataState.Name)]
 public sealed class RewardWiringTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("linkberry-wiring-").FullName;
-    private SimulatedSdk? _sdk;
+    private readonly SdkRig _rig = new("linkberry-wiring-");
 
-    public void Dispose()
-    {
-        PlayState.IsGamePaused = false;
-        MarivoRPManager.Instance.gameConfigParam = null;
-        _sdk?.Dispose();
-        MarivoSDKManager.Use(null);
-        MarivoMoney.Reset();
-        Directory.Delete(_dir, recursive: true);
-    }
+    public void Dispose() => _rig.Dispose();
 
     private void Install(bool cashMode = true, double failures = 0)
     {
-        MarivoMoney.Reset();
-        var vm = new JavaVm();
-        _sdk = SimulatedSdk.Install(vm, new SimulatedSdkSettings
+        _rig.Install(new SimulatedSdkSettings
         {
-            DataDirectory = _dir,
+            DataDirectory = _rig.DataDirectory,
             IsIBU = cashMode,
             VideoFailureShare = failures,
             VideoSeconds = 0.02f,
@@ -43,8 +30,6 @@ public sealed class RewardWiringTests : IDisposable
             MaxCallbackDelayMs = 5,
             Random = new Random(3),
         });
-        MarivoMoney.Bridge = new MarivoMoneyBridgeAndroid(vm);
-        MarivoSDKManager.Use(new MarivoRPManager());
     }
 
     /// <summary>The density rules read the process's device manager; the one under test read the SDK's record.</summary>

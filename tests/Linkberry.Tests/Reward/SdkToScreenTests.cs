@@ -1,8 +1,5 @@
-using Linkberry.JavaSide;
 using Linkberry.JavaSide.Simulated;
-using Linkberry.Play;
 using Linkberry.Reward;
-using Linkberry.Reward.Bridge;
 using Linkberry.Tests.Data;
 using Linkberry.Tests.Flow;
 
@@ -12,34 +9,23 @@ namespace Linkberry.Tests.Reward;
 [Collection(SharedDataState.Name)]
 public sealed class SdkToScreenTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("linkberry-sdk-").FullName;
+    private readonly SdkRig _rig = new("linkberry-sdk-");
     private readonly SimulatedSdk _sdk;
 
     public SdkToScreenTests()
     {
-        MarivoMoney.Reset();
-        var vm = new JavaVm();
-        _sdk = SimulatedSdk.Install(vm, new SimulatedSdkSettings
+        _sdk = _rig.Install(new SimulatedSdkSettings
         {
-            DataDirectory = _dir,
+            DataDirectory = _rig.DataDirectory,
             VideoFailureShare = 0,
             VideoSeconds = 0.05f,
             MinCallbackDelayMs = 1,
             MaxCallbackDelayMs = 20,
             Random = new Random(11),
         });
-        MarivoMoney.Bridge = new MarivoMoneyBridgeAndroid(vm);
-        MarivoSDKManager.Use(new MarivoRPManager());
     }
 
-    public void Dispose()
-    {
-        PlayState.IsGamePaused = false; // a pause left by a window under test must not reach the next scene
-        _sdk.Dispose();
-        MarivoSDKManager.Use(null);
-        MarivoMoney.Reset();
-        Directory.Delete(_dir, recursive: true);
-    }
+    public void Dispose() => _rig.Dispose();
 
     [Fact]
     public void ACoinVideo_EndsInTheCoinPopUpWithTheSdksCoins_AndTheAccountKeepsThem()
