@@ -77,12 +77,7 @@ internal static class EditorUi
     public static Text Caption(Transform parent, string name, Vector2 at, Vector2 size, int fontSize, Color color, string key)
     {
         var label = Label(parent, name, at, size, fontSize, color, Word(key));
-        var words = label.gameObject.AddComponent<I18NText>();
-        words._customKey = key;
-        foreach (var lang in Enum.GetValues<LanguageCode>())
-        {
-            words._fonts.Add(new I18NFonts { lang = lang, font = I18NFontNames.For(lang) });
-        }
+        I18NText.Follow(label.gameObject, key);
 
         return label;
     }

@@ -13,6 +13,21 @@ public sealed class I18NText : I18NLabel<Text>
 
     protected override bool FontOnly => _onlyChangeFont;
 
+    /// <summary>Makes the label on <paramref name="go"/> follow every change of language: its text from
+    /// <paramref name="key"/>, its font from the game's font for each language.</summary>
+    public static I18NText Follow(GameObject go, string key)
+    {
+        ArgumentNullException.ThrowIfNull(go);
+        var words = go.AddComponent<I18NText>();
+        words._customKey = key;
+        foreach (var lang in Enum.GetValues<LanguageCode>())
+        {
+            words._fonts.Add(new I18NFonts { lang = lang, font = I18NFontNames.For(lang) });
+        }
+
+        return words;
+    }
+
     protected override string TargetText
     {
         get => Target!.text ?? string.Empty;

@@ -75,12 +75,7 @@ internal static class FlowUi
     public static Text Caption(GameObject go, string key, int size, Color color)
     {
         var label = Label(go, Word(key), size, color);
-        var words = go.AddComponent<I18NText>();
-        words._customKey = key;
-        foreach (var lang in Enum.GetValues<LanguageCode>())
-        {
-            words._fonts.Add(new I18NFonts { lang = lang, font = I18NFontNames.For(lang) });
-        }
+        I18NText.Follow(go, key);
 
         return label;
     }
