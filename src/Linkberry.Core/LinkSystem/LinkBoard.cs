@@ -188,6 +188,25 @@ public sealed partial class LinkBoard
         return slot;
     }
 
+    /// <summary>Gives a random tile that carries no item the item type, then runs <see cref="CheckSolution"/>; the
+    /// hammer, bomb, ice and box tiles keep theirs (a red packet must not hide a lit bomb).</summary>
+    /// <returns>The slot; null (logged, nothing placed) when every tile carries an item already.</returns>
+    public ILinkSlot? AddItemOnPlainTile(ChessItemType type)
+    {
+        var plain = GetSlots(false);
+        plain.RemoveAll(s => s.CurItemType != ChessItemType.None);
+        ILinkSlot? slot = MyRandom.List(plain);
+        if (slot is null)
+        {
+            CoreLog.Info($"No plain tile left on board \"{_curBoardData}\" to carry the {type} item; one fewer is placed");
+            return null;
+        }
+
+        slot.CurItemType = type;
+        CheckSolution();
+        return slot;
+    }
+
     /// <summary>Gives the tile at <paramref name="index"/> of <c>GetSlots(false)</c> the item type, then runs
     /// <see cref="CheckSolution"/>.</summary>
     /// <returns>The slot, which the caller hands to the HUD as its guide tile; null (logged, nothing placed) when the

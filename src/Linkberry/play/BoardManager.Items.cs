@@ -51,6 +51,21 @@ public sealed partial class BoardManager
     /// <summary>Gives a random tile the item, refreshes the board and keeps the new hint pair.</summary>
     public void AddGameItem(ChessItemType type) => ((ISpecialTilePlacer)this).PlaceAtRandom(type);
 
+    /// <summary>Gives a random tile that carries nothing a red packet (the bomb, ice, box and hammer tiles keep their
+    /// item), refreshes the board and keeps the new hint pair.</summary>
+    /// <returns>False when no plain tile was left (logged; the level gets one red packet fewer).</returns>
+    public bool AddRedPacketTile()
+    {
+        var slot = board.AddItemOnPlainTile(ChessItemType.RedPacket);
+        if (slot is null)
+        {
+            return false;
+        }
+
+        ItemPlaced(slot);
+        return true;
+    }
+
     /// <summary>Gives the tenth tile (a hammer) or the twenty-first (any other item) the item; it becomes the guide
     /// tile.</summary>
     public void AddGameItemToOnePos(ChessItemType type) =>

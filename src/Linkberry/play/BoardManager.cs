@@ -96,7 +96,7 @@ public sealed partial class BoardManager : Behaviour, ISpecialTilePlacer
 
     private void Update() =>
         // A level lost to the bomb takes no taps, so it shows no hint either.
-        Hint.Tick(!Paused && _levelReady && !_tapsLocked);
+        Hint.Tick(PlayState.PlayRuns && _levelReady && !_tapsLocked);
 
     private void OnDisable()
     {

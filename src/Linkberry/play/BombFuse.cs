@@ -6,8 +6,9 @@ namespace Linkberry.Play;
 
 /// <summary>The bomb tile's fuse on the board manager: the countdown of 0.1-second steps, the explosion, and the bomb
 /// tile turning plain after it.</summary>
-/// <remarks>One fuse counts at a time, and none after a bomb went off in the level. Runs its countdown as a routine of
-/// the board manager, so a new level's set-up stops it with the manager's other routines.</remarks>
+/// <remarks>One fuse counts at a time, and none after a bomb went off in the level. The fuse burns only while play
+/// runs (<see cref="PlayState.PlayRuns"/>): a pause, a guide or a pop-up stops it where it is. Runs its countdown as a
+/// routine of the board manager, so a new level's set-up stops it with the manager's other routines.</remarks>
 internal sealed class BombFuse
 {
     private const float CountdownStep = 0.1f;
@@ -89,7 +90,12 @@ internal sealed class BombFuse
         while (elapsed < end)
         {
             yield return null;
-            elapsed += Time.deltaTime;
+            // A lit bomb waits, like the level timer, while anything covers the board or the level is over.
+            if (PlayState.PlayRuns)
+            {
+                elapsed += Time.deltaTime;
+            }
+
             fill.fillAmount = (float)Math.Min(steps, 1 + (int)(elapsed / CountdownStep)) / steps;
         }
 

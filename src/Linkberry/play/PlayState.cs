@@ -18,14 +18,43 @@ public static class PlayState
     /// <summary>The request the level in play was started with, or null before the first level.</summary>
     public static LevelRequest? Request { get; private set; }
 
-    /// <summary>True while a pop-up or the pause screen holds the game: the idle hint and the win routine wait.</summary>
-    public static bool IsGamePaused { get; set; }
+    /// <summary>The holds on play: every window, pop-up, guide and card that covers the board takes one.</summary>
+    public static PlayHolds Holds { get; } = new();
 
-    /// <summary>Whether the level timer runs; the win routine stops it.</summary>
-    public static bool IsTimerRun { get; set; }
+    /// <summary>Numbers the levels started in this run, from 1; what a window, a hold or a reward request opened in
+    /// a level remembers of it.</summary>
+    public static int LevelId { get; private set; }
 
-    /// <summary>Seconds left on the level timer.</summary>
-    public static float TimeLeft { get; set; } = 900f;
+    /// <summary>True from a level's start until it ends (a new level, home, the scene left); false at home.</summary>
+    public static bool InLevel { get; private set; }
+
+    /// <summary>The level in play ended: the windows and pop-ups it opened close, its pending offers are dropped.</summary>
+    /// <remarks>The argument is the <see cref="LevelId"/> of the level that ended. Raised before the holds still taken
+    /// are released, so a window that closes on it releases its own hold.</remarks>
+    public static event Action<int>? LevelEnded;
+
+    /// <summary>True while something holds play (a view of <see cref="Holds"/>): the idle hint, the win routine, the
+    /// combo window and the props wait.</summary>
+    public static bool IsGamePaused => !Holds.IsEmpty;
+
+    /// <summary>Whether the level timer counts down: it was started (at the end of the intro card, or by a continue),
+    /// nothing holds play, and the level is neither won nor lost. Setting it starts or stops the timer itself.</summary>
+    public static bool IsTimerRun
+    {
+        get => _timerStarted && PlayRuns;
+        set => _timerStarted = value;
+    }
+
+    /// <summary>True while the level is being played: a level is in play, nothing holds it, and it is neither won
+    /// nor lost. The timer, the bomb fuse, the idle hint and the combo window run only then.</summary>
+    public static bool PlayRuns => InLevel && Holds.IsEmpty && !IsLevelWon && !IsLevelLost && !IsTimeUp;
+
+    /// <summary>Seconds left on the level timer; never below 0.</summary>
+    public static float TimeLeft
+    {
+        get;
+        set => field = Math.Max(0f, value);
+    } = 900f;
 
     /// <summary>The level's score: every link adds its path length plus one.</summary>
     public static int Score { get; private set; }
@@ -36,23 +65,59 @@ public static class PlayState
     /// <summary>Where the progress bar is heading, in [0, 1]; each arriving star sets it.</summary>
     public static float GameProgressTarget { get; set; }
 
-    /// <summary>True once the level was lost (a bomb went off); the board takes no more taps.</summary>
+    /// <summary>True once the level was lost to a bomb; the board takes no more taps.</summary>
     public static bool IsLevelLost { get; private set; }
 
-    /// <summary>Prepares the state for a new level.</summary>
+    /// <summary>True once the level's time ran out, until a continue gives more.</summary>
+    public static bool IsTimeUp { get; private set; }
+
+    /// <summary>True once the board was emptied: the win sequence runs and the timer has stopped for good.</summary>
+    public static bool IsLevelWon { get; private set; }
+
+    private static bool _timerStarted;
+
+    /// <summary>Prepares the state for a new level; the level before it, if any, ends first.</summary>
+    /// <remarks>The timer starts later, when the intro card has gone (<see cref="GoOn"/>).</remarks>
     public static void BeginLevel(int progressLevel, LevelRequest? request = null)
     {
+        EndLevel("a new level starts");
         Request = request ?? LevelRequest.Progress;
         ProgressLevel = progressLevel;
-        IsGamePaused = false;
-        IsTimerRun = true;
+        LevelId++;
+        InLevel = true;
+        _timerStarted = false;
         IsLevelLost = false;
+        IsTimeUp = false;
+        IsLevelWon = false;
         GameProgressTarget = 0f;
         Score = 0;
     }
 
-    /// <summary>One second of the level timer, when it runs: the time left drops by one; at zero the timer stops.</summary>
-    /// <returns>True when the time ran out in this second.</returns>
+    /// <summary>The level in play ends (<paramref name="why"/>: home, a new level, the scene left): every window and
+    /// offer it opened closes, and every hold still taken is released with a log line. Nothing happens at home.</summary>
+    public static void EndLevel(string why)
+    {
+        if (!InLevel)
+        {
+            return;
+        }
+
+        InLevel = false;
+        _timerStarted = false;
+        var ended = LevelId;
+        try
+        {
+            LevelEnded?.Invoke(ended);
+        }
+        finally
+        {
+            Holds.ReleaseAll(why);
+        }
+    }
+
+    /// <summary>One second of the level timer, when it runs: the time left drops by one; at zero the timer stops and
+    /// the level's time is up.</summary>
+    /// <returns>True when the time ran out in this second (once per time-out).</returns>
     public static bool TickTimer()
     {
         if (!IsTimerRun)
@@ -66,7 +131,8 @@ public static class PlayState
             return false;
         }
 
-        IsTimerRun = false;
+        _timerStarted = false;
+        IsTimeUp = true;
         return true;
     }
 
@@ -74,11 +140,19 @@ public static class PlayState
     /// <paramref name="seconds"/>.</summary>
     public static void GoOn(float seconds)
     {
-        IsTimerRun = true;
+        _timerStarted = true;
+        IsTimeUp = false;
         if (TimeLeft <= 1f)
         {
             TimeLeft = seconds;
         }
+    }
+
+    /// <summary>The board was emptied: the timer stops for good and the win sequence runs.</summary>
+    public static void MarkWon()
+    {
+        IsLevelWon = true;
+        _timerStarted = false;
     }
 
     /// <summary>Adds <paramref name="points"/> to the level's score.</summary>
@@ -103,7 +177,7 @@ public static class PlayState
         }
 
         IsLevelLost = true;
-        IsTimerRun = false;
+        _timerStarted = false;
         Log.Info("Level lost: the bomb went off");
         if (GlobalEvent.ListenerDictionary.ContainsKey(GlobalEvents.GameFailed))
         {

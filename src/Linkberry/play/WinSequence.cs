@@ -38,7 +38,7 @@ internal sealed class WinSequence
 
     private IEnumerator Run()
     {
-        PlayState.IsTimerRun = false;
+        PlayState.MarkWon();
         yield return _wait1;
         while (BoardManager.Paused)
         {

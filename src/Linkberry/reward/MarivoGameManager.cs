@@ -69,8 +69,10 @@ public sealed class MarivoGameManager : Behaviour
     public bool isLevelUpRp;
 #pragma warning restore IDE1006
 
+    private readonly Queue<(int Level, Action Open)> _waitingPopUps = new();
     private UIAdLoadingTip? _adLoadingTip;
     private UINotifyInform? _notice;
+    private int _videoLevel;
 
     /// <summary>The manager of the last game scene created; null before the first.</summary>
     public static MarivoGameManager? I { get; private set; }
@@ -118,10 +120,77 @@ public sealed class MarivoGameManager : Behaviour
     }
 
     /// <summary>Asks for a reward video; results come back as <see cref="MarivoRPManager.PlayRewardedVideo"/> says.</summary>
+    /// <remarks>A video asked for in a level belongs to it: a result that arrives after that level ended (the
+    /// player went home, or on to the next level) reaches neither <paramref name="callBack"/> nor the coin pop-up;
+    /// it is dropped with a log line. The SDK has credited its coins either way.</remarks>
     public void MarivoPlayRewardedVideo(bool isReward, Action<bool, string, string, double>? callBack, bool isOpenTime)
     {
+        var level = CurrentLevel;
+        _videoLevel = level;
         _adLoadingTip?.Open();
-        MarivoSDKManager.I.PlayRewardedVideo(isReward, callBack, isOpenTime);
+        Action<bool, string, string, double>? guarded = callBack is null ? null : (ok, coins, money, revenue) =>
+        {
+            if (Ended(level, "a video's result"))
+            {
+                return;
+            }
+
+            callBack(ok, coins, money, revenue);
+        };
+        MarivoSDKManager.I.PlayRewardedVideo(isReward, guarded, isOpenTime);
+    }
+
+    /// <summary>The player left the levels for home: the banner, which belongs to levels, comes down and stays down
+    /// until the next level asks for it.</summary>
+    public void LeaveLevelForHome()
+    {
+        isGameBanner = false;
+        MarivoSDKManager.I.DestroyBanner();
+    }
+
+    /// <summary>The level in play, or 0 at home.</summary>
+    private static int CurrentLevel => PlayState.InLevel ? PlayState.LevelId : 0;
+
+    /// <summary>True (logged) when <paramref name="level"/>, the level something was asked for in, has ended.</summary>
+    private static bool Ended(int level, string what)
+    {
+        if (level == 0 || level == CurrentLevel)
+        {
+            return false;
+        }
+
+        Log.Info($"{MarivoRPManager.Tag} {what} for level {level.ToString(CultureInfo.InvariantCulture)} came after that level ended; dropped");
+        return true;
+    }
+
+    /// <summary>Opens a red-packet pop-up now, or after the one on screen closes: they open one at a time, in order.
+    /// A waiting pop-up of a level that ended is dropped.</summary>
+    private void OpenInTurn(Action open)
+    {
+        if (_waitingPopUps.Count == 0 && !PopUpShowing())
+        {
+            open();
+            return;
+        }
+
+        _waitingPopUps.Enqueue((CurrentLevel, open));
+    }
+
+    private static bool PopUpShowing() =>
+        UIManager.Instance is { } ui && (ui.IsOpen<UIRepackgeNew>() || ui.IsOpen<UIGetRpNew>());
+
+    private void Update()
+    {
+        if (_waitingPopUps.Count == 0 || PopUpShowing())
+        {
+            return;
+        }
+
+        var (level, open) = _waitingPopUps.Dequeue();
+        if (!Ended(level, "a waiting red-packet pop-up"))
+        {
+            open();
+        }
     }
 
     /// <summary>Whether a video's coins value reports that the video failed (-1, or no number at all): a caller that
@@ -168,6 +237,13 @@ public sealed class MarivoGameManager : Behaviour
     /// <returns>The offer, or null when the scene has no window manager.</returns>
     public UIRepackgeNew? OpenRedPacketOffer(UIRepackgeNew.E_RBPopUpType type, Action? action, bool isLevelUp)
     {
+        if (PopUpShowing() || _waitingPopUps.Count > 0)
+        {
+            // Another pop-up is on screen: this one follows when it closes.
+            OpenInTurn(() => OpenRedPacketOffer(type, action, isLevelUp));
+            return null;
+        }
+
         var offer = UIManager.Instance?.OpenWindow<UIRepackgeNew>();
         offer?.Init(type, action, isLevelUp);
         return offer;
@@ -175,8 +251,10 @@ public sealed class MarivoGameManager : Behaviour
 
     /// <summary>A level starts in the cash-reward state: puts the density record's count of red-packet tiles on the
     /// board, one at a time through <paramref name="addTile"/>, logging each.</summary>
-    /// <returns>The number of tiles asked for (0 outside the cash-reward state).</returns>
-    public int AddLevelRedPackets(Action addTile)
+    /// <param name="addTile">Places one tile; false when no tile that carries nothing is left.</param>
+    /// <returns>The number of tiles placed (0 outside the cash-reward state); fewer than asked when the board ran out
+    /// of plain tiles.</returns>
+    public int AddLevelRedPackets(Func<bool> addTile)
     {
         ArgumentNullException.ThrowIfNull(addTile);
         if (!isIbu)
@@ -185,19 +263,26 @@ public sealed class MarivoGameManager : Behaviour
         }
 
         var count = GameConfigManager.I.GetGameHbNum();
+        var placed = 0;
         for (var i = 0; i < count; i++)
         {
             Log.Info("局内红包次数" + count.ToString(CultureInfo.InvariantCulture));
-            addTile();
+            if (!addTile())
+            {
+                Log.Info($"{MarivoRPManager.Tag} {placed} of {count} red packets placed: no plain tile is left");
+                break;
+            }
+
+            placed++;
         }
 
-        return Math.Max(0, count);
+        return placed;
     }
 
-    /// <summary>A red-packet tile was opened in a level: play holds, and the offer opens in its plain form.</summary>
+    /// <summary>A red-packet tile was opened in a level: the offer opens in its plain form, and holds play while it is
+    /// open.</summary>
     public void OpenRedPacketFromTile()
     {
-        PauseGame();
         OpenRedPacketOffer(UIRepackgeNew.E_RBPopUpType.OpenRB, null, false);
     }
 
@@ -247,6 +332,11 @@ public sealed class MarivoGameManager : Behaviour
         RegisterWindows();
         _adLoadingTip = layer.transform.Find(RewardLayer.AdLoadingTip)!.GetComponent<UIAdLoadingTip>();
         _notice = layer.transform.Find(RewardLayer.Notice)!.GetComponent<UINotifyInform>();
+
+        // The loading tip and the notice belong to the level they open in, like the windows.
+        _adLoadingTip?.gameObject.AddComponent<LevelWindow>();
+        _notice?.gameObject.AddComponent<LevelWindow>();
+
         var sdk = MarivoSDKManager.I;
         if (sdk is MarivoRPManager { IsInitialized: false } device)
         {
@@ -331,17 +421,6 @@ public sealed class MarivoGameManager : Behaviour
         }
     }
 
-    /// <summary>Holds play and the level timer without the pause window, as the game manager's pause does.</summary>
-    internal static void PauseGame()
-    {
-        PlayState.IsGamePaused = true;
-        PlayState.IsTimerRun = false;
-    }
-
-    /// <summary>Lets play go on, through the game manager's resume request on the event bus (the one an alert sends
-    /// as it closes), since the reward layer does not reach into the game screen.</summary>
-    internal static void ResumeGame() => ZarnEvents.GlobalEvent.Dispatcher(ZarnEvents.GlobalEvents.AlertClosed);
-
     private static void OnUpdateBalance(string distanceStr, string coinStr, double progress)
     {
         if (Live("UpdateBalance") is null)
@@ -363,6 +442,11 @@ public sealed class MarivoGameManager : Behaviour
         }
 
         live._adLoadingTip?.Close();
+        if (Ended(live._videoLevel, "a reward"))
+        {
+            return;
+        }
+
         if (!double.TryParse(coinStr, NumberStyles.Float, CultureInfo.InvariantCulture, out var coins))
         {
             Log.Warning(MarivoRPManager.Tag + " OnReward: the coins '" + coinStr + "' are not a number; ignored");
@@ -376,8 +460,15 @@ public sealed class MarivoGameManager : Behaviour
 
         if (coins == -1)
         {
+            // The loading tip, which held play, has closed: play goes on by itself.
             UIRBTipsCtr.I?.ShowMsg(I18N.Instance.GetValue("adErr"));
-            ResumeGame();
+            return;
+        }
+
+        // A coin pop-up on screen adds this result to its sums; an offer on screen is answered first.
+        if (UIManager.Instance is { } ui && ui.IsOpen<UIRepackgeNew>())
+        {
+            live.OpenInTurn(() => UIManager.Instance?.OpenWindow<UIGetRpNew>()?.Init(coinStr, moneyNum));
             return;
         }
 

@@ -5,7 +5,8 @@ namespace Linkberry.Reward;
 
 /// <summary>The tip shown while a reward video is being fetched; it is also the video's time-out.</summary>
 /// <remarks>If neither a result nor a failure arrives within <see cref="TimeoutSeconds"/> of the last
-/// <see cref="Open"/>, it tells the player "ad is error", stops the video request and restores the game.</remarks>
+/// <see cref="Open"/>, it tells the player "ad is error", stops the video request and closes. In a level it holds
+/// play while it is shown, so closing it lets play go on.</remarks>
 public sealed class UIAdLoadingTip : Behaviour
 {
     /// <summary>Seconds a video may take before the tip gives up on it.</summary>
@@ -49,11 +50,6 @@ public sealed class UIAdLoadingTip : Behaviour
         UIRBTipsCtr.I?.ShowMsg(TimeoutTip);
         if (MarivoGameManager.I is { } reward)
         {
-            if (reward.isGameBanner)
-            {
-                MarivoGameManager.ResumeGame();
-            }
-
             reward.isPassLv = false;
         }
 

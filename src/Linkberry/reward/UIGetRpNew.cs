@@ -114,17 +114,15 @@ public sealed class UIGetRpNew : Behaviour
 
     private static void RaiseFresh() => ZarnEvents.GlobalEvent.Dispatcher(MarivoEvents.OnFreshRealMoneyNum);
 
+    // Over the level result window play stays held by the result window, which is still open.
     private static void AfterPopOut()
     {
         if (MarivoGameManager.I is { isPassLv: true } reward)
         {
             reward.isPassLv = false;
-            if (reward.isLevelUpRp)
-            {
-                MarivoGameManager.PauseGame();
-            }
         }
     }
+
 
     private static double Read(string text, string what)
     {

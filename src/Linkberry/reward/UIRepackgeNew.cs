@@ -116,15 +116,9 @@ public sealed class UIRepackgeNew : Behaviour
         }
     }
 
-    /// <summary>Closes as an alert; over the level result window the game is paused again, without the pause window.</summary>
-    public void Close()
-    {
-        Alert.Close();
-        if (isLevelUP)
-        {
-            MarivoGameManager.PauseGame();
-        }
-    }
+    /// <summary>Closes as an alert. Over the level result window play stays held by the result window, which is
+    /// still open.</summary>
+    public void Close() => Alert.Close();
 
     private UIAlertOpen Alert => _alert ??= GetComponent<UIAlertOpen>() ?? gameObject.AddComponent<UIAlertOpen>();
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Linkberry.Engine;
 using Linkberry.Play;
+using Linkberry.Screens;
 using ZarnUtils;
 
 namespace Linkberry.Reward;
@@ -26,6 +27,8 @@ public sealed class UIRollMessage : Behaviour
     private CanvasGroup _group = null!;
     private float _wait = 3f;
     private bool _showing;
+    private LevelWindow? _window;
+    private bool _windowFound;
 
     /// <summary>The message for withdraw <paramref name="amount"/> by user <paramref name="id"/>, as the strip shows it.</summary>
     public static string Message(int id, int amount)
@@ -39,7 +42,14 @@ public sealed class UIRollMessage : Behaviour
 
     private void Update()
     {
-        if (_showing || PlayState.IsGamePaused)
+        // The strip's own window holds play while it is open; only something over that window stops the strip.
+        if (!_windowFound)
+        {
+            _window = GetComponentInParent<LevelWindow>();
+            _windowFound = true;
+        }
+
+        if (_showing || (_window is { } window ? window.IsCovered : PlayState.IsGamePaused))
         {
             return;
         }

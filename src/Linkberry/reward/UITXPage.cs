@@ -7,8 +7,8 @@ namespace Linkberry.Reward;
 
 /// <summary>The withdraw page: the page itself (with the rolling withdraw messages and the way to the SDK's withdraw
 /// screen) and the withdraw records.</summary>
-/// <remarks>Opened from a level, it resumes play when it closes unless it was opened over the level result window,
-/// which keeps the game paused.</remarks>
+/// <remarks>Opened from a level, it holds play while it is open (the window manager's rule for every window of a
+/// level); over the level result window, the result window keeps holding it after the page closes.</remarks>
 public sealed class UITXPage : Behaviour
 {
 #pragma warning disable IDE1006 // documented names
@@ -62,21 +62,15 @@ public sealed class UITXPage : Behaviour
         MarivoSDKManager.I.LaunchCash();
     }
 
-    /// <summary>Hides the page; from a level, play goes on unless the result window is under it.</summary>
+    /// <summary>Hides the page. From a level the page held play while it was open, so play goes on once it is hidden
+    /// (over the result window, the result window still holds it); from home the top bar comes back.</summary>
     public void Close()
     {
         AudioManager.Instance.Play("click");
         pop.PopEnd();
-        if (isGamePage)
+        if (!isGamePage)
         {
-            if (!islevelup)
-            {
-                MarivoGameManager.ResumeGame();
-            }
-
-            return;
+            HomeLinks.BackFromWithdraw?.Invoke();
         }
-
-        HomeLinks.BackFromWithdraw?.Invoke();
     }
 }

@@ -6,7 +6,8 @@ namespace Linkberry.Screens;
 
 /// <summary>The opening and closing rule of an alert window (the pause window, the red-packet pop-ups): the native ad
 /// shown while any alert is open, the banner given back when the last one closes, a short touch lock, the window's
-/// pop-in and pop-out, and play resumed on close ("alert-closed" on the event bus, which the game manager answers).</summary>
+/// pop-in and pop-out, and "alert-closed" on the event bus. Play is held by the window itself while it is open
+/// (<see cref="LevelWindow"/>), so closing an alert releases only that window's hold.</summary>
 /// <remarks>
 /// The open alerts that show the native ad are counted across windows. Each alert counts once while it is open, so an
 /// alert opened twice without closing, closed twice, or destroyed while open cannot leave the count wrong (which would
@@ -52,7 +53,7 @@ public sealed class UIAlertOpen : Behaviour
         Pop?.PopStart();
     }
 
-    /// <summary>Closes the alert: native ad and banner, play resumed ("alert-closed"), touch lock, pop-out with <paramref name="call"/>
+    /// <summary>Closes the alert: native ad and banner, "alert-closed", touch lock, pop-out with <paramref name="call"/>
     /// run when it ends.</summary>
     public void Close(Action? call = null)
     {
@@ -70,6 +71,9 @@ public sealed class UIAlertOpen : Behaviour
     }
 
     private UIPopAnimate? Pop => pop ??= GetComponentInChildren<UIPopAnimate>(true);
+
+    // A window hidden without its close (its level ended) or destroyed while open counts no more.
+    private void OnDisable() => Release();
 
     private void OnDestroy() => Release();
 

@@ -7,7 +7,8 @@ namespace Linkberry.Screens;
 /// <remarks>
 /// A window is open while its object is active. It is created the first time it is asked for, as the last child of
 /// the root (so it lies above the earlier ones), and then kept: later calls show it again at its old place. A window
-/// whose object was destroyed is created anew from its template.
+/// whose object was destroyed is created anew from its template. Every window but the frame of play belongs to the
+/// level it opens in: it holds play while open and closes when that level ends (<see cref="LevelWindow"/>).
 /// </remarks>
 public sealed class UIManager : Behaviour
 {
@@ -61,6 +62,11 @@ public sealed class UIManager : Behaviour
         }
 
         var window = Instantiate(template, transform);
+        if (!IsFrameWindow(typeof(T)) && window.GetComponent<LevelWindow>() is null)
+        {
+            window.AddComponent<LevelWindow>();
+        }
+
         var t = window.transform;
         t.localScale = Vector2.One;
         t.localRotation = 0f;
@@ -73,6 +79,24 @@ public sealed class UIManager : Behaviour
 
         window.SetActive(true);
         return window.GetComponent<T>();
+    }
+
+    /// <summary>True for the windows that frame play rather than cover it (see <see cref="IFrameWindow"/>).</summary>
+    public static bool IsFrameWindow(Type type) => typeof(IFrameWindow).IsAssignableFrom(type);
+
+    /// <summary>True when a window of class <typeparamref name="T"/> is open (asks without opening it).</summary>
+    public bool IsOpen<T>()
+        where T : Component
+    {
+        foreach (var child in transform)
+        {
+            if (child.gameObject.activeSelf && !child.gameObject.IsDestroying && child.GetComponent<T>() is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The same as <see cref="GetWindow{T}"/>.</summary>

@@ -56,8 +56,8 @@ public sealed class PurchaseWindowTests
         using var flow = new FlowFixture(s => (s.level, s.gold, s.bombPropNum, s.isGuide) = (2, gold, 0, true));
         flow.WaitForLevelStart();
         var window = UIManager.Instance!.OpenWindow<UIBuyProp>()!;
-        flow.Gm.PauseGame(false);
         window.Init(2);
+        Assert.True(GameManager.IsGamePaused);
         flow.Host.Advance(0.6);
         Assert.Equal(sells, window.buyBtn.interactable);
         Assert.Equal(!sells, window.buyGrey.grey);
@@ -80,7 +80,6 @@ public sealed class PurchaseWindowTests
         // The host without a Java side answers every video at once, as watched.
         using var flow = new FlowFixture(s => (s.level, s.hintPropNum, s.isGuide) = (2, 0, true));
         flow.WaitForLevelStart();
-        flow.Gm.PauseGame(false);
         var window = UIManager.Instance!.OpenWindow<UIBuyProp>()!;
         window.Init(0);
         flow.Host.Advance(0.6);

@@ -30,6 +30,7 @@ public sealed class AlertAndTrialTests
 
             FlowFixture.Window<UIGamePause>()!.Close();
             Assert.Equal(1, UIAlertOpen.mNavativeAdDialogNums);
+            flow.Host.Advance(0.6);
             Assert.False(GameManager.IsGamePaused);
             Assert.Equal(2, sdk.Calls.Count);
 

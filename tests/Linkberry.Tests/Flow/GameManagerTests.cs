@@ -127,7 +127,7 @@ public sealed class GameManagerTests
     [InlineData(0f, 150f)]
     [InlineData(1f, 150f)]
     [InlineData(40f, 40f)]
-    public void GameGoOn_GivesAFreshLevelTimeOnlyWhenTheTimeRanOut(float left, float expected)
+    public void GameGoOn_GivesAFreshLevelTimeOnlyWhenTheTimeRanOut_AndTheTimerWaitsForTheHoldsToGo(float left, float expected)
     {
         using var flow = new FlowFixture(s => s.level = 2);
         flow.WaitForLevelStart();
@@ -135,6 +135,9 @@ public sealed class GameManagerTests
         flow.Gm.gameTimeLeft = left;
         flow.Gm.GameGoOn();
         Assert.Equal(expected, flow.Gm.gameTimeLeft);
+        Assert.False(flow.Gm.isTimerRun);
+
+        flow.Gm.ResumeGame();
         Assert.True(flow.Gm.isTimerRun);
     }
 

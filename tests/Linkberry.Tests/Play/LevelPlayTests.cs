@@ -61,19 +61,20 @@ public sealed class LevelPlayTests
         }
 
         play.TapHintPair();
-        PlayState.IsGamePaused = true;
+        var hold = new PlayHold("a window under test");
+        PlayState.Holds.Take(hold);
         play.Host.Advance(5);
         Assert.DoesNotContain("game-clear", play.EventNames());
         Assert.False(PlayState.IsTimerRun);
 
-        PlayState.IsGamePaused = false;
+        PlayState.Holds.Release(hold);
         play.Host.Advance(1.1);
         Assert.Contains("game-clear", play.EventNames());
-        PlayState.IsGamePaused = true;
+        PlayState.Holds.Take(hold);
         play.Host.Advance(6);
         Assert.DoesNotContain("game-complete", play.EventNames());
 
-        PlayState.IsGamePaused = false;
+        PlayState.Holds.Release(hold);
         play.Host.Advance(1.6);
         Assert.Equal("game-complete", play.EventNames()[^1]);
     }

@@ -113,10 +113,11 @@ public sealed class SelectionTests
         Assert.Empty(kept);
 
         play.Manager.RefreshBoard();
-        PlayState.IsGamePaused = true;
+        var hold = new PlayHold("a window under test");
+        PlayState.Holds.Take(hold);
         play.Host.Advance(8);
         Assert.Empty(kept);
-        PlayState.IsGamePaused = false;
+        PlayState.Holds.Release(hold);
         play.Host.Advance(5.1);
         Assert.NotEmpty(kept);
         Assert.Empty(play.Sounds());

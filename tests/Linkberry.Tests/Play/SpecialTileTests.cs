@@ -78,14 +78,23 @@ public sealed class SpecialTileTests
     }
 
     [Fact]
-    public void BombCountdown_RunsOnWhilePaused_ExplodesAndLosesTheLevel_AndTheBoardTakesNoMoreTaps()
+    public void BombCountdown_WaitsWhilePlayIsHeld_ThenExplodesAndLosesTheLevel_AndTheBoardTakesNoMoreTaps()
     {
         using var play = new PlayFixture(1);
         var slot = play.Board.slotList[1][1];
         var bomb = ArmBomb(slot);
-        PlayState.IsGamePaused = true;
+        var guide = new PlayHold("bomb guide");
+        play.Host.Advance(2);
+        PlayState.Holds.Take(guide);
+        var fill = bomb.bombMaskFill!.fillAmount;
 
-        play.Host.Advance(9.9);
+        // A guide, the pause window or a pop-up over the board stops the fuse where it is.
+        play.Host.Advance(30);
+        Assert.False(PlayState.IsLevelLost);
+        Assert.Equal(fill, bomb.bombMaskFill!.fillAmount);
+
+        PlayState.Holds.Release(guide);
+        play.Host.Advance(7.9);
         Assert.False(PlayState.IsLevelLost);
         play.Host.Advance(0.3);
         Assert.True(play.Manager.bombAniObj.gameObject.activeSelf);
@@ -96,7 +105,6 @@ public sealed class SpecialTileTests
         Assert.Equal(ChessItemType.None, slot.CurItemType);
         Assert.False(bomb.bombIconItem.gameObject.activeSelf || bomb.bombMaskFill!.gameObject.activeSelf);
 
-        PlayState.IsGamePaused = false;
         play.Events.Clear();
         play.Tap(play.ViewAt(0, 0)!);
         Assert.Null(play.Manager.lastTouchCell);

@@ -24,7 +24,7 @@ public sealed class CoinPopUpTests : IDisposable
 
     public void Dispose()
     {
-        PlayState.IsGamePaused = false; // a pause left by a window under test must not reach the next scene
+        PlayState.EndLevel("the test ended"); // a hold left by a window under test must not reach the next test
         GlobalEvent.Removelistener(MarivoEvents.OnFreshRealMoneyNum, OnFresh);
         MarivoSDKManager.Use(null);
         MarivoMoney.Reset();

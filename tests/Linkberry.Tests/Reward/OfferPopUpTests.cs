@@ -23,7 +23,7 @@ public sealed class OfferPopUpTests : IDisposable
 
     public void Dispose()
     {
-        PlayState.IsGamePaused = false; // a pause left by a window under test must not reach the next scene
+        PlayState.EndLevel("the test ended"); // a hold left by a window under test must not reach the next test
         MarivoSDKManager.Use(null);
         MarivoMoney.Reset();
     }
@@ -95,7 +95,11 @@ public sealed class OfferPopUpTests : IDisposable
             reward.isIbu = ibu;
             var added = 0;
 
-            reward.AddLevelRedPackets(() => added++);
+            reward.AddLevelRedPackets(() =>
+            {
+                added++;
+                return true;
+            });
 
             Assert.Equal(tiles, added);
             Assert.Equal(tiles, flow.Host.Logs.Entries.Count(e => e.Message == "局内红包次数" + tiles));
@@ -141,7 +145,7 @@ public sealed class OfferPopUpTests : IDisposable
     }
 
     [Fact]
-    public void WatchingAPassLevelOffer_ResetsTheTimeGateOnlyWhenTheResultArrives_AndOverTheResultWindowKeepsThePause()
+    public void WatchingAPassLevelOffer_ResetsTheTimeGateOnlyWhenTheResultArrives_AndTheCoinPopUpFollowsTheOffer()
     {
         using var flow = new FlowFixture(s => s.level = 2);
         flow.WaitForLevelStart();
@@ -161,6 +165,12 @@ public sealed class OfferPopUpTests : IDisposable
 
         Assert.Equal(1, ran);
         Assert.NotEqual(before, density.lastVideoTime);
+
+        // The offer is still popping out: the coin pop-up waits for it, then opens; play stays held throughout.
+        Assert.Null(FlowFixture.Window<UIGetRpNew>());
+        flow.Host.Advance(0.7);
+        Assert.Null(FlowFixture.Window<UIRepackgeNew>());
         Assert.NotNull(FlowFixture.Window<UIGetRpNew>());
+        Assert.True(PlayState.IsGamePaused);
     }
 }

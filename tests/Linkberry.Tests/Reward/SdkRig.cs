@@ -34,7 +34,7 @@ internal sealed class SdkRig : IDisposable
 
     public void Dispose()
     {
-        PlayState.IsGamePaused = false; // a pause left by a window under test must not reach the next scene
+        PlayState.EndLevel("the test ended"); // a hold left by a window under test must not reach the next test
         MarivoRPManager.Instance.gameConfigParam = null;
         _sdk?.Dispose();
         MarivoSDKManager.Use(null);

@@ -22,22 +22,20 @@ public sealed partial class WithdrawPageTests : IDisposable
 
     public void Dispose()
     {
-        PlayState.IsGamePaused = false; // a pause left by a window under test must not reach the next scene
+        PlayState.EndLevel("the test ended"); // a hold left by a window under test must not reach the next test
         MarivoSDKManager.Use(null);
         MarivoMoney.Reset();
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void OpenedFromALevel_ClosingResumesPlay_UnlessTheResultWindowIsUnder(bool overResult)
+    [Fact]
+    public void OpenedFromALevel_HoldsPlayWhileOpen_AndClosingLetsPlayGoOn()
     {
         using var flow = new FlowFixture(s => s.level = 2);
         flow.WaitForLevelStart();
-        flow.Gm.PauseGame(false);
 
         var page = UIManager.Instance!.OpenWindow<UITXPage>()!;
-        page.Init(true, overResult);
+        page.Init(true, false);
+        Assert.True(PlayState.IsGamePaused);
         Assert.True(page.page.transform.GetChild(0).gameObject.activeSelf);
         page.ClickTxJiluBtn();
         Assert.False(page.page.transform.GetChild(0).gameObject.activeSelf);
@@ -49,7 +47,7 @@ public sealed partial class WithdrawPageTests : IDisposable
         page.Close();
         flow.Host.Advance(1);
 
-        Assert.Equal(overResult, PlayState.IsGamePaused);
+        Assert.False(PlayState.IsGamePaused);
         Assert.Null(FlowFixture.Window<UITXPage>());
     }
 

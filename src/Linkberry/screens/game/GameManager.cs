@@ -4,7 +4,6 @@ using Linkberry.Engine;
 using Linkberry.Framework;
 using Linkberry.Play;
 using Linkberry.Reward;
-using LinkSystem;
 using ZarnEvents;
 using ZarnUtils.EasyCSV;
 
@@ -40,9 +39,9 @@ public sealed class GameManager : Behaviour
 
     private readonly GlobalDelegate _onComplete;
     private readonly GlobalDelegate _onFailed;
-    private readonly GlobalDelegate _onAlertClosed;
     private readonly Action<System.Numerics.Vector3> _onRedPacket;
     private readonly HeartRefill _hearts = new();
+    private readonly PlayHold _pauseHold = new("GameManager.PauseGame");
     private bool _lossHandled;
     private bool _replayNext;
 
@@ -50,20 +49,15 @@ public sealed class GameManager : Behaviour
     {
         _onComplete = OnCompleteGame;
         _onFailed = OnFailedGame;
-        _onAlertClosed = ResumeGame;
         _onRedPacket = _ => ShowRedpacket(null, null, false, false);
     }
 
     /// <summary>The game manager of the current game scene, set on wake.</summary>
     public static GameManager? Instance { get; private set; }
 
-    /// <summary>True while play is held; read by the board, the HUD and the windows (a view of
-    /// <see cref="PlayState.IsGamePaused"/>).</summary>
-    public static bool IsGamePaused
-    {
-        get => PlayState.IsGamePaused;
-        set => PlayState.IsGamePaused = value;
-    }
+    /// <summary>True while play is held; read by the board, the HUD and the windows (a view of the holds in
+    /// <see cref="PlayState.Holds"/>).</summary>
+    public static bool IsGamePaused => PlayState.IsGamePaused;
 
 #pragma warning disable IDE1006 // documented names
     /// <summary>The next <see cref="StartGame"/> is a restart of the same level: it counts no first entry. A view of
@@ -134,15 +128,14 @@ public sealed class GameManager : Behaviour
             }
         }
 
-        IsGamePaused = false;
-        isTimerRun = false;
+        // Nothing of a level played in an earlier scene (a reload, the editor) holds this one.
+        PlayState.EndLevel("the game scene was loaded");
     }
 
     private void OnEnable()
     {
         GlobalEvent.Addlistener(GlobalEvents.GameComplete, _onComplete);
         GlobalEvent.Addlistener(GlobalEvents.GameFailed, _onFailed);
-        GlobalEvent.Addlistener(GlobalEvents.AlertClosed, _onAlertClosed);
         PlayState.RedPacketOpener = _onRedPacket;
     }
 
@@ -150,7 +143,6 @@ public sealed class GameManager : Behaviour
     {
         GlobalEvent.Removelistener(GlobalEvents.GameComplete, _onComplete);
         GlobalEvent.Removelistener(GlobalEvents.GameFailed, _onFailed);
-        GlobalEvent.Removelistener(GlobalEvents.AlertClosed, _onAlertClosed);
         if (PlayState.RedPacketOpener == _onRedPacket)
         {
             PlayState.RedPacketOpener = null;
@@ -162,6 +154,7 @@ public sealed class GameManager : Behaviour
         if (ReferenceEquals(Instance, this))
         {
             Instance = null;
+            PlayState.EndLevel("the game scene was left");
         }
     }
 
@@ -223,10 +216,10 @@ public sealed class GameManager : Behaviour
     public void StartLevel(LevelRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
+        PlayState.EndLevel("a new level starts");
         LevelRecord.CountStart(request.IsReplay, StartTiming);
         var save = GameSave.Data;
         _replayNext = false;
-        IsGamePaused = false;
         gameTimeLeft = DefaultLevelSeconds;
         GlobalEvent.Dispatcher(GlobalEvents.GameStart);
         _lossHandled = false;
@@ -255,7 +248,7 @@ public sealed class GameManager : Behaviour
         UIManager.Instance?.OpenWindow<UIGameMain>()?.Init(request.IsTrial ? 1 : inLevelNow);
         if (!request.IsTrial && MarivoGameManager.I is { isIbu: true } reward && BoardManager.Instance is { } board)
         {
-            reward.AddLevelRedPackets(() => board.AddGameItem(ChessItemType.RedPacket));
+            reward.AddLevelRedPackets(() => board.AddRedPacketTile());
         }
     }
 
@@ -270,23 +263,22 @@ public sealed class GameManager : Behaviour
     /// <summary>Starts the progress level.</summary>
     public void NextLevel() => StartGame(-1);
 
-    /// <summary>Holds play; with <paramref name="showPauseWindow"/> the pause window opens too.</summary>
+    /// <summary>Holds play: with <paramref name="showPauseWindow"/> the pause window opens, and holds play while it
+    /// is open; without, the game manager takes its own hold until <see cref="ResumeGame"/>.</summary>
     public void PauseGame(bool showPauseWindow)
     {
-        IsGamePaused = true;
-        isTimerRun = false;
         if (showPauseWindow)
         {
             UIManager.Instance?.OpenWindow<UIGamePause>()?.Init();
+            return;
         }
+
+        PlayState.Holds.Take(_pauseHold);
     }
 
-    /// <summary>Lets play and the level timer run again.</summary>
-    public void ResumeGame()
-    {
-        IsGamePaused = false;
-        isTimerRun = true;
-    }
+    /// <summary>Releases the hold <see cref="PauseGame"/> took without a window; holds of windows, guides and pop-ups
+    /// are theirs to release. The level timer runs again once nothing holds play.</summary>
+    public void ResumeGame() => PlayState.Holds.Release(_pauseHold);
 
     /// <summary>Lets the level timer run again; a level whose time ran out gets 150 seconds.</summary>
     public void GameGoOn()
@@ -307,6 +299,12 @@ public sealed class GameManager : Behaviour
             return;
         }
 
+        if (!PlayState.InLevel)
+        {
+            Log.Info("GameManager: a loss arrived after its level ended; ignored");
+            return;
+        }
+
         _lossHandled = true;
         isTimerRun = false;
         AudioManager.Instance.StopBGM();
@@ -317,6 +315,12 @@ public sealed class GameManager : Behaviour
     /// <summary>The board was cleared: the level counts as finished and the result window opens.</summary>
     public void OnCompleteGame()
     {
+        if (!PlayState.InLevel)
+        {
+            Log.Info("GameManager: a win arrived after its level ended; ignored");
+            return;
+        }
+
         isTimerRun = false;
         LevelRecord.CountFinish();
 
@@ -338,6 +342,9 @@ public sealed class GameManager : Behaviour
             return;
         }
 
+        // The banner belongs to levels; home and its tabs are as before one was played.
+        MarivoGameManager.I?.LeaveLevelForHome();
+        PlayState.EndLevel("home");
         UIManager.Instance?.GetWindow<UIGameMain>()?.Close();
         AudioManager.Instance.StopBGM();
         BoardManager.Instance?.ClearBoard();
@@ -346,11 +353,10 @@ public sealed class GameManager : Behaviour
         HomeFlow.ReturnHome();
     }
 
-    /// <summary>Opens the red-packet pop-up for a tile or a fly-out; play is held meanwhile.</summary>
+    /// <summary>Opens the red-packet pop-up for a tile or a fly-out; the pop-up holds play while it is open.</summary>
     public void ShowRedpacket(Action? callback, string? name, bool isFree, bool isLevelUp)
     {
         _ = (callback, name, isFree, isLevelUp);
-        PauseGame(false);
         if (MarivoGameManager.I is { isIbu: true } reward && reward)
         {
             Log.Info("GameManager: a red-packet tile was opened");
@@ -360,7 +366,6 @@ public sealed class GameManager : Behaviour
 
         // Red packets belong to cash-reward mode; with it off (or no reward layer in the scene) no pop-up opens.
         Log.Warning("GameManager: a red-packet tile opened outside cash-reward mode; play goes on");
-        ResumeGame();
     }
 
     /// <summary>Switches to the board editor scene.</summary>
@@ -378,6 +383,7 @@ public sealed class GameManager : Behaviour
         yield return new WaitForSeconds(0.5f);
         if (EditorTrial.IsRunning)
         {
+            PlayState.EndLevel("the editor trial ended");
             EditorTrial.EndBeforeEditor();
             StartEditor();
         }
@@ -390,6 +396,7 @@ public sealed class GameManager : Behaviour
     private IEnumerator _ResetGame()
 #pragma warning restore IDE1006
     {
+        PlayState.EndLevel("the level is played again from a reloaded scene");
         yield return new WaitForSeconds(0.5f);
         AudioManager.Instance.Stop();
         Tweens.KillAll();

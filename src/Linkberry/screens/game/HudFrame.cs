@@ -65,10 +65,9 @@ internal sealed class HudFrame
         banner.GetComponent<UIPopAnimate>()?.PopStart();
     }
 
-    /// <summary>The withdraw page over the level: play holds until the page closes.</summary>
+    /// <summary>The withdraw page over the level: the page holds play until it closes.</summary>
     public static void ClickTXBtn()
     {
-        GameManager.Instance?.PauseGame(false);
         UIManager.Instance?.OpenWindow<UITXPage>()?.Init(true, false);
     }
 

@@ -13,6 +13,10 @@ internal sealed class HudGuides
 {
     private readonly UIGameMain _hud;
     private readonly HudProps _props;
+    private readonly PlayHold _firstGuide = new("first guide");
+    private readonly PlayHold _timerGuide = new("timer guide");
+    private readonly PlayHold _boardGuide = new("hammer or bomb guide");
+    private readonly PlayHold _propGuide = new("prop guide");
 
     public HudGuides(UIGameMain hud, HudProps props)
     {
@@ -23,6 +27,7 @@ internal sealed class HudGuides
     /// <summary>Shows the first guide over the board; play is held until it is tapped away.</summary>
     public void StartFirstGuide()
     {
+        PlayState.Holds.Take(_firstGuide);
         _hud.guideGrid.gameObject.SetActive(true);
         _hud.guideGrid.alpha = 1f;
         _hud.StartCoroutine(FirstGuide());
@@ -69,13 +74,14 @@ internal sealed class HudGuides
         {
             _hud.guideGrid.gameObject.SetActive(false);
             GameSave.Data.isGuide = true;
-            GameManager.Instance?.ResumeGame();
+            PlayState.Holds.Release(_firstGuide);
         });
     }
 
     /// <summary>Points at the timer: the board must be cleared before it runs out.</summary>
     public void DoGuideTimer()
     {
+        PlayState.Holds.Take(_timerGuide);
         _hud.darkBg.gameObject.SetActive(true);
         _hud.guideTimerBg.SetActive(true);
         _hud.noticeBg.SetActive(true);
@@ -93,12 +99,13 @@ internal sealed class HudGuides
         _hud.pointIcon.gameObject.SetActive(false);
         _hud.guideTimerBg.SetActive(false);
         _hud.noticeBg.SetActive(false);
-        GameManager.Instance?.ResumeGame();
+        PlayState.Holds.Release(_timerGuide);
     }
 
     /// <summary>Points at the guide's special tile: the hammer, or the bomb.</summary>
     public void DoGuideBoard(bool isHammer)
     {
+        PlayState.Holds.Take(_boardGuide);
         _hud.darkBg.gameObject.SetActive(true);
         _hud.darkBg.alpha = 0f;
         _hud.darkBg.DOFade(1f, 0.5f).SetTarget(_hud.gameObject);
@@ -128,7 +135,7 @@ internal sealed class HudGuides
         _hud.darkBg.gameObject.SetActive(false);
         _hud.pointIcon.gameObject.SetActive(false);
         _hud.noticeBg.SetActive(false);
-        GameManager.Instance?.ResumeGame();
+        PlayState.Holds.Release(_boardGuide);
     }
 
     private void PointAt(Transform target, Vector2 offset, bool pulse)
@@ -152,6 +159,7 @@ internal sealed class HudGuides
     /// </summary>
     public void DoAniGuideProp(int index)
     {
+        PlayState.Holds.Take(_propGuide);
         _hud.darkBg.gameObject.SetActive(true);
         _hud.pointIcon.gameObject.SetActive(true);
         _hud.guidePropBg.gameObject.SetActive(true);
@@ -199,6 +207,6 @@ internal sealed class HudGuides
             _hud.propBtnGroup.GetChild(i).gameObject.SetActive(true);
         }
 
-        GameManager.Instance?.ResumeGame();
+        PlayState.Holds.Release(_propGuide);
     }
 }

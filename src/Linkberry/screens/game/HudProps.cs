@@ -122,7 +122,7 @@ internal sealed class HudProps
     /// <summary>Opens the purchase window for prop <paramref name="index"/>, holding play meanwhile.</summary>
     public void ShowBuyPropUI(int index)
     {
-        GameManager.Instance?.PauseGame(false);
+        // The purchase window holds play while it is open.
         UIManager.Instance?.OpenWindow<UIBuyProp>()?.Init(index);
     }
 

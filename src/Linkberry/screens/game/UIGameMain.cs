@@ -13,7 +13,7 @@ namespace Linkberry.Screens;
 /// <summary>The HUD over the board: intro card, level line, timer, score, progress stars, combo counter and the four
 /// prop buttons (<see cref="HudProps"/>), plus the first-time guides (<see cref="HudGuides"/>).</summary>
 /// <remarks>The score and the time left it shows are read from <see cref="PlayState"/>.</remarks>
-public sealed class UIGameMain : Behaviour
+public sealed class UIGameMain : Behaviour, IFrameWindow
 {
     /// <summary>Progress at which star 0, 1 and 2 light (the last one at or above its value).</summary>
     public static readonly float[] StarThresholds = [0.2f, 0.5f, 0.99f];
@@ -78,6 +78,7 @@ public sealed class UIGameMain : Behaviour
     /// <summary>The sun or moon on the day/night button.</summary>
     public Image? dayNightIcon;
 
+    private readonly PlayHold _introHold = new("intro card");
     private readonly GlobalDelegate _onMatched;
     private readonly GlobalDelegate<int> _onAddScore;
     private int _levelIndexNow;
@@ -116,7 +117,7 @@ public sealed class UIGameMain : Behaviour
     {
         a = timerText.color;
         textPos = popText.position;
-        comboNumber.GamePaused = () => PlayState.IsGamePaused;
+        comboNumber.GamePaused = () => !PlayState.PlayRuns;
     }
 
     private void Start()
@@ -147,6 +148,7 @@ public sealed class UIGameMain : Behaviour
         FlowUi.Refont(transform);
         _levelIndexNow = LevelIndexNow;
         _levelStarted = false;
+        PlayState.Holds.Take(_introHold);
         var save = GameSave.Data;
         if (BoardManager.Instance is { } board)
         {
@@ -234,29 +236,26 @@ public sealed class UIGameMain : Behaviour
         levelNumberTips.gameObject.SetActive(false);
         darkBg.gameObject.SetActive(false);
         _levelStarted = true;
-        var gm = GameManager.Instance;
-        gm?.GameGoOn();
+        PlayState.Holds.Release(_introHold);
+        GameManager.Instance?.GameGoOn();
         var save = GameSave.Data;
         if (save.level <= 0 && !save.isGuide)
         {
-            gm?.PauseGame(false);
             _guides.StartFirstGuide();
         }
 
+        // Each guide holds play until it is closed.
         switch (_levelIndexNow)
         {
             case 2:
-                gm?.PauseGame(false);
                 _guides.DoGuideTimer();
                 break;
             // The hammer and bomb guides point at the tile the board placed for them; a level entered out of the
             // progress order (--level) has none, and a guide pointing at nothing would only block the board.
             case 4 when BoardManager.Instance?.GuideSlot is not null:
-                gm?.PauseGame(false);
                 _guides.DoGuideBoard(true);
                 break;
             case 5 when BoardManager.Instance?.GuideSlot is not null:
-                gm?.PauseGame(false);
                 _guides.DoGuideBoard(false);
                 break;
         }
@@ -312,9 +311,10 @@ public sealed class UIGameMain : Behaviour
         _keys.Read();
     }
 
-    /// <summary>Seconds as minutes, ":" and two-digit seconds (0:09).</summary>
+    /// <summary>Seconds as minutes, ":" and two-digit seconds (0:09); never less than 0:00.</summary>
     public static string Clock(float seconds)
     {
+        seconds = Math.Max(0f, seconds);
         var m = (int)Math.Floor(seconds / 60f);
         var s = (int)Math.Floor(seconds - (60f * m));
         return m.ToString(CultureInfo.InvariantCulture) + ":" + s.ToString("00", CultureInfo.InvariantCulture);
@@ -401,6 +401,7 @@ public sealed class UIGameMain : Behaviour
     public void Close()
     {
         Tweens.Kill(levelNumberTips.gameObject);
+        PlayState.Holds.Release(_introHold);
         gameObject.SetActive(false);
     }
 }

@@ -209,7 +209,6 @@ public sealed class UILevelUp : Behaviour
     /// <summary>The withdraw page of the cash-reward layer.</summary>
     public void ClickTXBtn()
     {
-        GameManager.Instance?.PauseGame(false);
         UIManager.Instance?.OpenWindow<UITXPage>()?.Init(true, true);
     }
 

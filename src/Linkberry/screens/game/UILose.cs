@@ -57,7 +57,8 @@ public sealed class UILose : Behaviour
 
     private void Update()
     {
-        if (!isStartTime)
+        // The continue offer waits while a pop-up or a video covers it: the player never loses the choice unseen.
+        if (!isStartTime || GetComponent<LevelWindow>() is { IsCovered: true })
         {
             return;
         }
@@ -174,13 +175,8 @@ public sealed class UILose : Behaviour
 
         if (MarivoGameManager.IsFailedVideo(coins))
         {
-            // The failure tip is already shown and the layer let play go on; the level stays held behind this window,
-            // and the player may try again or take another way out.
-            if (GameManager.Instance is { } gm)
-            {
-                gm.isTimerRun = false;
-            }
-
+            // The failure tip is already shown; this window still holds the level, and the player may try again or
+            // take another way out.
             isStartTime = true;
             return;
         }

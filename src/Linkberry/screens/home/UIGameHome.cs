@@ -14,7 +14,7 @@ namespace Linkberry.Screens;
 /// the next level, the level and continent lines, the pulsing start button and the entries around it.</summary>
 /// <remarks>Shown with the top bar (<see cref="UIGameWnd"/>), where it is page 2. <see cref="Init"/> runs at every
 /// showing; the music, the pulse and the cash-reward entries are set up once, when the window is created.</remarks>
-public sealed partial class UIGameHome : Behaviour
+public sealed partial class UIGameHome : Behaviour, IFrameWindow
 {
     /// <summary>Continent name keys by continent index.</summary>
     public static readonly string[] ContinentKeys = ["North America", "South America", "Europe", "Africa", "Asia", "Oceania"];

@@ -103,14 +103,11 @@ public sealed class UIBuyProp : Behaviour
             return;
         }
 
+        // After a failed video play stays held while this window is open; the player may try again or close it.
         if (!MarivoGameManager.IsFailedVideo(coins))
         {
             OnRewardVideoDone();
-            return;
         }
-
-        // The layer let play go on after the failure; it stays held while this window is open.
-        GameManager.Instance?.PauseGame(false);
     }
 
     /// <summary>Called when a watched reward video has ended: six of the offered prop, saved, and the window closes.
@@ -131,8 +128,8 @@ public sealed class UIBuyProp : Behaviour
     /// <summary>Hides the window, resumes play and keeps the HUD shown.</summary>
     public void Close()
     {
+        // Hiding the window releases its hold on play.
         gameObject.SetActive(false);
-        GameManager.Instance?.ResumeGame();
         if (FlowUi.Find<UIGameMain>() is { } hud)
         {
             hud.gameObject.SetActive(true);

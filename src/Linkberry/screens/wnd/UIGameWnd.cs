@@ -15,7 +15,7 @@ namespace Linkberry.Screens;
 /// buttons on top, and the five page tabs below.</summary>
 /// <remarks>Hidden while a level is played; the game manager shows it again on the home page. Its event handlers are
 /// attached only while it is shown, so coins granted meanwhile neither fly nor are added here.</remarks>
-public sealed partial class UIGameWnd : Behaviour
+public sealed partial class UIGameWnd : Behaviour, IFrameWindow
 {
     /// <summary>The page index of each tab.</summary>
     public const int MapPage = 0;
