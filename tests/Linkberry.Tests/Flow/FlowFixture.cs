@@ -133,6 +133,7 @@ internal sealed class FlowFixture : IDisposable
         EngineObject.Destroy(AudioManager.Instance.gameObject);
         Host.Step();
         PlayState.BeginLevel(0);
+        PlayState.EndLevel("the test ended");
         GameFlowEntry.Configure(false, false);
         Host.Dispose();
     }
