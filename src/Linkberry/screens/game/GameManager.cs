@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Linkberry.Data;
 using Linkberry.Engine;
 using Linkberry.Framework;
@@ -155,6 +156,17 @@ public sealed class GameManager : Behaviour
         {
             Instance = null;
             PlayState.EndLevel("the game scene was left");
+        }
+    }
+
+    /// <summary>A full-screen ad or the system took the game away, or gave it back: the line tells what the level's
+    /// clock showed, which does not move while the game is away.</summary>
+    private void OnApplicationFocus(bool focus)
+    {
+        if (PlayState.InLevel)
+        {
+            Log.Info(string.Create(CultureInfo.InvariantCulture,
+                $"Level {inLevelNow}: focus {(focus ? "back" : "lost")} with {UIGameMain.Clock(PlayState.TimeLeft)} on the clock"));
         }
     }
 

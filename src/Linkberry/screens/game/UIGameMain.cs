@@ -238,6 +238,7 @@ public sealed class UIGameMain : Behaviour, IFrameWindow
         _levelStarted = true;
         PlayState.Holds.Release(_introHold);
         GameManager.Instance?.GameGoOn();
+        Log.Info($"Level {_levelIndexNow.ToString(CultureInfo.InvariantCulture)} started with {Clock(PlayState.TimeLeft)} on the clock");
         var save = GameSave.Data;
         if (save.level <= 0 && !save.isGuide)
         {
