@@ -29,7 +29,8 @@ public sealed class LevelWindowTests
         Assert.True(run.WaitForOutput("board layout:", TimeSpan.FromSeconds(20)), run.Output);
         BoardLayout layout = BoardLayout.FromOutput(run.Output);
         string window = XDoTool.FindWindow(display, "Linkberry");
-        Thread.Sleep(4000);   // the tiles glide in over 0.5 s; the intro card holds the board for about 2.5 s
+        // The intro card holds the board until the game says the level started; the tiles have glided in long before.
+        Assert.True(run.WaitForOutput("Level 1 started", _timeout), run.Output);
 
         (int X, int Y)[] pair = layout.Pair;
         foreach ((int x, int y) in pair)

@@ -27,7 +27,8 @@ public sealed class WinWindowTests
         Assert.True(run.WaitForOutput("board layout:", TimeSpan.FromSeconds(20)), run.Output);
         BoardLayout layout = BoardLayout.FromOutput(run.Output);
         string window = XDoTool.FindWindow(display, "Linkberry");
-        Thread.Sleep(4000);   // the tiles glide in; the intro card holds the board for about 2.5 s
+        // The intro card holds the board until the game says the level started.
+        Assert.True(run.WaitForOutput("Level 1 started", _timeout), run.Output);
 
         var board = new ClickBoard(layout);
         while (board.NextPair() is { } pair)
