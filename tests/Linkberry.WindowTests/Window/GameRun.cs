@@ -109,12 +109,17 @@ public sealed class GameRun : IDisposable
     }
 
     /// <summary>Waits until the output holds <paramref name="text"/>; false after <paramref name="timeout"/> or when the game exited.</summary>
-    public bool WaitForOutput(string text, TimeSpan timeout)
+    public bool WaitForOutput(string text, TimeSpan timeout) => WaitUntil(o => o.Contains(text, StringComparison.Ordinal), timeout);
+
+    /// <summary>Waits until <paramref name="said"/> holds for the output; false after <paramref name="timeout"/> or when
+    /// the game exited without it.</summary>
+    public bool WaitUntil(Func<string, bool> said, TimeSpan timeout)
     {
+        ArgumentNullException.ThrowIfNull(said);
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < timeout)
         {
-            if (Output.Contains(text, StringComparison.Ordinal))
+            if (said(Output))
             {
                 return true;
             }
@@ -122,7 +127,7 @@ public sealed class GameRun : IDisposable
             if (_process.HasExited)
             {
                 _process.WaitForExit();
-                return Output.Contains(text, StringComparison.Ordinal);
+                return said(Output);
             }
 
             Thread.Sleep(20);
