@@ -15,6 +15,9 @@ namespace Linkberry.Engine;
 /// dropped: nothing is pressed there, and a press held into a bar ends without a click. A primary press selects the
 /// nearest <see cref="ISelectHandler"/> (pressing elsewhere deselects it), which then gets the keyboard each frame.
 /// A handler that throws is logged with its object's path; routing goes on.
+/// While a screen covers the game (<see cref="EngineRuntime.CoveringRoot"/>), only that screen's objects are hit, the
+/// keyboard goes to the selected object only when it is part of the screen, a press on the screen leaves the game's
+/// selection alone, and a press held on the game when the screen came is let go without a click (up and end of drag).
 /// </remarks>
 public sealed class InputRouter : IFrameSystem
 {
@@ -75,10 +78,16 @@ public sealed class InputRouter : IFrameSystem
         }
     }
 
-    /// <summary>The topmost object under the world point that takes the pointer, or null.</summary>
+    /// <summary>The topmost object under the world point that takes the pointer, or null; while a screen covers the
+    /// game, only among that screen's objects.</summary>
     public GameObject? Raycast(EngineRuntime runtime, Vector2 world)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        if (runtime.CoveringRoot is { } covering)
+        {
+            return HitTest(covering, world);
+        }
+
         _roots.Clear();
         runtime.GetRootsInDrawOrder(_roots);
         GameObject? hit = null;
@@ -187,6 +196,9 @@ public sealed class InputRouter : IFrameSystem
         }
     }
 
+    /// <summary>True when <paramref name="go"/> is a live object outside the covering screen <paramref name="covering"/>.</summary>
+    private static bool Outside(GameObject? go, Transform? covering) => covering is not null && go && !go!.transform.IsChildOf(covering);
+
     private static void Keyboard(GameObject selected, InputSnapshot input)
     {
         for (var i = 0; i < selected.ComponentCount; i++)
@@ -218,8 +230,9 @@ public sealed class InputRouter : IFrameSystem
         }
 
         var dt = runtime.Time.UnscaledDeltaTime;
-        Button(_primary, _primaryTargets, input.Primary, inside, position, delta, hit, dt);
-        Button(_secondary, _secondaryTargets, input.Secondary, inside, position, delta, hit, dt);
+        var covering = runtime.CoveringRoot?.transform;
+        Button(_primary, _primaryTargets, input.Primary, inside, position, delta, hit, dt, covering);
+        Button(_secondary, _secondaryTargets, input.Secondary, inside, position, delta, hit, dt, covering);
 
         if (inside && input.Wheel != 0f && FindUp<IScrollHandler>(hit) is { } scroller)
         {
@@ -230,7 +243,7 @@ public sealed class InputRouter : IFrameSystem
             Execute(scroller, _wheel, _scroll);
         }
 
-        if (Selected is { } selected && selected && selected.activeInHierarchy)
+        if (Selected is { } selected && selected && selected.activeInHierarchy && !Outside(selected, covering))
         {
             Keyboard(selected, input);
         }
@@ -239,11 +252,18 @@ public sealed class InputRouter : IFrameSystem
         _lastInside = inside;
     }
 
-    private void Button(PointerEventData data, PressTargets targets, PointerButtonState state, bool inside, Vector2 position, Vector2 delta, GameObject? hit, float dt)
+    private void Button(PointerEventData data, PressTargets targets, PointerButtonState state, bool inside, Vector2 position, Vector2 delta, GameObject? hit, float dt,
+        Transform? covering)
     {
         data.position = position;
         data.delta = delta;
         data.pointerEnter = hit;
+        if (targets.Active && (Outside(data.pointerPress, covering) || Outside(data.pointerDrag, covering) || Outside(targets.Click, covering)))
+        {
+            // A screen came over the game while this press was held: the game's control lets go, unclicked.
+            Release(data, targets, clicked: false, hit);
+        }
+
         if (state.Pressed && inside)
         {
             data.Reset();
@@ -260,9 +280,8 @@ public sealed class InputRouter : IFrameSystem
             targets.Active = true;
             data.pointerPress = down ?? targets.Click;
             data.pointerDrag = FindUp<IDragHandler>(hit) ?? FindUp<IBeginDragHandler>(hit);
-            if (data.button == PointerButton.Primary)
+            if (data.button == PointerButton.Primary && FindUp<ISelectHandler>(hit) is var select && (select is not null || covering is null))
             {
-                var select = FindUp<ISelectHandler>(hit);
                 Select(select);
             }
         }

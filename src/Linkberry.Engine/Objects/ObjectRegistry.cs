@@ -135,8 +135,11 @@ internal sealed class ObjectRegistry(EngineRuntime runtime)
         }
     }
 
+    /// <summary>Runs Start of the behaviours enabled since the last frame; while a screen covers the game, only of
+    /// those under it (the others start once the game resumes).</summary>
     public void RunStarts()
     {
+        var covering = runtime.CoveringRoot?.transform;
         var keep = 0;
         for (var i = 0; i < _pendingStart.Count; i++)
         {
@@ -147,7 +150,7 @@ internal sealed class ObjectRegistry(EngineRuntime runtime)
                 continue;
             }
 
-            if (!b.isActiveAndEnabled)
+            if (!b.isActiveAndEnabled || (covering is not null && !b.transform.IsChildOf(covering)))
             {
                 _pendingStart[keep++] = b;
                 continue;
@@ -318,13 +321,16 @@ internal sealed class ObjectRegistry(EngineRuntime runtime)
         }
     }
 
+    /// <summary>Update or LateUpdate of the started behaviours; while a screen covers the game, only of those under it.</summary>
     private void RunPhase(List<Behaviour> list, bool late)
     {
+        var covering = runtime.CoveringRoot?.transform;
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
             var b = list[i];
-            if (!b.Started || b.IsDestroyed || !b.enabled || !b.gameObject.ActiveInHierarchyFlag)
+            if (!b.Started || b.IsDestroyed || !b.enabled || !b.gameObject.ActiveInHierarchyFlag
+                || (covering is not null && !b.transform.IsChildOf(covering)))
             {
                 continue;
             }

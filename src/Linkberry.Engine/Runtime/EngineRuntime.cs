@@ -3,10 +3,13 @@ namespace Linkberry.Engine;
 /// <summary>One running engine: its objects, scenes, clock, routines, resources and services, stepped by a host.</summary>
 /// <remarks>
 /// The host calls <see cref="Step"/> then <see cref="Render"/> once per frame on the main thread. A frame runs, in
-/// order: the clock, focus notices, the dispatcher queue, the systems' BeforeUpdate (input), Start of new behaviours,
+/// order: the covering screens are asked whether one covers the game, the clock, focus notices, the dispatcher queue, the systems' BeforeUpdate (input), Start of new behaviours,
 /// Update, routines, delayed calls, delayed destroys, the systems' AfterUpdate (tweens), LateUpdate, routines waiting
 /// for the end of the frame, audio fades, then the end of the frame: destroyed objects are torn down, a pending scene
 /// switch happens and changed preferences are saved (at most once a second).
+/// While an <see cref="ICoveringScreen"/> covers the game, a frame runs only that screen (see there): the dispatcher
+/// queue waits, the game's behaviours, routines, delayed calls and tweens are left alone and scaled time stands still,
+/// while the end of the frame goes on as usual.
 /// Static accessors (<see cref="Time"/>, <see cref="SceneManager"/>, <see cref="Resources"/>...) reach the
 /// <see cref="Current"/> runtime: the one made on this logical flow, or the process default the desktop host sets.
 /// </remarks>
@@ -19,6 +22,7 @@ public sealed class EngineRuntime : IDisposable
     private static EngineRuntime? _processDefault;
 
     private readonly List<IFrameSystem> _systems = [];
+    private readonly List<ICoveringScreen> _coveringScreens = [];
     private bool _lastFocus;
     private double _lastAutoSave = double.NegativeInfinity;
     private bool _disposed;
@@ -101,6 +105,16 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>The objects kept across scene loads.</summary>
     public Scene PersistentScene => Scenes.PersistentScene;
 
+    /// <summary>The root of the screen that covers the game in this frame, or null while the game runs (see
+    /// <see cref="ICoveringScreen"/>).</summary>
+    public GameObject? CoveringRoot { get; private set; }
+
+    /// <summary>True in a frame where a screen covers the game: the game is suspended.</summary>
+    public bool IsGameCovered => CoveringRoot is not null;
+
+    /// <summary>The focus the game was last told of: the platform has the focus and no screen covers the game.</summary>
+    public bool HasFocus => _lastFocus;
+
     /// <summary>The systems in the order they run.</summary>
     public IReadOnlyList<IFrameSystem> Systems => _systems;
 
@@ -134,6 +148,34 @@ public sealed class EngineRuntime : IDisposable
     {
         ArgumentNullException.ThrowIfNull(system);
         _systems.Add(system);
+    }
+
+    /// <summary>Adds a screen that may cover the game; asked at the start of every frame from the next one on.</summary>
+    /// <remarks>Adding one that is there already changes nothing. When several cover the game, the one added last
+    /// runs.</remarks>
+    public void AddCoveringScreen(ICoveringScreen screen)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        if (!_coveringScreens.Contains(screen))
+        {
+            _coveringScreens.Add(screen);
+        }
+    }
+
+    /// <summary>Takes a screen back; from the next frame on it covers nothing.</summary>
+    /// <returns>False when it was not added.</returns>
+    public bool RemoveCoveringScreen(ICoveringScreen screen)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        return _coveringScreens.Remove(screen);
+    }
+
+    /// <summary>True when <paramref name="go"/> takes part in this frame: no screen covers the game, or the object
+    /// is under the covering screen's root. Frame systems use it to leave the suspended game alone.</summary>
+    public bool RunsThisFrame(GameObject go)
+    {
+        ArgumentNullException.ThrowIfNull(go);
+        return CoveringRoot is not { } root || go.transform.IsChildOf(root.transform);
     }
 
     /// <summary>The first system of type <typeparamref name="T"/>, or null.</summary>
@@ -171,9 +213,17 @@ public sealed class EngineRuntime : IDisposable
         ArgumentNullException.ThrowIfNull(input);
         ObjectDisposedException.ThrowIf(_disposed || IsShutDown, this);
         _flowCurrent.Value = this;
-        Time.Advance(deltaSeconds);
+        var wasCovered = IsGameCovered;
+        CoveringRoot = FindCoveringRoot();
+        var covered = IsGameCovered;
+        Time.Advance(deltaSeconds, gameSuspended: covered);
         Input = input;
-        var focus = Services.Platform.HasFocus;
+        if (covered != wasCovered)
+        {
+            PauseMusic(covered);
+        }
+
+        var focus = Services.Platform.HasFocus && !covered;
         if (focus != _lastFocus)
         {
             _lastFocus = focus;
@@ -181,7 +231,11 @@ public sealed class EngineRuntime : IDisposable
             Objects.SendApplicationEvent(focus: false, !focus);
         }
 
-        Dispatcher.Drain();
+        if (!covered)
+        {
+            Dispatcher.Drain();
+        }
+
         foreach (var system in _systems)
         {
             RunSystem(system, before: true);
@@ -287,6 +341,42 @@ public sealed class EngineRuntime : IDisposable
         if (_processDefault == this)
         {
             _processDefault = null;
+        }
+    }
+
+    /// <summary>The root of the screen added last that covers the game now, or null.</summary>
+    private GameObject? FindCoveringRoot()
+    {
+        for (var i = _coveringScreens.Count - 1; i >= 0; i--)
+        {
+            var screen = _coveringScreens[i];
+            try
+            {
+                if (screen.CoversGame && screen.CoveringRoot is { } root && root && root.activeInHierarchy)
+                {
+                    return root;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Covering screen {screen.GetType().Name}");
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The game's music holds while a screen covers it, as a phone pauses a game behind another activity;
+    /// sound effects already playing end by themselves.</summary>
+    private void PauseMusic(bool paused)
+    {
+        try
+        {
+            Services.Audio.SetMusicPaused(paused);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, paused ? "Pausing the music under a covering screen" : "Resuming the music");
         }
     }
 

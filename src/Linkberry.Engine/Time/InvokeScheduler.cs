@@ -77,16 +77,19 @@ internal sealed class InvokeScheduler(EngineRuntime runtime)
         return false;
     }
 
-    /// <summary>Runs the calls that are due; calls set up during this frame wait for the next.</summary>
+    /// <summary>Runs the calls that are due; calls set up during this frame wait for the next. While a screen covers
+    /// the game, only calls owned by objects under it run (scaled time stands still then, so theirs fall due only
+    /// when they were due already).</summary>
     public void RunDue()
     {
         var now = runtime.Time.Time;
         var frame = runtime.Time.FrameCount;
+        var covering = runtime.CoveringRoot?.transform;
         var count = _entries.Count;
         for (var i = 0; i < count; i++)
         {
             var e = _entries[i];
-            if (e.Cancelled || e.AddedFrame == frame || now < e.Due)
+            if (e.Cancelled || e.AddedFrame == frame || now < e.Due || (covering is not null && !e.Owner.transform.IsChildOf(covering)))
             {
                 continue;
             }

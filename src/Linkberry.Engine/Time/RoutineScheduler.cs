@@ -68,15 +68,17 @@ internal sealed class RoutineScheduler(EngineRuntime runtime)
         }
     }
 
-    /// <summary>Steps every routine whose wait is over; routines started or stepped this frame wait for the next.</summary>
+    /// <summary>Steps every routine whose wait is over; routines started or stepped this frame wait for the next.
+    /// While a screen covers the game, only the routines of objects under it are looked at.</summary>
     public void StepAll()
     {
         var frame = runtime.Time.FrameCount;
+        var covering = runtime.CoveringRoot?.transform;
         var count = _active.Count;
         for (var i = 0; i < count; i++)
         {
             var r = _active[i];
-            if (r.Active && r.LastStepFrame != frame && IsReady(r))
+            if (r.Active && r.LastStepFrame != frame && Runs(r, covering) && IsReady(r))
             {
                 Step(r);
             }
@@ -85,16 +87,17 @@ internal sealed class RoutineScheduler(EngineRuntime runtime)
         Compact();
     }
 
-    /// <summary>Steps the routines that wait for the end of this frame.</summary>
+    /// <summary>Steps the routines that wait for the end of this frame (while a screen covers the game, only its own).</summary>
     public void StepEndOfFrame()
     {
         var frame = runtime.Time.FrameCount;
+        var covering = runtime.CoveringRoot?.transform;
         _inEndOfFramePass = true;
         var count = _active.Count;
         for (var i = 0; i < count; i++)
         {
             var r = _active[i];
-            if (r.Active && r.Wait == RoutineWait.EndOfFrame && r.Until <= frame)
+            if (r.Active && r.Wait == RoutineWait.EndOfFrame && r.Until <= frame && Runs(r, covering))
             {
                 r.Wait = RoutineWait.NextFrame;
                 Step(r);
@@ -103,6 +106,8 @@ internal sealed class RoutineScheduler(EngineRuntime runtime)
 
         _inEndOfFramePass = false;
     }
+
+    private static bool Runs(Routine r, Transform? covering) => covering is null || r.Owner.transform.IsChildOf(covering);
 
     private bool IsReady(Routine r)
     {

@@ -5,7 +5,8 @@ namespace Linkberry.Engine;
 /// As a frame system it advances its tweens after Update by the frame's scaled and unscaled time. Tweens created
 /// during an update are first advanced by the next one. A tween whose target is a destroyed engine object is killed.
 /// A tween whose callback throws is killed and the exception logged (or handed to <see cref="Error"/> when set);
-/// the other tweens go on.
+/// the other tweens go on. While a screen covers the game, only tweens whose target is an object under the covering
+/// screen advance; the game's wait, untouched, until it resumes.
 /// </remarks>
 public sealed class TweenManager : IFrameSystem
 {
@@ -32,17 +33,28 @@ public sealed class TweenManager : IFrameSystem
         }
     }
 
-    void IFrameSystem.AfterUpdate(EngineRuntime runtime) => Update(runtime.Time.DeltaTime, runtime.Time.UnscaledDeltaTime);
+    void IFrameSystem.AfterUpdate(EngineRuntime runtime) => Advance(runtime.Time.DeltaTime, runtime.Time.UnscaledDeltaTime, runtime.CoveringRoot?.transform);
 
     /// <summary>Advances every tween: <paramref name="dt"/> for most, <paramref name="unscaledDt"/> for those set to
     /// ignore the time scale.</summary>
-    public void Update(float dt, float unscaledDt)
+    public void Update(float dt, float unscaledDt) => Advance(dt, unscaledDt, null);
+
+    /// <summary>A tween's target is an object under <paramref name="covering"/> (a tween without an engine target is
+    /// the game's).</summary>
+    private static bool IsUnder(Tween tween, Transform covering) => tween.Target switch
+    {
+        GameObject go => go && go.transform.IsChildOf(covering),
+        Component c => c && c.transform.IsChildOf(covering),
+        _ => false,
+    };
+
+    private void Advance(float dt, float unscaledDt, Transform? covering)
     {
         var count = _tweens.Count;
         for (var i = 0; i < count; i++)
         {
             var tween = _tweens[i];
-            if (!tween.IsActive || tween.Sequence is not null)
+            if (!tween.IsActive || tween.Sequence is not null || (covering is not null && !IsUnder(tween, covering)))
             {
                 continue;
             }

@@ -27,6 +27,19 @@ internal sealed class SdkPlaceholders(float interstitialSeconds, Action changed)
         }
     }
 
+    /// <summary>A screen that covers the game shows: the interstitial, the withdraw screen or a dialog (the banner and
+    /// the native panel leave the game running). Allocates nothing; the overlay asks every frame.</summary>
+    public bool CoversGame
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _clock.ElapsedMilliseconds < _interstitialUntilMs || _withdrawOpen || _dialog >= 0;
+            }
+        }
+    }
+
     public bool Banner => Read(() => _banner);
 
     public int NativeSize => Read(() => _nativeSize);

@@ -60,6 +60,23 @@ internal sealed class SimulatedCoreManager : IDisposable
     /// <summary>Grows with every change of what is on screen or of the balance, so a screen redraws only then.</summary>
     public int Version => Volatile.Read(ref _version);
 
+    /// <summary>A rewarded video, an interstitial, the withdraw screen or a dialog shows; allocates nothing.</summary>
+    public bool CoversGame
+    {
+        get
+        {
+            lock (_gate)
+            {
+                if (_video is not null)
+                {
+                    return true;
+                }
+            }
+
+            return Placeholders.CoversGame;
+        }
+    }
+
     public void Dispose() => _thread.Dispose();
 
     /// <summary>Waits until every callback made so far has reached the listener (tests).</summary>

@@ -28,6 +28,10 @@ public sealed class SimulatedSdk : IDisposable
     /// <summary>Grows with every change of what is on screen or of the balance.</summary>
     public int Version => _sdk.Version;
 
+    /// <summary>A screen that covers the game shows now: a rewarded video, an interstitial, the withdraw screen or a
+    /// dialog (not the banner, not the native panel). Cheap and allocation-free, for asking every frame.</summary>
+    public bool CoversGame => _sdk.CoversGame;
+
     /// <summary>What is on screen now.</summary>
     public SimulatedScreens Screens() => _sdk.Screens();
 

@@ -9,9 +9,13 @@ namespace Linkberry.JavaSide.Simulated;
 /// It lives on the Java side's own object, kept across scene loads and drawn over every scene. It reads the SDK's
 /// state only when the SDK says something changed, and while a countdown runs once a second, so steady frames
 /// allocate nothing.
+/// It is the engine's covering screen while the video, the interstitial, the withdraw screen or a dialog shows: the
+/// game is suspended under it, as behind another activity on a phone, and only the overlay runs (its countdown reads
+/// the unscaled clock, which goes on).
 /// </remarks>
-public sealed class SimulatedSdkOverlay : Behaviour
+public sealed class SimulatedSdkOverlay : Behaviour, ICoveringScreen
 {
+    private EngineRuntime? _runtime;
     private SimulatedSdk _sdk = null!;
     private GameObject _video = null!;
     private Text _countdown = null!;
@@ -39,8 +43,16 @@ public sealed class SimulatedSdkOverlay : Behaviour
         EngineObject.DontDestroyOnLoad(root);
         var overlay = root.AddComponent<SimulatedSdkOverlay>();
         overlay.Bind(sdk);
+        overlay._runtime = EngineRuntime.Current;
+        overlay._runtime.AddCoveringScreen(overlay);
         return overlay;
     }
+
+    /// <summary>The overlay's own object: all of it runs while it covers the game.</summary>
+    public GameObject CoveringRoot => gameObject;
+
+    /// <summary>One of the SDK's full-screen screens shows (not the banner, not the native panel).</summary>
+    public bool CoversGame => _sdk.CoversGame;
 
     private void Update()
     {
@@ -55,6 +67,8 @@ public sealed class SimulatedSdkOverlay : Behaviour
         _nextCountdownCheck = Time.unscaledTime + 0.25;
         Show(_sdk.Screens());
     }
+
+    private void OnDestroy() => _runtime?.RemoveCoveringScreen(this);
 
     private void Bind(SimulatedSdk sdk)
     {

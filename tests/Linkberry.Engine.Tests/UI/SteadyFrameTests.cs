@@ -5,8 +5,10 @@ namespace Linkberry.Engine.Tests;
 
 public sealed class SteadyFrameTests
 {
-    [Fact]
-    public void SteadyFrames_OfAScreenOfEveryControl_AllocateNothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the scroll list covers the game: only it runs, the rest is frozen under it
+    public void SteadyFrames_OfAScreenOfEveryControl_AllocateNothing(bool covered)
     {
         using var ui = new UiFixture();
         var atlas = new HeadlessTexture(64, 64, false, "atlas");
@@ -75,6 +77,11 @@ public sealed class SteadyFrameTests
         var frame = new InputSnapshot { PointerInside = true, PointerPosition = UiFixture.At(0f, -200f) };
         var sink = new NullSink();
         var runtime = ui.Host.Runtime;
+        if (covered)
+        {
+            runtime.AddCoveringScreen(new Cover(list));
+        }
+
         for (var i = 0; i < 30; i++)
         {
             runtime.Step(1d / 60d, frame);
@@ -91,6 +98,13 @@ public sealed class SteadyFrameTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(sink.Calls > 300 * 20, $"only {sink.Calls} draw calls");
         Assert.Equal(0, allocated);
+    }
+
+    private sealed class Cover(GameObject root) : ICoveringScreen
+    {
+        public GameObject CoveringRoot => root;
+
+        public bool CoversGame => true;
     }
 
     private sealed class NullSink : IDrawSink

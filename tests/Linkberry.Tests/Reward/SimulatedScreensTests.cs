@@ -109,6 +109,11 @@ public sealed class SimulatedScreensTests : IDisposable
         Press("withdraw/btnWithdraw");
         Settle();
         Assert.Equal("Withdraw done (simulated).", Child("withdraw/message").GetComponent<Text>()!.text);
+
+        // The game is suspended behind the withdraw screen: the SDK's answer reaches it once the screen closes.
+        Assert.Empty(told);
+        Press("withdraw/btnCloseWithdraw");
+        Settle();
         Assert.Equal(["done true"], told);
     }
 
