@@ -63,7 +63,8 @@ public sealed class RaylibHost : IDisposable
     /// <summary>True once the window's close button was pressed (Escape does not close the window).</summary>
     public bool CloseRequested => _window.CloseRequested;
 
-    /// <summary>What the last frame drew: sprites, labels, texture and blend switches.</summary>
+    /// <summary>What the last frame drew on the canvas (the screen strip's pass is left out): sprites, labels, texture
+    /// and blend switches.</summary>
     public DrawCounts LastFrameCounts => _painter.LastPass;
 
     /// <summary>Texts shaped so far; flat while frames are steady.</summary>
