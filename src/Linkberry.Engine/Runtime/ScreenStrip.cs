@@ -10,7 +10,8 @@ namespace Linkberry.Engine;
 /// <see cref="Height"/> units just below the canvas in world space (<see cref="WorldRect"/>, y from -160 up to 0). The
 /// draw walk leaves it out of the canvas and draws it in a pass of its own (<see cref="EngineRuntime.RenderStrip"/>),
 /// which the host letterboxes into the strip; the pointer over it reaches that tree only (see
-/// <see cref="InputSnapshot.PointerInStrip"/>).</para>
+/// <see cref="InputSnapshot.PointerInStrip"/>). The content is drawn and hit-tested from its own root down: group
+/// opacities, tints and masks of the objects above it do not apply in the strip.</para>
 /// <para>The strip is <see cref="PixelHeight"/> window pixels high: <see cref="HeightShare"/> of the window's height,
 /// at least <see cref="MinPixels"/>, and never more than a quarter of the window. A phone's banner is 50 points on a
 /// screen of about 640 points, close to that share. Main thread only.</para>
