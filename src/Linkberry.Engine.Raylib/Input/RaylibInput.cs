@@ -1,6 +1,4 @@
-using System.Numerics;
 using System.Text;
-using Linkberry.Engine.Raylib.Window;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -8,7 +6,9 @@ namespace Linkberry.Engine.Raylib.Input;
 
 /// <summary>Fills the engine's <see cref="InputSnapshot"/> from raylib once per frame, the pointer mapped into the canvas.</summary>
 /// <remarks>
-/// The pointer over a letterbox bar is reported outside, so presses there are dropped. An unfocused window still
+/// The pointer is mapped through the window layout the last frame was presented with: over a letterbox bar it is
+/// reported outside, so presses there are dropped, and over the screen strip's content it is in strip space, so
+/// presses there reach only that content. An unfocused window still
 /// takes clicks, as desktop windows do (the click that focuses it counts).
 /// Presses and releases come from raylib's per-frame edges, so a button held for one frame is seen. Typed characters
 /// and pressed keys come from raylib's queues, so quick taps between frames are kept. Nothing here allocates.
@@ -16,12 +16,10 @@ namespace Linkberry.Engine.Raylib.Input;
 internal static class RaylibInput
 {
     /// <summary>Reads this frame's input into <paramref name="snapshot"/>; call after the frame's events were polled.</summary>
-    public static void Read(InputSnapshot snapshot, Letterbox box)
+    public static void Read(InputSnapshot snapshot, in WindowLayout layout)
     {
         snapshot.BeginFrame();
-        Vector2 canvas = box.ToCanvas(RL.GetMousePosition());
-        snapshot.PointerInside = box.Contains(canvas);
-        snapshot.PointerPosition = CanvasSpace.FromSink(canvas);
+        snapshot.SetPointer(layout, RL.GetMousePosition());
         snapshot.Primary = Button(MouseButton.Left);
         snapshot.Secondary = Button(MouseButton.Right);
         snapshot.Wheel = RL.GetMouseWheelMove();

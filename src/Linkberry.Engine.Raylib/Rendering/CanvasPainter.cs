@@ -8,7 +8,9 @@ namespace Linkberry.Engine.Raylib.Rendering;
 /// <summary>The drawing primitives used between <see cref="CanvasRenderer.BeginCanvas"/> and <see cref="CanvasRenderer.EndCanvas"/>.</summary>
 /// <remarks>
 /// Quads take their four corners already transformed to canvas pixels, so nested rotations, scales and mirroring
-/// all come out right; back-face culling is off so mirrored quads still draw. Nothing here allocates.
+/// all come out right; back-face culling is off so mirrored quads still draw. A pass may start at an origin other than
+/// the canvas's top-left corner (the screen strip's pass draws sink pixels from y 1920 down into its own target):
+/// corners and clips are shifted by it. Nothing here allocates.
 /// </remarks>
 internal sealed class CanvasPainter
 {
@@ -16,6 +18,7 @@ internal sealed class CanvasPainter
 
     private readonly BlendState _blend;
     private readonly ClipStack _clips = new();
+    private Vector2 _origin;
     private uint _lastTexture;
     private int _sprites;
     private int _labels;
@@ -29,9 +32,11 @@ internal sealed class CanvasPainter
     /// <summary>What the last finished pass drew (see <see cref="EndPass"/>).</summary>
     public DrawCounts LastPass { get; private set; }
 
-    /// <summary>Call at the start of each canvas pass.</summary>
-    public void BeginPass()
+    /// <summary>Call at the start of each pass; <paramref name="origin"/> is the sink point drawn at the target's
+    /// top-left pixel.</summary>
+    public void BeginPass(Vector2 origin = default)
     {
+        _origin = origin;
         _clips.Clear();
         Rlgl.DisableBackfaceCulling();
         _lastTexture = 0;
@@ -40,12 +45,18 @@ internal sealed class CanvasPainter
         _blendSwitchesAtStart = _blend.Switches;
     }
 
-    /// <summary>Call at the end of each canvas pass: keeps its counts in <see cref="LastPass"/>.</summary>
-    public void EndPass()
+    /// <summary>Call at the end of each pass: keeps its counts in <see cref="LastPass"/> when <paramref name="keep"/>
+    /// (the canvas's pass; the strip's is not counted).</summary>
+    public void EndPass(bool keep = true)
     {
         const double Canvas = CanvasRenderer.CanvasWidth * CanvasRenderer.CanvasHeight;
-        LastPass = new DrawCounts(_sprites, _labels, _textureSwitches, _blend.Switches - _blendSwitchesAtStart,
-            (float)(_blendedArea / Canvas), (float)(_opaqueArea / Canvas));
+        if (keep)
+        {
+            LastPass = new DrawCounts(_sprites, _labels, _textureSwitches, _blend.Switches - _blendSwitchesAtStart,
+                (float)(_blendedArea / Canvas), (float)(_opaqueArea / Canvas));
+        }
+
+        _origin = Vector2.Zero;
     }
 
     /// <summary>Draws a sprite: the <paramref name="uv"/> part of a texture (0..1, y down) stretched over four corners.</summary>
@@ -58,6 +69,10 @@ internal sealed class CanvasPainter
     {
         uint id = Resolve(texture);
         _blend.Use(blend);
+        topLeft -= _origin;
+        topRight -= _origin;
+        bottomRight -= _origin;
+        bottomLeft -= _origin;
         Count(id, texture?.IsPremultiplied == true);
         AddArea(Area(topLeft, topRight, bottomRight) + Area(topLeft, bottomRight, bottomLeft), blend);
         Rlgl.CheckRenderBatchLimit(4);
@@ -102,7 +117,7 @@ internal sealed class CanvasPainter
                 RlColor c = ColorConvert.ToRaylib(v.Tint, premultiply);
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
                 Rlgl.TexCoord2f(v.Uv.X / width, v.Uv.Y / height);
-                Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+                Rlgl.Vertex2f(v.Position.X - _origin.X, v.Position.Y - _origin.Y);
             }
 
             Rlgl.End();
@@ -150,12 +165,12 @@ internal sealed class CanvasPainter
         }
     }
 
-    private static void Apply(ClipRect? rect)
+    private void Apply(ClipRect? rect)
     {
         Rlgl.DrawRenderBatchActive();
         if (rect is { } r)
         {
-            RL.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
+            RL.BeginScissorMode(r.X - (int)_origin.X, r.Y - (int)_origin.Y, r.Width, r.Height);
         }
         else
         {

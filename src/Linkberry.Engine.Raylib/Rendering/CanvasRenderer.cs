@@ -1,5 +1,4 @@
 using System.Numerics;
-using Linkberry.Engine.Raylib.Window;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
@@ -7,26 +6,33 @@ using RlImage = Raylib_cs.Image;
 
 namespace Linkberry.Engine.Raylib.Rendering;
 
-/// <summary>Draws into the fixed 1080 x 1920 canvas texture and presents it letterboxed into the window.</summary>
+/// <summary>Draws into the fixed 1080 x 1920 canvas texture, and the screen strip's content into a 1080 x 160 one,
+/// and presents them into the window as its <see cref="WindowLayout"/> says.</summary>
 /// <remarks>
-/// Drawing in canvas pixels keeps every layout independent of the window size. The canvas is presented with blending
-/// off, so its pixels reach the window exactly as drawn (no alpha mixing with the black bars).
+/// Drawing in canvas pixels keeps every layout independent of the window size. Both textures are presented with
+/// blending off, so their pixels reach the window exactly as drawn (no alpha mixing with the black bars).
 /// </remarks>
 internal sealed class CanvasRenderer : IDisposable
 {
     public const int CanvasWidth = 1080;
     public const int CanvasHeight = 1920;
+    public const int StripWidth = (int)ScreenStrip.Width;
+    public const int StripHeight = (int)ScreenStrip.Height;
 
     private RenderTexture2D _target;
+    private RenderTexture2D _strip;
 
     public CanvasRenderer()
     {
         _target = RL.LoadRenderTexture(CanvasWidth, CanvasHeight);
         RL.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _strip = RL.LoadRenderTexture(StripWidth, StripHeight);
+        RL.SetTextureFilter(_strip.Texture, TextureFilter.Bilinear);
     }
 
-    /// <summary>Where the canvas went in the window at the last <see cref="Present"/> (or would go now).</summary>
-    public Letterbox Box { get; private set; } = Letterbox.Fit(540, 960, CanvasWidth, CanvasHeight);
+    /// <summary>How the window was shared out at the last <see cref="Present"/> (or would be now): the pointer is
+    /// mapped through it.</summary>
+    public WindowLayout Layout { get; private set; } = WindowLayout.Of(540, 960, strip: false);
 
     public BlendState Blend { get; } = new();
 
@@ -47,16 +53,36 @@ internal sealed class CanvasRenderer : IDisposable
         RL.EndTextureMode();
     }
 
-    /// <summary>Shows the canvas in the window, fitted and centred between black bars.</summary>
-    public void Present(int windowWidth, int windowHeight)
+    /// <summary>Starts the screen strip's pass on its own texture, cleared to <paramref name="clear"/>.</summary>
+    public void BeginStrip(RlColor clear)
     {
-        Box = Letterbox.Fit(windowWidth, windowHeight, CanvasWidth, CanvasHeight);
+        RL.BeginTextureMode(_strip);
+        RL.ClearBackground(clear);
+        Blend.Reset();
+        Blend.Use(BlendKind.Alpha);
+    }
+
+    public void EndStrip() => EndCanvas();
+
+    /// <summary>Shows the canvas in the window, fitted and centred between black bars, above the screen strip's
+    /// content when <paramref name="strip"/> (drawn by <see cref="BeginStrip"/> this frame).</summary>
+    public void Present(int windowWidth, int windowHeight, bool strip)
+    {
+        Layout = WindowLayout.Of(windowWidth, windowHeight, strip);
         RL.BeginDrawing();
         RL.ClearBackground(RlColor.Black);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        var dst = new Rectangle(Box.X, Box.Y, Box.Width, Box.Height);
-        RL.DrawTexturePro(_target.Texture, new Rectangle(0, 0, CanvasWidth, -CanvasHeight), dst, Vector2.Zero, 0, RlColor.White);
+        Letterbox box = Layout.Canvas;
+        RL.DrawTexturePro(_target.Texture, new Rectangle(0, 0, CanvasWidth, -CanvasHeight), new Rectangle(box.X, box.Y, box.Width, box.Height),
+            Vector2.Zero, 0, RlColor.White);
+        if (Layout.HasStrip)
+        {
+            Letterbox content = Layout.StripContent;
+            RL.DrawTexturePro(_strip.Texture, new Rectangle(0, 0, StripWidth, -StripHeight), new Rectangle(content.X, content.Y, content.Width, content.Height),
+                Vector2.Zero, 0, RlColor.White);
+        }
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         RL.EndDrawing();
@@ -77,6 +103,12 @@ internal sealed class CanvasRenderer : IDisposable
         {
             RL.UnloadRenderTexture(_target);
             _target = default;
+        }
+
+        if (_strip.Id != 0)
+        {
+            RL.UnloadRenderTexture(_strip);
+            _strip = default;
         }
     }
 }

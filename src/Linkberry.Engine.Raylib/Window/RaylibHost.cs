@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Linkberry.Engine.Raylib.Audio;
 using Linkberry.Engine.Raylib.Input;
 using Linkberry.Engine.Raylib.Native;
@@ -12,8 +13,9 @@ namespace Linkberry.Engine.Raylib.Window;
 /// <summary>The desktop host: the window, the device services the engine runs on, and one frame at a time.</summary>
 /// <remarks>
 /// <see cref="Open"/> checks for a display first and throws <see cref="DisplayUnavailableException"/> instead of
-/// letting raylib crash. A frame reads input, steps the engine, draws it into the 1080 x 1920 canvas and presents
-/// the canvas letterboxed. Main thread only.
+/// letting raylib crash. A frame reads input, steps the engine, draws it into the 1080 x 1920 canvas (and the screen
+/// strip's content into its own texture while the strip is shown) and presents them as the window's
+/// <see cref="WindowLayout"/> says. Main thread only.
 /// </remarks>
 public sealed class RaylibHost : IDisposable
 {
@@ -61,7 +63,8 @@ public sealed class RaylibHost : IDisposable
     /// <summary>True once the window's close button was pressed (Escape does not close the window).</summary>
     public bool CloseRequested => _window.CloseRequested;
 
-    /// <summary>What the last frame drew: sprites, labels, texture and blend switches.</summary>
+    /// <summary>What the last frame drew on the canvas (the screen strip's pass is left out): sprites, labels, texture
+    /// and blend switches.</summary>
     public DrawCounts LastFrameCounts => _painter.LastPass;
 
     /// <summary>Texts shaped so far; flat while frames are steady.</summary>
@@ -115,7 +118,7 @@ public sealed class RaylibHost : IDisposable
         ArgumentNullException.ThrowIfNull(runtime);
         long start = Stopwatch.GetTimestamp();
         _textures.Pictures.Pump();
-        RaylibInput.Read(_input, _renderer.Box);
+        RaylibInput.Read(_input, _renderer.Layout);
         _window.HandleKeys();
         double dt = Math.Clamp(RL.GetFrameTime(), 0f, 0.1f);
         runtime.Step(dt, _input);
@@ -135,7 +138,7 @@ public sealed class RaylibHost : IDisposable
         _textures.PrefetchOnCreate = false;
         long drawn = Stopwatch.GetTimestamp();
 
-        _renderer.Present(_window.Width, _window.Height);
+        _renderer.Present(_window.Width, _window.Height, runtime.Strip.IsShown);
         long presented = Stopwatch.GetTimestamp();
         return new FrameTiming(Ms(start, stepped), Ms(stepped, drawn), Ms(drawn, presented));
     }
@@ -148,6 +151,15 @@ public sealed class RaylibHost : IDisposable
         _sink.EndFrame();
         _painter.EndPass();
         _renderer.EndCanvas();
+        if (runtime.Strip.IsShown)
+        {
+            _renderer.BeginStrip(Raylib_cs.Color.Black);
+            _painter.BeginPass(new Vector2(0f, ScreenStrip.SinkTop));
+            runtime.RenderStrip(_sink);
+            _sink.EndFrame();
+            _painter.EndPass(keep: false);
+            _renderer.EndStrip();
+        }
     }
 
     /// <summary>Writes the canvas of the last frame as a PNG (canvas resolution); false, logged, when it cannot be written.</summary>

@@ -45,8 +45,12 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The input the next frame sees.</summary>
     public InputSnapshot NextInput { get; } = new();
 
-    /// <summary>What the last frame drew.</summary>
+    /// <summary>What the last frame drew on the canvas.</summary>
     public RecordingDrawSink LastFrame { get; } = new();
+
+    /// <summary>What the last frame drew in the screen strip (nothing while it is not shown), in the strip pass's
+    /// sink coordinates (strip space's top edge at y = <see cref="ScreenStrip.SinkTop"/>).</summary>
+    public RecordingDrawSink LastStripFrame { get; } = new();
 
     /// <summary>Runs <paramref name="frames"/> frames of <see cref="FrameSeconds"/> each, rendering each.</summary>
     public void Step(int frames = 1)
@@ -87,12 +91,31 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
+    /// <summary>How the window of <see cref="HeadlessPlatform.ScreenSize"/> is shared out now, as a desktop host
+    /// would present it: with the screen strip while it is shown.</summary>
+    public WindowLayout Layout
+    {
+        get
+        {
+            var size = Services.Platform.ScreenSize;
+            return WindowLayout.Of((int)size.X, (int)size.Y, Runtime.Strip.IsShown);
+        }
+    }
+
     /// <summary>Places the pointer for the next frame (world space: canvas units, y up), or outside the canvas.</summary>
+    /// <remarks>While the screen strip is shown, a point in strip space (below the canvas, see
+    /// <see cref="ScreenStrip.WorldRect"/>) is over the strip's content.</remarks>
     public void MovePointer(Vector2? position)
     {
-        NextInput.PointerInside = position.HasValue;
+        var inStrip = position is { } p && Runtime.Strip.IsShown && ScreenStrip.ContainsWorld(p);
+        NextInput.PointerInStrip = inStrip;
+        NextInput.PointerInside = position.HasValue && !inStrip;
         NextInput.PointerPosition = position ?? Vector2.Zero;
     }
+
+    /// <summary>Places the pointer for the next frame at a window point (pixels, top-left origin), mapped through
+    /// <see cref="Layout"/> as the desktop host maps the mouse.</summary>
+    public void MovePointerInWindow(Vector2 window) => NextInput.SetPointer(Layout, window);
 
     public void Dispose()
     {
@@ -107,6 +130,8 @@ public sealed class HeadlessHost : IDisposable
         Runtime.Step(seconds, NextInput);
         LastFrame.Clear();
         Runtime.Render(LastFrame);
+        LastStripFrame.Clear();
+        Runtime.RenderStrip(LastStripFrame);
         NextInput.BeginFrame();
     }
 }

@@ -219,9 +219,11 @@ public sealed class TestDriver(HeadlessHost host)
         return false;
     }
 
-    private static void EnsureOnCanvas(Vector2 world, string? what)
+    private bool InStrip(Vector2 world) => Host.Runtime.Strip.IsShown && ScreenStrip.ContainsWorld(world);
+
+    private void EnsureOnCanvas(Vector2 world, string? what)
     {
-        if (!CanvasSpace.WorldRect.Contains(world))
+        if (!CanvasSpace.WorldRect.Contains(world) && !InStrip(world))
         {
             throw new InvalidOperationException($"'{what ?? world.ToString()}' is off the canvas at {world}; a click there would be dropped");
         }
@@ -230,7 +232,7 @@ public sealed class TestDriver(HeadlessHost host)
     private GameObject? ClickAt(Vector2 world, string? what)
     {
         EnsureOnCanvas(world, what);
-        var hit = InputRouter.Current?.Raycast(Host.Runtime, world);
+        var hit = InStrip(world) ? InputRouter.RaycastStrip(Host.Runtime, world) : InputRouter.Current?.Raycast(Host.Runtime, world);
         Pointer(world, down: true, pressed: true, released: false);
         Pointer(world, down: false, pressed: false, released: true);
         return hit;

@@ -11,8 +11,10 @@ namespace Linkberry.Engine;
 /// that took the down, wherever the pointer is), click (down and up over the same handler), begin-drag / drag /
 /// end-drag past <see cref="DragThreshold"/> (a drag taken by another object than the press cancels the click),
 /// hold after <see cref="HoldSeconds"/>, and scroll. The secondary button gets the same events with its own
-/// <see cref="PointerEventData.button"/>. Pointer input outside the canvas (letterbox bars, outside the window) is
-/// dropped: nothing is pressed there, and a press held into a bar ends without a click. A primary press selects the
+/// <see cref="PointerEventData.button"/>. Over the screen strip's content the pointer reaches that content's tree only,
+/// and on the canvas everything but it (see <see cref="ScreenStrip"/>). Pointer input elsewhere (letterbox bars, the
+/// strip beside its content, outside the window) is dropped: nothing is pressed there, and a press held into a bar,
+/// or from the canvas into the strip or back, ends without a click. A primary press selects the
 /// nearest <see cref="ISelectHandler"/> (pressing elsewhere deselects it), which then gets the keyboard each frame.
 /// A handler that throws is logged with its object's path; routing goes on.
 /// While a screen covers the game (<see cref="EngineRuntime.CoveringRoot"/>), only that screen's objects are hit, the
@@ -37,7 +39,7 @@ public sealed class InputRouter : IFrameSystem
     private readonly PressTargets _primaryTargets = new();
     private readonly PressTargets _secondaryTargets = new();
     private Vector2 _lastPosition;
-    private bool _lastInside;
+    private PointerArea _lastArea;
 
     /// <summary>The router of the current runtime, or null when none is installed.</summary>
     public static InputRouter? Current => EngineRuntime.CurrentOrNull?.GetSystem<InputRouter>();
@@ -78,31 +80,41 @@ public sealed class InputRouter : IFrameSystem
         }
     }
 
-    /// <summary>The topmost object under the world point that takes the pointer, or null; while a screen covers the
-    /// game, only among that screen's objects.</summary>
+    /// <summary>The topmost object on the canvas under the world point that takes the pointer, or null; the screen
+    /// strip's content, while shown, is not on the canvas. While a screen covers the game, only that screen's objects
+    /// are hit.</summary>
     public GameObject? Raycast(EngineRuntime runtime, Vector2 world)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         if (runtime.CoveringRoot is { } covering)
         {
-            return HitTest(covering, world);
+            return HitTest(covering, world, runtime.Strip.Content);
         }
 
         _roots.Clear();
         runtime.GetRootsInDrawOrder(_roots);
+        var strip = runtime.Strip.Content;
         GameObject? hit = null;
         for (var i = _roots.Count - 1; i >= 0 && hit is null; i--)
         {
-            hit = HitTest(_roots[i], world);
+            hit = HitTest(_roots[i], world, strip);
         }
 
         _roots.Clear();
         return hit;
     }
 
-    private static GameObject? HitTest(GameObject go, Vector2 world)
+    /// <summary>The topmost object of the screen strip's content under the world point (strip space) that takes the
+    /// pointer, or null (always null while the strip is not shown).</summary>
+    public static GameObject? RaycastStrip(EngineRuntime runtime, Vector2 world)
     {
-        if (!go.activeInHierarchy)
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.Strip.Content is { } content ? HitTest(content, world, null) : null;
+    }
+
+    private static GameObject? HitTest(GameObject go, Vector2 world, GameObject? skip)
+    {
+        if (!go.activeInHierarchy || ReferenceEquals(go, skip))
         {
             return null;
         }
@@ -122,7 +134,7 @@ public sealed class InputRouter : IFrameSystem
         var transform = go.transform;
         for (var i = transform.childCount - 1; i >= 0; i--)
         {
-            if (HitTest(transform.GetChild(i).gameObject, world) is { } hit)
+            if (HitTest(transform.GetChild(i).gameObject, world, skip) is { } hit)
             {
                 return hit;
             }
@@ -219,11 +231,22 @@ public sealed class InputRouter : IFrameSystem
 
     private void Route(EngineRuntime runtime, InputSnapshot input)
     {
-        var inside = input.PointerInside;
+        var area = input.PointerArea;
+        if (area == PointerArea.Strip && !runtime.Strip.IsShown)
+        {
+            area = PointerArea.None;
+        }
+
+        var inside = area != PointerArea.None;
         var position = input.PointerPosition;
-        var hit = inside ? Raycast(runtime, position) : null;
+        var hit = area switch
+        {
+            PointerArea.Canvas => Raycast(runtime, position),
+            PointerArea.Strip => RaycastStrip(runtime, position),
+            _ => null,
+        };
         Hovered = hit;
-        var delta = inside && _lastInside ? position - _lastPosition : Vector2.Zero;
+        var delta = inside && area == _lastArea ? position - _lastPosition : Vector2.Zero;
         if (Selected is not null && (!Selected || !Selected.activeInHierarchy))
         {
             Select(null);
@@ -231,8 +254,8 @@ public sealed class InputRouter : IFrameSystem
 
         var dt = runtime.Time.UnscaledDeltaTime;
         var covering = runtime.CoveringRoot?.transform;
-        Button(_primary, _primaryTargets, input.Primary, inside, position, delta, hit, dt, covering);
-        Button(_secondary, _secondaryTargets, input.Secondary, inside, position, delta, hit, dt, covering);
+        Button(_primary, _primaryTargets, input.Primary, area, position, delta, hit, dt, covering);
+        Button(_secondary, _secondaryTargets, input.Secondary, area, position, delta, hit, dt, covering);
 
         if (inside && input.Wheel != 0f && FindUp<IScrollHandler>(hit) is { } scroller)
         {
@@ -249,12 +272,13 @@ public sealed class InputRouter : IFrameSystem
         }
 
         _lastPosition = position;
-        _lastInside = inside;
+        _lastArea = area;
     }
 
-    private void Button(PointerEventData data, PressTargets targets, PointerButtonState state, bool inside, Vector2 position, Vector2 delta, GameObject? hit, float dt,
+    private void Button(PointerEventData data, PressTargets targets, PointerButtonState state, PointerArea area, Vector2 position, Vector2 delta, GameObject? hit, float dt,
         Transform? covering)
     {
+        var inside = area != PointerArea.None;
         data.position = position;
         data.delta = delta;
         data.pointerEnter = hit;
@@ -278,6 +302,7 @@ public sealed class InputRouter : IFrameSystem
             targets.Click = FindUp<IPointerClickHandler>(hit);
             targets.Hold = FindUp<IPointerHoldHandler>(hit);
             targets.Active = true;
+            targets.Area = area;
             data.pointerPress = down ?? targets.Click;
             data.pointerDrag = FindUp<IDragHandler>(hit) ?? FindUp<IBeginDragHandler>(hit);
             if (data.button == PointerButton.Primary && FindUp<ISelectHandler>(hit) is var select && (select is not null || covering is null))
@@ -291,9 +316,9 @@ public sealed class InputRouter : IFrameSystem
             return;
         }
 
-        if (state.Released || !inside)
+        if (state.Released || area != targets.Area)
         {
-            Release(data, targets, clicked: state.Released && inside, hit);
+            Release(data, targets, clicked: state.Released && area == targets.Area, hit);
             return;
         }
 

@@ -12,8 +12,16 @@ public sealed class InputSnapshot
     /// <see cref="PointerInside"/>.</summary>
     public Vector2 PointerPosition { get; set; }
 
-    /// <summary>False when the pointer is outside the window or in a letterbox bar; events there are dropped.</summary>
+    /// <summary>True when the pointer is on the canvas; false when it is outside the window, in a letterbox bar or in
+    /// the screen strip. Events where neither this nor <see cref="PointerInStrip"/> holds are dropped.</summary>
     public bool PointerInside { get; set; }
+
+    /// <summary>True when the pointer is over the screen strip's content (<see cref="PointerPosition"/> is then in
+    /// strip space, <see cref="ScreenStrip.WorldRect"/>); never together with <see cref="PointerInside"/>.</summary>
+    public bool PointerInStrip { get; set; }
+
+    /// <summary>Which part of the window the pointer is over, as the two flags say.</summary>
+    public PointerArea PointerArea => PointerInStrip ? PointerArea.Strip : PointerInside ? PointerArea.Canvas : PointerArea.None;
 
     /// <summary>The primary (left) button, which also stands for touch.</summary>
     public PointerButtonState Primary { get; set; }
@@ -36,6 +44,15 @@ public sealed class InputSnapshot
     /// <summary>Characters typed this frame in order (the host's text input, layout applied).</summary>
     public List<Rune> CharsTyped { get; } = [];
 
+    /// <summary>Places the pointer at a window point (pixels, top-left origin) mapped through <paramref name="layout"/>.</summary>
+    public void SetPointer(in WindowLayout layout, Vector2 window)
+    {
+        var area = layout.Locate(window, out var world);
+        PointerPosition = world;
+        PointerInside = area == PointerArea.Canvas;
+        PointerInStrip = area == PointerArea.Strip;
+    }
+
     /// <summary>Clears the per-frame events (presses, wheel, typed characters) and keeps held state.</summary>
     public void BeginFrame()
     {
@@ -52,6 +69,7 @@ public sealed class InputSnapshot
         ArgumentNullException.ThrowIfNull(other);
         PointerPosition = other.PointerPosition;
         PointerInside = other.PointerInside;
+        PointerInStrip = other.PointerInStrip;
         Primary = other.Primary;
         Secondary = other.Secondary;
         Wheel = other.Wheel;

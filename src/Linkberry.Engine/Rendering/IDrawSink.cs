@@ -2,8 +2,10 @@ namespace Linkberry.Engine;
 
 /// <summary>Where one frame's drawing goes: the backend's render target, or the headless host's recorder.</summary>
 /// <remarks>
-/// Coordinates are canvas pixels of the 1080 x 1920 canvas, origin top-left, y down. Calls arrive in draw order (later
-/// over earlier). Tints are straight alpha; for a premultiplied texture the sink premultiplies the tint itself.
+/// Coordinates are canvas pixels of the 1080 x 1920 canvas, origin top-left, y down; in the screen strip's pass
+/// (<see cref="EngineRuntime.RenderStrip"/>) they go on below the canvas, strip space starting at y = 1920. Calls
+/// arrive in draw order (later over earlier). Tints are straight alpha; for a premultiplied texture the sink
+/// premultiplies the tint itself.
 /// A null texture means a plain white texel, so the tint alone is drawn.
 /// </remarks>
 public interface IDrawSink

@@ -96,6 +96,9 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>True once game code asked to quit (see <see cref="Application.Quit"/>); the host ends the loop.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>The strip along the bottom of the window that the canvas gives way to while something is shown there.</summary>
+    public ScreenStrip Strip { get; } = new();
+
     /// <summary>The input of the frame being stepped (empty before the first step).</summary>
     public InputSnapshot Input { get; private set; } = new();
 
@@ -284,6 +287,31 @@ public sealed class EngineRuntime : IDisposable
             catch (Exception e)
             {
                 Log.Exception(e, $"Render of {system.GetType().Name}");
+            }
+        }
+    }
+
+    /// <summary>Draws the screen strip's content, when it is shown: every system's RenderStrip in order.</summary>
+    /// <remarks>Call it after <see cref="Render"/> in the same frame (layout runs there). Coordinates are draw-sink
+    /// pixels with strip space's top-left corner at (0, <see cref="ScreenStrip.SinkTop"/>): the host shifts them onto
+    /// its strip target of <see cref="ScreenStrip.Width"/> x <see cref="ScreenStrip.Height"/> pixels.</remarks>
+    public void RenderStrip(IDrawSink sink)
+    {
+        ArgumentNullException.ThrowIfNull(sink);
+        if (!Strip.IsShown)
+        {
+            return;
+        }
+
+        foreach (var system in _systems)
+        {
+            try
+            {
+                system.RenderStrip(this, sink);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"RenderStrip of {system.GetType().Name}");
             }
         }
     }

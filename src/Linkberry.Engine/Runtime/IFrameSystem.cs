@@ -18,4 +18,9 @@ public interface IFrameSystem
     void Render(EngineRuntime runtime, IDrawSink sink)
     {
     }
+
+    /// <summary>Draws the screen strip's content into <paramref name="sink"/> during <see cref="EngineRuntime.RenderStrip"/>.</summary>
+    void RenderStrip(EngineRuntime runtime, IDrawSink sink)
+    {
+    }
 }

@@ -1,8 +1,9 @@
 namespace Linkberry.Engine;
 
 /// <summary>The screen as game code measures it: the canvas everything is laid out in.</summary>
-/// <remarks>The window letterboxes the 1080 x 1920 canvas at any size, so moves "by a screen width" are canvas units
-/// and look the same in every window; the window's own pixel size is <see cref="IPlatform.ScreenSize"/>.</remarks>
+/// <remarks>The window letterboxes the 1080 x 1920 canvas at any size (above the <see cref="ScreenStrip"/> while one is
+/// shown), so moves "by a screen width" are canvas units and look the same in every window; the window's own pixel
+/// size is <see cref="IPlatform.ScreenSize"/>.</remarks>
 public static class Screen
 {
 #pragma warning disable IDE1006

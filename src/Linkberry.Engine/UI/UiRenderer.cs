@@ -8,12 +8,14 @@ namespace Linkberry.Engine;
 /// the roots in draw order (the active scene's, then the persistent ones) and each tree in child order: an object's
 /// graphics in component order, then its children, then overlays such as a text field's caret. Inactive objects,
 /// disabled components and subtrees whose group opacity is 0 are skipped; a <see cref="RectMask"/> clips its
-/// children. A frame in which nothing changed allocates nothing.
+/// children. The screen strip's content, while shown, is left out of that walk and drawn alone in the strip pass.
+/// A frame in which nothing changed allocates nothing.
 /// </remarks>
 public sealed class UiRenderer : IFrameSystem
 {
     private readonly List<GameObject> _roots = [];
     private bool _grey;
+    private GameObject? _skip;
 
     void IFrameSystem.Render(EngineRuntime runtime, IDrawSink sink)
     {
@@ -25,13 +27,27 @@ public sealed class UiRenderer : IFrameSystem
         }
 
         _grey = false;
+        _skip = runtime.Strip.Content;
         foreach (var root in _roots)
         {
             Walk(root, sink, DrawState.Root);
         }
 
+        _skip = null;
         SetGrey(sink, false);
         _roots.Clear();
+    }
+
+    void IFrameSystem.RenderStrip(EngineRuntime runtime, IDrawSink sink)
+    {
+        if (runtime.Strip.Content is not { } content)
+        {
+            return;
+        }
+
+        _grey = false;
+        Walk(content, sink, DrawState.Root);
+        SetGrey(sink, false);
     }
 
     /// <summary>The canvas rectangle (sink space) of a rect transform's bounds.</summary>
@@ -63,7 +79,7 @@ public sealed class UiRenderer : IFrameSystem
 
     private void Walk(GameObject go, IDrawSink sink, DrawState state)
     {
-        if (!go.activeInHierarchy)
+        if (!go.activeInHierarchy || ReferenceEquals(go, _skip))
         {
             return;
         }
@@ -187,7 +203,7 @@ public sealed class UiRenderer : IFrameSystem
         for (var i = 0; i < parent.childCount; i++)
         {
             var child = parent.GetChild(i).gameObject;
-            if (!child.activeInHierarchy)
+            if (!child.activeInHierarchy || ReferenceEquals(child, _skip))
             {
                 continue;
             }
@@ -215,7 +231,7 @@ public sealed class UiRenderer : IFrameSystem
             for (var i = 0; i < parent.childCount; i++)
             {
                 var child = parent.GetChild(i).gameObject;
-                if (!child.activeInHierarchy || layer >= child.transform.childCount)
+                if (!child.activeInHierarchy || ReferenceEquals(child, _skip) || layer >= child.transform.childCount)
                 {
                     continue;
                 }

@@ -134,7 +134,7 @@ public sealed class SimulatedSdkOverlay : Behaviour, ICoveringScreen
         }
 
         _interstitial.SetActive(s.InterstitialOnScreen && !s.VideoOnScreen);
-        _banner.SetActive(s.BannerOnScreen);
+        SdkBannerStrip.Set(_banner, s.BannerOnScreen);
         _native.SetActive(s.NativeSize > 0);
         if (s.NativeSize > 0)
         {

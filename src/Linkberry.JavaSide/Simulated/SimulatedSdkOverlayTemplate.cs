@@ -44,9 +44,12 @@ internal static class SimulatedSdkOverlayTemplate
         Label(inter, "title", "SIMULATED INTERSTITIAL AD", 64, _stamp, new Vector2(0, 120));
         Button(inter, InterstitialClose, "Close", new Vector2(380, 820), new Vector2(240, 120));
 
-        var banner = Node(Banner, root.transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(1080, 160));
-        Fill(banner, new Color(0.25f, 0.25f, 0.3f, 0.95f), takesPointer: true);
-        Label(banner, "title", "SIMULATED BANNER AD", 48, _stamp, Vector2.Zero);
+        // The banner fills the screen strip's space, just below the canvas, and is shown in the strip of its own.
+        var banner = Node(Banner, root.transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, -ScreenStrip.Height / 2f),
+            new Vector2(ScreenStrip.Width, ScreenStrip.Height));
+        Fill(banner, new Color(0.25f, 0.25f, 0.3f, 1f), takesPointer: true);
+        Label(banner, "title", "SIMULATED BANNER AD", 64, _stamp, new Vector2(0, 28));
+        Label(banner, "note", "stands in for the phone's banner", 36, _ink, new Vector2(0, -50));
 
         var native = Node(Native, root.transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(900, 300));
         Fill(native, new Color(0.2f, 0.22f, 0.28f, 0.95f), takesPointer: true);

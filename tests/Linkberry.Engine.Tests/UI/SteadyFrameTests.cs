@@ -100,6 +100,49 @@ public sealed class SteadyFrameTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void SteadyFrames_WithTheScreenStripShown_AndThePointerOverIt_AllocateNothing()
+    {
+        using var ui = new UiFixture();
+        ui.AddButton("game", new Vector2(0f, -850f), new Vector2(900f, 160f));
+        var strip = UiFixture.Node("strip", ui.Canvas.transform, Vector2.Zero, new Vector2(ScreenStrip.Width, ScreenStrip.Height));
+        var rt = (RectTransform)strip.transform;
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0f);
+        rt.anchoredPosition = new Vector2(0f, -ScreenStrip.Height / 2f);
+        strip.AddComponent<Image>();
+        var label = UiFixture.Node("label", strip.transform, Vector2.Zero, new Vector2(1000f, 100f)).AddComponent<Text>();
+        label.text = "SIMULATED BANNER AD";
+        var runtime = ui.Host.Runtime;
+        runtime.Strip.Show(strip);
+
+        var frame = new InputSnapshot();
+        var sink = new NullSink();
+        void Frame(int i)
+        {
+            var layout = WindowLayout.Of(540, 960, runtime.Strip.IsShown);
+            frame.SetPointer(layout, new Vector2(100f + (i % 300), 900f));
+            frame.Primary = new PointerButtonState(i % 20 < 10, i % 20 == 0, i % 20 == 10);
+            runtime.Step(1d / 60d, frame);
+            runtime.Render(sink);
+            runtime.RenderStrip(sink);
+        }
+
+        for (var i = 0; i < 30; i++)
+        {
+            Frame(i);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 300; i++)
+        {
+            Frame(i);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(frame.PointerInStrip);
+        Assert.Equal(0, allocated);
+    }
+
     private sealed class Cover(GameObject root) : ICoveringScreen
     {
         public GameObject CoveringRoot => root;

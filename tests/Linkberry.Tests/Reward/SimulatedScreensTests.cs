@@ -1,3 +1,4 @@
+using System.Numerics;
 using Linkberry.Engine;
 using Linkberry.Engine.Headless;
 using Linkberry.JavaSide;
@@ -86,6 +87,29 @@ public sealed class SimulatedScreensTests : IDisposable
         Assert.False(Child("banner").activeSelf);
         Assert.False(Child("native").activeSelf);
         Assert.False(Child("dialog").activeSelf);
+    }
+
+    [Fact]
+    public void TheBanner_ShowsInTheScreenStrip_LeavingTheCanvasBottomToTheGame_AndGoesWithIt()
+    {
+        var strip = _host.Runtime.Strip;
+        _manager.showBanner();
+        _host.Step();
+        Assert.Same(Child("banner"), strip.Content);
+        Assert.True(_host.Layout.HasStrip);
+        // Where the level's first prop button is: the banner no longer lies over it.
+        Assert.Null(InputRouter.Current!.Raycast(_host.Runtime, new Vector2(180f, 110f)));
+
+        var box = _host.Layout.StripContent;
+        _host.MovePointerInWindow(new Vector2(box.X + (box.Width / 2f), box.Y + (box.Height / 2f)));
+        _host.Step();
+        Assert.Same(Child("banner"), InputRouter.Current.Hovered);
+
+        _manager.DestroyBanner();
+        _host.Step();
+        Assert.False(strip.IsShown);
+        Assert.False(_host.Layout.HasStrip);
+        Assert.False(Child("banner").activeSelf);
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Linkberry.Engine.Raylib.Window;
 
-namespace Linkberry.WindowTests.Backend;
+namespace Linkberry.Engine.Tests;
 
 public sealed class LetterboxTests
 {
