@@ -26,14 +26,23 @@ public sealed partial class VideoWindowTests
         Assert.True(run.WaitForOutput("Level 6 started", _timeout), run.Output);
         string window = XDoTool.FindWindow(display, "Linkberry");
 
-        XDoTool.Click(display, window, 90, 905);
         // About one video in seven fails to show (a tip, and the purchase window stays): the player presses again.
+        // A press on the hint button while the purchase window is open lands on its backdrop and does nothing.
         for (var tries = 0; tries < 12 && !run.Output.Contains("[simulated SDK] video on screen", StringComparison.Ordinal); tries++)
         {
             var failures = Count(run.Output, "the video failed to show");
-            XDoTool.Click(display, window, 270, 655);
-            _ = run.WaitUntil(o => o.Contains("[simulated SDK] video on screen", StringComparison.Ordinal)
-                || Count(o, "the video failed to show") > failures, TimeSpan.FromSeconds(5));
+            XDoTool.Click(display, window, 90, 905);
+
+            // The video button answers once the window has popped in; until then a press lands on the board.
+            for (var press = 0; press < 4; press++)
+            {
+                XDoTool.Click(display, window, 270, 655);
+                if (run.WaitUntil(o => o.Contains("[simulated SDK] video on screen", StringComparison.Ordinal)
+                    || Count(o, "the video failed to show") > failures, TimeSpan.FromSeconds(1.5)))
+                {
+                    break;
+                }
+            }
         }
 
         Assert.True(run.WaitForOutput("focus lost with", _timeout), run.Output);
