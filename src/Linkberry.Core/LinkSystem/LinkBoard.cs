@@ -176,16 +176,13 @@ public sealed partial class LinkBoard
     /// <returns>The slot, or null (logged) when the board holds no tile.</returns>
     public ILinkSlot? AddItemRandomOnBoard(ChessItemType type)
     {
-        ILinkSlot? slot = MyRandom.List(GetSlots(false));
-        if (slot is null)
+        if (GiveItem(MyRandom.List(GetSlots(false)), type) is { } slot)
         {
-            CoreLog.Warning($"No tile on board \"{_curBoardData}\" to carry the {type} item; none is placed");
-            return null;
+            return slot;
         }
 
-        slot.CurItemType = type;
-        CheckSolution();
-        return slot;
+        CoreLog.Warning($"No tile on board \"{_curBoardData}\" to carry the {type} item; none is placed");
+        return null;
     }
 
     /// <summary>Gives a random tile that carries no item the item type, then runs <see cref="CheckSolution"/>; the
@@ -195,15 +192,23 @@ public sealed partial class LinkBoard
     {
         var plain = GetSlots(false);
         plain.RemoveAll(s => s.CurItemType != ChessItemType.None);
-        ILinkSlot? slot = MyRandom.List(plain);
-        if (slot is null)
+        if (GiveItem(MyRandom.List(plain), type) is { } slot)
         {
-            CoreLog.Info($"No plain tile left on board \"{_curBoardData}\" to carry the {type} item; one fewer is placed");
-            return null;
+            return slot;
         }
 
-        slot.CurItemType = type;
-        CheckSolution();
+        CoreLog.Info($"No plain tile left on board \"{_curBoardData}\" to carry the {type} item; one fewer is placed");
+        return null;
+    }
+
+    private ILinkSlot? GiveItem(ILinkSlot? slot, ChessItemType type)
+    {
+        if (slot is not null)
+        {
+            slot.CurItemType = type;
+            CheckSolution();
+        }
+
         return slot;
     }
 
@@ -221,10 +226,7 @@ public sealed partial class LinkBoard
             return null;
         }
 
-        ILinkSlot slot = tiles[index];
-        slot.CurItemType = type;
-        CheckSolution();
-        return slot;
+        return GiveItem(tiles[index], type);
     }
 
     /// <summary>Searches a link from <paramref name="src"/> to <paramref name="dest"/> over this grid; see

@@ -24,17 +24,7 @@ public sealed class CoverSoakTests : IDisposable
 
     public CoverSoakTests()
     {
-        _sdk = _rig.Install(new SimulatedSdkSettings
-        {
-            DataDirectory = _rig.DataDirectory,
-            VideoFailureShare = 0.15,
-            AutoFinishVideos = false,
-            VideoSeconds = 0.03f,
-            InterstitialSeconds = 0.05f,
-            MinCallbackDelayMs = 1,
-            MaxCallbackDelayMs = 8,
-            Random = new Random(7),
-        });
+        _sdk = _rig.Install(_rig.VideosClosedByHand(videoSeconds: 0.03f, failureShare: 0.15, seed: 7) with { InterstitialSeconds = 0.05f });
     }
 
     public void Dispose() => _rig.Dispose();

@@ -20,6 +20,19 @@ internal sealed class SdkRig : IDisposable
 
     private SimulatedSdk? _sdk;
 
+    /// <summary>Settings for an SDK in this rig's folder whose videos stay on screen until closed by hand (their Close
+    /// button shows after <paramref name="videoSeconds"/> of real time), answering within a few milliseconds.</summary>
+    public SimulatedSdkSettings VideosClosedByHand(float videoSeconds, double failureShare, int seed) => new()
+    {
+        DataDirectory = DataDirectory,
+        VideoFailureShare = failureShare,
+        AutoFinishVideos = false,
+        VideoSeconds = videoSeconds,
+        MinCallbackDelayMs = 1,
+        MaxCallbackDelayMs = 10,
+        Random = new Random(seed),
+    };
+
     /// <summary>Starts the SDK with <paramref name="settings"/> (whose data folder is <see cref="DataDirectory"/>)
     /// and makes a fresh device manager the current one.</summary>
     public SimulatedSdk Install(SimulatedSdkSettings settings)

@@ -21,16 +21,7 @@ public sealed class VideoSuspendsPlayTests : IDisposable
 
     public VideoSuspendsPlayTests()
     {
-        _sdk = _rig.Install(new SimulatedSdkSettings
-        {
-            DataDirectory = _rig.DataDirectory,
-            VideoFailureShare = 0,
-            AutoFinishVideos = false,
-            VideoSeconds = 0.2f,
-            MinCallbackDelayMs = 1,
-            MaxCallbackDelayMs = 10,
-            Random = new Random(7),
-        });
+        _sdk = _rig.Install(_rig.VideosClosedByHand(videoSeconds: 0.2f, failureShare: 0, seed: 7));
     }
 
     public void Dispose() => _rig.Dispose();
