@@ -58,7 +58,6 @@ public sealed class LevelWindow : Behaviour
             return;
         }
 
-        Log.Info($"'{gameObject.name}' closed: its level ended");
         gameObject.SetActive(false);
     }
 }
