@@ -201,7 +201,7 @@ public sealed class MarivoGameManager : Behaviour
     /// <summary>Flies a burst of 8 to 14 coins from <paramref name="posBegin"/> to <paramref name="posEnd"/> under
     /// <paramref name="parent"/>, running <paramref name="action"/> as each coin arrives.</summary>
     /// <remarks>Nothing happens, and the action never runs, when the pool gives no effect object; the object is not
-    /// given back to the pool afterwards (the burst destroys it when its first coin lands).</remarks>
+    /// given back to the pool afterwards (the burst destroys it once its last coin has landed).</remarks>
     /// <param name="posBegin">Where the coins spring from (world space).</param>
     /// <param name="posEnd">Where they land (world space).</param>
     /// <param name="parent">The node the effect goes under.</param>
@@ -484,6 +484,7 @@ public sealed class MarivoGameManager : Behaviour
 
         GameSave.Data.isFistTX = false;
         GameSave.Save();
+        HomeLinks.RefreshWithdrawButton?.Invoke(false);
     }
 
     private static void OnHaveCompletedTX(string isFirst)
@@ -495,6 +496,7 @@ public sealed class MarivoGameManager : Behaviour
 
         GameSave.Data.isFistTX = true;
         GameSave.Save();
+        HomeLinks.RefreshWithdrawButton?.Invoke(false);
         ZarnEvents.GlobalEvent.Dispatcher(MarivoEvents.OnFreshRealMoneyNum);
     }
 

@@ -10,8 +10,8 @@ namespace Linkberry.Reward;
 /// <remarks>
 /// Each coin springs out (<see cref="SpawnType"/>), waits <see cref="moveDelayTime"/>, flies to the target
 /// (<see cref="MoveType"/>) over <see cref="duration"/>, shrinks away and is given back: with <see cref="isPool"/>
-/// false the first finished coin destroys the whole effect, coins still flying with it. Random draws use the
-/// engine's generator, never a level's seeded source.
+/// false the effect destroys itself once the last coin of its bursts has landed, so every coin arrives. Random draws
+/// use the engine's generator, never a level's seeded source.
 /// </remarks>
 #pragma warning disable CA1708 // the documented field and enumeration names differ by case only
 public sealed class UIRBFlyItem : Behaviour
@@ -21,7 +21,7 @@ public sealed class UIRBFlyItem : Behaviour
     /// <summary>The template of one coin (the effect's first child when unset); hidden.</summary>
     public GameObject? cloneObject;
 
-    /// <summary>Reuse finished coins, or destroy the effect when a coin finishes.</summary>
+    /// <summary>Reuse finished coins, or destroy the effect when its last coin has landed.</summary>
     public bool isPool;
 
     /// <summary>Not used by the burst.</summary>
@@ -71,6 +71,9 @@ public sealed class UIRBFlyItem : Behaviour
     /// <summary>A coin's resting scale, taken from the template.</summary>
     public Vector2 originScale = Vector2.One;
 #pragma warning restore IDE1006
+
+    private int _emitting;
+    private int _flying;
 
 #pragma warning disable CA1034 // documented as nested
     /// <summary>How coins spring out of the start point.</summary>
@@ -164,11 +167,12 @@ public sealed class UIRBFlyItem : Behaviour
         count = count == 0 ? emitCount : count;
         flightSeconds = flightSeconds == 0 ? duration : flightSeconds;
         var pause = emitTime > 0 ? new WaitForSeconds(emitTime) : null;
+        _emitting++;
         for (var i = 0; i < count; i++)
         {
             if (TakeCoin() is not { } coin)
             {
-                yield break;
+                break;
             }
 
             coin.transform.position = startPosition;
@@ -183,11 +187,15 @@ public sealed class UIRBFlyItem : Behaviour
 
             Fly(coin, i, count, resting, flightSeconds);
         }
+
+        _emitting--;
+        EndWhenLanded();
     }
 
     private void Fly(GameObject coin, int index, int count, Vector2 resting, float flightSeconds)
     {
         var t = coin.transform;
+        _flying++;
         var radius = EngineRandom.Range(radiusMin, radiusMax);
         var sequence = Tweens.Sequence();
         if (spawnType == SpawnType.Liner)
@@ -251,18 +259,24 @@ public sealed class UIRBFlyItem : Behaviour
 
     private void GiveBack(GameObject coin)
     {
-        if (!isPool)
+        _flying--;
+        coin.SetActive(false);
+        coin.transform.SetParent(transform, false);
+        if (isPool && !stack.Contains(coin))
+        {
+            stack.Push(coin);
+        }
+
+        EndWhenLanded();
+    }
+
+    /// <summary>Without a pool the effect goes once nothing is left to emit or in the air.</summary>
+    private void EndWhenLanded()
+    {
+        if (!isPool && _emitting == 0 && _flying == 0)
         {
             stack.Clear();
             EngineObject.Destroy(gameObject);
-            return;
-        }
-
-        coin.SetActive(false);
-        coin.transform.SetParent(transform, false);
-        if (!stack.Contains(coin))
-        {
-            stack.Push(coin);
         }
     }
 }

@@ -83,13 +83,17 @@ public sealed class TopBarTests
     }
 
     [Fact]
-    public void DayNight_OneSavedLookForTheBarAndTheHud_AndEachRunStartsByDay()
+    public void DayNight_OneSavedLookForTheBarAndTheHud_AndARunStartsWithTheSavedLook()
     {
         using var flow = new FlowFixture(s => { s.isDayBg = false; s.isGuide = true; }, atHome: true);
-        Assert.True(FlowFixture.Save.isDayBg);
+        Assert.False(FlowFixture.Save.isDayBg);
         var bg = DayNightTint.Background()!;
-        Assert.Equal(Color.White, bg.tint);
+        Assert.Equal(DayNightTint.For(false), bg.tint);
+        Assert.Equal(1, Bar.dayNightIcon!.index);
 
+        flow.Click(Bar.transform.Find("topBg/btnDayNight")!.gameObject);
+        Assert.True(FlowFixture.Save.isDayBg);
+        Assert.Equal(Color.White, bg.tint);
         flow.Click(Bar.transform.Find("topBg/btnDayNight")!.gameObject);
         Assert.False(FlowFixture.Save.isDayBg);
         Assert.Equal(DayNightTint.For(false), bg.tint);

@@ -32,7 +32,7 @@ public sealed class FlyItemTests : IDisposable
     }
 
     [Fact]
-    public void ABurst_SoundsCoinFly_AndItsFirstLandedCoinEndsTheEffect()
+    public void ABurst_SoundsCoinFly_AndEveryCoinLandsBeforeTheEffectEnds()
     {
         var reward = new GameObject("reward").AddComponent<MarivoGameManager>();
         _host.Step();
@@ -46,9 +46,11 @@ public sealed class FlyItemTests : IDisposable
         Assert.Equal(50f, effect.radiusMin);
         Assert.Contains(_host.Services.Audio.EffectsPlayed, e => e.Clip.name.EndsWith("CoinFly", StringComparison.Ordinal));
 
-        _host.Advance(4);
+        Assert.True(_host.RunUntil(() => landed > 0, 4));
+        Assert.NotNull(parent.GetComponentInChildren<UIRBFlyItem>());
 
-        Assert.Equal(1, landed);
+        _host.Advance(4);
+        Assert.InRange(landed, 8, 14);
         Assert.Null(parent.GetComponentInChildren<UIRBFlyItem>());
     }
 

@@ -28,11 +28,25 @@ public static class LevelRecord
         }
     }
 
+    /// <summary>True when the last finish counted was the progress level's first (the result window asks it about the
+    /// last level, where the progress cannot move on and a replay must not count as new).</summary>
+    public static bool LastFinishWasFirst { get; private set; }
+
+    /// <summary>Whether winning level <paramref name="levelNumber"/> (1-based) pays as a newly cleared level: it is
+    /// the progress level, and (for the last level, where the progress cannot move on) it was not finished before. A
+    /// level is first cleared once.</summary>
+    public static bool PaysAsNew(int levelNumber, bool finishedBefore)
+    {
+        var save = GameSave.Data;
+        return levelNumber == save.level + 1 && (save.level <= UILevelUp.LastAdvancingLevel || !finishedBefore);
+    }
+
     /// <summary>The board was cleared: the progress level's first finish is counted and saved.</summary>
     public static void CountFinish()
     {
         var save = GameSave.Data;
-        if (!save.firstFinishLevels.Contains(save.level + 1))
+        LastFinishWasFirst = !save.firstFinishLevels.Contains(save.level + 1);
+        if (LastFinishWasFirst)
         {
             save.firstFinishLevels.Add(save.level + 1);
             GameSave.Save();

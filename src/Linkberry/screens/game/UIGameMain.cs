@@ -175,7 +175,7 @@ public sealed class UIGameMain : Behaviour, IFrameWindow
 
         var fruit = ConfigManager.fruitData.Find(f => f.levelIndex >= LevelIndexNow);
         var isFruitLevel = fruit is not null && fruit.levelIndex == LevelIndexNow;
-        var coins = LevelIndexNow == save.level + 1 ? "100" : "20";
+        var coins = LevelRecord.PaysAsNew(LevelIndexNow, save.firstFinishLevels.Contains(LevelIndexNow)) ? "100" : "20";
         goldNumTex1.text = coins;
         goldNumTex2.text = coins;
         if (isFruitLevel)

@@ -55,7 +55,7 @@ public sealed class UILevelUp : Behaviour
         var save = GameSave.Data;
         save.score = Counters.Add(save.score, score);
         action = null;
-        if (inLevelNow == save.level + 1)
+        if (LevelRecord.PaysAsNew(inLevelNow, finishedBefore: !LevelRecord.LastFinishWasFirst))
         {
             isNewLevel = true;
             if (save.level <= LastAdvancingLevel)

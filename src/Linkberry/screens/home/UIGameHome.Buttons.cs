@@ -147,6 +147,11 @@ public sealed partial class UIGameHome
             HomeLinks.BackFromWithdraw = null;
             HomeLinks.CloseTopBar = null;
         }
+
+        if (HomeLinks.RefreshWithdrawButton == _refreshWithdraw)
+        {
+            HomeLinks.RefreshWithdrawButton = null;
+        }
     }
 
     /// <summary>The withdraw page opened from here closed: the top bar and the withdraw entry come back.</summary>

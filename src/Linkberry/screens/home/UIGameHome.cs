@@ -61,11 +61,13 @@ public sealed partial class UIGameHome : Behaviour, IFrameWindow
     public UISwitchChild? outlineGrid;
 
     private readonly GlobalDelegate _onQuestRefresh;
+    private readonly Action<bool> _refreshWithdraw;
     private CanvasGroup _group = null!;
 
     public UIGameHome()
     {
         _onQuestRefresh = Refresh;
+        _refreshWithdraw = SHowBtn;
     }
 
     private void Awake()
@@ -91,6 +93,7 @@ public sealed partial class UIGameHome : Behaviour, IFrameWindow
 
         HomeLinks.CloseTopBar = static () => FlowUi.Find<UIGameWnd>()?.Close();
         HomeLinks.BackFromWithdraw = BackFromWithdraw;
+        HomeLinks.RefreshWithdrawButton = _refreshWithdraw;
 
         // A new home screen holds no cool-down of its own; the shared flag must not stay set from a screen before it.
         BoxCoolingDown = false;

@@ -71,7 +71,6 @@ public sealed partial class UIGameWnd : Behaviour, IFrameWindow
 
     private void Awake()
     {
-        GameSave.Data.isDayBg = true;
         btnList.Clear();
         foreach (var child in btnGrid)
         {
