@@ -1,10 +1,12 @@
 using Linkberry.Data;
+using Linkberry.Engine;
 using Linkberry.Play;
 using Linkberry.Reward;
 using Linkberry.Reward.Bridge;
 using Linkberry.Screens;
 using Linkberry.Tests.Data;
 using Linkberry.Tests.Reward;
+using Linkberry.Widgets;
 
 namespace Linkberry.Tests.Flow;
 
@@ -35,7 +37,7 @@ public sealed class PlainFaultTests : IDisposable
         _bridge.Ibu = false;
         using var flow = new FlowFixture(s => (s.level, s.isGuide, s.heartNum) = (UILevelUp.LastAdvancingLevel + 1, true, 10));
         flow.WaitForLevelStart();
-        var first = flow.PlayToWin();
+        var first = Win(flow);
         Assert.True(first.isNewLevel);
         var (gold, stars, level) = (FlowFixture.Save.gold, FlowFixture.Save.starNum, FlowFixture.Save.level);
         Assert.Equal(SaveRepair.LastLevelIndex, level);
@@ -43,7 +45,7 @@ public sealed class PlainFaultTests : IDisposable
         flow.Gm.StartGame(-1);
         flow.WaitForLevelStart();
         Assert.Equal("20", flow.Hud.goldNumTex1.text);
-        var again = flow.PlayToWin();
+        var again = Win(flow);
 
         Assert.False(again.isNewLevel);
         Assert.Equal((gold, stars, level), (FlowFixture.Save.gold, FlowFixture.Save.starNum, FlowFixture.Save.level));
@@ -65,5 +67,55 @@ public sealed class PlainFaultTests : IDisposable
         flow.Host.Step();
         Assert.False(FlowFixture.Save.isFistTX);
         Assert.True(home.btnSwitch.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void ACoinBarWithoutASourceOfItsOwn_FollowsTheSavedCoins()
+    {
+        using var flow = new FlowFixture(s => s.gold = 1234, atHome: true);
+        var bar = new GameObject("bar").AddComponent<UIGoldBar>();
+        flow.Host.Step();
+        Assert.Equal(1234, bar.value);
+
+        FlowFixture.Save.gold = 1500;
+        flow.Host.Step();
+        Assert.Equal(1500, bar.value);
+        Assert.DoesNotContain(flow.Host.Logs.Entries, e => e.Message.Contains("no coin count", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheFruitCard_PopsOutBeforeItHides()
+    {
+        using var flow = new FlowFixture(atHome: true);
+        var detail = UIManager.Instance!.OpenWindow<UIDetail>()!;
+        detail.Init(4);
+        flow.Host.Advance(0.5);
+
+        detail.ClickCloseBtn();
+        flow.Host.Advance(0.1);
+        Assert.True(detail.gameObject.activeSelf);
+        Assert.True(detail.pop.content!.transform.localScale.X < 1f);
+        flow.Host.Advance(0.5);
+        Assert.False(detail.gameObject.activeSelf);
+    }
+
+    /// <summary>Clears the board by its hint pairs; the last level's hammers knock pairs out on their own, so a hint
+    /// pair emptied meanwhile is waited out.</summary>
+    private static UILevelUp Win(FlowFixture flow)
+    {
+        for (var guard = 0; guard < 400 && !flow.Board.board.IsBoardEmpty(); guard++)
+        {
+            if (flow.Board.lastTipsMatchableSlots is [{ } a, { } b] && a.GetCell() is not null && b.GetCell() is not null)
+            {
+                flow.TapHintPair();
+            }
+            else
+            {
+                flow.Host.Advance(0.5);
+            }
+        }
+
+        Assert.True(flow.Host.RunUntil(() => FlowFixture.Window<UILevelUp>() is not null, 5), flow.Logs());
+        return FlowFixture.Window<UILevelUp>()!;
     }
 }

@@ -30,10 +30,6 @@ public sealed class UIDetail : Behaviour
         Close();
     }
 
-    /// <summary>Plays the pop-out and hides the card at once.</summary>
-    public void Close()
-    {
-        pop.PopEnd();
-        gameObject.SetActive(false);
-    }
+    /// <summary>Plays the pop-out; the card hides when it ends.</summary>
+    public void Close() => pop.PopEnd();
 }

@@ -5,6 +5,7 @@ using Linkberry.Engine;
 using Linkberry.Framework;
 using Linkberry.Play;
 using Linkberry.Reward;
+using Linkberry.Widgets;
 using ZarnEvents;
 using ZarnUtils.EasyCSV;
 
@@ -128,6 +129,9 @@ public sealed class GameManager : Behaviour
                 GameSave.Load();
             }
         }
+
+        // Every coin bar without a source of its own follows the saved coins.
+        UIGoldBar.SavedGold ??= static () => GameSave.Data.gold;
 
         // Nothing of a level played in an earlier scene (a reload, the editor) holds this one.
         PlayState.EndLevel("the game scene was loaded");
