@@ -106,6 +106,10 @@ public sealed partial class BoardDrawer : Behaviour, IPointerDownHandler
     /// <summary>The painted grid as a layout string, whatever its tile count (for the live checks).</summary>
     public string PaintedLayout => _grid.Layout();
 
+    /// <summary>How many tiles the painted grid holds now (the status line's count follows at the end of the frame).
+    /// </summary>
+    public int PaintedTileCount => _grid.TileCount;
+
     public bool CanUndo => _history.CanUndo;
 
     public bool CanRedo => _history.CanRedo;

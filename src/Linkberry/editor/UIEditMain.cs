@@ -107,6 +107,11 @@ public sealed partial class UIEditMain : Behaviour
             boardPanel.LoadBoardData(LastEditBoard);
         }
 
+        if (boardPanel)
+        {
+            boardPanel!.Changed += OnBoardPainted;
+        }
+
         boardField?.onEndEdit.AddListener(OnBoardEdited);
         commandField?.onEndEdit.AddListener(OnCommandEdited);
         pairsField?.onEndEdit.AddListener(OnPairsEdited);
@@ -128,6 +133,32 @@ public sealed partial class UIEditMain : Behaviour
     }
 
     private void OnDisable() => GlobalEvent.Removelistener(GlobalEvents.OnRefreshEditData, _onRefresh);
+
+    private void OnDestroy()
+    {
+        if (boardPanel)
+        {
+            boardPanel!.Changed -= OnBoardPainted;
+        }
+    }
+
+    /// <summary>The painted board is the edited board as soon as it can be one (an even tile count): the Layout field,
+    /// the store, the checks and a trial all follow painting, and the editor comes back from a trial as it was left.
+    /// </summary>
+    private void OnBoardPainted()
+    {
+        if (boardPanel is not { } drawer || drawer.PaintedTileCount % 2 != 0)
+        {
+            return;
+        }
+
+        var layout = drawer.PaintedLayout;
+        if (layout != LastEditBoard)
+        {
+            LastEditBoard = layout;
+            RefreshData();
+        }
+    }
 
     /// <summary>Shows the values in the fields (the pair count in decimal) and writes them to the store.</summary>
     public void RefreshData()
@@ -171,6 +202,18 @@ public sealed partial class UIEditMain : Behaviour
 
                 break;
             case "play":
+                // A trial plays exactly the board on screen; an odd tile count is refused on the panel's status line.
+                if (boardPanel is { } drawer && drawer.gameObject.activeInHierarchy)
+                {
+                    if (drawer.SaveBoardData() is not { } painted)
+                    {
+                        break;
+                    }
+
+                    LastEditBoard = painted;
+                    RefreshData();
+                }
+
                 if (LastEditBoard.Length > 0)
                 {
                     OpenGame?.Invoke(TrialRequest());

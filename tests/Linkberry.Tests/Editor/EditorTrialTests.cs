@@ -33,8 +33,10 @@ public sealed class EditorTrialTests
             var drawer = EngineObject.FindObjectOfType<BoardDrawer>()!;
             drawer.SetDrawShape(3);
             Paint(host, drawer);
-            host.Driver.Click("boardPanel/save");
+
+            // The Layout field follows painting; no Save is needed before a trial.
             Assert.Equal("4x2:11111111", UIEditMain.LastEditBoard);
+            var hearts = GameSave.Data.heartNum;
 
             host.Driver.Click(UIEditMainTemplate.PlayButton);
             Assert.True(host.RunUntil(() => FlowFixture.Window<UIGameMain>()?.LevelStarted == true, 10), string.Join('\n', host.Logs.Entries));
@@ -59,6 +61,7 @@ public sealed class EditorTrialTests
             Assert.Equal(("4x2:11111111", "left", 2), (UIEditMain.LastEditBoard, UIEditMain.LastEditCommand, UIEditMain.LastEditPairs));
             Assert.Equal("4x2:11111111", EngineObject.FindObjectOfType<BoardDrawer>()!.PaintedLayout);
             Assert.Equal(7, GameSave.Data.level);
+            Assert.Equal(hearts, GameSave.Data.heartNum);
         }
         finally
         {

@@ -233,7 +233,13 @@ public sealed class GameManager : Behaviour
     {
         ArgumentNullException.ThrowIfNull(request);
         PlayState.EndLevel("a new level starts");
-        LevelRecord.CountStart(request.IsReplay, StartTiming);
+
+        // A designer's trial of the editor's board is no play of the player's: it spends no heart and counts nothing.
+        if (!request.IsTrial)
+        {
+            LevelRecord.CountStart(request.IsReplay, StartTiming);
+        }
+
         var save = GameSave.Data;
         _replayNext = false;
         gameTimeLeft = DefaultLevelSeconds;
