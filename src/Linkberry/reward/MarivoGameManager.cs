@@ -405,6 +405,7 @@ public sealed class MarivoGameManager : Behaviour
             manager.ShowTXTipValuation(OnShowTXTip);
             manager.HaveCompletedTXValuation(OnHaveCompletedTX);
             manager.NotifyInformMsg(OnNotifyInform);
+            manager.LateReward = OnLateReward;
         }
 
         unit = MarivoSDKManager.I.GetMoneyUnit();
@@ -473,6 +474,24 @@ public sealed class MarivoGameManager : Behaviour
         }
 
         UIManager.Instance?.OpenWindow<UIGetRpNew>()?.Init(coinStr, moneyNum);
+    }
+
+    /// <summary>Coins credited for a video whose wait was given up: the coin pop-up shows them when no other reward
+    /// pop-up is up or waiting; otherwise a tip says what was credited.</summary>
+    private static void OnLateReward(string coinStr, string moneyNum)
+    {
+        if (Live("LateReward") is not { } live)
+        {
+            return;
+        }
+
+        if (!PopUpShowing() && live._waitingPopUps.Count == 0 && UIManager.Instance is { } ui)
+        {
+            ui.OpenWindow<UIGetRpNew>()?.Init(coinStr, moneyNum);
+            return;
+        }
+
+        UIRBTipsCtr.I?.ShowMsg("+" + coinStr + " ≈ " + live.unit + " " + moneyNum);
     }
 
     private static void OnShowTXTip(string coinStr)

@@ -54,6 +54,10 @@ public sealed partial class MarivoRPManager : Singleton<MarivoRPManager>, IMariv
     /// <summary>Reward videos asked for whose result has not arrived.</summary>
     public int VideosWaiting => _videosWaiting;
 
+    /// <summary>Told of a result with coins that arrives when no video waits any more (its wait timed out and was
+    /// stopped, but the player watched it and the SDK credited the coins): (coins, money).</summary>
+    public Action<string, string>? LateReward { get; set; }
+
     /// <summary>Starts the SDK: hands it the listener, fills the bridge's callback slots and reads the density record.</summary>
     /// <remarks>Runs once; a second call is logged and changes nothing.</remarks>
     public void Init()
@@ -209,6 +213,14 @@ public sealed partial class MarivoRPManager : Singleton<MarivoRPManager>, IMariv
         Log.Info(string.Format(CultureInfo.InvariantCulture, Tag + " OnReward coinStr = {0}, revenue = {1}", coinStr, revenue));
         if (_videosWaiting == 0)
         {
+            // The SDK credited these coins; the player must see them even though the wait for them was given up.
+            if (LateReward is { } late && double.TryParse(coinStr, NumberStyles.Float, CultureInfo.InvariantCulture, out var coins) && coins > 0)
+            {
+                Log.Info(Tag + " OnReward: a result came after its wait was given up; shown as credited");
+                late(coinStr, moneyNum);
+                return;
+            }
+
             Log.Warning(Tag + " OnReward: no video is waiting for a result (a late or second result); ignored");
             return;
         }

@@ -99,6 +99,21 @@ public sealed class PlainFaultTests : IDisposable
         Assert.False(detail.gameObject.activeSelf);
     }
 
+    [Fact]
+    public void CoinsThatArriveAfterTheirVideosWaitWasGivenUp_StillShowInTheCoinPopUp()
+    {
+        using var flow = new FlowFixture(atHome: true);
+        MarivoGameManager.I!.MarivoPlayRewardedVideo(true, null, false);
+        flow.Host.Advance(UIAdLoadingTip.TimeoutSeconds + 1);
+        Assert.Contains("stopPlayAd", _bridge.Calls);
+        Assert.False(MarivoGameManager.I.AdLoadingTip!.gameObject.activeSelf);
+
+        MarivoMoney.OnReward!("350", "0.35", 1);
+        flow.Host.Step();
+
+        Assert.Equal("+350", FlowFixture.Window<UIGetRpNew>()?.numTex.text);
+    }
+
     /// <summary>Clears the board by its hint pairs; the last level's hammers knock pairs out on their own, so a hint
     /// pair emptied meanwhile is waited out.</summary>
     private static UILevelUp Win(FlowFixture flow)
