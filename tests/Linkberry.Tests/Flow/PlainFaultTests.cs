@@ -114,6 +114,20 @@ public sealed class PlainFaultTests : IDisposable
         Assert.Equal("+350", FlowFixture.Window<UIGetRpNew>()?.numTex.text);
     }
 
+    [Fact]
+    public void TheHudsCashRewardEntries_FollowTheModeAtEveryLevelStart()
+    {
+        using var flow = new FlowFixture(s => (s.level, s.isGuide) = (5, true));
+        flow.WaitForLevelStart();
+        var hud = flow.Hud;
+        Assert.True(hud.btnTX!.activeSelf && hud.btnDaiLiang!.activeSelf && hud.btnAD!.activeSelf);
+
+        MarivoGameManager.I!.isIbu = false;
+        flow.Gm.StartGame(-1);
+        flow.WaitForLevelStart();
+        Assert.False(hud.btnTX.activeSelf || hud.btnDaiLiang.activeSelf || hud.btnAD.activeSelf);
+    }
+
     /// <summary>Clears the board by its hint pairs; the last level's hammers knock pairs out on their own, so a hint
     /// pair emptied meanwhile is waited out.</summary>
     private static UILevelUp Win(FlowFixture flow)

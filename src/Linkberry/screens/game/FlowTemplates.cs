@@ -87,6 +87,8 @@ internal static class FlowTemplates
         hud.dayNightIcon = FlowUi.Picture(FlowUi.Centre("icon", dayNight.transform, Vector2.Zero, new Vector2(66f, 66f)), DayNightTint.DayIcon, true);
         dayNight.AddComponent<Button>().onClick.AddListener(hud.ClickDayNightBtn);
         hud.btnTX = WithdrawButton(root.transform, new Vector2(0f, 1f), new Vector2(80f, -185f), 88f, hud.ClickTXBtn);
+        hud.btnDaiLiang = CashEntry(root.transform, "btnDaiLiang", "dollar-banknote", new Vector2(0f, 1f), new Vector2(80f, -295f), hud.ClickMoreGameBtn);
+        hud.btnAD = CashEntry(root.transform, "btnAD", "clapper-board", new Vector2(1f, 1f), new Vector2(-80f, -295f), hud.ClickMoreGameBtn);
 
         var track = FlowUi.At("levelProgress", root.transform, _top, new Vector2(0f, -185f), new Vector2(760f, 44f));
         FlowUi.Picture(track, "hud/progress/track");
@@ -388,6 +390,17 @@ internal static class FlowTemplates
         var button = FlowUi.At("btnTX", parent, anchor, at, new Vector2(size, size));
         FlowUi.Picture(button, "ui/buttons/round-red").raycastTarget = true;
         FlowUi.Picture(FlowUi.Centre("icon", button.transform, Vector2.Zero, new Vector2(size * 0.72f, size * 0.72f)), "icons/noto/money-bag", true);
+        button.AddComponent<Button>().onClick.AddListener(onClick);
+        button.SetActive(false);
+        return button;
+    }
+
+    /// <summary>A small round cash-reward entry of the HUD; the HUD shows it in cash-reward mode only.</summary>
+    private static GameObject CashEntry(Transform parent, string name, string icon, Vector2 anchor, Vector2 at, Action onClick)
+    {
+        var button = FlowUi.At(name, parent, anchor, at, new Vector2(88f, 88f));
+        FlowUi.Picture(button, "ui/buttons/round-red").raycastTarget = true;
+        FlowUi.Picture(FlowUi.Centre("icon", button.transform, Vector2.Zero, new Vector2(62f, 62f)), "icons/noto/" + icon, true);
         button.AddComponent<Button>().onClick.AddListener(onClick);
         button.SetActive(false);
         return button;

@@ -34,8 +34,6 @@ internal sealed class HudFrame
             frame.anchoredPosition = new Vector2(x, frame.anchoredPosition.Y);
         }
 
-        _hud.btnTX?.SetActive(MarivoGameManager.I is { isIbu: true });
-
         _hud.BG = DayNightTint.Background();
         DayNightTint.Apply(_hud.BG);
         ShowDayNightIcon();

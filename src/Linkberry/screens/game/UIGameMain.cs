@@ -61,6 +61,10 @@ public sealed class UIGameMain : Behaviour, IFrameWindow
 
     /// <summary>The withdraw button, shown in cash-reward mode only.</summary>
     public GameObject? btnTX;
+
+    /// <summary>The cash-reward entries (the reward SDK's recommended games), shown in cash-reward mode only.</summary>
+    public GameObject? btnDaiLiang;
+    public GameObject? btnAD;
     public Image icon1 = null!;
     public Image icon2 = null!;
     public ParticleBurst?[] qipao = new ParticleBurst?[3];
@@ -196,6 +200,11 @@ public sealed class UIGameMain : Behaviour, IFrameWindow
         var row = ConfigManager.LevelData.Find(r => r.id == LevelIndexNow - 1) ?? GameManager.Instance?.CurrentRow;
         numTex.text = "X" + (row?.pairs ?? 0).ToString(CultureInfo.InvariantCulture);
         intruduceTimerTex.text = Clock(PlayState.TimeLeft);
+
+        var cash = MarivoGameManager.I is { isIbu: true };
+        btnTX?.SetActive(cash);
+        btnDaiLiang?.SetActive(cash);
+        btnAD?.SetActive(cash);
 
         PlayIntro();
         timerBg.gameObject.SetActive(true);
@@ -375,6 +384,15 @@ public sealed class UIGameMain : Behaviour, IFrameWindow
 
     /// <summary>Opens the withdraw page of the cash-reward layer over the level.</summary>
     public void ClickTXBtn() => HudFrame.ClickTXBtn();
+
+    /// <summary>The cash-reward entries: the reward SDK's recommended games, over the level (the game is away while
+    /// the SDK's dialog is up).</summary>
+    public void ClickMoreGameBtn()
+    {
+        AudioManager.Instance.Play("click");
+        MarivoSDKManager.I.ShowDialog(E_FirstWithdrawState.RecommendGame);
+        MarivoSDKManager.I.DestroyBanner();
+    }
 
     /// <summary>Closes the first guide and lets play go on.</summary>
     public void ClickGuideBtn() => _guides.ClickGuideBtn();
