@@ -52,7 +52,10 @@ public static class EconomyPreview
         Demo(record, preview);
         Preferences.SetString(GameSave.SaveKey, JsonUtil.ToJson(record));
         GameManager.hasInited = false;
-        GameFlowScene.Build(scene);
+
+        // The purchase window and the play preview stand over a level, so those previews start one.
+        var inLevel = preview.StartsWith("preview-buyprop", StringComparison.Ordinal) || preview == "preview-play";
+        GameFlowScene.Build(scene, inLevel ? LevelRequest.Progress : null);
         new GameObject("preview").AddComponent<Previewer>().preview = preview;
     }
 
