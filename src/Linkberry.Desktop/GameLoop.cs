@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Linkberry.Data;
 using Linkberry.Engine;
 using Linkberry.Engine.Raylib.Window;
 using Linkberry.Play;
@@ -42,7 +43,10 @@ internal static class GameLoop
         using var runtime = new EngineRuntime(host.Services, content);
         runtime.MakeProcessDefault();
         runtime.DataDirectory = dataDirectory;
-        runtime.Preferences = new JsonFilePreferencesStore(Path.Combine(dataDirectory, PreferencesFile));
+        var store = new JsonFilePreferencesStore(Path.Combine(dataDirectory, PreferencesFile));
+        runtime.Preferences = store;
+        SaveStorage.SetAsidePath = store.KeptAsidePath;
+        SaveStorage.Restored = store.RestoredFromPath is not null;
         DesktopScenes.Install(runtime, language);
         StartupTrace.Mark("engine and scenes");
         using var rewardSdk = JavaSideHost.Finish(rewardSdkStart, options.CashMode);

@@ -1,5 +1,6 @@
 using Linkberry.Data;
 using Linkberry.Engine;
+using Linkberry.Engine.Raylib.Notice;
 using Linkberry.Engine.Raylib.Window;
 
 namespace Linkberry.Desktop;
@@ -38,6 +39,22 @@ public static class Program
         if (dataProblem != null && options.DataDirectory != null)
         {
             Console.Error.WriteLine($"linkberry: cannot use --data-dir {GameLog.Clean(dataDirectory)}: {dataProblem}");
+            return 1;
+        }
+
+        // The second copy on a folder says so and leaves: two copies saving in turn would undo each other's progress.
+        string? lockProblem = null;
+        using DataFolderLock? folderLock = dataProblem == null ? DataFolderLock.TryTake(dataDirectory, out lockProblem) : null;
+        if (dataProblem == null && folderLock == null)
+        {
+            if (lockProblem != null)
+            {
+                Console.Error.WriteLine($"linkberry: cannot lock the data folder {GameLog.Clean(dataDirectory)}: {lockProblem}");
+                return 1;
+            }
+
+            Console.Error.WriteLine($"linkberry: {DataFolderLock.AlreadyRunning} ({GameLog.Clean(dataDirectory)})");
+            _ = MessageWindow.Show("Linkberry", DataFolderLock.AlreadyRunning + ".", options.Frames);
             return 1;
         }
 

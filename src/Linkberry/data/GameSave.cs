@@ -8,9 +8,11 @@ namespace Linkberry.Data;
 /// preferences store and written back in full after every change.</summary>
 /// <remarks>
 /// Read once per run by the game manager (<see cref="Load"/>); every screen changes <see cref="Data"/> in place and
-/// then calls <see cref="Save"/>. A stored record that does not parse is never lost: before anything can overwrite
-/// it, its text is kept under a key of its own (the save key, ".unreadable." and the UTC time), the store is written,
-/// and one error says where; play goes on from the current record. Main thread only.
+/// then calls <see cref="Save"/>. The record is read member by member (<see cref="SaveReader"/>): a damaged member
+/// costs that member only, and members this version does not know are written back as they were read. A stored text
+/// that is not a JSON object at all is never lost: before anything can overwrite it, it is kept under a key of its own
+/// (the save key, ".unreadable." and the UTC time), the store is written, and one error says where; play goes on from
+/// the current record. Main thread only.
 /// </remarks>
 public sealed class GameSave : Singleton<GameSave>
 {
@@ -32,6 +34,9 @@ public sealed class GameSave : Singleton<GameSave>
     private SaveData _save = new();
 #pragma warning restore IDE1006
 
+    /// <summary>Members of the stored record this version does not know, with their JSON text, written back with it.</summary>
+    private List<KeyValuePair<string, string>> _unknown = [];
+
     /// <summary>The current record; a fresh run starts with the defaults.</summary>
     public static SaveData Data => Instance._save;
 
@@ -42,9 +47,10 @@ public sealed class GameSave : Singleton<GameSave>
     public static void Save() => Instance._Save(KeyPrefix, Instance._save);
 
     /// <summary>Replaces the current record with the stored one, when there is one.</summary>
-    /// <remarks>An absent key or empty text keeps the current record. Members absent from the text or null in it keep
-    /// their defaults, unknown members are ignored, and values no game could have written are brought into range with a
-    /// log line (<see cref="SaveRepair"/>); text that does not parse is kept aside (see the class remarks).</remarks>
+    /// <remarks>An absent key or empty text keeps the current record. Members absent from the text keep their defaults,
+    /// damaged ones take them with a log line, unknown members are kept for the next save, and values no game could have
+    /// written are brought into range with a log line (<see cref="SaveRepair"/>); text that is not a JSON object is kept
+    /// aside (see the class remarks).</remarks>
     public static void Load() => Instance._Load(KeyPrefix, Instance._save);
 
     /// <summary>Deletes every key of the preferences store, the other settings' keys included, and writes it.</summary>
@@ -74,7 +80,7 @@ public sealed class GameSave : Singleton<GameSave>
     internal void _Save(string key, SaveData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        Preferences.SetString(key + RecordTypeName, JsonUtil.ToJson(data));
+        Preferences.SetString(key + RecordTypeName, _unknown.Count == 0 ? JsonUtil.ToJson(data) : WithUnknown(JsonUtil.ToJson(data)));
     }
 
     internal void _Load(string key, SaveData data)
@@ -86,10 +92,11 @@ public sealed class GameSave : Singleton<GameSave>
             return;
         }
 
-        if (JsonUtil.TryFromJson<SaveData>(text, out var loaded, out var error) && loaded != null)
+        if (SaveReader.TryRead(text, out var unknown, out var error) is { } loaded)
         {
             SaveRepair.Repair(loaded);
             _save = loaded;
+            _unknown = unknown;
             return;
         }
 
@@ -99,6 +106,21 @@ public sealed class GameSave : Singleton<GameSave>
         _save = data;
     }
 #pragma warning restore IDE1006
+
+    /// <summary><paramref name="json"/>, the written record, with the unknown members added after its own.</summary>
+    private string WithUnknown(string json)
+    {
+        var record = System.Text.Json.Nodes.JsonNode.Parse(json)!.AsObject();
+        foreach (var (name, raw) in _unknown)
+        {
+            if (!record.ContainsKey(name))
+            {
+                record[name] = System.Text.Json.Nodes.JsonNode.Parse(raw);
+            }
+        }
+
+        return record.ToJsonString();
+    }
 
     /// <summary>Stores <paramref name="text"/> under a new time-stamped key and writes the store at once.</summary>
     private static string KeepUnreadable(string text)

@@ -7,8 +7,9 @@ namespace Linkberry.Data;
 /// stop the game: each mend is logged and saved with the next save.</summary>
 /// <remarks>
 /// A member that is null (a list, the sign-in date) takes its default, as an absent one does. The progress level is
-/// held to the level table (0 to <see cref="LastLevelIndex"/>), the continent to 0 to 5 and hearts to zero or more;
-/// everything else is kept as it is, however unusual.
+/// held to the level table (0 to <see cref="LastLevelIndex"/>), the continent to 0 to 5, the fruits collected to the
+/// fruit table's size, and every counter (coins, hearts, score, stars, sign-in days, tasks, levels started, props) to
+/// zero or more; everything else is kept as it is, however unusual.
 /// </remarks>
 public static class SaveRepair
 {
@@ -47,6 +48,17 @@ public static class SaveRepair
         mended += Clamp(ref save.level, 0, LastLevelIndex, nameof(save.level));
         mended += Clamp(ref save.bigLevel, 0, LastContinent, nameof(save.bigLevel));
         mended += Clamp(ref save.heartNum, 0, int.MaxValue, nameof(save.heartNum));
+        mended += Clamp(ref save.fruitGetNum, 0, FruitAlbum.FruitCount, nameof(save.fruitGetNum));
+        mended += Clamp(ref save.gold, 0, int.MaxValue, nameof(save.gold));
+        mended += Clamp(ref save.score, 0, int.MaxValue, nameof(save.score));
+        mended += Clamp(ref save.starNum, 0, int.MaxValue, nameof(save.starNum));
+        mended += Clamp(ref save.signDays, 0, int.MaxValue, nameof(save.signDays));
+        mended += Clamp(ref save.taskGetNum, 0, int.MaxValue, nameof(save.taskGetNum));
+        mended += Clamp(ref save.playCount, 0, int.MaxValue, nameof(save.playCount));
+        mended += Clamp(ref save.shufflePropNum, 0, int.MaxValue, nameof(save.shufflePropNum));
+        mended += Clamp(ref save.hintPropNum, 0, int.MaxValue, nameof(save.hintPropNum));
+        mended += Clamp(ref save.bombPropNum, 0, int.MaxValue, nameof(save.bombPropNum));
+        mended += Clamp(ref save.addTimerPropNum, 0, int.MaxValue, nameof(save.addTimerPropNum));
         return mended;
     }
 
