@@ -92,15 +92,26 @@ public sealed class GameSave : Singleton<GameSave>
             return;
         }
 
-        if (SaveReader.TryRead(text, out var unknown, out var error) is { } loaded)
+        if (SaveReader.TryRead(text, out var unknown, out var mends, out var error) is { } loaded)
         {
-            SaveRepair.Repair(loaded);
+            SaveRepair.Repair(loaded, mends);
             _save = loaded;
             _unknown = unknown;
             return;
         }
 
         var keptKey = KeepUnreadable(text);
+        if (SaveReader.Salvage(text, out var whole) is { } salvaged
+            && SaveReader.TryRead(salvaged, out unknown, out mends, out _) is { } partial)
+        {
+            SaveRepair.Repair(partial, mends);
+            _save = partial;
+            _unknown = unknown;
+            Log.Error($"GameSave: the saved record under '{fullKey}' is damaged part way ({error}); its text is kept under "
+                + $"'{keptKey}' in the preferences store and the {whole} whole members before the damage are used");
+            return;
+        }
+
         Log.Error($"GameSave: the saved record under '{fullKey}' could not be read ({error}); its text is kept under "
             + $"'{keptKey}' in the preferences store and the game goes on from the current record");
         _save = data;

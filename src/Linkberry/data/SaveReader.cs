@@ -20,15 +20,22 @@ public static class SaveReader
         .GetFields(BindingFlags.Public | BindingFlags.Instance)
         .ToDictionary(f => f.Name, StringComparer.Ordinal);
 
+    /// <summary>A member that took its default or was held to range: its name, its stored text (cut short) and the log
+    /// line that says so.</summary>
+    public readonly record struct Mend(string Member, string Stored, string Line);
+
     /// <summary>Reads <paramref name="text"/>.</summary>
     /// <param name="text">The stored record.</param>
     /// <param name="unknown">Members the record does not know, name and JSON text, in the order read.</param>
+    /// <param name="mends">The members mended, not yet logged (<see cref="SaveRepair.Repair"/> logs them, one line
+    /// each).</param>
     /// <param name="problem">Why nothing could be read, when the result is null.</param>
     /// <returns>The record, or null when the text is not a JSON object.</returns>
-    public static GameSave.SaveData? TryRead(string text, out List<KeyValuePair<string, string>> unknown, out string? problem)
+    public static GameSave.SaveData? TryRead(string text, out List<KeyValuePair<string, string>> unknown, out List<Mend> mends, out string? problem)
     {
         ArgumentNullException.ThrowIfNull(text);
         unknown = [];
+        mends = [];
         problem = null;
         try
         {
@@ -56,14 +63,16 @@ public static class SaveReader
                     continue;
                 }
 
+                var stored = Shown(member.Value);
+                mends.RemoveAll(m => m.Member == name);
                 if (!TryReadMember(field.FieldType, member.Value, out var value, out var mend))
                 {
                     value = field.GetValue(defaults);
-                    Log.Warning($"GameSave: the saved record's '{field.Name}' is {Shown(member.Value)}, {mend}; it takes its default {Shown(value)}");
+                    mends.Add(new(name, stored, $"GameSave: the saved record's '{name}' is {stored}, {mend}; it takes its default {Shown(value)}"));
                 }
                 else if (mend is not null)
                 {
-                    Log.Warning($"GameSave: the saved record's '{field.Name}' is {Shown(member.Value)}, {mend}; it is taken as {Shown(value)}");
+                    mends.Add(new(name, stored, $"GameSave: the saved record's '{name}' is {stored}, {mend}; it is taken as {Shown(value)}"));
                 }
 
                 field.SetValue(save, value);
@@ -77,6 +86,55 @@ public static class SaveReader
             problem = e.Message;
             return null;
         }
+    }
+
+    /// <summary>The members of a record whose text breaks off or is damaged part way: every member that is whole and
+    /// followed by another member or the record's end, as a JSON object, or null when not one is.</summary>
+    /// <remarks>A member is taken only once the next one or the end has been read, so a number cut short by the
+    /// damage (513 read as 5) is never taken.</remarks>
+    public static string? Salvage(string text, out int members)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        members = 0;
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        var kept = new System.Text.StringBuilder("{");
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                return null;
+            }
+
+            var pending = -1L;
+            while (reader.Read())
+            {
+                if (pending >= 0)
+                {
+                    kept.Append(members++ == 0 ? "" : ",").Append(System.Text.Encoding.UTF8.GetString(bytes, (int)pending, (int)(reader.TokenStartIndex - pending)).TrimEnd().TrimEnd(',').TrimEnd());
+                    pending = -1;
+                }
+
+                if (reader.TokenType != JsonTokenType.PropertyName)
+                {
+                    break;
+                }
+
+                var start = reader.TokenStartIndex;
+                if (!reader.Read() || !reader.TrySkip())
+                {
+                    break;
+                }
+
+                pending = start;
+            }
+        }
+        catch (JsonException)
+        {
+            // The damage: what was whole before it is kept.
+        }
+
+        return members == 0 ? null : kept.Append('}').ToString();
     }
 
     private static bool TryName(JsonProperty member, out string name)

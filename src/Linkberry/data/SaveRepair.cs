@@ -28,11 +28,15 @@ public static class SaveRepair
         .ToArray();
 
     /// <summary>Mends <paramref name="save"/> in place.</summary>
-    /// <returns>How many members were mended.</returns>
-    public static int Repair(GameSave.SaveData save)
+    /// <param name="save">The record.</param>
+    /// <param name="read">The members its reading already mended (<see cref="SaveReader"/>); each is logged here, in
+    /// one line with the range check of the same member.</param>
+    /// <returns>How many members were mended, by the reading or here.</returns>
+    public static int Repair(GameSave.SaveData save, List<SaveReader.Mend>? read = null)
     {
         ArgumentNullException.ThrowIfNull(save);
-        var mended = 0;
+        read ??= [];
+        var mended = read.Count;
         GameSave.SaveData? defaults = null;
         foreach (var field in _referenceFields)
         {
@@ -45,6 +49,7 @@ public static class SaveRepair
             }
         }
 
+        _read = read;
         mended += Clamp(ref save.level, 0, LastLevelIndex, nameof(save.level));
         mended += Clamp(ref save.bigLevel, 0, LastContinent, nameof(save.bigLevel));
         mended += Clamp(ref save.heartNum, 0, int.MaxValue, nameof(save.heartNum));
@@ -59,8 +64,17 @@ public static class SaveRepair
         mended += Clamp(ref save.hintPropNum, 0, int.MaxValue, nameof(save.hintPropNum));
         mended += Clamp(ref save.bombPropNum, 0, int.MaxValue, nameof(save.bombPropNum));
         mended += Clamp(ref save.addTimerPropNum, 0, int.MaxValue, nameof(save.addTimerPropNum));
+        _read = null;
+        foreach (var mend in read)
+        {
+            Log.Warning(mend.Line);
+        }
+
         return mended;
     }
+
+    /// <summary>The mends of the reading during <see cref="Repair"/> (main thread only, as the record is).</summary>
+    private static List<SaveReader.Mend>? _read;
 
     private static int Clamp(ref int value, int min, int max, string name)
     {
@@ -69,9 +83,18 @@ public static class SaveRepair
             return 0;
         }
 
+        // A member the reading mended already is told once, with the text that was stored.
+        var stored = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var earlier = _read?.FindIndex(m => m.Member == name) ?? -1;
+        if (earlier >= 0)
+        {
+            stored = _read![earlier].Stored;
+            _read.RemoveAt(earlier);
+        }
+
         var held = Math.Clamp(value, min, max);
-        Log.Warning($"GameSave: the saved record's '{name}' is {value}, outside {min} to {max}; it is taken as {held}");
+        Log.Warning($"GameSave: the saved record's '{name}' is {stored}, outside {min} to {max}; it is taken as {held}");
         value = held;
-        return 1;
+        return earlier >= 0 ? 0 : 1;
     }
 }
