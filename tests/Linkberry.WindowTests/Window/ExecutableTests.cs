@@ -97,4 +97,47 @@ public sealed class ExecutableTests
             Directory.Delete(copy, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("id,level,pairs,command,board,timer\nint,int,int,string,string,int\n")]
+    [InlineData("id,level,pairs,command,board,timer\nint,int,int,string,string,int\n,,,,,\n\n")]
+    public void LevelTableWithNoLevel_EndsTheStartAtOnceWithOneLine(string table)
+    {
+        // The built game in a folder of its own whose content has every folder but the configuration linked.
+        string copy = Directory.CreateTempSubdirectory("linkberry-nolevels").FullName;
+        try
+        {
+            foreach (string file in Directory.EnumerateFiles(AppContext.BaseDirectory))
+            {
+                File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+            }
+
+            Directory.CreateSymbolicLink(Path.Combine(copy, "runtimes"), Path.Combine(AppContext.BaseDirectory, "runtimes"));
+            string shipped = Path.Combine(AppContext.BaseDirectory, "content");
+            string config = Path.Combine(copy, "content", "config");
+            Directory.CreateDirectory(config);
+            foreach (string folder in Directory.EnumerateDirectories(shipped).Where(d => Path.GetFileName(d) != "config"))
+            {
+                Directory.CreateSymbolicLink(Path.Combine(copy, "content", Path.GetFileName(folder)), folder);
+            }
+
+            foreach (string file in Directory.EnumerateFiles(Path.Combine(shipped, "config")))
+            {
+                File.Copy(file, Path.Combine(config, Path.GetFileName(file)));
+            }
+
+            File.WriteAllText(Path.Combine(config, "levels.csv"), table);
+
+            using GameRun run = GameRun.StartExecutable(Path.Combine(copy, "Linkberry.Desktop.dll"), null, "--frames", "1");
+
+            Assert.Equal(1, run.WaitForExit(_timeout));
+            Assert.Single(run.Output.Split('\n'), l => l.Contains("error:", StringComparison.Ordinal));
+            Assert.Contains($"the level table {Path.Combine(config, "levels.csv")} is missing or has no levels", run.Output, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(copy, recursive: true);
+        }
+    }
 }
