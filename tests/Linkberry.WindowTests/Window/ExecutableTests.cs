@@ -21,6 +21,7 @@ public sealed class ExecutableTests
     [InlineData("--window", "abc", "--window needs WIDTHxHEIGHT")]
     [InlineData("--scene", "nowhere", "unknown scene 'nowhere'")]
     [InlineData("--frobnicate", "", "unknown argument '--frobnicate'")]
+    [InlineData("--screenshot", "/nonexistent/dir/x.png", "the folder /nonexistent/dir does not exist")]
     public void BadArgument_ExitsWithCode2AndSaysWhy(string option, string value, string message)
     {
         using GameRun run = value.Length == 0 ? GameRun.Start(null, option) : GameRun.Start(null, option, value);
