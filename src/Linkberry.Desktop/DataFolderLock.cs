@@ -57,5 +57,30 @@ public sealed class DataFolderLock : IDisposable
         return new DataFolderLock(file);
     }
 
+    /// <summary>True when another process holds the lock of <paramref name="directory"/> right now.</summary>
+    /// <remarks>Only opens the lock file when it exists; nothing is created or written.</remarks>
+    public static bool IsHeld(string directory)
+    {
+        string path = Path.Combine(directory, FileName);
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+
+        try
+        {
+            using var probe = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None, bufferSize: 1);
+            return false;
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     public void Dispose() => _file.Dispose();
 }
