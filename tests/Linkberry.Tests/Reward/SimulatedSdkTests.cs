@@ -131,6 +131,40 @@ public sealed class SimulatedSdkTests : IDisposable
         Assert.Contains("money 'lots' is not a decimal number", line.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("{\"coins\": 12, \"unit\": \"\\ud800\"}")]
+    [InlineData("{\"coins\": 12, \"\\udc00\": 1}")]
+    public void AnAccountWithInvalidText_IsSetAside_NeverFatal(string text)
+    {
+        File.WriteAllText(AccountPath, text);
+        using var logs = Log.Capture();
+
+        var file = new SdkAccountFile(AccountPath);
+        var account = file.Load();
+
+        Assert.Equal(0, account.coins);
+        Assert.Equal(AccountPath + ".damaged", file.KeptAsidePath);
+        Assert.Equal(text, File.ReadAllText(file.KeptAsidePath!));
+    }
+
+    [Fact]
+    public void AnAccountThatIsALinkToARegularFile_IsReadAndSavedThroughIt()
+    {
+        var elsewhere = Path.Combine(_dir, "synced-account.json");
+        Assert.True(new SdkAccountFile(elsewhere).Save(new SdkAccount { coins = 480, userId = "uid1" }));
+        File.CreateSymbolicLink(AccountPath, elsewhere);
+
+        var file = new SdkAccountFile(AccountPath);
+        var account = file.Load();
+        Assert.Null(file.KeptAsidePath);
+        Assert.Equal(480, account.coins);
+        account.coins = 500;
+        Assert.True(file.Save(account));
+
+        Assert.Equal(elsewhere, new FileInfo(AccountPath).LinkTarget);
+        Assert.Equal(500, new SdkAccountFile(elsewhere).Load().coins);
+    }
+
     [Fact]
     public void AnAccountThatIsADirectory_IsSetAside_AndALinkPlantedAtTheTemporaryNameIsNotFollowed()
     {
