@@ -22,16 +22,16 @@ internal static class StoreProbe
         var scratch = Directory.CreateTempSubdirectory("linkberry-stores-").FullName;
         var random = new Random(seed);
         var mutator = new Mutator(seed);
-        int read = 0, mended = 0, restored = 0, fresh = 0, kept = 0, levelHit = 0, lost = 0, failures = 0, salvaged = 0, recordAside = 0;
+        int afresh = 0, read = 0, mended = 0, restored = 0, fresh = 0, kept = 0, levelHit = 0, lost = 0, failures = 0, salvaged = 0, recordAside = 0;
         for (var i = 0; i < count; i++)
         {
             var dir = Path.Combine(scratch, i.ToString(CultureInfo.InvariantCulture));
             Directory.CreateDirectory(dir);
             var path = Path.Combine(dir, "preferences.json");
-            var good = Played(host, path);
+            var good = Played(host, path, earlierStart: random.Next(5) != 0);
             var bytes = random.Next(4) == 0 ? FlipBytes(good, random) : Encoding.UTF8.GetBytes(mutator.Next([Encoding.UTF8.GetString(good)]));
             File.WriteAllBytes(path, bytes);
-            var levelWhole = Encoding.UTF8.GetString(bytes).Contains("\\\"level\\\":6,", StringComparison.Ordinal);
+            var levelWhole = Encoding.UTF8.GetString(bytes).Contains("\\u0022level\\u0022:6,", StringComparison.Ordinal);
             try
             {
                 host.Logs.Clear();
@@ -41,7 +41,7 @@ internal static class StoreProbe
                 GameSave.Load();
                 var level = GameSave.Data.level;
                 var mends = host.Logs.AtLeast(LogLevel.Warning).Count;
-                salvaged += host.Logs.AtLeast(LogLevel.Error).Count(e => e.Message.Contains("damaged part way", StringComparison.Ordinal));
+                salvaged += host.Logs.AtLeast(LogLevel.Error).Count(e => e.Message.Contains("whole members before the damage", StringComparison.Ordinal));
                 recordAside += host.Logs.AtLeast(LogLevel.Error).Count(e => e.Message.StartsWith("GameSave: the saved record", StringComparison.Ordinal)
                     && e.Message.Contains("could not be read", StringComparison.Ordinal));
                 if (store.KeptAsidePath is { } aside)
@@ -63,10 +63,16 @@ internal static class StoreProbe
                 {
                     kept++;
                 }
-                else if (levelWhole && store.RestoredFromPath is null)
+                else if (store.KeptAsidePath is not null && store.RestoredFromPath is null)
+                {
+                    afresh++;
+                }
+                else if (levelWhole && store.KeptAsidePath is null)
                 {
                     lost++;
                     Console.WriteLine($"store {i}: the saved level went back to {level} though its text was whole");
+                    Console.WriteLine("  log: " + string.Join(" | ", host.Logs.Entries.Select(e => e.Message[..Math.Min(300, e.Message.Length)])));
+                    Console.WriteLine("  file: " + Encoding.UTF8.GetString(bytes).ReplaceLineEndings(" ")[..Math.Min(160, bytes.Length)]);
                 }
                 else
                 {
@@ -94,8 +100,8 @@ internal static class StoreProbe
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"""
             stores: {count} mutated (seed {seed})
               read whole: {read}, read with entries mended: {mended}, set aside and the last good copy used: {restored}, set aside with no good copy: {fresh}
-              saved level kept: {kept}, the level's own text damaged (level taken from what was left): {levelHit}
-              saved record damaged part way and its whole members used: {salvaged}, saved record not an object at all (kept aside in the store): {recordAside}
+              saved level kept: {kept}, started afresh after a file set aside with no good copy (the file kept): {afresh}, the level's own text damaged (level taken from what was left): {levelHit}
+              saved record damaged and its whole members used (the rest from the last good copy): {salvaged}, saved record not an object at all (kept aside in the store): {recordAside}
               progress lost: {lost}, failures (exception or no save): {failures}
             """));
         return lost + failures == 0 ? 0 : 1;
@@ -103,7 +109,7 @@ internal static class StoreProbe
 
     /// <summary>Writes a played game's store at <paramref name="path"/> and opens it once, as an earlier start did,
     /// which keeps its last good copy.</summary>
-    private static byte[] Played(HeadlessHost host, string path)
+    private static byte[] Played(HeadlessHost host, string path, bool earlierStart)
     {
         var store = new JsonFilePreferencesStore(path);
         host.Runtime.Preferences = store;
@@ -119,7 +125,11 @@ internal static class StoreProbe
         store.SetInt("_can_play_sound", 1);
         store.SetFloat("volume", 0.5f);
         _ = store.Save();
-        _ = new JsonFilePreferencesStore(path);
+        if (earlierStart)
+        {
+            _ = new JsonFilePreferencesStore(path);
+        }
+
         return File.ReadAllBytes(path);
     }
 

@@ -30,6 +30,14 @@ public sealed class JsonFilePreferencesStore : MemoryPreferencesStore
     /// <summary>Members of the file the store does not know, in the order read, with their JSON text.</summary>
     private readonly List<KeyValuePair<string, string>> _unknown = [];
 
+    /// <summary>The last good copy as it was before this run's load replaced it (read at the load, parsed when first
+    /// asked for); null when there was none.</summary>
+    private byte[]? _earlierBytes;
+    private List<KeyValuePair<string, PreferenceValue>>? _earlier;
+
+    /// <summary>True from a deletion of every key until the next save, which becomes the last good copy.</summary>
+    private bool _resetPending;
+
     private readonly Func<DateTime> _utcNow;
     private bool _writeBlocked;
     private bool _lastWriteFailed;
@@ -91,6 +99,12 @@ public sealed class JsonFilePreferencesStore : MemoryPreferencesStore
             }
 
             StoreFile.WriteAtomically(Path, bytes.WrittenSpan, utcNow: _utcNow);
+            if (_resetPending)
+            {
+                // A reset is meant: the copy from before it must not bring the old values back.
+                _resetPending = false;
+                WriteBackup(bytes.WrittenSpan.ToArray());
+            }
             if (_lastWriteFailed)
             {
                 Log.Info($"Preferences: saved to '{Path}' again");
@@ -196,6 +210,7 @@ public sealed class JsonFilePreferencesStore : MemoryPreferencesStore
                 Adopt(read);
                 if (read.Mended.Count == 0)
                 {
+                    _earlierBytes = StoreFile.TryRead(BackupPath, out _);
                     WriteBackup(bytes);
                 }
 
@@ -211,6 +226,35 @@ public sealed class JsonFilePreferencesStore : MemoryPreferencesStore
         }
     }
 
+    protected override void DeletedAll()
+    {
+        _unknown.Clear();
+        _earlier = [];
+        _earlierBytes = [];
+        _resetPending = true;
+    }
+
+    public override string? EarlierString(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_earlier is null && _earlierBytes is not null)
+        {
+            var read = Parse(_earlierBytes);
+            _earlier = read.Problem is null ? read.Values : [];
+        }
+
+        string? found = null;
+        foreach (var (name, value) in _earlier ?? [])
+        {
+            if (name == key && value.Kind == PreferenceKind.String)
+            {
+                found = value.Text;
+            }
+        }
+
+        return found;
+    }
+
     private void Adopt(ParsedStore read)
     {
         Load(read.Values);
@@ -219,6 +263,11 @@ public sealed class JsonFilePreferencesStore : MemoryPreferencesStore
         foreach (var line in read.Mended)
         {
             Log.Warning($"Preferences: '{Path}': {line}");
+        }
+
+        foreach (var (name, _) in read.Unknown)
+        {
+            Log.Warning($"Preferences: '{Path}' has a member \"{name}\" the game does not know; it is kept as it is and written back");
         }
     }
 
@@ -284,17 +333,41 @@ public sealed class JsonFilePreferencesStore : MemoryPreferencesStore
                 return read with { Problem = "the file is not a JSON object" };
             }
 
+            var missing = new List<string> { Strings, Ints, Floats };
+            JsonProperty? lone = null;
+            var tables = 0;
             foreach (var member in root.EnumerateObject())
             {
                 switch (member.Name)
                 {
                     case Strings or Ints or Floats:
                         ReadTable(member.Name, member.Value, read);
+                        missing.Remove(member.Name);
                         break;
                     default:
                         read.Unknown.RemoveAll(u => u.Key == member.Name);
                         read.Unknown.Add(new(member.Name, member.Value.GetRawText()));
+                        if (member.Value.ValueKind == JsonValueKind.Object)
+                        {
+                            lone = member;
+                            tables++;
+                        }
+
                         break;
+                }
+            }
+
+            // The store always writes its three tables: with one of them missing and one unknown table in its place
+            // (a damaged name, "sdrings") whose every entry is of the missing table's kind, that table is read as the
+            // missing one, and still written back as it was.
+            if (missing.Count == 1 && tables == 1 && lone is { } renamed)
+            {
+                var trial = new ParsedStore([], [], [], null);
+                ReadTable(missing[0], renamed.Value, trial);
+                if (trial.Mended.Count == 0 && trial.Values.Count > 0)
+                {
+                    read.Mended.Add($"the table \"{missing[0]}\" is missing and \"{renamed.Name}\" is in its place; it is read as \"{missing[0]}\"");
+                    read.Values.AddRange(trial.Values);
                 }
             }
 

@@ -89,10 +89,34 @@ public sealed class GameSave : Singleton<GameSave>
         var text = Preferences.GetString(fullKey);
         if (string.IsNullOrEmpty(text))
         {
+            // The game writes its record once played and never removes it but by a reset: a record that went missing
+            // (a damaged table or key name) is taken from the store's last good copy.
+            if (UnderADamagedKey(fullKey) is { } damagedKey
+                && SaveReader.TryRead(Whole(Preferences.GetString(damagedKey)), out var foundUnknown, out var foundMends, out _) is { } found)
+            {
+                SaveRepair.Repair(found, foundMends);
+                _save = found;
+                _unknown = foundUnknown;
+                Log.Error($"GameSave: the preferences store holds no saved record under '{fullKey}', but one under "
+                    + $"'{damagedKey}' (a damaged key); that record is used and saved under its own key, the other is left as it is");
+            }
+            else if (Preferences.EarlierString(fullKey) is { Length: > 0 } earlierText
+                && SaveReader.TryRead(earlierText, out var earlierUnknown, out var earlierMends, out _) is { } restored)
+            {
+                SaveRepair.Repair(restored, earlierMends);
+                _save = restored;
+                _unknown = earlierUnknown;
+                Log.Error($"GameSave: the preferences store holds no saved record under '{fullKey}', but its last good copy "
+                    + "from before this run does; that record is used");
+            }
+
             return;
         }
 
-        if (SaveReader.TryRead(text, out var unknown, out var mends, out var error) is { } loaded)
+        // A damaged or missing member takes what it held before rather than a fresh game's value.
+        var loaded = SaveReader.TryRead(text, out var unknown, out var mends, out var error, Earlier(fullKey, text));
+
+        if (loaded is not null)
         {
             SaveRepair.Repair(loaded, mends);
             _save = loaded;
@@ -100,15 +124,19 @@ public sealed class GameSave : Singleton<GameSave>
             return;
         }
 
+        // What is whole before the damage counts; the rest comes from the store's last good copy when it has one.
         var keptKey = KeepUnreadable(text);
-        if (SaveReader.Salvage(text, out var whole) is { } salvaged
-            && SaveReader.TryRead(salvaged, out unknown, out mends, out _) is { } partial)
+        var salvaged = SaveReader.Salvage(text, out var whole);
+        var basis = Earlier(fullKey, text) is not null ? Preferences.EarlierString(fullKey) : null;
+        if ((salvaged ?? basis) is not null
+            && SaveReader.TryRead(SaveReader.Overlay(basis, salvaged), out unknown, out mends, out _) is { } partial)
         {
             SaveRepair.Repair(partial, mends);
             _save = partial;
             _unknown = unknown;
-            Log.Error($"GameSave: the saved record under '{fullKey}' is damaged part way ({error}); its text is kept under "
-                + $"'{keptKey}' in the preferences store and the {whole} whole members before the damage are used");
+            Log.Error($"GameSave: the saved record under '{fullKey}' is damaged ({error}); its text is kept under '{keptKey}' "
+                + $"in the preferences store, the {whole} whole members before the damage are used"
+                + (basis is null ? " and the rest take their defaults" : " and the rest come from the store's last good copy"));
             return;
         }
 
@@ -117,6 +145,43 @@ public sealed class GameSave : Singleton<GameSave>
         _save = data;
     }
 #pragma warning restore IDE1006
+
+    /// <summary><paramref name="text"/> when it reads as a JSON object, else its whole members (see
+    /// <see cref="SaveReader.Salvage"/>).</summary>
+    private static string Whole(string text) =>
+        SaveReader.TryRead(text, out _, out _, out _) is null && SaveReader.Salvage(text, out _) is { } whole ? whole : text;
+
+    /// <summary>Another key of the store whose text reads as a saved record (more than half of the record's members),
+    /// as a record under a key damaged by a bit flip would; null when there is none. Kept unreadable records do not
+    /// count.</summary>
+    private static string? UnderADamagedKey(string fullKey)
+    {
+        foreach (var key in Preferences.Keys)
+        {
+            if (key != fullKey && !key.StartsWith(UnreadableKeyPrefix, StringComparison.Ordinal)
+                && Preferences.GetString(key) is { Length: > 1 } text && text[0] == '{'
+                && SaveReader.MemberCount(text) * 2 > SaveReader.RecordMembers)
+            {
+                return key;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The record under <paramref name="fullKey"/> in the store's last good copy from before this run, when it
+    /// differs from <paramref name="text"/> and can be read; its own mends are not logged.</summary>
+    private static SaveData? Earlier(string fullKey, string text)
+    {
+        var earlier = Preferences.EarlierString(fullKey);
+        if (earlier is null || earlier == text || SaveReader.TryRead(earlier, out _, out _, out _) is not { } record)
+        {
+            return null;
+        }
+
+        SaveRepair.Repair(record, null, log: false);
+        return record;
+    }
 
     /// <summary><paramref name="json"/>, the written record, with the unknown members added after its own.</summary>
     private string WithUnknown(string json)

@@ -20,9 +20,47 @@ public static class SaveReader
         .GetFields(BindingFlags.Public | BindingFlags.Instance)
         .ToDictionary(f => f.Name, StringComparer.Ordinal);
 
+    /// <summary>How many members the saved record has.</summary>
+    public static int RecordMembers => _fields.Count;
+
+    /// <summary>How many members of the saved record <paramref name="text"/> names at its top level (of a damaged
+    /// text, its whole members: see <see cref="Salvage"/>); 0 when it is not a JSON object.</summary>
+    public static int MemberCount(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                return 0;
+            }
+
+            var names = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var member in doc.RootElement.EnumerateObject())
+            {
+                if (TryName(member, out var name) && _fields.ContainsKey(name))
+                {
+                    names.Add(name);
+                }
+            }
+
+            return names.Count;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
+        {
+            return Salvage(text, out _) is { } whole ? MemberCount(whole) : 0;
+        }
+    }
+
     /// <summary>A member that took its default or was held to range: its name, its stored text (cut short) and the log
     /// line that says so.</summary>
-    public readonly record struct Mend(string Member, string Stored, string Line);
+    /// <param name="Member">The member's name.</param>
+    /// <param name="Stored">Its stored text, cut short.</param>
+    /// <param name="Line">The log line that tells of the mend.</param>
+    /// <param name="Defaulted">True when the member took its default (or the earlier value), false when it was held
+    /// to range.</param>
+    public readonly record struct Mend(string Member, string Stored, string Line, bool Defaulted);
 
     /// <summary>Reads <paramref name="text"/>.</summary>
     /// <param name="text">The stored record.</param>
@@ -30,8 +68,10 @@ public static class SaveReader
     /// <param name="mends">The members mended, not yet logged (<see cref="SaveRepair.Repair"/> logs them, one line
     /// each).</param>
     /// <param name="problem">Why nothing could be read, when the result is null.</param>
+    /// <param name="earlier">The record as it was before (the store's last good copy): a damaged member takes its value
+    /// there instead of its default; null for the defaults.</param>
     /// <returns>The record, or null when the text is not a JSON object.</returns>
-    public static GameSave.SaveData? TryRead(string text, out List<KeyValuePair<string, string>> unknown, out List<Mend> mends, out string? problem)
+    public static GameSave.SaveData? TryRead(string text, out List<KeyValuePair<string, string>> unknown, out List<Mend> mends, out string? problem, GameSave.SaveData? earlier = null)
     {
         ArgumentNullException.ThrowIfNull(text);
         unknown = [];
@@ -47,7 +87,9 @@ public static class SaveReader
             }
 
             var save = new GameSave.SaveData();
-            var defaults = new GameSave.SaveData();
+            var defaults = earlier ?? new GameSave.SaveData();
+            var takes = earlier is null ? "its default" : "its value in the store's last good copy";
+            var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var member in doc.RootElement.EnumerateObject())
             {
                 if (!TryName(member, out var name))
@@ -68,14 +110,34 @@ public static class SaveReader
                 if (!TryReadMember(field.FieldType, member.Value, out var value, out var mend))
                 {
                     value = field.GetValue(defaults);
-                    mends.Add(new(name, stored, $"GameSave: the saved record's '{name}' is {stored}, {mend}; it takes its default {Shown(value)}"));
+                    if (value is List<int> list)
+                    {
+                        value = new List<int>(list);
+                    }
+
+                    mends.Add(new(name, stored, $"GameSave: the saved record's '{name}' is {stored}, {mend}; it takes {takes} {Shown(value)}", true));
                 }
                 else if (mend is not null)
                 {
-                    mends.Add(new(name, stored, $"GameSave: the saved record's '{name}' is {stored}, {mend}; it is taken as {Shown(value)}"));
+                    mends.Add(new(name, stored, $"GameSave: the saved record's '{name}' is {stored}, {mend}; it is taken as {Shown(value)}", false));
                 }
 
                 field.SetValue(save, value);
+                seen.Add(name);
+            }
+
+            // The game writes every member, so one that is missing went with damage: it takes what it held before.
+            if (earlier is not null)
+            {
+                foreach (var (name, field) in _fields)
+                {
+                    var value = field.GetValue(earlier);
+                    if (!seen.Contains(name) && !Equals(Shown(value), Shown(field.GetValue(new GameSave.SaveData()))))
+                    {
+                        field.SetValue(save, value is List<int> list ? new List<int>(list) : value);
+                        mends.Add(new(name, "missing", $"GameSave: the saved record has no '{name}'; it takes {takes} {Shown(value)}", true));
+                    }
+                }
             }
 
             return save;
@@ -89,52 +151,123 @@ public static class SaveReader
     }
 
     /// <summary>The members of a record whose text breaks off or is damaged part way: every member that is whole and
-    /// followed by another member or the record's end, as a JSON object, or null when not one is.</summary>
+    /// followed by another member or the record's end, before the damage and after it, as a JSON object, or null when
+    /// not one is.</summary>
     /// <remarks>A member is taken only once the next one or the end has been read, so a number cut short by the
-    /// damage (513 read as 5) is never taken.</remarks>
+    /// damage (513 read as 5) is never taken. After a damage, reading starts again at the next member's name (the next
+    /// <c>,"</c>), up to 64 times.</remarks>
     public static string? Salvage(string text, out int members)
     {
         ArgumentNullException.ThrowIfNull(text);
-        members = 0;
         var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+        var found = new List<string>();
+        var segment = bytes;
+        for (var resync = 0; resync <= 64; resync++)
+        {
+            var stop = ReadWholeMembers(segment, found);
+            var next = stop < 0 ? -1 : segment.AsSpan(stop).IndexOf(",\""u8);
+            if (next < 0)
+            {
+                break;
+            }
+
+            segment = [(byte)'{', .. segment.AsSpan(stop + next + 1)];
+        }
+
+        members = found.Count;
+        return found.Count == 0 ? null : "{" + string.Join(",", found) + "}";
+    }
+
+    /// <summary>Reads the whole members of the object that <paramref name="bytes"/> starts, into
+    /// <paramref name="found"/>.</summary>
+    /// <returns>-1 when the object was read to its end, else where the damage was met, past the last member taken.
+    /// </returns>
+    private static int ReadWholeMembers(byte[] bytes, List<string> found)
+    {
         var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        var kept = new System.Text.StringBuilder("{");
+        long pending = -1, pendingEnd = 0, after = 1;
         try
         {
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             {
-                return null;
+                return 0; // the opening itself is damaged: reading starts again at the first member's name
             }
 
-            var pending = -1L;
             while (reader.Read())
             {
                 if (pending >= 0)
                 {
-                    kept.Append(members++ == 0 ? "" : ",").Append(System.Text.Encoding.UTF8.GetString(bytes, (int)pending, (int)(reader.TokenStartIndex - pending)).TrimEnd().TrimEnd(',').TrimEnd());
+                    found.Add(System.Text.Encoding.UTF8.GetString(bytes, (int)pending, (int)(pendingEnd - pending)));
+                    after = pendingEnd;
                     pending = -1;
                 }
 
                 if (reader.TokenType != JsonTokenType.PropertyName)
                 {
-                    break;
+                    return -1;
                 }
 
                 var start = reader.TokenStartIndex;
                 if (!reader.Read() || !reader.TrySkip())
                 {
-                    break;
+                    return (int)after;
                 }
 
                 pending = start;
+                pendingEnd = reader.BytesConsumed;
             }
+
+            return (int)after;
         }
         catch (JsonException)
         {
-            // The damage: what was whole before it is kept.
+            // The damage: what was whole before it is kept, and reading goes on after it. A member read just before
+            // the damage counts when a comma or the end of the record follows it.
+            if (pending >= 0 && FollowedByEnd(bytes, (int)pendingEnd))
+            {
+                found.Add(System.Text.Encoding.UTF8.GetString(bytes, (int)pending, (int)(pendingEnd - pending)));
+                return (int)pendingEnd;
+            }
+
+            return (int)Math.Max(after, pending + 1);
+        }
+    }
+
+    private static bool FollowedByEnd(byte[] bytes, int at)
+    {
+        while (at < bytes.Length && bytes[at] is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n')
+        {
+            at++;
         }
 
-        return members == 0 ? null : kept.Append('}').ToString();
+        return at < bytes.Length && bytes[at] is (byte)',' or (byte)'}';
+    }
+
+    /// <summary>The members of <paramref name="over"/> laid over those of <paramref name="basis"/>, as one JSON object's
+    /// text; either may be null. When the two cannot be merged (a repeated member, text that is not valid UTF-16),
+    /// <paramref name="over"/> alone.</summary>
+    public static string Overlay(string? basis, string? over)
+    {
+        try
+        {
+            var merged = new System.Text.Json.Nodes.JsonObject();
+            foreach (var text in (ReadOnlySpan<string?>)[basis, over])
+            {
+                if (text is not null && System.Text.Json.Nodes.JsonNode.Parse(text) is System.Text.Json.Nodes.JsonObject source)
+                {
+                    foreach (var (name, value) in source)
+                    {
+                        merged[name] = value?.DeepClone();
+                    }
+                }
+            }
+
+            return merged.ToJsonString();
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
+        {
+            return over ?? basis ?? "{}";
+        }
     }
 
     private static bool TryName(JsonProperty member, out string name)

@@ -32,7 +32,8 @@ public static class SaveRepair
     /// <param name="read">The members its reading already mended (<see cref="SaveReader"/>); each is logged here, in
     /// one line with the range check of the same member.</param>
     /// <returns>How many members were mended, by the reading or here.</returns>
-    public static int Repair(GameSave.SaveData save, List<SaveReader.Mend>? read = null)
+    /// <param name="log">False to mend without a log line (a record read only to take values from).</param>
+    public static int Repair(GameSave.SaveData save, List<SaveReader.Mend>? read = null, bool log = true)
     {
         ArgumentNullException.ThrowIfNull(save);
         read ??= [];
@@ -44,12 +45,17 @@ public static class SaveRepair
             {
                 defaults ??= new GameSave.SaveData();
                 field.SetValue(save, field.GetValue(defaults));
-                Log.Warning($"GameSave: the saved record's '{field.Name}' is null; it takes its default");
+                if (log)
+                {
+                    Log.Warning($"GameSave: the saved record's '{field.Name}' is null; it takes its default");
+                }
+
                 mended++;
             }
         }
 
         _read = read;
+        _log = log;
         mended += Clamp(ref save.level, 0, LastLevelIndex, nameof(save.level));
         mended += Clamp(ref save.bigLevel, 0, LastContinent, nameof(save.bigLevel));
         mended += Clamp(ref save.heartNum, 0, int.MaxValue, nameof(save.heartNum));
@@ -70,11 +76,15 @@ public static class SaveRepair
             Log.Warning(mend.Line);
         }
 
+        _log = true;
+
         return mended;
     }
 
     /// <summary>The mends of the reading during <see cref="Repair"/> (main thread only, as the record is).</summary>
     private static List<SaveReader.Mend>? _read;
+
+    private static bool _log = true;
 
     private static int Clamp(ref int value, int min, int max, string name)
     {
@@ -93,7 +103,11 @@ public static class SaveRepair
         }
 
         var held = Math.Clamp(value, min, max);
-        Log.Warning($"GameSave: the saved record's '{name}' is {stored}, outside {min} to {max}; it is taken as {held}");
+        if (_log)
+        {
+            Log.Warning($"GameSave: the saved record's '{name}' is {stored}, outside {min} to {max}; it is taken as {held}");
+        }
+
         value = held;
         return earlier >= 0 ? 0 : 1;
     }

@@ -128,7 +128,29 @@ public sealed class PreferencesTests : IDisposable
         var again = new JsonFilePreferencesStore(path);
         Assert.Equal(7, again.GetInt("lv"));
         Assert.Equal("fr", again.GetString("lang"));
-        Assert.DoesNotContain(_log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.Equal(2, _log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("\"Strings\" the game does not know", StringComparison.Ordinal)));
+        Assert.Equal(2, _log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("\"later\" the game does not know", StringComparison.Ordinal)));
+        Assert.Equal(4, _log.Entries.Count(e => e.Level >= LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData("Strings")]
+    [InlineData("sdrings")]
+    public void TableWithADamagedName_IsReadAsTheMissingOne_AndKeptAsItWas(string damaged)
+    {
+        var text = $$"""{ "{{damaged}}": { "record": "level 6" }, "ints": { "lv": 6 }, "floats": {} }""";
+        var path = _dir.Write("preferences.json", text);
+
+        var store = new JsonFilePreferencesStore(path);
+
+        Assert.Equal("level 6", store.GetString("record"));
+        Assert.Single(_log.Entries, e => e.Message.Contains($"\"strings\" is missing and \"{damaged}\" is in its place", StringComparison.Ordinal));
+        Assert.False(File.Exists(store.BackupPath));
+        store.SetString("record", "level 7");
+        Assert.True(store.Save());
+        using var written = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        Assert.Equal("""{ "record": "level 6" }""", written.RootElement.GetProperty(damaged).GetRawText());
+        Assert.Equal("level 7", new JsonFilePreferencesStore(path).GetString("record"));
     }
 
     [Fact]
@@ -167,6 +189,32 @@ public sealed class PreferencesTests : IDisposable
         Assert.NotNull(fresh.KeptAsidePath);
         Assert.Null(fresh.RestoredFromPath);
         Assert.Empty(fresh.Keys);
+    }
+
+    [Fact]
+    public void EarlierString_IsTheLastGoodCopyFromBeforeThisLoad_AndAResetLeavesNone()
+    {
+        var path = _dir.File("preferences.json");
+        var first = new JsonFilePreferencesStore(path);
+        first.SetString("record", "level 6");
+        Assert.True(first.Save());
+        Assert.Null(new JsonFilePreferencesStore(path).EarlierString("record"));
+
+        // This load replaces the copy with the file as it is now; the copy from before stays readable in memory.
+        File.WriteAllText(path, """{ "strings": { "record": "level 7" } }""");
+        var store = new JsonFilePreferencesStore(path);
+        Assert.Equal("level 7", store.GetString("record"));
+        Assert.Equal("level 6", store.EarlierString("record"));
+        Assert.Null(store.EarlierString("other"));
+
+        // A reset is meant: once saved, no copy from before it brings the old values back.
+        store.DeleteAll();
+        Assert.Null(store.EarlierString("record"));
+        Assert.True(store.Save());
+        var after = new JsonFilePreferencesStore(path);
+        Assert.Null(after.EarlierString("record"));
+        Assert.False(after.HasKey("record"));
+        Assert.Null(new MemoryPreferencesStore().EarlierString("record"));
     }
 
     [Theory]

@@ -136,7 +136,8 @@ public sealed class GameSaveTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{\"gold\":5,")]
+    [InlineData("{\"gold\":5")]
+    [InlineData("{\"gold\"")]
     [InlineData("null")]
     [InlineData("\"text\"")]
     [InlineData("[1,2,3]")]

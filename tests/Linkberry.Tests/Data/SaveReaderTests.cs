@@ -105,6 +105,9 @@ public sealed class SaveReaderTests : IDisposable
     [InlineData("{\"bigLevel\":1,\"level\":6,\"gold\":7100,\"heartNum\":1x7,\"score\":5}", 6, 7100)]
     [InlineData("{\"bigLevel\":1,\"level\":6,\"gold\":71", 6, 1000)]
     [InlineData("{\"bigLevel\":1,\"level\":51", 0, 1000)]
+    [InlineData("{\"bigLevel\":1,\"level\":6,", 6, 1000)]
+    [InlineData("{\"bigLevel\":1,\"level\":6,\"first022:0,\"gold\":7100}", 6, 7100)]
+    [InlineData("x\"bigLevel\":1,\"level\":6,\"gold\":7100}", 6, 7100)]
     public void RecordDamagedPartWay_KeepsTheWholeMembersBeforeTheDamage_AndItsText(string text, int level, int gold)
     {
         Preferences.SetString(GameSave.SaveKey, text);
@@ -117,6 +120,75 @@ public sealed class SaveReaderTests : IDisposable
         var keptKey = System.Text.RegularExpressions.Regex.Match(error.Message, "kept under '([^']+)'").Groups[1].Value;
         Assert.StartsWith(GameSave.UnreadableKeyPrefix, keptKey, StringComparison.Ordinal);
         Assert.Equal(text, Preferences.GetString(keptKey));
+    }
+
+    [Theory]
+    [InlineData("{\"level\":\"six\",\"gold\":7200}", "level", 5, 7200)]
+    [InlineData("{\"levl\":6,\"gold\":7200}", "level", 5, 7200)]
+    [InlineData("{\"level\":7,\"gold\":null}", "gold", 7, 7100)]
+    [InlineData("{\"level\":7,\"gold\":7200", "", 7, 7100)]
+    [InlineData("", "", 5, 7100)]
+    [InlineData("[]", "", 5, 7100)]
+    public void DamagedOrMissingMember_TakesItsValueInTheStoresLastGoodCopy(string text, string member, int level, int gold)
+    {
+        // The last good copy holds level 5 and 7100 coins, from a load before this run's.
+        var dir = Directory.CreateTempSubdirectory("linkberry-earlier-").FullName;
+        try
+        {
+            var path = Path.Combine(dir, "preferences.json");
+            var before = new JsonFilePreferencesStore(path);
+            before.SetString(GameSave.SaveKey, JsonUtil.ToJson(new GameSave.SaveData { level = 5, gold = 7100, heartNum = 9 }));
+            Assert.True(before.Save());
+            _ = new JsonFilePreferencesStore(path);
+            var now = new JsonFilePreferencesStore(path);
+            if (text.Length > 0)
+            {
+                now.SetString(GameSave.SaveKey, text);
+            }
+            else
+            {
+                now.DeleteKey(GameSave.SaveKey);
+            }
+
+            Assert.True(now.Save());
+            _host.Runtime.Preferences = new JsonFilePreferencesStore(path);
+            _host.Logs.Clear();
+
+            GameSave.Load();
+
+            Assert.Equal(level, GameSave.Data.level);
+            Assert.Equal(gold, GameSave.Data.gold);
+            Assert.Equal(9, GameSave.Data.heartNum);
+            Assert.NotEmpty(_host.Logs.AtLeast(LogLevel.Warning));
+            if (member.Length > 0)
+            {
+                Assert.Contains(_host.Logs.AtLeast(LogLevel.Warning), e => e.Message.Contains($"'{member}'", StringComparison.Ordinal)
+                    && e.Message.Contains("last good copy", StringComparison.Ordinal));
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("gameGame0Save+SaveData")]
+    [InlineData("gameGameSave+SaveDatZ")]
+    public void RecordUnderADamagedKey_IsFoundAndSavedUnderItsOwn_AndTheOtherKeyIsLeft(string damagedKey)
+    {
+        var text = JsonUtil.ToJson(Progressed());
+        Preferences.SetString(damagedKey, text);
+        Preferences.SetString("game_language", "{\"level\":3}");
+
+        GameSave.Load();
+
+        Assert.Equal(6, GameSave.Data.level);
+        Assert.Equal(7100, GameSave.Data.gold);
+        Assert.Contains(damagedKey, Assert.Single(_host.Logs.AtLeast(LogLevel.Error)).Message, StringComparison.Ordinal);
+        GameSave.Save();
+        Assert.Equal(text, Preferences.GetString(GameSave.SaveKey));
+        Assert.Equal(text, Preferences.GetString(damagedKey));
     }
 
     /// <summary>A record far from the defaults in every member, all in range.</summary>
