@@ -9,10 +9,11 @@ namespace Linkberry.Fuzz;
 /// <summary>Mutated preferences stores fed to a start the way the game makes one, each checked for lost progress.</summary>
 /// <remarks>
 /// <c>dotnet run -c Release --project tests/Linkberry.Fuzz -- --stores N [--seed S]</c>. Each store starts as a played
-/// game's (level 6, 7100 coins, settings beside it) with its last good copy written by an earlier start; then its text
-/// or its bytes are mutated and the store is opened and the record read, as a start does. A store counts as lost when
-/// the saved level went back although its own text ("level":6) is still whole in the file, or when the file opened is
-/// neither where it was nor kept aside; an exception or a store that cannot be saved and read back is a failure.
+/// game's (level 6, 7100 coins, settings beside it), four in five with its last good copy written by an earlier start;
+/// then its text or its bytes are mutated and the store is opened and the record read, as a start does. A store counts
+/// as lost when it was read (not set aside) and the saved level went back although the level's own text is still
+/// whole in the file, or when the file kept aside is not the file that was there; an exception or a store that cannot
+/// be saved and read back is a failure.
 /// </remarks>
 internal static class StoreProbe
 {
