@@ -1,6 +1,7 @@
 using System.Globalization;
 using Linkberry.Data;
 using Linkberry.Engine;
+using Linkberry.Play;
 
 namespace Linkberry.Desktop;
 
@@ -169,12 +170,45 @@ public static class CommandLine
             return Fail("--bench-frames cannot be combined with --screenshot or --frames", out error);
         }
 
+        if (options.Level != null && options.Scene != null && options.Scene != GameScene.Name)
+        {
+            return Fail($"--level plays a level of the game scene; it cannot be combined with --scene {options.Scene}", out error);
+        }
+
+        if (options.ScreenshotPath != null && ScreenshotProblem(options.ScreenshotPath) is { } problem)
+        {
+            return Fail($"--screenshot {options.ScreenshotPath}: {problem}", out error);
+        }
+
         if (options.ScreenshotPath != null && !framesGiven)
         {
             options = options with { Frames = LaunchOptions.DefaultScreenshotFrames };
         }
 
         return options;
+    }
+
+    /// <summary>Why a screenshot cannot be written to <paramref name="file"/>, or null: the folder it goes in must
+    /// exist (the game makes no folders outside its data folder), and the name must not be a folder itself.</summary>
+    private static string? ScreenshotProblem(string file)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(file);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return e.Message;
+        }
+
+        string? folder = Path.GetDirectoryName(full);
+        if (folder != null && !Directory.Exists(folder))
+        {
+            return $"the folder {folder} does not exist";
+        }
+
+        return Directory.Exists(full) ? "it is a folder, not a file name" : null;
     }
 
     private static LaunchOptions? Fail(string message, out string? error)

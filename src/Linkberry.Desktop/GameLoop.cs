@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Linkberry.Data;
 using Linkberry.Engine;
 using Linkberry.Engine.Raylib.Window;
 using Linkberry.Play;
@@ -17,12 +18,22 @@ internal static class GameLoop
     /// <summary>The preferences store's file in the data folder (settings and the saved game).</summary>
     public const string PreferencesFile = "preferences.json";
 
+    /// <summary>The level table below the content folder.</summary>
+    private const string LevelTable = "config/levels.csv";
+
     public static int Run(LaunchOptions options, string dataDirectory)
     {
         string content = Path.Combine(AppContext.BaseDirectory, "content");
         if (!Directory.Exists(content) || !Directory.EnumerateFileSystemEntries(content).Any())
         {
             Log.Error($"the game's content folder {content} is missing or empty; the game cannot start without it");
+            return 1;
+        }
+
+        string levels = Path.Combine(content, LevelTable);
+        if (ConfigManager.CountLevels(File.Exists(levels) ? File.ReadAllText(levels) : null) == 0)
+        {
+            Log.Error($"the level table {levels} is missing or has no levels; the game cannot start without one");
             return 1;
         }
 
@@ -42,7 +53,10 @@ internal static class GameLoop
         using var runtime = new EngineRuntime(host.Services, content);
         runtime.MakeProcessDefault();
         runtime.DataDirectory = dataDirectory;
-        runtime.Preferences = new JsonFilePreferencesStore(Path.Combine(dataDirectory, PreferencesFile));
+        var store = new JsonFilePreferencesStore(Path.Combine(dataDirectory, PreferencesFile));
+        runtime.Preferences = store;
+        SaveStorage.SetAsidePath = store.KeptAsidePath;
+        SaveStorage.Restored = store.RestoredFromPath is not null;
         DesktopScenes.Install(runtime, language);
         StartupTrace.Mark("engine and scenes");
         using var rewardSdk = JavaSideHost.Finish(rewardSdkStart, options.CashMode);

@@ -1,5 +1,6 @@
 using Linkberry.Data;
 using Linkberry.Engine;
+using Linkberry.Engine.Raylib.Notice;
 using Linkberry.Engine.Raylib.Window;
 
 namespace Linkberry.Desktop;
@@ -34,10 +35,37 @@ public static class Program
         }
 
         string dataDirectory = DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
+
+        // The second copy on a folder says so and leaves before writing anything there: two copies saving in turn
+        // would undo each other's progress. The lock is tried before the folder's write check, which writes a file.
+        DataFolderLock? taken = Directory.Exists(dataDirectory) ? DataFolderLock.TryTake(dataDirectory, out _) : null;
+        if (taken == null && DataFolderLock.IsHeld(dataDirectory))
+        {
+            return AlreadyRunning(dataDirectory, options.Frames);
+        }
+
         string? dataProblem = DataDirectory.CheckWritable(dataDirectory);
+        string? lockProblem = null;
+        if (taken == null && dataProblem == null)
+        {
+            taken = DataFolderLock.TryTake(dataDirectory, out lockProblem);
+        }
+
+        using DataFolderLock? folderLock = taken;
         if (dataProblem != null && options.DataDirectory != null)
         {
             Console.Error.WriteLine($"linkberry: cannot use --data-dir {GameLog.Clean(dataDirectory)}: {dataProblem}");
+            return 1;
+        }
+
+        if (folderLock == null && dataProblem == null)
+        {
+            if (DataFolderLock.IsHeld(dataDirectory))
+            {
+                return AlreadyRunning(dataDirectory, options.Frames);
+            }
+
+            Console.Error.WriteLine($"linkberry: cannot lock the data folder {GameLog.Clean(dataDirectory)}: {lockProblem}");
             return 1;
         }
 
@@ -74,5 +102,13 @@ public static class Program
         {
             Log.RemoveSink(log);
         }
+    }
+
+    /// <summary>Tells the player, in a window and on the console, that another game holds the data folder.</summary>
+    private static int AlreadyRunning(string dataDirectory, int frames)
+    {
+        Console.Error.WriteLine($"linkberry: {DataFolderLock.AlreadyRunning} ({GameLog.Clean(dataDirectory)})");
+        _ = MessageWindow.Show("Linkberry", DataFolderLock.AlreadyRunning + ".", frames);
+        return 1;
     }
 }

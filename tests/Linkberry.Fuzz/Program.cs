@@ -10,7 +10,8 @@ namespace Linkberry.Fuzz;
 /// <c>dotnet run -c Release --project tests/Linkberry.Fuzz -- [--inputs N] [--seed S] [--minutes M]</c>: N inputs per
 /// reader (default 100000), from seed S (default 1), or as many as M minutes allow when that is more. A failing input
 /// is written to the "fuzz-failures" folder of the working directory and the run exits 1. <c>-- --soak</c> runs the
-/// self-play soak of every level instead (<see cref="Soak"/>).
+/// self-play soak of every level instead (<see cref="Soak"/>), <c>-- --stores N</c> the store probe
+/// (<see cref="StoreProbe"/>).
 /// </remarks>
 public static class Program
 {
@@ -26,6 +27,11 @@ public static class Program
         if (args.Contains("--soak"))
         {
             return Soak.Run(Path.Combine(RepoRoot(), "content"));
+        }
+
+        if (args.Contains("--stores"))
+        {
+            return StoreProbe.Run(Option(args, "--stores", 1000), Option(args, "--seed", 1));
         }
 
         var inputs = Option(args, "--inputs", 100_000);

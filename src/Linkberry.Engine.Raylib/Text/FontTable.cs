@@ -5,7 +5,9 @@ namespace Linkberry.Engine.Raylib.Text;
 /// <summary>The one place that maps font names to files under the fonts folder and builds the fallback chain per language.</summary>
 /// <remarks>
 /// Faces load on first use and stay loaded (the files are memory-mapped). A missing or unreadable file is logged once
-/// and that face is left out of every chain, so text still draws with the faces that remain.
+/// and that face is left out of every chain, so text still draws with the faces that remain. A file counts as
+/// unreadable when its table directory names a table past the file's end (a font cut short by a broken copy or
+/// download opens, but every glyph past the cut would draw empty) or it lacks the tables that map and outline glyphs.
 /// </remarks>
 internal sealed class FontTable : IDisposable
 {
@@ -152,14 +154,72 @@ internal sealed class FontTable : IDisposable
             return null;
         }
 
-        SKTypeface? typeface = SKTypeface.FromFile(path);
+        string? damage = Damage(path);
+        SKTypeface? typeface = damage == null ? SKTypeface.FromFile(path) : null;
         if (typeface == null || typeface.GlyphCount == 0)
         {
             typeface?.Dispose();
-            _warn($"font file unreadable: {path}; text falls back to the other faces");
+            _warn($"font file unreadable: {path} ({damage ?? "the font library cannot open it"}); text falls back to the other faces");
             return null;
         }
 
         return typeface;
+    }
+
+    /// <summary>What is wrong with the font file's table directory, or null when every table it names lies within the
+    /// file and the glyph map and outlines are there.</summary>
+    internal static string? Damage(string path)
+    {
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            long size = file.Length;
+            Span<byte> header = stackalloc byte[12];
+            if (file.Read(header) < header.Length)
+            {
+                return $"it is {size} bytes, too short for a font";
+            }
+
+            uint version = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(header);
+            if (version == 0x74746366)
+            {
+                return null; // a collection ('ttcf'): its fonts are checked by the font library
+            }
+
+            if (version is not (0x00010000 or 0x4F54544F or 0x74727565))
+            {
+                return "it does not start as a TrueType or OpenType font";
+            }
+
+            int tables = System.Buffers.Binary.BinaryPrimitives.ReadUInt16BigEndian(header[4..]);
+            var records = new byte[tables * 16];
+            if (file.Read(records) < records.Length)
+            {
+                return "its table directory is cut short";
+            }
+
+            bool cmap = false, outlines = false;
+            for (int i = 0; i < tables; i++)
+            {
+                ReadOnlySpan<byte> record = records.AsSpan(i * 16, 16);
+                uint tag = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(record);
+                long offset = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
+                long length = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
+                if (offset + length > size)
+                {
+                    string name = System.Text.Encoding.ASCII.GetString(record[..4]).Trim();
+                    return $"it is {size} bytes but its '{name}' table ends at byte {offset + length}: the file is cut short";
+                }
+
+                cmap |= tag == 0x636D6170; // 'cmap'
+                outlines |= tag is 0x676C7966 or 0x43464620 or 0x43464632; // 'glyf', 'CFF ', 'CFF2'
+            }
+
+            return cmap && outlines ? null : "it has no glyph map or no glyph outlines";
+        }
+        catch (IOException e)
+        {
+            return e.Message;
+        }
     }
 }

@@ -23,6 +23,14 @@ public interface IPreferencesStore
 
     bool HasKey(string key);
 
+    /// <summary>Every key, in ordinal order.</summary>
+    IReadOnlyList<string> Keys { get; }
+
+    /// <summary>The text <paramref name="key"/> held in the store's last good copy from before this run, or null when
+    /// there is none (the memory store keeps no copy).</summary>
+    /// <remarks>For mending a damaged value from what it was before; nothing else reads the copy.</remarks>
+    string? EarlierString(string key);
+
     void DeleteKey(string key);
 
     void DeleteAll();

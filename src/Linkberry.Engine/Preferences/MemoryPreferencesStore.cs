@@ -36,6 +36,12 @@ public class MemoryPreferencesStore : IPreferencesStore
 
     public bool HasKey(string key) => _values.ContainsKey(Checked(key));
 
+    public virtual string? EarlierString(string key)
+    {
+        _ = Checked(key);
+        return null;
+    }
+
     public void DeleteKey(string key)
     {
         if (_values.Remove(Checked(key)))
@@ -51,6 +57,8 @@ public class MemoryPreferencesStore : IPreferencesStore
             _values.Clear();
             IsDirty = true;
         }
+
+        DeletedAll();
     }
 
     public bool Save()
@@ -63,6 +71,11 @@ public class MemoryPreferencesStore : IPreferencesStore
 
         IsDirty = false;
         return true;
+    }
+
+    /// <summary>Runs after <see cref="DeleteAll"/>: a store with copies of earlier values drops them.</summary>
+    protected virtual void DeletedAll()
+    {
     }
 
     /// <summary>Writes the values to wherever the store keeps them; the memory store keeps them nowhere else.</summary>

@@ -19,6 +19,12 @@ public static class Preferences
 
     public static bool HasKey(string key) => Store.HasKey(key);
 
+    /// <summary>Every key, in ordinal order.</summary>
+    public static IReadOnlyList<string> Keys => Store.Keys;
+
+    /// <summary>The text <paramref name="key"/> held in the store's last good copy from before this run, or null.</summary>
+    public static string? EarlierString(string key) => Store.EarlierString(key);
+
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
     public static void DeleteAll() => Store.DeleteAll();

@@ -187,8 +187,8 @@ internal sealed class SimulatedCoreManager : IDisposable
             }
 
             first = !_account.firstWithdrawDone;
-            _account.money = Format(money - amount);
-            _account.coins = Math.Max(0, _account.coins - (double)(amount * Rate()));
+            _account.money = Format(Money.Subtract(money, amount));
+            _account.coins = Math.Max(0, _account.coins - (double)Money.Multiply(amount, Rate()));
             _account.firstWithdrawDone = true;
             _account.withdrawCount++;
             Changed();
@@ -257,12 +257,13 @@ internal sealed class SimulatedCoreManager : IDisposable
             else
             {
                 var won = _random.Next(20, 121) * 10;
-                var gained = Math.Round(won / Rate(), 2);
+                var gained = Math.Round(Money.Divide(won, Rate()), 2);
                 SdkAccountFile.TryMoney(_account.money, out var balance);
                 SdkAccountFile.TryMoney(_account.withdrawAmount, out var amount);
                 _account.coins += won;
-                _account.money = Format(balance + gained);
-                if (!_account.firstWithdrawDone && !_account.withdrawTipSent && balance + gained >= amount)
+                var total = Money.Add(balance, gained);
+                _account.money = Format(total);
+                if (!_account.firstWithdrawDone && !_account.withdrawTipSent && total >= amount)
                 {
                     _account.withdrawTipSent = tip = true;
                 }
@@ -295,9 +296,9 @@ internal sealed class SimulatedCoreManager : IDisposable
         {
             SdkAccountFile.TryMoney(_account.money, out var money);
             SdkAccountFile.TryMoney(_account.withdrawAmount, out var amount);
-            distance = _account.unit + Format(Math.Max(0, amount - money));
+            distance = _account.unit + Format(Math.Max(0, Money.Subtract(amount, money)));
             value = _account.unit + _account.withdrawAmount;
-            progress = amount <= 0 ? 1 : Math.Clamp((double)(money / amount), 0, 1);
+            progress = amount <= 0 ? 1 : Math.Clamp((double)Money.Divide(money, amount), 0, 1);
         }
 
         Send("updateBalance", JavaValue.Of(distance), JavaValue.Of(value), JavaValue.Of(progress));

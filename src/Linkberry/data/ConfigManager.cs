@@ -73,6 +73,29 @@ public sealed class ConfigManager : Behaviour
         return CsvHelper.ConvertToList<T>(tableName);
     }
 
+    /// <summary>The levels in the text of a level table: its rows below the name and kind rows that are not blank.
+    /// </summary>
+    /// <remarks>The start checks it before anything else, since no level could start on a table without one.</remarks>
+    public static int CountLevels(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return 0;
+        }
+
+        var table = new CsvTable("level-count", text, false, false);
+        var levels = 0;
+        for (var row = 2; row < table.RowCount; row++)
+        {
+            if (table.RawDataList[row].Any(cell => !string.IsNullOrWhiteSpace(cell)))
+            {
+                levels++;
+            }
+        }
+
+        return levels;
+    }
+
     /// <summary>The file a table resource is read from, for messages: "config/levels" gives "config/levels.csv".</summary>
     private static string FileName(string resourceName) =>
         Path.HasExtension(resourceName) ? resourceName : resourceName + ".csv";

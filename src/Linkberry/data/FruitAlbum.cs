@@ -17,6 +17,10 @@ public static class FruitAlbum
     public static readonly string[] ContinentKeys = ["North America", "South America", "Europe", "Africa", "Asia", "Oceania"];
 #pragma warning restore IDE1006, CA2211
 
+    /// <summary>The size of the fruit table: the rows read from it, or the fruits of every continent before it is read.
+    /// </summary>
+    public static int FruitCount => ConfigManager.fruitData.Count > 0 ? ConfigManager.fruitData.Count : FirstOf(fruitNum.Length);
+
     /// <summary>The index of the first fruit of continent <paramref name="continent"/>.</summary>
     public static int FirstOf(int continent)
     {

@@ -8,9 +8,11 @@ namespace Linkberry.Data;
 /// preferences store and written back in full after every change.</summary>
 /// <remarks>
 /// Read once per run by the game manager (<see cref="Load"/>); every screen changes <see cref="Data"/> in place and
-/// then calls <see cref="Save"/>. A stored record that does not parse is never lost: before anything can overwrite
-/// it, its text is kept under a key of its own (the save key, ".unreadable." and the UTC time), the store is written,
-/// and one error says where; play goes on from the current record. Main thread only.
+/// then calls <see cref="Save"/>. The record is read member by member (<see cref="SaveReader"/>): a damaged member
+/// costs that member only, and members this version does not know are written back as they were read. A stored text
+/// that is not a JSON object at all is never lost: before anything can overwrite it, it is kept under a key of its own
+/// (the save key, ".unreadable." and the UTC time), the store is written, and one error says where; play goes on from
+/// the current record. Main thread only.
 /// </remarks>
 public sealed class GameSave : Singleton<GameSave>
 {
@@ -32,6 +34,9 @@ public sealed class GameSave : Singleton<GameSave>
     private SaveData _save = new();
 #pragma warning restore IDE1006
 
+    /// <summary>Members of the stored record this version does not know, with their JSON text, written back with it.</summary>
+    private List<KeyValuePair<string, string>> _unknown = [];
+
     /// <summary>The current record; a fresh run starts with the defaults.</summary>
     public static SaveData Data => Instance._save;
 
@@ -42,9 +47,10 @@ public sealed class GameSave : Singleton<GameSave>
     public static void Save() => Instance._Save(KeyPrefix, Instance._save);
 
     /// <summary>Replaces the current record with the stored one, when there is one.</summary>
-    /// <remarks>An absent key or empty text keeps the current record. Members absent from the text or null in it keep
-    /// their defaults, unknown members are ignored, and values no game could have written are brought into range with a
-    /// log line (<see cref="SaveRepair"/>); text that does not parse is kept aside (see the class remarks).</remarks>
+    /// <remarks>An absent key or empty text keeps the current record. Members absent from the text keep their defaults,
+    /// damaged ones take them with a log line, unknown members are kept for the next save, and values no game could have
+    /// written are brought into range with a log line (<see cref="SaveRepair"/>); text that is not a JSON object is kept
+    /// aside (see the class remarks).</remarks>
     public static void Load() => Instance._Load(KeyPrefix, Instance._save);
 
     /// <summary>Deletes every key of the preferences store, the other settings' keys included, and writes it.</summary>
@@ -74,7 +80,7 @@ public sealed class GameSave : Singleton<GameSave>
     internal void _Save(string key, SaveData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        Preferences.SetString(key + RecordTypeName, JsonUtil.ToJson(data));
+        Preferences.SetString(key + RecordTypeName, _unknown.Count == 0 ? JsonUtil.ToJson(data) : WithUnknown(JsonUtil.ToJson(data)));
     }
 
     internal void _Load(string key, SaveData data)
@@ -83,22 +89,114 @@ public sealed class GameSave : Singleton<GameSave>
         var text = Preferences.GetString(fullKey);
         if (string.IsNullOrEmpty(text))
         {
+            // The game writes its record once played and never removes it but by a reset: a record that went missing
+            // (a damaged table or key name) is taken from the store's last good copy.
+            if (UnderADamagedKey(fullKey) is { } damagedKey
+                && SaveReader.TryRead(Whole(Preferences.GetString(damagedKey)), out var foundUnknown, out var foundMends, out _) is { } found)
+            {
+                SaveRepair.Repair(found, foundMends);
+                _save = found;
+                _unknown = foundUnknown;
+                Log.Error($"GameSave: the preferences store holds no saved record under '{fullKey}', but one under "
+                    + $"'{damagedKey}' (a damaged key); that record is used and saved under its own key, the other is left as it is");
+            }
+            else if (Preferences.EarlierString(fullKey) is { Length: > 0 } earlierText
+                && SaveReader.TryRead(earlierText, out var earlierUnknown, out var earlierMends, out _) is { } restored)
+            {
+                SaveRepair.Repair(restored, earlierMends);
+                _save = restored;
+                _unknown = earlierUnknown;
+                Log.Error($"GameSave: the preferences store holds no saved record under '{fullKey}', but its last good copy "
+                    + "from before this run does; that record is used");
+            }
+
             return;
         }
 
-        if (JsonUtil.TryFromJson<SaveData>(text, out var loaded, out var error) && loaded != null)
+        // A damaged or missing member takes what it held before rather than a fresh game's value.
+        var loaded = SaveReader.TryRead(text, out var unknown, out var mends, out var error, Earlier(fullKey, text));
+
+        if (loaded is not null)
         {
-            SaveRepair.Repair(loaded);
+            SaveRepair.Repair(loaded, mends);
             _save = loaded;
+            _unknown = unknown;
             return;
         }
 
+        // What is whole before the damage counts; the rest comes from the store's last good copy when it has one.
         var keptKey = KeepUnreadable(text);
+        var salvaged = SaveReader.Salvage(text, out var whole);
+        var basis = Earlier(fullKey, text) is not null ? Preferences.EarlierString(fullKey) : null;
+        if ((salvaged ?? basis) is not null
+            && SaveReader.TryRead(SaveReader.Overlay(basis, salvaged), out unknown, out mends, out _) is { } partial)
+        {
+            SaveRepair.Repair(partial, mends);
+            _save = partial;
+            _unknown = unknown;
+            Log.Error($"GameSave: the saved record under '{fullKey}' is damaged ({error}); its text is kept under '{keptKey}' "
+                + $"in the preferences store, the {whole} whole members before the damage are used"
+                + (basis is null ? " and the rest take their defaults" : " and the rest come from the store's last good copy"));
+            return;
+        }
+
         Log.Error($"GameSave: the saved record under '{fullKey}' could not be read ({error}); its text is kept under "
             + $"'{keptKey}' in the preferences store and the game goes on from the current record");
         _save = data;
     }
 #pragma warning restore IDE1006
+
+    /// <summary><paramref name="text"/> when it reads as a JSON object, else its whole members (see
+    /// <see cref="SaveReader.Salvage"/>).</summary>
+    private static string Whole(string text) =>
+        SaveReader.TryRead(text, out _, out _, out _) is null && SaveReader.Salvage(text, out _) is { } whole ? whole : text;
+
+    /// <summary>Another key of the store whose text reads as a saved record (more than half of the record's members),
+    /// as a record under a key damaged by a bit flip would; null when there is none. Kept unreadable records do not
+    /// count.</summary>
+    private static string? UnderADamagedKey(string fullKey)
+    {
+        foreach (var key in Preferences.Keys)
+        {
+            if (key != fullKey && !key.StartsWith(UnreadableKeyPrefix, StringComparison.Ordinal)
+                && Preferences.GetString(key) is { Length: > 1 } text && text[0] == '{'
+                && SaveReader.MemberCount(text) * 2 > SaveReader.RecordMembers)
+            {
+                return key;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The record under <paramref name="fullKey"/> in the store's last good copy from before this run, when it
+    /// differs from <paramref name="text"/> and can be read; its own mends are not logged.</summary>
+    private static SaveData? Earlier(string fullKey, string text)
+    {
+        var earlier = Preferences.EarlierString(fullKey);
+        if (earlier is null || earlier == text || SaveReader.TryRead(earlier, out _, out _, out _) is not { } record)
+        {
+            return null;
+        }
+
+        SaveRepair.Repair(record, null, log: false);
+        return record;
+    }
+
+    /// <summary><paramref name="json"/>, the written record, with the unknown members added after its own.</summary>
+    private string WithUnknown(string json)
+    {
+        var record = System.Text.Json.Nodes.JsonNode.Parse(json)!.AsObject();
+        foreach (var (name, raw) in _unknown)
+        {
+            if (!record.ContainsKey(name))
+            {
+                record[name] = System.Text.Json.Nodes.JsonNode.Parse(raw);
+            }
+        }
+
+        return record.ToJsonString();
+    }
 
     /// <summary>Stores <paramref name="text"/> under a new time-stamped key and writes the store at once.</summary>
     private static string KeepUnreadable(string text)

@@ -51,16 +51,19 @@ public sealed class PreferencesTests : IDisposable
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
-    [InlineData("{ \"ints\": { \"lv\": \"three\" } }")]
-    [InlineData("{ \"strings\": 5 }")]
+    [InlineData("{ \"strings\": { \"game_language\": \"\\ud800\" }, \"ints\": { \"lv\": 6 } }")]
+    [InlineData("{ \"strings\": { \"game_language\": \"~\" }, \"ints\": { \"lv\": 6 } }")]
+    [InlineData("{ \"strings\": { \"~\": \"en\" } }")]
     public void UnreadableFile_IsKeptAside_NotOverwritten(string content)
     {
-        var path = _dir.Write("preferences.json", content);
+        // "~" stands for a byte that is not UTF-8.
+        var bytes = System.Text.Encoding.UTF8.GetBytes(content).Select(b => b == (byte)'~' ? (byte)0xFF : b).ToArray();
+        var path = _dir.Write("preferences.json", bytes);
         var store = new JsonFilePreferencesStore(path, () => new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc));
 
         Assert.Empty(store.Keys);
         Assert.Equal(path + ".unreadable-20260304T050607Z", store.KeptAsidePath);
-        Assert.Equal(content, File.ReadAllText(store.KeptAsidePath!));
+        Assert.Equal(bytes, File.ReadAllBytes(store.KeptAsidePath!));
         Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(store.KeptAsidePath!, StringComparison.Ordinal));
 
         store.SetInt("lv", 1);
@@ -68,9 +71,150 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(1, new JsonFilePreferencesStore(path).GetInt("lv"));
 
         // A second unreadable file in the same second gets its own name.
-        File.WriteAllText(path, content);
+        File.WriteAllBytes(path, bytes);
         var second = new JsonFilePreferencesStore(path, () => new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc));
         Assert.Equal(path + ".unreadable-20260304T050607Z-2", second.KeptAsidePath);
+    }
+
+    [Theory]
+    [InlineData("\"strings\": { \"game_language\": 5, \"name\": \"Ann\" }", "\"strings\".\"game_language\"", "name", "Ann")]
+    [InlineData("\"strings\": { \"name\": \"Ann\", \"odd\": [null] }", "\"strings\".\"odd\"", "name", "Ann")]
+    [InlineData("\"ints\": { \"a\": 1.5, \"coins\": 7 }", "\"ints\".\"a\"", "coins", 7)]
+    [InlineData("\"ints\": { \"coins\": 1e12 }", "\"ints\".\"coins\"", "coins", int.MaxValue)]
+    [InlineData("\"ints\": { \"coins\": -5000000000 }", "\"ints\".\"coins\"", "coins", int.MinValue)]
+    [InlineData("\"floats\": { \"volume\": \"loud\", \"pitch\": 0.5 }", "\"floats\".\"volume\"", "pitch", 0.5f)]
+    [InlineData("\"floats\": { \"volume\": 1e300 }", "\"floats\".\"volume\"", "volume", float.MaxValue)]
+    [InlineData("\"strings\": 5, \"ints\": { \"coins\": 7 }", "\"strings\"", "coins", 7)]
+    [InlineData("\"ints\": { \"coins\": 7 }, \"ints\": [1]", "\"ints\"", "coins", 7)]
+    public void DamagedEntry_CostsThatEntryOnly_WithOneLineNamingIt(string tables, string named, string key, object expected)
+    {
+        var path = _dir.Write("preferences.json", "{ " + tables + ", \"floats\": { \"keep\": 2.5 }, \"ints\": { \"lv\": 6 } }");
+
+        var store = new JsonFilePreferencesStore(path);
+
+        Assert.Null(store.KeptAsidePath);
+        Assert.Equal(6, store.GetInt("lv"));
+        Assert.Equal(2.5f, store.GetFloat("keep"));
+        switch (expected)
+        {
+            case string text: Assert.Equal(text, store.GetString(key)); break;
+            case int number: Assert.Equal(number, store.GetInt(key)); break;
+            default: Assert.Equal((float)expected, store.GetFloat(key)); break;
+        }
+
+        Assert.Single(_log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(named, StringComparison.Ordinal));
+        Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void UnknownTables_AreKeptAndWrittenBack_AndRepeatedTablesMerge()
+    {
+        var path = _dir.Write("preferences.json", """
+            { "strings": { "lang": "en", "name": "Ann" }, "ints": { "lv": 6 }, "strings": { "lang": "fr" },
+              "strings": {}, "Strings": { "lang": "de" }, "later": [1, {"a": null}], "ints": { "coins": 7100 } }
+            """);
+
+        var store = new JsonFilePreferencesStore(path);
+        Assert.Equal("fr", store.GetString("lang"));
+        Assert.Equal("Ann", store.GetString("name"));
+        Assert.Equal(6, store.GetInt("lv"));
+        Assert.Equal(7100, store.GetInt("coins"));
+        store.SetInt("lv", 7);
+        Assert.True(store.Save());
+
+        using var written = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        Assert.Equal("""{ "lang": "de" }""", written.RootElement.GetProperty("Strings").GetRawText());
+        Assert.Equal("""[1, {"a": null}]""", written.RootElement.GetProperty("later").GetRawText());
+        var again = new JsonFilePreferencesStore(path);
+        Assert.Equal(7, again.GetInt("lv"));
+        Assert.Equal("fr", again.GetString("lang"));
+        Assert.Equal(2, _log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("\"Strings\" the game does not know", StringComparison.Ordinal)));
+        Assert.Equal(2, _log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("\"later\" the game does not know", StringComparison.Ordinal)));
+        Assert.Equal(4, _log.Entries.Count(e => e.Level >= LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData("Strings")]
+    [InlineData("sdrings")]
+    public void TableWithADamagedName_IsReadAsTheMissingOne_AndKeptAsItWas(string damaged)
+    {
+        var text = $$"""{ "{{damaged}}": { "record": "level 6" }, "ints": { "lv": 6 }, "floats": {} }""";
+        var path = _dir.Write("preferences.json", text);
+
+        var store = new JsonFilePreferencesStore(path);
+
+        Assert.Equal("level 6", store.GetString("record"));
+        Assert.Single(_log.Entries, e => e.Message.Contains($"\"strings\" is missing and \"{damaged}\" is in its place", StringComparison.Ordinal));
+        Assert.False(File.Exists(store.BackupPath));
+        store.SetString("record", "level 7");
+        Assert.True(store.Save());
+        using var written = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        Assert.Equal("""{ "record": "level 6" }""", written.RootElement.GetProperty(damaged).GetRawText());
+        Assert.Equal("level 7", new JsonFilePreferencesStore(path).GetString("record"));
+    }
+
+    [Fact]
+    public void StoreThatIsNotJson_GoesBackToTheLastGoodCopy()
+    {
+        var path = _dir.File("preferences.json");
+        var first = new JsonFilePreferencesStore(path);
+        first.SetInt("lv", 6);
+        first.SetString("name", "Ann");
+        Assert.True(first.Save());
+        Assert.False(File.Exists(path + ".bak"));
+
+        // Each load with nothing to mend keeps a copy; a load that had to mend an entry keeps the earlier copy.
+        _ = new JsonFilePreferencesStore(path);
+        Assert.Equal(File.ReadAllBytes(path), File.ReadAllBytes(path + ".bak"));
+        File.WriteAllText(path, """{ "ints": { "lv": 7, "bad": "x" } }""");
+        Assert.Equal(7, new JsonFilePreferencesStore(path).GetInt("lv"));
+        Assert.Equal(6, new JsonFilePreferencesStore(path + ".bak").GetInt("lv"));
+
+        File.WriteAllText(path, "{ \"ints\": { \"lv\": 9 ");
+        var store = new JsonFilePreferencesStore(path);
+
+        Assert.NotNull(store.KeptAsidePath);
+        Assert.Equal(path + ".bak", store.RestoredFromPath);
+        Assert.Equal(6, store.GetInt("lv"));
+        Assert.Equal("Ann", store.GetString("name"));
+        Assert.True(store.IsDirty);
+        Assert.True(store.Save());
+        Assert.Equal(6, new JsonFilePreferencesStore(path).GetInt("lv"));
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("last good copy", StringComparison.Ordinal));
+
+        // With no good copy the store starts empty and says so.
+        File.Delete(path + ".bak");
+        File.WriteAllText(path, "not json");
+        var fresh = new JsonFilePreferencesStore(path);
+        Assert.NotNull(fresh.KeptAsidePath);
+        Assert.Null(fresh.RestoredFromPath);
+        Assert.Empty(fresh.Keys);
+    }
+
+    [Fact]
+    public void EarlierString_IsTheLastGoodCopyFromBeforeThisLoad_AndAResetLeavesNone()
+    {
+        var path = _dir.File("preferences.json");
+        var first = new JsonFilePreferencesStore(path);
+        first.SetString("record", "level 6");
+        Assert.True(first.Save());
+        Assert.Null(new JsonFilePreferencesStore(path).EarlierString("record"));
+
+        // This load replaces the copy with the file as it is now; the copy from before stays readable in memory.
+        File.WriteAllText(path, """{ "strings": { "record": "level 7" } }""");
+        var store = new JsonFilePreferencesStore(path);
+        Assert.Equal("level 7", store.GetString("record"));
+        Assert.Equal("level 6", store.EarlierString("record"));
+        Assert.Null(store.EarlierString("other"));
+
+        // A reset is meant: once saved, no copy from before it brings the old values back.
+        store.DeleteAll();
+        Assert.Null(store.EarlierString("record"));
+        Assert.True(store.Save());
+        var after = new JsonFilePreferencesStore(path);
+        Assert.Null(after.EarlierString("record"));
+        Assert.False(after.HasKey("record"));
+        Assert.Null(new MemoryPreferencesStore().EarlierString("record"));
     }
 
     [Theory]

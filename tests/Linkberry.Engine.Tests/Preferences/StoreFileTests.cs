@@ -35,19 +35,76 @@ public sealed class StoreFileTests : IDisposable
     }
 
     [Fact]
-    public void Save_OverAStoreThatIsALink_ReplacesTheLinkNotItsTarget()
+    public void StoreThatIsALinkToARegularFile_IsReadAndSavedThroughIt_AndTheLinkStays()
     {
-        var elsewhere = _dir.Write("elsewhere.json", "{ \"ints\": { \"lv\": 2 } }");
-        var path = _dir.File("preferences.json");
-        File.CreateSymbolicLink(path, elsewhere);
+        var elsewhere = _dir.Write("synced/real.json", "{ \"ints\": { \"lv\": 6 } }");
+        var path = _dir.File("data/preferences.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.CreateSymbolicLink(path, Path.Combine("..", "synced", "real.json"));
 
         var store = new JsonFilePreferencesStore(path);
-        Assert.Equal(2, store.GetInt("lv"));
-        store.SetInt("lv", 3);
+        Assert.Null(store.KeptAsidePath);
+        Assert.Equal(6, store.GetInt("lv"));
+        store.SetInt("lv", 7);
         Assert.True(store.Save());
 
-        Assert.Equal("{ \"ints\": { \"lv\": 2 } }", File.ReadAllText(elsewhere));
-        Assert.Equal(3, new JsonFilePreferencesStore(path).GetInt("lv"));
+        Assert.Equal(Path.Combine("..", "synced", "real.json"), new FileInfo(path).LinkTarget);
+        Assert.Equal(7, new JsonFilePreferencesStore(elsewhere).GetInt("lv"));
+        Assert.Equal(7, new JsonFilePreferencesStore(path).GetInt("lv"));
+        Assert.False(StoreFile.AnythingAt(StoreFile.TemporaryPath(path)));
+        Assert.False(StoreFile.AnythingAt(StoreFile.TemporaryPath(elsewhere)));
+    }
+
+    [Theory]
+    [InlineData("link to a directory")]
+    [InlineData("link to a link to a directory")]
+    [InlineData("dangling link")]
+    [InlineData("link loop")]
+    [InlineData("directory at the temporary name")]
+    [InlineData("directory with files at the temporary name")]
+    public void OddThingAtTheStoreOrTemporaryName_IsMovedAside_AndSavingWorksInTheSameRun(string kind)
+    {
+        var path = _dir.File("preferences.json");
+        var temp = StoreFile.TemporaryPath(path);
+        var folder = _dir.File("folder");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "keep.txt"), "keep");
+        switch (kind)
+        {
+            case "link to a directory":
+                File.CreateSymbolicLink(path, folder);
+                break;
+            case "link to a link to a directory":
+                File.CreateSymbolicLink(_dir.File("hop"), folder);
+                File.CreateSymbolicLink(path, _dir.File("hop"));
+                break;
+            case "dangling link":
+                File.CreateSymbolicLink(path, _dir.File("gone.json"));
+                break;
+            case "link loop":
+                File.CreateSymbolicLink(path, _dir.File("loop"));
+                File.CreateSymbolicLink(_dir.File("loop"), path);
+                break;
+            case "directory at the temporary name":
+                Directory.CreateDirectory(temp);
+                break;
+            default:
+                Directory.CreateDirectory(Path.Combine(temp, "inner"));
+                File.WriteAllText(Path.Combine(temp, "inner", "x"), "x");
+                break;
+        }
+
+        var store = new JsonFilePreferencesStore(path, () => new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc));
+        store.SetInt("lv", 5);
+
+        Assert.True(store.Save());
+        Assert.Equal(5, new JsonFilePreferencesStore(path).GetInt("lv"));
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Equal("keep", File.ReadAllText(Path.Combine(folder, "keep.txt")));
+        var aside = Directory.EnumerateFileSystemEntries(_dir.PathName, "preferences.json*")
+            .Where(p => p.Contains("-20260102T030405Z", StringComparison.Ordinal)).ToList();
+        Assert.Single(aside);
+        Assert.Single(_log.Entries, e => e.Level >= LogLevel.Warning && e.Message.Contains(aside[0], StringComparison.Ordinal));
     }
 
     [Theory]

@@ -76,6 +76,10 @@ public sealed class GameSaveTests : IDisposable
     [InlineData("heartNum", 0, 0)]
     [InlineData("bigLevel", 9, 5)]
     [InlineData("bigLevel", -1, 0)]
+    [InlineData("fruitGetNum", 2147483647, 98)]
+    [InlineData("fruitGetNum", 98, 98)]
+    [InlineData("gold", -5, 0)]
+    [InlineData("playCount", -2147483648, 0)]
     public void Load_ValueNoGameWrites_IsHeldInRangeWithALogLine(string member, int stored, int expected)
     {
         Preferences.SetString(GameSave.SaveKey, $"{{\"{member}\":{stored}}}");
@@ -107,8 +111,9 @@ public sealed class GameSaveTests : IDisposable
         var i = 1;
         foreach (var field in Fields)
         {
-            // The continent is held to 0-5 on load, so it gets a value in that range.
+            // The continent is held to 0-5 on load and the fruits to the fruit table, so they get values in range.
             field.SetValue(written, field.Name == nameof(GameSave.SaveData.bigLevel) ? 4
+                : field.Name == nameof(GameSave.SaveData.fruitGetNum) ? 50
                 : field.FieldType == typeof(int) ? 100 + i
                 : field.FieldType == typeof(float) ? 0.25f * i
                 : field.FieldType == typeof(bool) ? !(bool)field.GetValue(written)!
@@ -131,9 +136,10 @@ public sealed class GameSaveTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{\"gold\":5,")]
-    [InlineData("{\"gold\":\"lots\"}")]
+    [InlineData("{\"gold\":5")]
+    [InlineData("{\"gold\"")]
     [InlineData("null")]
+    [InlineData("\"text\"")]
     [InlineData("[1,2,3]")]
     public void Load_UnreadableRecord_IsKeptOnDiskLoggedOnceAndNeverOverwritten(string text)
     {

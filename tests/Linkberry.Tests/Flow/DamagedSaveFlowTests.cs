@@ -62,6 +62,38 @@ public sealed class DamagedSaveFlowTests
     }
 
     [Theory]
+    [InlineData(true, UIProgressNotKept.RestoredKey)]
+    [InlineData(false, UIProgressNotKept.ResetKey)]
+    public void StoreSetAsideAtStart_IsToldOnceInTheWindow(bool restored, string shown)
+    {
+        SaveStorage.SetAsidePath = "/data/preferences.json.unreadable-20260101T120000Z";
+        SaveStorage.Restored = restored;
+        SaveStorage.Told = false;
+        try
+        {
+            using var flow = new FlowFixture(atHome: true);
+            flow.Host.Advance(0.6);
+            var notice = FlowFixture.Window<UIProgressNotKept>();
+            Assert.NotNull(notice);
+            foreach (var key in UIProgressNotKept.MessageKeys)
+            {
+                Assert.Equal(key == shown, notice.transform.Find(UIProgressNotKeptTemplate.TextPath(key))!.gameObject.activeSelf);
+            }
+
+            flow.Click(notice.transform.Find(UIProgressNotKeptTemplate.OkButtonPath)!.gameObject);
+            flow.Host.Advance(0.6);
+            Assert.Null(FlowFixture.Window<UIProgressNotKept>());
+            Assert.False(UIProgressNotKept.ShowOnce());
+        }
+        finally
+        {
+            SaveStorage.SetAsidePath = null;
+            SaveStorage.Restored = false;
+            SaveStorage.Told = false;
+        }
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void NoHeartLeftAfterAFruitUnlock_LeavesTheHomeScreenWithTheHeartTimer(bool selfPlay)

@@ -88,6 +88,31 @@ public sealed class SimulatedSdkTests : IDisposable
         Assert.Equal(0, manager.GetUserCoin());
     }
 
+    [Theory]
+    [InlineData("79228162514264337593543950335", "1000", "5.00")]
+    [InlineData("5.00", "0.0000000000000000000000000001", "5.00")]
+    [InlineData("-79228162514264337593543950335", "1000", "79228162514264337593543950335")]
+    [InlineData("79228162514264337593543950335", "1000", "0.0000000000000000000000000001")]
+    public void AmountsAtTheEndsOfTheDecimalRange_StopThere_AndEveryVideoStillPays(string money, string rate, string withdraw)
+    {
+        Assert.True(new SdkAccountFile(AccountPath).Save(new SdkAccount { money = money, rate = rate, withdrawAmount = withdraw, userId = "uid1" }));
+        var manager = Start(failureShare: 0);
+        manager.UpdateBalanceValuation((d, v, p) => _told.Add("balance"));
+        manager.onRewardValuation((c, m, _) => _told.Add("reward " + c));
+        Settle();
+        Assert.Contains("balance", _told);
+
+        manager.PlayRewardedVideo(true, null, false);
+        Settle();
+        Settle();
+
+        var coins = int.Parse(_told.Single(t => t.StartsWith("reward ", StringComparison.Ordinal))[7..], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(coins, 200, 1200);
+        Assert.True(SdkAccountFile.TryMoney(new SdkAccountFile(AccountPath).Load().money, out var after));
+        Assert.True(SdkAccountFile.TryMoney(money, out var before));
+        Assert.True(after >= before);
+    }
+
     [Fact]
     public void ADamagedAccount_IsSetAsideWithOneLine_AndAFreshOneTakesItsPlace()
     {
@@ -104,6 +129,40 @@ public sealed class SimulatedSdkTests : IDisposable
         var line = Assert.Single(logs.Entries);
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.Contains("money 'lots' is not a decimal number", line.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{\"coins\": 12, \"unit\": \"\\ud800\"}")]
+    [InlineData("{\"coins\": 12, \"\\udc00\": 1}")]
+    public void AnAccountWithInvalidText_IsSetAside_NeverFatal(string text)
+    {
+        File.WriteAllText(AccountPath, text);
+        using var logs = Log.Capture();
+
+        var file = new SdkAccountFile(AccountPath);
+        var account = file.Load();
+
+        Assert.Equal(0, account.coins);
+        Assert.Equal(AccountPath + ".damaged", file.KeptAsidePath);
+        Assert.Equal(text, File.ReadAllText(file.KeptAsidePath!));
+    }
+
+    [Fact]
+    public void AnAccountThatIsALinkToARegularFile_IsReadAndSavedThroughIt()
+    {
+        var elsewhere = Path.Combine(_dir, "synced-account.json");
+        Assert.True(new SdkAccountFile(elsewhere).Save(new SdkAccount { coins = 480, userId = "uid1" }));
+        File.CreateSymbolicLink(AccountPath, elsewhere);
+
+        var file = new SdkAccountFile(AccountPath);
+        var account = file.Load();
+        Assert.Null(file.KeptAsidePath);
+        Assert.Equal(480, account.coins);
+        account.coins = 500;
+        Assert.True(file.Save(account));
+
+        Assert.Equal(elsewhere, new FileInfo(AccountPath).LinkTarget);
+        Assert.Equal(500, new SdkAccountFile(elsewhere).Load().coins);
     }
 
     [Fact]

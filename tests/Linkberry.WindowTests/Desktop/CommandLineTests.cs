@@ -57,6 +57,25 @@ public sealed class CommandLineTests
         Assert.Contains(expected, error, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(new[] { "--level", "5", "--scene", "gallery" }, "cannot be combined with --scene gallery")]
+    [InlineData(new[] { "--scene", "Start", "--level", "5" }, "cannot be combined with --scene Start")]
+    [InlineData(new[] { "--screenshot", "/nonexistent/dir/x.png" }, "the folder /nonexistent/dir does not exist")]
+    [InlineData(new[] { "--screenshot", "/tmp" }, "it is a folder")]
+    public void Parse_OptionsThatCannotBeMet_AreRefused(string[] args, string expected)
+    {
+        Assert.Null(CommandLine.Parse(args, out string? error));
+        Assert.Contains(expected, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Parse_LevelInTheGameScene_AndAScreenshotBesideAnExistingFolder_AreAccepted()
+    {
+        Assert.Equal(5, CommandLine.Parse(["--level", "5", "--scene", "Game"], out _)!.Level);
+        Assert.NotNull(CommandLine.Parse(["--screenshot", Path.Combine(Path.GetTempPath(), "shot.png")], out _));
+        Assert.NotNull(CommandLine.Parse(["--screenshot", "relative.png"], out _));
+    }
+
     [Fact]
     public void Parse_BenchWithScreenshot_IsRefused()
     {

@@ -228,6 +228,34 @@ public sealed class TextShaperTests : IClassFixture<ShippedFonts>
     }
 
     [Theory]
+    [InlineData(200 * 1024)]
+    [InlineData(5000)]
+    [InlineData(10)]
+    public void FontTable_FaceCutShort_IsReportedWithItsFile_AndTheTextFallsBack(int keep)
+    {
+        string dir = Directory.CreateTempSubdirectory("linkberry-fonts").FullName;
+        try
+        {
+            byte[] whole = File.ReadAllBytes(Path.Combine(ShippedFonts.Directory, "NotoSans-Regular.ttf"));
+            File.WriteAllBytes(Path.Combine(dir, "NotoSans-Regular.ttf"), whole[..keep]);
+            File.Copy(Path.Combine(ShippedFonts.Directory, "NotoSansSC-Regular.otf"), Path.Combine(dir, "NotoSansSC-Regular.otf"));
+            var warnings = new List<string>();
+            using var table = new FontTable(dir, warnings.Add);
+            using var shaper = new TextShaper(table);
+
+            using ShapedLayout layout = shaper.Layout(TextRequest.Plain("Level 12", 40));
+
+            Assert.Equal(["NotoSansSC"], table.ChainFor("EN").Select(f => f.Name));
+            Assert.Single(warnings, w => w.Contains("font file unreadable: " + Path.Combine(dir, "NotoSans-Regular.ttf"), StringComparison.Ordinal));
+            Assert.True(layout.Width > 0);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Theory]
     [InlineData("Comfortaa", "Comfortaa")]
     [InlineData("../NotoSans", "NotoSans")]
     [InlineData("NoSuchFont", "NotoSans")]

@@ -21,6 +21,7 @@ public sealed class ExecutableTests
     [InlineData("--window", "abc", "--window needs WIDTHxHEIGHT")]
     [InlineData("--scene", "nowhere", "unknown scene 'nowhere'")]
     [InlineData("--frobnicate", "", "unknown argument '--frobnicate'")]
+    [InlineData("--screenshot", "/nonexistent/dir/x.png", "the folder /nonexistent/dir does not exist")]
     public void BadArgument_ExitsWithCode2AndSaysWhy(string option, string value, string message)
     {
         using GameRun run = value.Length == 0 ? GameRun.Start(null, option) : GameRun.Start(null, option, value);
@@ -91,6 +92,49 @@ public sealed class ExecutableTests
             string content = Path.Combine(copy, "content");
             Assert.Single(run.Output.Split('\n'), l => l.Contains("error:", StringComparison.Ordinal));
             Assert.Contains($"content folder {content} is missing or empty", run.Output, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(copy, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("id,level,pairs,command,board,timer\nint,int,int,string,string,int\n")]
+    [InlineData("id,level,pairs,command,board,timer\nint,int,int,string,string,int\n,,,,,\n\n")]
+    public void LevelTableWithNoLevel_EndsTheStartAtOnceWithOneLine(string table)
+    {
+        // The built game in a folder of its own whose content has every folder but the configuration linked.
+        string copy = Directory.CreateTempSubdirectory("linkberry-nolevels").FullName;
+        try
+        {
+            foreach (string file in Directory.EnumerateFiles(AppContext.BaseDirectory))
+            {
+                File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+            }
+
+            Directory.CreateSymbolicLink(Path.Combine(copy, "runtimes"), Path.Combine(AppContext.BaseDirectory, "runtimes"));
+            string shipped = Path.Combine(AppContext.BaseDirectory, "content");
+            string config = Path.Combine(copy, "content", "config");
+            Directory.CreateDirectory(config);
+            foreach (string folder in Directory.EnumerateDirectories(shipped).Where(d => Path.GetFileName(d) != "config"))
+            {
+                Directory.CreateSymbolicLink(Path.Combine(copy, "content", Path.GetFileName(folder)), folder);
+            }
+
+            foreach (string file in Directory.EnumerateFiles(Path.Combine(shipped, "config")))
+            {
+                File.Copy(file, Path.Combine(config, Path.GetFileName(file)));
+            }
+
+            File.WriteAllText(Path.Combine(config, "levels.csv"), table);
+
+            using GameRun run = GameRun.StartExecutable(Path.Combine(copy, "Linkberry.Desktop.dll"), null, "--frames", "1");
+
+            Assert.Equal(1, run.WaitForExit(_timeout));
+            Assert.Single(run.Output.Split('\n'), l => l.Contains("error:", StringComparison.Ordinal));
+            Assert.Contains($"the level table {Path.Combine(config, "levels.csv")} is missing or has no levels", run.Output, StringComparison.Ordinal);
         }
         finally
         {

@@ -136,6 +136,17 @@ public sealed class GameRun : IDisposable
         return false;
     }
 
+    /// <summary>Kills the game at once, as a crash or <c>kill -9</c> would end it; its data folder stays until disposal.</summary>
+    public void Kill()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+        }
+
+        _process.WaitForExit();
+    }
+
     public void Dispose()
     {
         if (!_process.HasExited)

@@ -14,7 +14,7 @@ public static class LevelRecord
     {
         ArgumentNullException.ThrowIfNull(heartSpent);
         var save = GameSave.Data;
-        save.playCount += 1;
+        save.playCount = Counters.Add(save.playCount, 1);
 
         // The win window's next level starts without asking for a heart; a count below zero would only have to be
         // refilled before the player sees a heart again.

@@ -73,7 +73,7 @@ public sealed class UILevelUp : Behaviour
             {
                 var index = fruit.id;
                 action = () => UIManager.Instance?.OpenWindow<UIUnlock>()?.Init(index);
-                save.fruitGetNum += 1;
+                save.fruitGetNum = Math.Min(Counters.Add(save.fruitGetNum, 1), FruitAlbum.FruitCount);
             }
 
             GameSave.Save();
