@@ -112,6 +112,9 @@ public sealed class UIGetRpNew : Behaviour
 
     private void Awake() => _alert = GetComponent<UIAlertOpen>()!;
 
+    // The sums are what this pop-up credited since it opened: one hidden another way (its level ended) starts again.
+    private void OnDisable() => num = rpNum = 0;
+
     private static void RaiseFresh() => ZarnEvents.GlobalEvent.Dispatcher(MarivoEvents.OnFreshRealMoneyNum);
 
     // Over the level result window play stays held by the result window, which is still open.

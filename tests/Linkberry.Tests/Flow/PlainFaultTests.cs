@@ -128,6 +128,24 @@ public sealed class PlainFaultTests : IDisposable
         Assert.False(hud.btnTX.activeSelf || hud.btnDaiLiang.activeSelf || hud.btnAD.activeSelf);
     }
 
+    [Fact]
+    public void ACoinPopUpClosedByItsLevelsEnd_StartsItsSumAgain()
+    {
+        using var flow = new FlowFixture(s => (s.level, s.isGuide) = (5, true));
+        flow.WaitForLevelStart();
+        MarivoGameManager.I!.MarivoPlayRewardedVideo(true, null, false);
+        MarivoMoney.OnReward!("300", "0.3", 1);
+        Assert.Equal("+300", FlowFixture.Window<UIGetRpNew>()?.numTex.text);
+
+        flow.Gm.GoHome();
+        flow.Host.Step();
+        Assert.Null(FlowFixture.Window<UIGetRpNew>());
+        MarivoGameManager.I.MarivoPlayRewardedVideo(true, null, false);
+        MarivoMoney.OnReward!("200", "0.2", 1);
+
+        Assert.Equal("+200", FlowFixture.Window<UIGetRpNew>()?.numTex.text);
+    }
+
     /// <summary>Clears the board by its hint pairs; the last level's hammers knock pairs out on their own, so a hint
     /// pair emptied meanwhile is waited out.</summary>
     private static UILevelUp Win(FlowFixture flow)
