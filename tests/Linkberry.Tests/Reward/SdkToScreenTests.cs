@@ -53,4 +53,36 @@ public sealed class SdkToScreenTests : IDisposable
         Assert.Contains("\"coins\": " + coins.ToString(System.Globalization.CultureInfo.InvariantCulture), File.ReadAllText(_sdk.AccountPath), StringComparison.Ordinal);
         Assert.DoesNotContain(flow.Host.Logs.Entries, e => e.Level >= Engine.LogLevel.Warning && e.Message.Contains("MarivoRPManager", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void TheBoxsVideoThenItsDouble_ThePopUpsSumIsWhatTheAccountWasCredited()
+    {
+        using var flow = new FlowFixture(atHome: true);
+        var reward = MarivoGameManager.I!;
+        reward.OpenRedPacketOffer(UIRepackgeNew.E_RBPopUpType.Box, null, false)!.ClickAdsBtn();
+        Assert.True(RunUntil(flow, () => FlowFixture.Window<UIGetRpNew>() is not null), flow.Logs());
+        var popUp = FlowFixture.Window<UIGetRpNew>()!;
+        var first = popUp.num;
+
+        popUp.ClickDoubleGetBtn();
+        Assert.True(RunUntil(flow, () => popUp.num > first), flow.Logs());
+        Assert.True(_sdk.WaitIdle(TimeSpan.FromSeconds(5)));
+        flow.Host.Step();
+
+        var credited = new SdkAccountFile(_sdk.AccountPath).Load().coins;
+        Assert.Equal(credited, popUp.num);
+        Assert.Equal("+" + credited.ToString(System.Globalization.CultureInfo.InvariantCulture), popUp.numTex.text);
+    }
+
+    /// <summary>Steps the game while the SDK answers on its own thread in real time.</summary>
+    private static bool RunUntil(FlowFixture flow, Func<bool> done)
+    {
+        for (var i = 0; i < 400 && !done(); i++)
+        {
+            Thread.Sleep(5);
+            flow.Host.Step();
+        }
+
+        return done();
+    }
 }
