@@ -27,6 +27,9 @@ internal static class JavaSideHost
 
             // Long enough that outside cash-reward mode the loading screen, full after 2 s, waits for the login.
             LoginDelayMs = 2500,
+
+            // The stand-in for a server's draws: not repeatable from run to run, like the phone's SDK.
+            Random = new Random(),
         };
         return Task.Run(() =>
         {

@@ -46,4 +46,60 @@ public sealed class ThreadScopeTests
             (r.Links, r.GridMoves, r.Reshuffles, r.EstimatedSeconds)));
         Assert.True(results[0].Ok, results[0].Failure);
     }
+
+    [Fact]
+    public void PathSearches_OnSeveralThreadsAtOnce_GiveTheSingleThreadAnswers()
+    {
+        var random = new Random(5);
+        var boards = Enumerable.Range(0, 24).Select(_ => RandomBoard(random)).ToArray();
+        var expected = boards.Select(Answers).ToArray();
+
+        var wrong = 0;
+        var threads = Enumerable.Range(0, 4).Select(_ => new Thread(() =>
+        {
+            for (var round = 0; round < 20; round++)
+            {
+                for (var b = 0; b < boards.Length; b++)
+                {
+                    try
+                    {
+                        if (!Answers(boards[b]).SequenceEqual(expected[b]))
+                        {
+                            Interlocked.Increment(ref wrong);
+                        }
+                    }
+                    catch (Exception e) when (e is InvalidOperationException or ArgumentOutOfRangeException or IndexOutOfRangeException)
+                    {
+                        Interlocked.Increment(ref wrong);
+                    }
+                }
+            }
+        })).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+
+        Assert.Equal(0, wrong);
+    }
+
+    /// <summary>Every pair of cells of the board, searched: the corners found, written out, or "none".</summary>
+    private static List<string> Answers(LinkBoard board)
+    {
+        var answers = new List<string>();
+        for (var a = 0; a < board.row * board.col; a++)
+        {
+            for (var b = a + 1; b < board.row * board.col; b++)
+            {
+                var corners = LinkSearch.MatchBlockTwo(board.slotList, new GridPos(a % board.row, a / board.row), new GridPos(b % board.row, b / board.row));
+                answers.Add(corners is null ? "none" : string.Join(" ", corners.Select(c => c.x + "," + c.y)));
+            }
+        }
+
+        return answers;
+    }
+
+    private static LinkBoard RandomBoard(Random random)
+    {
+        var rows = Enumerable.Range(0, 7).Select(_ => new string(Enumerable.Range(0, 6).Select(_ => random.Next(3) == 0 ? '.' : '#').ToArray())).ToArray();
+        return TestBoard.FromRows(rows);
+    }
 }

@@ -4,8 +4,9 @@ namespace LinkSystem;
 /// cells or the one-cell margin around the board, and returns the path that is drawn.</summary>
 /// <remarks>The search is deterministic: a straight link beats one turn, one turn beats two; with one turn the corner
 /// in the source's column wins; with two turns the detour leaving the source upward wins, then downward, rightward,
-/// leftward, nearest first. The end tiles themselves are never tested. Main thread only: a static scratch list makes
-/// the search non-reentrant.</remarks>
+/// leftward, nearest first. The end tiles themselves are never tested. Each thread searches with a scratch list of
+/// its own (the editor's live check plays levels on a worker while a trial plays on the main thread); a search is
+/// not reentrant on one thread.</remarks>
 public static class LinkSearch
 {
 #pragma warning disable IDE1006 // the documented name
@@ -14,7 +15,8 @@ public static class LinkSearch
 #pragma warning restore IDE1006
 
     private static readonly GridPos[] _scanDirections = [new(0, 1), new(0, -1), new(1, 0), new(-1, 0)];
-    private static readonly List<GridPos> _tempList = new(2);
+    [ThreadStatic]
+    private static List<GridPos>? _tempList;
 
     /// <summary>Searches a link between two tile views, from <paramref name="src"/> to <paramref name="dest"/>.</summary>
     /// <remarks>It does not compare pictures and does not reject <paramref name="src"/> = <paramref name="dest"/>.
@@ -53,10 +55,12 @@ public static class LinkSearch
 
     /// <summary>The full search between two cells.</summary>
     /// <returns>The corner points (none for a straight link, one or two otherwise), or null when there is no link or
-    /// either point lies off the board. The list is shared scratch: it is valid until the next search.</returns>
+    /// either point lies off the board. The list is the calling thread's scratch: it is valid until that thread's next
+    /// search.</returns>
     public static IReadOnlyList<GridPos>? MatchBlockTwo(ILinkSlot[][] dataList, GridPos srcPt, GridPos destPt)
     {
-        _tempList.Clear();
+        var corners = _tempList ??= new List<GridPos>(2);
+        corners.Clear();
         if (dataList.Length == 0 || IsOverRangeBoard(dataList, srcPt.x, srcPt.y)
             || IsOverRangeBoard(dataList, destPt.x, destPt.y))
         {
@@ -65,14 +69,14 @@ public static class LinkSearch
 
         if (MatchBlock(dataList, srcPt, destPt))
         {
-            return _tempList;
+            return corners;
         }
 
         GridPos corner = MatchBlockOne(dataList, srcPt, destPt);
         if (corner != ERROR_VALUE)
         {
-            _tempList.Add(corner);
-            return _tempList;
+            corners.Add(corner);
+            return corners;
         }
 
         foreach (GridPos dir in _scanDirections)
@@ -89,9 +93,9 @@ public static class LinkSearch
                 corner = MatchBlockOne(dataList, p, destPt);
                 if (corner != ERROR_VALUE)
                 {
-                    _tempList.Add(p);
-                    _tempList.Add(corner);
-                    return _tempList;
+                    corners.Add(p);
+                    corners.Add(corner);
+                    return corners;
                 }
 
                 if (outside)

@@ -32,7 +32,7 @@ internal sealed class SimulatedCoreManager : IDisposable
         _settings = settings;
         _file = file;
         _listenerType = listenerType;
-        _random = settings.Random ?? Random.Shared;
+        _random = settings.Random;
         Placeholders = new SdkPlaceholders(settings.InterstitialSeconds, Changed);
         _account = file.Load();
         var changed = false;

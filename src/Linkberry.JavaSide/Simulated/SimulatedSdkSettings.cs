@@ -36,6 +36,7 @@ public sealed record SimulatedSdkSettings
     /// <summary>How long an interstitial stays on screen, in seconds.</summary>
     public float InterstitialSeconds { get; init; } = 3f;
 
-    /// <summary>The random source of delays, failures and amounts; a shared one when null.</summary>
-    public Random? Random { get; init; }
+    /// <summary>The random source of delays, failures and amounts, handed in by the host (a seeded one makes a run
+    /// repeatable); the SDK draws every number from it under its lock.</summary>
+    public required Random Random { get; init; }
 }
