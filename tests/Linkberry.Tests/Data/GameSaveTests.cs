@@ -2,6 +2,7 @@ using System.Reflection;
 using Linkberry.Data;
 using Linkberry.Engine;
 using Linkberry.Engine.Headless;
+using ZarnUtils.EasyCSV;
 
 namespace Linkberry.Tests.Data;
 
@@ -19,10 +20,19 @@ public sealed class GameSaveTests : IDisposable
     private readonly HeadlessHost _host = new();
     private readonly string _dir = Directory.CreateTempSubdirectory("linkberry-save-").FullName;
 
-    public GameSaveTests() => GameSave.Destroy();
+    // The record's fruit count is held to the fruit table; these tests read records before any table is, whatever
+    // table an earlier test left behind.
+    private readonly List<CSVFruitData> _fruits = ConfigManager.fruitData;
+
+    public GameSaveTests()
+    {
+        GameSave.Destroy();
+        ConfigManager.fruitData = [];
+    }
 
     public void Dispose()
     {
+        ConfigManager.fruitData = _fruits;
         GameSave.Destroy();
         _host.Dispose();
         Directory.Delete(_dir, recursive: true);
