@@ -148,6 +148,11 @@ public sealed class UIManager : Behaviour
         }
 
         mUILockMask!.transform.SetAsLastSibling();
+        if (mUILockMask.activeSelf != _lock)
+        {
+            Log.Info(_lock ? "UIManager: touches locked" : "UIManager: touches unlocked");
+        }
+
         mUILockMask.SetActive(_lock);
     }
 
