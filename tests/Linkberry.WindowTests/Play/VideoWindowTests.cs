@@ -26,6 +26,7 @@ public sealed partial class VideoWindowTests
 
         XDoTool.Click(display, window, 90, 905);
         run.WaitForNext("UIManager: UIBuyProp opened", "the hint button opens the purchase window");
+        run.WaitForNext("popped in", "the purchase window at rest, its buttons where they are drawn");
 
         // About one video in seven fails to show (a tip, and the purchase window stays): the player presses again,
         // each time once the SDK has answered the last press.

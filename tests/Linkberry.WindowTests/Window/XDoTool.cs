@@ -45,10 +45,14 @@ public static class XDoTool
         Run(display, TimeSpan.FromSeconds(10), "windowsize", window, width.ToString(CultureInfo.InvariantCulture),
             height.ToString(CultureInfo.InvariantCulture));
 
-    /// <summary>Types <paramref name="text"/> into the window and then presses <paramref name="key"/>, as fast as
-    /// xdotool sends them (so the characters and the key may fall within one frame).</summary>
-    public static void TypeThenKey(string display, string window, string text, string key) =>
-        Run(display, TimeSpan.FromSeconds(10), "type", "--window", window, "--delay", "1", text, "key", "--window", window, key);
+    /// <summary>Types <paramref name="text"/> (letters and digits, each its own key name) into the window and then
+    /// presses <paramref name="key"/>, in one go as fast as xdotool sends them, so the characters and the key may
+    /// fall within one frame.</summary>
+    public static void TypeThenKey(string display, string window, string text, string key)
+    {
+        Assert.True(text.All(char.IsAsciiLetterOrDigit), $"'{text}' has characters that are no key names");
+        Run(display, TimeSpan.FromSeconds(10), ["key", "--window", window, "--delay", "1", .. text.Select(c => c.ToString()), key]);
+    }
 
     /// <summary>The window's geometry and the pointer's place, for failure messages.</summary>
     public static string Describe(string display, string window) =>
