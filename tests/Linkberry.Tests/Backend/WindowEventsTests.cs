@@ -1,6 +1,8 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Linkberry.Engine;
 using Linkberry.Engine.Raylib.Input;
+using Linkberry.Engine.Raylib.Native;
 using Raylib_cs;
 
 namespace Linkberry.Tests.Backend;
@@ -83,5 +85,21 @@ public sealed class WindowEventsTests
         WindowEvents.RecordButton(0, Release, Vector2.Zero);
         Assert.True(WindowEvents.Drain(snapshot, _layout, out _));
         Assert.Single(snapshot.ButtonEvents);
+    }
+
+    [Fact]
+    public void TheShippedRaylibLibrary_HoldsTheCallbackSettersTheHookNeeds()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "the event hook is Linux-only");
+        nint library = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
+        Assert.True(NativeLibrary.TryGetExport(library, "GetWindowHandle", out nint export));
+
+        nint[]? setters = LoadedSymbols.Find(export, "GetWindowHandle", ["glfwSetMouseButtonCallback", "glfwSetKeyCallback"], out string? reason);
+        Assert.True(setters is [not 0, not 0], reason);
+
+        Assert.Null(LoadedSymbols.Find(export, "GetWindowHandle", ["glfwNoSuchFunction"], out reason));
+        Assert.Contains("glfwNoSuchFunction", reason, StringComparison.Ordinal);
+        Assert.Null(LoadedSymbols.Find(export, "InitWindow", ["glfwSetKeyCallback"], out reason));   // not that export's place
+        Assert.Contains("does not match", reason, StringComparison.Ordinal);
     }
 }
