@@ -29,7 +29,8 @@ internal sealed class SourceReaches
     /// <summary>Assemblies that the compiled projects themselves replace (or that depend on them).</summary>
     private static readonly string[] _builtFromSource = ["Linkberry", "Linkberry.Gallery", "Linkberry.Desktop", "Linkberry.Tests", "LevelTool", "SaveLoop"];
 
-    private static readonly CSharpParseOptions _parse = new(LanguageVersion.Preview, DocumentationMode.None);
+    /// <summary>The language the build compiles with (C# 14, the default of .NET 10).</summary>
+    private static readonly CSharpParseOptions _parse = new(LanguageVersion.CSharp14, DocumentationMode.None);
 
     private readonly List<(string Project, CSharpCompilation Compilation)> _compilations;
 

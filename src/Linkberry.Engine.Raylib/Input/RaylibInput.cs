@@ -10,8 +10,10 @@ namespace Linkberry.Engine.Raylib.Input;
 /// reported outside, so presses there are dropped, and over the screen strip's content it is in strip space, so
 /// presses there reach only that content. An unfocused window still
 /// takes clicks, as desktop windows do (the click that focuses it counts).
-/// Presses and releases come from raylib's per-frame edges, so a button held for one frame is seen. Typed characters
-/// and pressed keys come from raylib's queues, so quick taps between frames are kept. Nothing here allocates.
+/// Button presses and releases, and key presses and repeats, come from <see cref="WindowEvents"/> one by one in order,
+/// so a click or key tap between two frames is kept; where those cannot be had, from raylib's per-frame edges (a
+/// button must then be held for a frame) and its key queue. Typed characters come from raylib's queue. Nothing here
+/// allocates.
 /// </remarks>
 internal static class RaylibInput
 {
@@ -20,8 +22,17 @@ internal static class RaylibInput
     {
         snapshot.BeginFrame();
         snapshot.SetPointer(layout, RL.GetMousePosition());
-        snapshot.Primary = Button(MouseButton.Left);
-        snapshot.Secondary = Button(MouseButton.Right);
+        WindowEvents.Install();
+        KeyModifiers pressedWith = KeyModifiers.None;
+        bool events = WindowEvents.Installed && WindowEvents.Drain(snapshot, layout, out pressedWith);
+        if (!events)
+        {
+            snapshot.ButtonEvents.Clear();
+            snapshot.KeysPressed.Clear();
+            snapshot.Primary = Button(MouseButton.Left);
+            snapshot.Secondary = Button(MouseButton.Right);
+        }
+
         snapshot.Wheel = RL.GetMouseWheelMove();
 
         for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
@@ -35,7 +46,7 @@ internal static class RaylibInput
         for (int k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
         {
             Key key = KeyMap.FromRaylib((KeyboardKey)k);
-            if (key != Key.None)
+            if (key != Key.None && !events)
             {
                 snapshot.KeysPressed.Add(key);
             }
@@ -50,13 +61,13 @@ internal static class RaylibInput
             }
 
             // raylib's key queue has only the first press of a held key; repeats are asked for one by one.
-            if ((bool)RL.IsKeyPressedRepeat(raylib))
+            if (!events && (bool)RL.IsKeyPressedRepeat(raylib))
             {
                 snapshot.KeysPressed.Add(key);
             }
         }
 
-        KeyModifiers modifiers = KeyModifiers.None;
+        KeyModifiers modifiers = pressedWith;
         if (snapshot.KeysDown.Contains(Key.LeftShift) || snapshot.KeysDown.Contains(Key.RightShift))
         {
             modifiers |= KeyModifiers.Shift;

@@ -21,6 +21,7 @@ internal sealed class CanvasRenderer : IDisposable
 
     private RenderTexture2D _target;
     private RenderTexture2D _strip;
+    private bool _presented;
 
     public CanvasRenderer()
     {
@@ -68,7 +69,15 @@ internal sealed class CanvasRenderer : IDisposable
     /// content when <paramref name="strip"/> (drawn by <see cref="BeginStrip"/> this frame).</summary>
     public void Present(int windowWidth, int windowHeight, bool strip)
     {
+        WindowLayout before = Layout;
         Layout = WindowLayout.Of(windowWidth, windowHeight, strip);
+        if (_presented && (before.WindowWidth, before.WindowHeight) != (windowWidth, windowHeight))
+        {
+            // From this frame on, the pointer is read through the new layout.
+            Log.Info($"window: resized to {windowWidth}x{windowHeight}");
+        }
+
+        _presented = true;
         RL.BeginDrawing();
         RL.ClearBackground(RlColor.Black);
         Rlgl.DrawRenderBatchActive();

@@ -50,10 +50,11 @@ internal sealed class GameWindow : IDisposable
         return window;
     }
 
-    /// <summary>Handles the window's own keys; call once per frame after input was polled.</summary>
-    public void HandleKeys()
+    /// <summary>Handles the window's own keys from the frame's <paramref name="input"/> (a quick tap between frames
+    /// counts); call once per frame after input was read.</summary>
+    public void HandleKeys(InputSnapshot input)
     {
-        if ((bool)RL.IsKeyPressed(KeyboardKey.F11))
+        if (input.KeysPressed.Contains(Key.F11))
         {
             ToggleFullscreen();
         }

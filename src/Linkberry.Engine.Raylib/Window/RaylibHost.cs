@@ -119,7 +119,7 @@ public sealed class RaylibHost : IDisposable
         long start = Stopwatch.GetTimestamp();
         _textures.Pictures.Pump();
         RaylibInput.Read(_input, _renderer.Layout);
-        _window.HandleKeys();
+        _window.HandleKeys(_input);
         double dt = Math.Clamp(RL.GetFrameTime(), 0f, 0.1f);
         runtime.Step(dt, _input);
         long stepped = Stopwatch.GetTimestamp();

@@ -11,7 +11,9 @@ namespace Linkberry.Engine;
 /// that took the down, wherever the pointer is), click (down and up over the same handler), begin-drag / drag /
 /// end-drag past <see cref="DragThreshold"/> (a drag taken by another object than the press cancels the click),
 /// hold after <see cref="HoldSeconds"/>, and scroll. The secondary button gets the same events with its own
-/// <see cref="PointerEventData.button"/>. Over the screen strip's content the pointer reaches that content's tree only,
+/// <see cref="PointerEventData.button"/>. Presses and releases are taken one by one in the order of
+/// <see cref="InputSnapshot.ButtonEvents"/>, each where the pointer was then, so a press and release inside one frame
+/// is a click there; the frame's movement, drag and hold follow at the frame's pointer. Over the screen strip's content the pointer reaches that content's tree only,
 /// and on the canvas everything but it (see <see cref="ScreenStrip"/>). Pointer input elsewhere (letterbox bars, the
 /// strip beside its content, outside the window) is dropped: nothing is pressed there, and a press held into a bar,
 /// or from the canvas into the strip or back, ends without a click. A primary press selects the
@@ -231,20 +233,10 @@ public sealed class InputRouter : IFrameSystem
 
     private void Route(EngineRuntime runtime, InputSnapshot input)
     {
-        var area = input.PointerArea;
-        if (area == PointerArea.Strip && !runtime.Strip.IsShown)
-        {
-            area = PointerArea.None;
-        }
-
+        var area = Usable(runtime, input.PointerArea);
         var inside = area != PointerArea.None;
         var position = input.PointerPosition;
-        var hit = area switch
-        {
-            PointerArea.Canvas => Raycast(runtime, position),
-            PointerArea.Strip => RaycastStrip(runtime, position),
-            _ => null,
-        };
+        var hit = HitAt(runtime, area, position);
         Hovered = hit;
         var delta = inside && area == _lastArea ? position - _lastPosition : Vector2.Zero;
         if (Selected is not null && (!Selected || !Selected.activeInHierarchy))
@@ -254,8 +246,8 @@ public sealed class InputRouter : IFrameSystem
 
         var dt = runtime.Time.UnscaledDeltaTime;
         var covering = runtime.CoveringRoot?.transform;
-        Button(_primary, _primaryTargets, input.Primary, area, position, delta, hit, dt, covering);
-        Button(_secondary, _secondaryTargets, input.Secondary, area, position, delta, hit, dt, covering);
+        Button(runtime, input, PointerButton.Primary, area, position, delta, hit, dt, covering);
+        Button(runtime, input, PointerButton.Secondary, area, position, delta, hit, dt, covering);
 
         if (inside && input.Wheel != 0f && FindUp<IScrollHandler>(hit) is { } scroller)
         {
@@ -275,10 +267,12 @@ public sealed class InputRouter : IFrameSystem
         _lastArea = area;
     }
 
-    private void Button(PointerEventData data, PressTargets targets, PointerButtonState state, PointerArea area, Vector2 position, Vector2 delta, GameObject? hit, float dt,
-        Transform? covering)
+    private void Button(EngineRuntime runtime, InputSnapshot input, PointerButton button, PointerArea area, Vector2 position, Vector2 delta, GameObject? hit,
+        float dt, Transform? covering)
     {
-        var inside = area != PointerArea.None;
+        var (data, targets, state) = button == PointerButton.Primary
+            ? (_primary, _primaryTargets, input.Primary)
+            : (_secondary, _secondaryTargets, input.Secondary);
         data.position = position;
         data.delta = delta;
         data.pointerEnter = hit;
@@ -288,26 +282,38 @@ public sealed class InputRouter : IFrameSystem
             Release(data, targets, clicked: false, hit);
         }
 
-        if (state.Pressed && inside)
+        var events = 0;
+        foreach (var e in input.ButtonEvents)
         {
-            data.Reset();
-            data.pressPosition = position;
-            data.EligibleForClick = true;
-            var down = FindUp<IPointerDownHandler>(hit);
-            if (down is not null)
+            if (e.Button != button)
             {
-                Execute(down, data, _down);
+                continue;
             }
 
-            targets.Click = FindUp<IPointerClickHandler>(hit);
-            targets.Hold = FindUp<IPointerHoldHandler>(hit);
-            targets.Active = true;
-            targets.Area = area;
-            data.pointerPress = down ?? targets.Click;
-            data.pointerDrag = FindUp<IDragHandler>(hit) ?? FindUp<IBeginDragHandler>(hit);
-            if (data.button == PointerButton.Primary && FindUp<ISelectHandler>(hit) is var select && (select is not null || covering is null))
+            events++;
+            var eventArea = Usable(runtime, e.Area);
+            var eventHit = eventArea == area && e.Position == position ? hit : HitAt(runtime, eventArea, e.Position);
+            Transition(data, targets, e.Down, eventArea, e.Position, eventHit, covering);
+        }
+
+        if (events == 0)
+        {
+            // The host gave only the frame's sum: a button held at the end after both went up and down again;
+            // otherwise the press came first.
+            var releasedFirst = state is { Down: true, Pressed: true, Released: true };
+            if (releasedFirst)
             {
-                Select(select);
+                Transition(data, targets, down: false, area, position, hit, covering);
+            }
+
+            if (state.Pressed)
+            {
+                Transition(data, targets, down: true, area, position, hit, covering);
+            }
+
+            if (state.Released && !releasedFirst)
+            {
+                Transition(data, targets, down: false, area, position, hit, covering);
             }
         }
 
@@ -316,9 +322,12 @@ public sealed class InputRouter : IFrameSystem
             return;
         }
 
-        if (state.Released || area != targets.Area)
+        data.position = position;
+        data.delta = delta;
+        data.pointerEnter = hit;
+        if (area != targets.Area)
         {
-            Release(data, targets, clicked: state.Released && area == targets.Area, hit);
+            Release(data, targets, clicked: false, hit);
             return;
         }
 
@@ -355,6 +364,67 @@ public sealed class InputRouter : IFrameSystem
         {
             data.HoldSent = true;
             Execute(holder, data, _hold);
+        }
+    }
+
+    /// <summary>The area itself, except the strip while the strip is not shown, which counts as nowhere.</summary>
+    private static PointerArea Usable(EngineRuntime runtime, PointerArea area) =>
+        area == PointerArea.Strip && !runtime.Strip.IsShown ? PointerArea.None : area;
+
+    private GameObject? HitAt(EngineRuntime runtime, PointerArea area, Vector2 position) => area switch
+    {
+        PointerArea.Canvas => Raycast(runtime, position),
+        PointerArea.Strip => RaycastStrip(runtime, position),
+        _ => null,
+    };
+
+    /// <summary>One press (<paramref name="down"/>) or release at <paramref name="position"/>, over
+    /// <paramref name="hit"/>.</summary>
+    private void Transition(PointerEventData data, PressTargets targets, bool down, PointerArea area, Vector2 position, GameObject? hit, Transform? covering)
+    {
+        data.position = position;
+        data.pointerEnter = hit;
+        if (!down)
+        {
+            if (targets.Active)
+            {
+                Release(data, targets, clicked: area == targets.Area, hit);
+            }
+
+            return;
+        }
+
+        if (targets.Active)
+        {
+            // A press while one is still held (its release never came): the old one lets go, unclicked.
+            Release(data, targets, clicked: false, hit);
+        }
+
+        if (area == PointerArea.None)
+        {
+            return;
+        }
+
+        data.Reset();
+        data.position = position;
+        data.pointerEnter = hit;
+        data.pressPosition = position;
+        data.EligibleForClick = true;
+        var pressed = FindUp<IPointerDownHandler>(hit);
+        if (pressed is not null)
+        {
+            Execute(pressed, data, _down);
+        }
+
+        targets.Click = FindUp<IPointerClickHandler>(hit);
+        targets.Hold = FindUp<IPointerHoldHandler>(hit);
+        targets.Active = true;
+        targets.Area = area;
+        data.pointerPress = pressed ?? targets.Click;
+        data.pointerDrag = FindUp<IDragHandler>(hit) ?? FindUp<IBeginDragHandler>(hit);
+        if (data.button == PointerButton.Primary && FindUp<ISelectHandler>(hit) is var select && (select is not null || covering is null))
+        {
+            Select(select);
         }
     }
 

@@ -23,6 +23,11 @@ public sealed class InputSnapshot
     /// <summary>Which part of the window the pointer is over, as the two flags say.</summary>
     public PointerArea PointerArea => PointerInStrip ? PointerArea.Strip : PointerInside ? PointerArea.Canvas : PointerArea.None;
 
+    /// <summary>The frame's presses and releases in the order they happened, each where the pointer was then; a
+    /// quick click inside one frame is a press and a release here. <see cref="Primary"/> and <see cref="Secondary"/>
+    /// sum them up. A host that gives only those sums leaves this empty, and the router reads the sums.</summary>
+    public List<PointerButtonEvent> ButtonEvents { get; } = [];
+
     /// <summary>The primary (left) button, which also stands for touch.</summary>
     public PointerButtonState Primary { get; set; }
 
@@ -32,7 +37,8 @@ public sealed class InputSnapshot
     /// <summary>Wheel movement this frame in notches; positive is away from the user (scroll up).</summary>
     public float Wheel { get; set; }
 
-    /// <summary>Modifier keys held this frame.</summary>
+    /// <summary>Modifier keys held this frame, including those held while a key of <see cref="KeysPressed"/> went down
+    /// (a quick Ctrl+V inside one frame is seen with Control).</summary>
     public KeyModifiers Modifiers { get; set; }
 
     /// <summary>Keys pressed this frame in order, key repeats included.</summary>
@@ -53,9 +59,22 @@ public sealed class InputSnapshot
         PointerInStrip = area == PointerArea.Strip;
     }
 
+    /// <summary>Adds a press (<paramref name="down"/>) or release of <paramref name="button"/> at the pointer's
+    /// present place, and counts it into the button's state.</summary>
+    public void AddButtonEvent(PointerButton button, bool down) => AddButtonEvent(new PointerButtonEvent(button, down, PointerPosition, PointerArea));
+
+    /// <summary>Adds a press (<paramref name="down"/>) or release of <paramref name="button"/> at a window point
+    /// (pixels, top-left origin) mapped through <paramref name="layout"/>, and counts it into the button's state.</summary>
+    public void AddButtonEvent(PointerButton button, bool down, in WindowLayout layout, Vector2 window)
+    {
+        var area = layout.Locate(window, out var world);
+        AddButtonEvent(new PointerButtonEvent(button, down, world, area));
+    }
+
     /// <summary>Clears the per-frame events (presses, wheel, typed characters) and keeps held state.</summary>
     public void BeginFrame()
     {
+        ButtonEvents.Clear();
         Primary = new PointerButtonState(Primary.Down, false, false);
         Secondary = new PointerButtonState(Secondary.Down, false, false);
         Wheel = 0f;
@@ -72,6 +91,8 @@ public sealed class InputSnapshot
         PointerInStrip = other.PointerInStrip;
         Primary = other.Primary;
         Secondary = other.Secondary;
+        ButtonEvents.Clear();
+        ButtonEvents.AddRange(other.ButtonEvents);
         Wheel = other.Wheel;
         Modifiers = other.Modifiers;
         KeysPressed.Clear();
@@ -80,5 +101,18 @@ public sealed class InputSnapshot
         KeysDown.UnionWith(other.KeysDown);
         CharsTyped.Clear();
         CharsTyped.AddRange(other.CharsTyped);
+    }
+
+    private void AddButtonEvent(in PointerButtonEvent e)
+    {
+        ButtonEvents.Add(e);
+        if (e.Button == PointerButton.Primary)
+        {
+            Primary = Primary.With(e.Down);
+        }
+        else
+        {
+            Secondary = Secondary.With(e.Down);
+        }
     }
 }

@@ -9,4 +9,7 @@ public readonly record struct PointerButtonState(bool Down, bool Pressed, bool R
 {
     /// <summary>The state that follows <paramref name="previousDown"/> when the button is now <paramref name="down"/>.</summary>
     public static PointerButtonState From(bool previousDown, bool down) => new(down, down && !previousDown, !down && previousDown);
+
+    /// <summary>This state after one more press (<paramref name="down"/>) or release within the same frame.</summary>
+    public PointerButtonState With(bool down) => new(down, Pressed || down, Released || !down);
 }

@@ -215,11 +215,20 @@ public sealed class InputField : Selectable, ISelectHandler, IPointerClickHandle
                     Insert(EngineServices.Clipboard.GetText());
                     break;
                 case Key.Enter or Key.KeypadEnter or Key.Escape:
+                    // What was typed in the same frame came before the key that ends the edit.
+                    InsertTyped(input, control);
                     DeactivateInputField();
                     return;
             }
         }
 
+        InsertTyped(input, control);
+    }
+
+    /// <summary>Inserts the frame's typed characters at the caret, control characters left out; nothing while a
+    /// shortcut is held or the field is read-only.</summary>
+    private void InsertTyped(InputSnapshot input, bool control)
+    {
         if (control || readOnly || input.CharsTyped.Count == 0)
         {
             return;

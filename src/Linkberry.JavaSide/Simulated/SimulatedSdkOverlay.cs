@@ -126,6 +126,11 @@ public sealed class SimulatedSdkOverlay : Behaviour, ICoveringScreen
             }
 
             _videoKind.text = s.VideoGrantsCoins ? "a video that grants coins" : "a video without coins";
+            if (seconds == 0 && !_videoClose.activeSelf)
+            {
+                Log.Info("[simulated SDK] the video's close button shows");
+            }
+
             _videoClose.SetActive(seconds == 0);
         }
         else

@@ -104,6 +104,12 @@ public sealed partial class BoardDrawer
         var held = _strokeButton == PointerButton.Primary ? input.Primary.Down : input.Secondary.Down;
         if (!held)
         {
+            // The stroke ends where the button went up: a pointer that reached a new cell in this frame paints it.
+            if (input.PointerInside && cellSize > 0f)
+            {
+                PaintTo(CellAt(Content.InverseTransformPoint(input.PointerPosition)), _strokeButton == PointerButton.Primary ? drawTool : (drawTool + 1) % 2);
+            }
+
             EndStroke();
             return;
         }
@@ -113,8 +119,21 @@ public sealed partial class BoardDrawer
             return;
         }
 
-        var value = input.Primary.Down ? drawTool : (drawTool + 1) % 2;
-        var cell = CellAt(Content.InverseTransformPoint(input.PointerPosition));
+        PaintTo(CellAt(Content.InverseTransformPoint(input.PointerPosition)), input.Primary.Down ? drawTool : (drawTool + 1) % 2);
+    }
+
+    /// <summary>Paints the cell where a stroke's press went down, at once, so that a quick tap that is let go within the
+    /// same frame paints its cell too, and the stroke's line starts there.</summary>
+    private void PaintPressCell(Vector2 world, PointerButton button)
+    {
+        if (cellSize > 0f)
+        {
+            PaintTo(CellAt(Content.InverseTransformPoint(world)), button == PointerButton.Primary ? drawTool : (drawTool + 1) % 2);
+        }
+    }
+
+    private void PaintTo(GridPos cell, int value)
+    {
         var from = _lastCell ?? cell;
         _lastCell = cell;
 
@@ -149,6 +168,7 @@ public sealed partial class BoardDrawer
             _strokeStart = null;
         }
 
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"BoardDrawer: stroke done, {_grid.TileCount} tiles on the board"));
         Changed?.Invoke();
     }
 

@@ -167,6 +167,7 @@ public sealed partial class BoardDrawer : Behaviour, IPointerDownHandler
         _strokeButton = eventData.button;
         _strokeStart = _grid.Snapshot();
         StrokeStarted?.Invoke();
+        PaintPressCell(eventData.position, eventData.button);
     }
 
     /// <summary>The panel's buttons; each plays "click" first.</summary>
@@ -182,6 +183,7 @@ public sealed partial class BoardDrawer : Behaviour, IPointerDownHandler
             case "save":
                 if (SaveBoardData() is { } saved)
                 {
+                    Log.Info($"BoardDrawer: board saved: {saved}");
                     UIEditMain.LastEditBoard = saved;
                     GlobalEvent.Dispatcher(GlobalEvents.OnRefreshEditData);
                 }

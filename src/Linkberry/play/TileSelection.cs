@@ -46,6 +46,7 @@ internal sealed class TileSelection
         if (m.board.Match(first, tile, out var path))
         {
             m.matchedCount++;
+            Log.Info($"Board: pair linked, {m.matchedCount.ToString(System.Globalization.CultureInfo.InvariantCulture)} this level");
             GlobalEvent.Dispatcher(GlobalEvents.AddScore, PathLength(path) + 1);
             tile.RemoveSelf(0f);
             first.RemoveSelf(0f);

@@ -41,6 +41,7 @@ public sealed class UIManager : Behaviour
     }
 
     /// <summary>The window of class <typeparamref name="T"/>, shown; null when no child and no template carries it.</summary>
+    /// <remarks>A window that was hidden or new logs one line as it is shown ("UIManager: UIGamePause opened").</remarks>
     public T? GetWindow<T>()
         where T : Component
     {
@@ -49,7 +50,12 @@ public sealed class UIManager : Behaviour
             var found = child.GetComponent<T>();
             if (found is not null && !child.gameObject.IsDestroying)
             {
-                child.gameObject.SetActive(true);
+                if (!child.gameObject.activeSelf)
+                {
+                    child.gameObject.SetActive(true);
+                    Log.Info($"UIManager: {typeof(T).Name} opened");
+                }
+
                 return found;
             }
         }
@@ -78,6 +84,7 @@ public sealed class UIManager : Behaviour
         }
 
         window.SetActive(true);
+        Log.Info($"UIManager: {typeof(T).Name} opened");
         return window.GetComponent<T>();
     }
 
@@ -141,6 +148,11 @@ public sealed class UIManager : Behaviour
         }
 
         mUILockMask!.transform.SetAsLastSibling();
+        if (mUILockMask.activeSelf != _lock)
+        {
+            Log.Info(_lock ? "UIManager: touches locked" : "UIManager: touches unlocked");
+        }
+
         mUILockMask.SetActive(_lock);
     }
 

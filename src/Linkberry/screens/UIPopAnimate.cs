@@ -154,6 +154,8 @@ public sealed class UIPopAnimate : Behaviour
 
     private void OnPopInDone()
     {
+        // From here on its controls sit where they are drawn at rest: a tap during the pop-in may miss them.
+        Log.Info($"UIPopAnimate: {gameObject.name} popped in");
         InCallBack?.Invoke();
         if (isAutoEndAnimate)
         {

@@ -99,6 +99,29 @@ public sealed class InputFieldTests
         Assert.NotNull(other);
     }
 
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.KeypadEnter)]
+    [InlineData(Key.Escape)]
+    public void TypingAndTheKeyThatEndsTheEdit_InOneFrame_KeepEveryCharacter(Key key)
+    {
+        using var ui = new UiFixture();
+        var field = AddField(ui);
+        ui.Tap(UiFixture.At(0f, 0f));
+
+        foreach (var rune in "Ann".EnumerateRunes())
+        {
+            ui.Host.NextInput.CharsTyped.Add(rune);
+        }
+
+        ui.Host.NextInput.KeysPressed.Add(key);
+        ui.Host.Step();
+
+        Assert.Equal("Ann", field.text);
+        Assert.False(field.isFocused);
+        Assert.Equal(["Ann"], _ends);
+    }
+
     [Fact]
     public void PressAndDrag_PlaceTheCaretAndSelect()
     {

@@ -62,6 +62,54 @@ public sealed class InputRoutingTests
         Assert.Equal(expected == "" ? [] : new[] { expected }, clicks);
     }
 
+    /// <summary>Each step is one frame of button events at buttons a (left) and b (right): "a" a press and release
+    /// there, "a+" a press, "a-" a release, "out-" a release in the letterbox bar.</summary>
+    public static TheoryData<string, string> QuickClicks() => new()
+    {
+        { "a", "a" },                       // a click between two frames
+        { "a b", "a b" },
+        { "a,b", "a b" },                   // two clicks in one frame, each where it happened
+        { "a,a", "a a" },                   // a double click in one frame
+        { "a+ a-,a+ a-", "a a" },           // release and press again within one frame
+        { "a+,b-", "" },                    // pressed on a, let go over b in the same frame
+        { "a+ out-", "" },
+        { "a+,out-,b+ b-", "b" },
+    };
+
+    [Theory]
+    [MemberData(nameof(QuickClicks))]
+    public void ButtonEventsWithinOneFrame_AreTakenInOrder_EachWhereThePointerWas(string frames, string expected)
+    {
+        using var ui = new UiFixture();
+        var clicks = new List<string>();
+        var a = ui.AddButton("a", new Vector2(-200f, 0f), new Vector2(100f, 100f), clicks: clicks);
+        var b = ui.AddButton("b", new Vector2(200f, 0f), new Vector2(100f, 100f), clicks: clicks);
+        var input = ui.Host.NextInput;
+
+        foreach (var frame in frames.Split(' '))
+        {
+            foreach (var step in frame.Split(','))
+            {
+                var place = step.TrimEnd('+', '-');
+                ui.Host.MovePointer(place == "out" ? null : UiFixture.At(place == "a" ? -200f : 200f, 0f));
+                if (!step.EndsWith('-'))
+                {
+                    input.AddButtonEvent(PointerButton.Primary, down: true);
+                }
+
+                if (!step.EndsWith('+'))
+                {
+                    input.AddButtonEvent(PointerButton.Primary, down: false);
+                }
+            }
+
+            ui.Host.Step();
+        }
+
+        Assert.Equal(expected.Split(' ', StringSplitOptions.RemoveEmptyEntries), clicks);
+        Assert.False(a.IsPressed || b.IsPressed);           // every press was let go
+    }
+
     [Fact]
     public void PointerInTheLetterbox_IsDropped_AndAPressHeldIntoItEndsWithoutAClick()
     {

@@ -9,8 +9,6 @@ namespace Linkberry.WindowTests.Editor;
 [Collection(WindowTestGroup.Name)]
 public sealed class EditorWindowTests
 {
-    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(120);
-
     private readonly XvfbDisplay _x;
 
     public EditorWindowTests(XvfbDisplay x) => _x = x;
@@ -20,28 +18,27 @@ public sealed class EditorWindowTests
     {
         string display = _x.Require();
         Assert.SkipUnless(XDoTool.Available() || XvfbDisplay.Required, "xdotool is not installed");
-        // 540x960 shows the 1080x1920 canvas at half size. The 1200 frames (20 s at the 60 fps cap) leave the drags,
-        // the scene switch and the trial's intro card room before the screenshot.
-        using GameRun run = GameRun.Start(display, EmptyBoard, "--scene", "EditBoard", "--window", "540x960", "--screenshot", "{data}/shot.png", "--frames", "1200");
-        Assert.True(run.WaitForOutput("first frame shown", _timeout), run.Output);
+        // 540x960 shows the 1080x1920 canvas at half size. The screenshot comes at frame 1800 (30 s at the 60 fps cap),
+        // after the drags, the scene switch and the trial's intro card, each of which the test waits for.
+        using GameRun run = GameRun.Start(display, EmptyBoard, "--scene", "EditBoard", "--window", "540x960", "--screenshot", "{data}/shot.png", "--frames", "1800");
+        run.WaitForNext("first frame shown", "the editor on screen");
         string window = XDoTool.FindWindow(display, "Linkberry");
-        Thread.Sleep(1500);
 
         for (var row = 0; row < 4; row++)
         {
             XDoTool.Drag(display, window, [.. Enumerable.Range(0, 4).Select(column => Half(Cell(column, row)))]);
-            Thread.Sleep(200);
+            run.WaitForNext($"BoardDrawer: stroke done, {4 * (row + 1)} tiles on the board", $"the drag over row {row} painted its four cells");
         }
 
         XDoTool.Click(display, window, 165 / 2, 1435 / 2);     // the board panel's save
-        Thread.Sleep(300);
+        run.WaitForNext("BoardDrawer: board saved: 4x4:", "the save button");
         XDoTool.Click(display, window, 977 / 2, 490 / 2);      // try it
-        Assert.True(run.WaitForOutput("board layout:", TimeSpan.FromSeconds(30)), run.Output);
+        run.WaitForNext("board layout:", "the trial built from the saved board");
         BoardLayout layout = BoardLayout.FromOutput(run.Output);
         Assert.True(run.Output.Contains("board layout: 4x4", StringComparison.Ordinal), run.Output);
         Assert.Equal(16, layout.Tiles.Count);
 
-        Assert.True(run.WaitForExit(_timeout) == 0, run.Output);
+        Assert.True(run.WaitForFrameBudget() == 0, run.Output);
         using var shot = new Screenshot(Path.Combine(run.DataDirectory, "shot.png"));
         int margin = layout.CellSize * 43 / 100;
         foreach ((_, int x, int y) in layout.Tiles)

@@ -11,10 +11,8 @@ namespace Linkberry.WindowTests.Play;
 [Collection(WindowTestGroup.Name)]
 public sealed class BannerStripWindowTests
 {
-    private const string PauseOpened = "**MarivoRPManager** ShowNative size:200";
     private const string BannerInStrip = "screen strip: showing banner";
 
-    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(120);
 
     /// <summary>The banner's colours: its fill, and the stamp colour of "SIMULATED BANNER AD".</summary>
     private static readonly SKColor _bannerFill = new(64, 64, 77);
@@ -35,21 +33,17 @@ public sealed class BannerStripWindowTests
         // Cash-reward mode is the simulated SDK's default: the level then wants the banner, which comes back each
         // time an alert window closes.
         using GameRun run = GameRun.Start(display, LevelWindowTests.SeenFirstGuide, "--level", "1", "--window", "540x960", "--frames", "7200");
-        Assert.True(run.WaitForOutput("first frame shown", _timeout), run.Output);
-        Assert.True(run.WaitForOutput("board layout:", TimeSpan.FromSeconds(20)), run.Output);
+        run.WaitForNext("first frame shown", "the window open");
+        run.WaitForNext("board layout:", "level 1 built");
         string window = XDoTool.FindWindow(display, "Linkberry");
 
         // Escape opens the pause window once the intro card has let the level start; closing it brings the banner.
-        bool paused = false;
-        for (int i = 0; i < 20 && !paused; i++)
-        {
-            XDoTool.Key(display, window, "Escape");
-            paused = run.WaitForOutput(PauseOpened, TimeSpan.FromSeconds(3));
-        }
-
-        Assert.True(paused, "the pause window did not open\n" + run.Output);
+        run.WaitForNext("Level 1 started", "the intro card gone");
         XDoTool.Key(display, window, "Escape");
-        Assert.True(run.WaitForOutput(BannerInStrip, TimeSpan.FromSeconds(20)), run.Output);
+        run.WaitForNext("UIManager: UIGamePause opened", "Escape pauses the level");
+        run.WaitForNext("UIManager: touches unlocked", "the pause window popped in");
+        XDoTool.Key(display, window, "Escape");
+        run.WaitForNext(BannerInStrip, "the pause window closed, the banner back in its strip");
 
         // The window as the player sees it once the pause window has popped out: the banner in its strip, and the
         // prop buttons over the strip, not under it.
@@ -57,7 +51,7 @@ public sealed class BannerStripWindowTests
         var strip = layout.StripContent;
         var prop = layout.CanvasToWindow(_hintProp);
         float half = 80f * layout.Canvas.Scale;
-        using WindowCapture shot = WaitForCapture(display, window, TimeSpan.FromSeconds(20), capture =>
+        using WindowCapture shot = WaitForCapture(display, window, GameRun.Generous, capture =>
             capture.Count((int)strip.X, (int)strip.Y, (int)strip.Width, (int)strip.Height, _stamp, 30) > 300
             && !IsDimmed(capture, prop));
         shot.SavePng(Path.Combine(run.DataDirectory, "window.png"));
@@ -72,9 +66,9 @@ public sealed class BannerStripWindowTests
         Assert.True(bannerOverGame < 100, $"{bannerOverGame} pixels of the banner's fill lie over the game");
 
         // A click on the hint prop uses one: the saved count drops from 3 (a new player's) to 2.
-        Assert.True(WaitFor(() => HintProps(run.DataDirectory) == 3, TimeSpan.FromSeconds(5)), $"{HintProps(run.DataDirectory)} hint props before the click");
+        Assert.True(WaitFor(() => HintProps(run.DataDirectory) == 3, GameRun.Generous), $"{HintProps(run.DataDirectory)} hint props before the click");
         XDoTool.Click(display, window, (int)prop.X, (int)prop.Y);
-        Assert.True(WaitFor(() => HintProps(run.DataDirectory) == 2, TimeSpan.FromSeconds(20)),
+        Assert.True(WaitFor(() => HintProps(run.DataDirectory) == 2, GameRun.Generous),
             $"the hint prop was not used: {HintProps(run.DataDirectory)} left\n{XDoTool.Describe(display, window)}{run.Output}");
         Assert.DoesNotContain("error:", run.Output, StringComparison.Ordinal);
     }

@@ -8,8 +8,6 @@ namespace Linkberry.WindowTests.Play;
 [Collection(WindowTestGroup.Name)]
 public sealed class FrameWindowTests
 {
-    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(120);
-
     /// <summary>The start button's middle on the 1080x1920 canvas, and the pause window's home button.</summary>
     private static readonly (int X, int Y) _startButton = (540, 1520);
     private static readonly (int X, int Y) _pauseHomeButton = (540, 1270);
@@ -23,7 +21,7 @@ public sealed class FrameWindowTests
     {
         string display = _x.Require();
         using GameRun run = GameRun.Start(display, "--window", "540x960", "--screenshot", "{data}/shot.png", "--frames", "2");
-        Assert.Equal(0, run.WaitForExit(_timeout));
+        Assert.Equal(0, run.WaitForFrameBudget());   // two frames, then the screenshot
         using var shot = new Screenshot(Path.Combine(run.DataDirectory, "shot.png"));
 
         // The violet background fills the screen, the bar's dark track sits low in the middle, and there is no
@@ -48,27 +46,32 @@ public sealed class FrameWindowTests
     {
         string display = _x.Require();
         Assert.SkipUnless(XDoTool.Available() || XvfbDisplay.Required, "xdotool is not installed");
+        // The screenshot comes at frame 2700 (45 s at the 60 fps cap); the game needs about 25 s of its own time for
+        // the steps below, each of which waits for the game's line.
         using GameRun run = GameRun.Start(display, "--window", "540x960", "--screenshot", "{data}/shot.png", "--frames", "2700");
-        Assert.True(run.WaitForOutput("first frame shown", _timeout), run.Output);
+        run.WaitForNext("first frame shown", "the loading screen");
         string window = XDoTool.FindWindow(display, "Linkberry");
 
         // The loader switches once the bar is full (at once in cash-reward mode, the simulated SDK's default,
-        // otherwise on the login answer); the game scene then asks the SDK for the mode.
-        Assert.True(run.WaitForOutput("进入游戏获取IBU状态", TimeSpan.FromSeconds(30)), run.Output);
+        // otherwise on the login answer); the game scene then asks the SDK for the mode and opens home.
+        run.WaitForNext("UIManager: UIGameHome opened", "home, after the loader");
         Assert.DoesNotContain("board layout:", run.Output, StringComparison.Ordinal);
-        Thread.Sleep(1500);
         XDoTool.Click(display, window, _startButton.X / 2, _startButton.Y / 2);
 
-        // The heart flies for 1.8 s, then level 1 is built.
-        Assert.True(run.WaitForOutput("board layout:", TimeSpan.FromSeconds(20)), run.Output);
-        Thread.Sleep(9000);   // the intro card (about 2.5 s), then the first guide takes taps 5 s after it began
+        // The heart flies for 1.8 s, then level 1 is built; after its intro card, the first guide builds up and takes
+        // a tap once it is shown in full.
+        run.WaitForNext("board layout:", "level 1 built after the start button's click");
+        run.WaitForNext("Level 1 started", "the intro card gone");
+        run.WaitForNext("First guide: shown in full", "the first guide ready for its tap");
         XDoTool.Click(display, window, 270, 480);
-        Thread.Sleep(1200);
+        run.WaitForNext("First guide: closed", "the tap on the guide");
         XDoTool.Key(display, window, "Escape");
-        Thread.Sleep(1200);
+        run.WaitForNext("UIManager: UIGamePause opened", "Escape pauses the level");
+        run.WaitForNext("UIManager: touches unlocked", "the pause window popped in and takes taps");
         XDoTool.Click(display, window, _pauseHomeButton.X / 2, _pauseHomeButton.Y / 2);
+        run.WaitForNext("UIManager: UIGameHome opened", "the pause window's home button");
 
-        Assert.Equal(0, run.WaitForExit(_timeout));
+        Assert.Equal(0, run.WaitForFrameBudget());
         using var shot = new Screenshot(Path.Combine(run.DataDirectory, "shot.png"));
         Assert.True(GreenIn(shot, _startButton) > 2000, $"the home screen's start button is not shown\n{run.Output}");
         SKColor coin = shot[80, 100];

@@ -8,8 +8,6 @@ namespace Linkberry.WindowTests.Play;
 [Collection(WindowTestGroup.Name)]
 public sealed class LevelWindowTests
 {
-    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(120);
-
     private readonly XvfbDisplay _x;
 
     public LevelWindowTests(XvfbDisplay x) => _x = x;
@@ -25,21 +23,21 @@ public sealed class LevelWindowTests
         // A player who has seen the first guide: level 1 then opens with its intro card only.
         // Outside cash-reward mode: a red-packet tile among the clicked ones would open its offer over the board.
         using GameRun run = GameRun.Start(display, SeenFirstGuide, "--level", "1", "--cash-mode", "off", "--window", "540x960", "--screenshot", "{data}/shot.png", "--frames", "600");
-        Assert.True(run.WaitForOutput("first frame shown", _timeout), run.Output);
-        Assert.True(run.WaitForOutput("board layout:", TimeSpan.FromSeconds(20)), run.Output);
+        run.WaitForNext("first frame shown", "the window open");
+        run.WaitForNext("board layout:", "level 1 built");
         BoardLayout layout = BoardLayout.FromOutput(run.Output);
         string window = XDoTool.FindWindow(display, "Linkberry");
         // The intro card holds the board until the game says the level started; the tiles have glided in long before.
-        Assert.True(run.WaitForOutput("Level 1 started", _timeout), run.Output);
+        run.WaitForNext("Level 1 started", "the intro card gone, the board taking taps");
 
         (int X, int Y)[] pair = layout.Pair;
         foreach ((int x, int y) in pair)
         {
             XDoTool.Click(display, window, x / 2, y / 2);
-            Thread.Sleep(250);
         }
 
-        Assert.True(run.WaitForExit(_timeout) == 0, run.Output);
+        run.WaitForNext("Board: pair linked, 1 this level", "the two clicks linked the pair");
+        Assert.True(run.WaitForFrameBudget() == 0, run.Output);
         using var shot = new Screenshot(Path.Combine(run.DataDirectory, "shot.png"));
         var others = layout.Tiles.Where(t => !pair.Contains((t.X, t.Y))).ToList();
         Assert.Equal(layout.Tiles.Count - 2, others.Count);

@@ -9,8 +9,6 @@ namespace Linkberry.WindowTests.Play;
 [Collection(WindowTestGroup.Name)]
 public sealed partial class VideoWindowTests
 {
-    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(120);
-
     private readonly XvfbDisplay _x;
 
     public VideoWindowTests(XvfbDisplay x) => _x = x;
@@ -23,38 +21,31 @@ public sealed partial class VideoWindowTests
         // No hints left, so the hint button opens the purchase window, whose video button asks the SDK for a video.
         // Positions are the 1080x1920 canvas at half size in a 540x960 window.
         using GameRun run = GameRun.Start(display, NoHintsLeft, "--level", "6", "--cash-mode", "on", "--window", "540x960");
-        Assert.True(run.WaitForOutput("Level 6 started", _timeout), run.Output);
+        run.WaitForNext("Level 6 started", "the intro card gone, the HUD taking taps");
         string window = XDoTool.FindWindow(display, "Linkberry");
 
-        // About one video in seven fails to show (a tip, and the purchase window stays): the player presses again.
-        // A press on the hint button while the purchase window is open lands on its backdrop and does nothing.
+        XDoTool.Click(display, window, 90, 905);
+        run.WaitForNext("UIManager: UIBuyProp opened", "the hint button opens the purchase window");
+        run.WaitForNext("popped in", "the purchase window at rest, its buttons where they are drawn");
+
+        // About one video in seven fails to show (a tip, and the purchase window stays): the player presses again,
+        // each time once the SDK has answered the last press.
         for (var tries = 0; tries < 12 && !run.Output.Contains("[simulated SDK] video on screen", StringComparison.Ordinal); tries++)
         {
             var failures = Count(run.Output, "the video failed to show");
-            XDoTool.Click(display, window, 90, 905);
-
-            // The video button answers once the window has popped in; until then a press lands on the board.
-            for (var press = 0; press < 4; press++)
-            {
-                XDoTool.Click(display, window, 270, 655);
-                if (run.WaitUntil(o => o.Contains("[simulated SDK] video on screen", StringComparison.Ordinal)
-                    || Count(o, "the video failed to show") > failures, TimeSpan.FromSeconds(1.5)))
-                {
-                    break;
-                }
-            }
+            XDoTool.Click(display, window, 270, 655);
+            Assert.True(
+                run.WaitUntil(o => o.Contains("[simulated SDK] video on screen", StringComparison.Ordinal) || Count(o, "the video failed to show") > failures, GameRun.Generous),
+                "the SDK did not answer the video button\n" + run.Output);
         }
 
-        Assert.True(run.WaitForOutput("focus lost with", _timeout), run.Output);
+        run.WaitForNext("focus lost with", "the video takes the game away");
 
-        // The close button shows once the video's countdown is over; presses before that do nothing.
-        for (var tries = 0; tries < 60 && !run.Output.Contains("[simulated SDK] video closed", StringComparison.Ordinal); tries++)
-        {
-            XDoTool.Click(display, window, 460, 70);
-            _ = run.WaitUntil(o => o.Contains("[simulated SDK] video closed", StringComparison.Ordinal), TimeSpan.FromMilliseconds(500));
-        }
-
-        Assert.True(run.WaitForOutput("focus back with", _timeout), run.Output);
+        // The close button shows once the video's countdown is over.
+        run.WaitForNext("[simulated SDK] the video's close button shows", "the video's countdown over");
+        XDoTool.Click(display, window, 460, 70);
+        run.WaitForNext("[simulated SDK] video closed", "the video's close button");
+        run.WaitForNext("focus back with", "the game back after the video");
         Match lost = FocusLine().Match(run.Output[run.Output.IndexOf("focus lost with", StringComparison.Ordinal)..]);
         Match back = FocusLine().Match(run.Output[run.Output.IndexOf("focus back with", StringComparison.Ordinal)..]);
         Assert.True(lost.Success && back.Success, run.Output);

@@ -7,8 +7,6 @@ namespace Linkberry.WindowTests.Play;
 [Collection(WindowTestGroup.Name)]
 public sealed class WinWindowTests
 {
-    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(150);
-
     private readonly XvfbDisplay _x;
 
     public WinWindowTests(XvfbDisplay x) => _x = x;
@@ -23,27 +21,29 @@ public sealed class WinWindowTests
         // after the win sequence (about 2.8 s) and the window's pop-in, well inside the level's 40 s timer.
         // Outside cash-reward mode: a red-packet tile among the clicked ones would open its offer over the board.
         using GameRun run = GameRun.Start(display, LevelWindowTests.SeenFirstGuide, "--level", "1", "--cash-mode", "off", "--window", "540x960", "--screenshot", "{data}/shot.png", "--frames", "1500");
-        Assert.True(run.WaitForOutput("first frame shown", _timeout), run.Output);
-        Assert.True(run.WaitForOutput("board layout:", TimeSpan.FromSeconds(20)), run.Output);
+        run.WaitForNext("first frame shown", "the window open");
+        run.WaitForNext("board layout:", "level 1 built");
         BoardLayout layout = BoardLayout.FromOutput(run.Output);
         string window = XDoTool.FindWindow(display, "Linkberry");
         // The intro card holds the board until the game says the level started.
-        Assert.True(run.WaitForOutput("Level 1 started", _timeout), run.Output);
+        run.WaitForNext("Level 1 started", "the intro card gone, the board taking taps");
 
         var board = new ClickBoard(layout);
+        int linked = 0;
         while (board.NextPair() is { } pair)
         {
             foreach ((int x, int y) in pair)
             {
                 XDoTool.Click(display, window, x / 2, y / 2);
-                Thread.Sleep(250);
             }
 
-            Thread.Sleep(700);   // the pair shrinks away and the board refreshes
+            linked++;
+            run.WaitForNext($"Board: pair linked, {linked} this level", $"pair {linked} linked by its two clicks");
         }
 
         Assert.True(board.IsEmpty, $"no linkable pair is left on the simulated board\n{run.Output}");
-        Assert.True(run.WaitForExit(_timeout) == 0, run.Output);
+        run.WaitForNext("UIManager: UILevelUp opened", "the win window after the last pair");
+        Assert.True(run.WaitForFrameBudget() == 0, run.Output);
         using var shot = new Screenshot(Path.Combine(run.DataDirectory, "shot.png"));
 
         // The win window's cream panel fills the middle of the screen, where the emptied board would show the level's

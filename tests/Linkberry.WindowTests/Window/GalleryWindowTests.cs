@@ -6,7 +6,6 @@ namespace Linkberry.WindowTests.Window;
 [Collection(WindowTestGroup.Name)]
 public sealed class GalleryWindowTests
 {
-    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
     private static readonly SKColor _title = new(0x5B, 0x3F, 0xA8);
     private static readonly SKColor _button = new(0x2E, 0x9E, 0x5B);
     private static readonly SKColor _background = new(0x1E, 0x22, 0x3A);
@@ -23,7 +22,7 @@ public sealed class GalleryWindowTests
     {
         string display = _x.Require();
         using GameRun run = GameRun.Start(display, "--scene", "gallery", "--lang", language, "--screenshot", "{data}/shot.png", "--frames", "20");
-        Assert.True(run.WaitForExit(_timeout) == 0, run.Output);
+        Assert.True(run.WaitForFrameBudget() == 0, run.Output);   // 20 frames, then the screenshot
 
         using var shot = new Screenshot(Path.Combine(run.DataDirectory, "shot.png"));
         Assert.Equal((1080, 1920), (shot.Width, shot.Height));
@@ -46,39 +45,39 @@ public sealed class GalleryWindowTests
     {
         string display = _x.Require();
         Assert.SkipUnless(XDoTool.Available() || XvfbDisplay.Required, "xdotool is not installed");
-        using GameRun run = GameRun.Start(display, "--scene", "gallery", "--window", "800x600", "--frames", "1800");
-        Assert.True(run.WaitForOutput("first frame shown", _timeout), run.Output);
+        // The frame budget only ends a run whose test has failed; each step below waits for the game's own line.
+        using GameRun run = GameRun.Start(display, "--scene", "gallery", "--window", "800x600", "--frames", "36000");
+        run.WaitForNext("first frame shown", "the gallery is on screen and takes input");
         string window = XDoTool.FindWindow(display, "Linkberry");
-        Thread.Sleep(1500);   // past the first frames, which shape every label and may be slow
 
         // 800x600 shows the canvas at 0.3125 scale, 231.25 px from the left: bars on both sides. The button's centre
         // (540, 855 on the canvas) is at (400, 267) in the window; (40, 267) is in the left bar, level with it.
         XDoTool.Click(display, window, 400, 267);
-        Assert.True(run.WaitForOutput("gallery: tapped 1", TimeSpan.FromSeconds(20)), XDoTool.Describe(display, window) + run.Output);
-
+        run.WaitForNext("gallery: tapped 1", "a plain click on the button");
         XDoTool.Click(display, window, 40, 267);
-        Thread.Sleep(300);
-        Assert.DoesNotContain("gallery: tapped 2", run.Output, StringComparison.Ordinal);
+        XDoTool.Click(display, window, 400, 267);
+        run.WaitForNext("gallery: tapped 2", "the click in the bar counts for nothing, the one after it on the button does");
 
-        // The name field (canvas 540, 1125): typed keys arrive, and Escape ends the edit, not the game.
+        // The name field (canvas 540, 1125): the typed name and the Escape right after it (likely within one frame)
+        // all arrive, and Escape ends the edit, not the game.
         XDoTool.Click(display, window, 400, 351);
-        XDoTool.Type(display, window, "Ann");
-        XDoTool.Key(display, window, "Escape");
-        Assert.True(run.WaitForOutput("gallery: name entered: Ann", TimeSpan.FromSeconds(10)), run.Output);
-        Thread.Sleep(300);
-        Assert.Null(run.ExitCode);
+        XDoTool.TypeThenKey(display, window, "Ann", "Escape");
+        run.WaitForNext("gallery: name entered: Ann", "the whole name, ended by Escape");
 
         // Resized to the portrait default, the canvas fills the window: the button's centre is at (270, 427).
         XDoTool.Resize(display, window, 540, 960);
-        Thread.Sleep(300);
+        run.WaitForNext("window: resized to 540x960", "a frame presented at the new size, whose layout the pointer then follows");
         XDoTool.Click(display, window, 270, 427);
-        Assert.True(run.WaitForOutput("gallery: tapped 2", TimeSpan.FromSeconds(10)), XDoTool.Describe(display, window) + run.Output);
+        run.WaitForNext("gallery: tapped 3", "a click on the button where the new layout puts it");
 
-        // The music toggle (canvas 156, 1030) streams music through the null sound device the runner sets up.
+        // The music toggle (canvas 156, 1030) streams music through the null sound device the runner sets up; the
+        // sound toggle beside it (canvas 636, 1030) answers only if the frames go on with the music playing.
         XDoTool.Click(display, window, 78, 515);
-        Assert.True(run.WaitForOutput("gallery: music on", TimeSpan.FromSeconds(10)), run.Output);
-        Thread.Sleep(500);
+        run.WaitForNext("gallery: music on", "the music toggle");
+        XDoTool.Click(display, window, 318, 515);
+        run.WaitForNext("gallery: sound off", "the sound toggle, frames after the music started");
         Assert.Null(run.ExitCode);
+        Assert.DoesNotContain("gallery: tapped 4", run.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("cannot decode", run.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("audio disabled", run.Output, StringComparison.Ordinal);
     }

@@ -13,6 +13,7 @@ public sealed class GameRun : IDisposable
     private readonly Process _process;
     private readonly StringBuilder _output = new();
     private readonly Lock _lock = new();
+    private int _cursor;
 
     private GameRun(Process process, string dataDirectory)
     {
@@ -107,6 +108,29 @@ public sealed class GameRun : IDisposable
         _process.WaitForExit();
         return _process.ExitCode;
     }
+
+    /// <summary>How long a test waits for the game to say something it will say: long enough for a machine busy with
+    /// other work, so that only a game that never says it fails. A game that exits stops the wait at once.</summary>
+    public static readonly TimeSpan Generous = TimeSpan.FromMinutes(3);
+
+    /// <summary>How long a test waits for a run with a frame budget to reach it and exit: frames run slow on a busy
+    /// machine, so the budget is the measure, not the wall clock.</summary>
+    public static readonly TimeSpan FrameBudget = TimeSpan.FromMinutes(10);
+
+    /// <summary>Waits until the game says <paramref name="text"/> after whatever this method last found, and fails
+    /// with <paramref name="what"/> and the output when it does not within <see cref="Generous"/>.</summary>
+    /// <remarks>Steps of a test thus wait for the game's lines in the order the game says them.</remarks>
+    public void WaitForNext(string text, string what)
+    {
+        int at = -1;
+        bool said = WaitUntil(o => (at = o.IndexOf(text, _cursor, StringComparison.Ordinal)) >= 0, Generous);
+        Assert.True(said, $"the game did not say \"{text}\" ({what}) within {Generous.TotalSeconds} s. Output:\n{Output}");
+        _cursor = at + text.Length;
+    }
+
+    /// <summary>Waits until the game has exited on its own after its frame budget (<see cref="FrameBudget"/> at most);
+    /// its exit code.</summary>
+    public int WaitForFrameBudget() => WaitForExit(FrameBudget);
 
     /// <summary>Waits until the output holds <paramref name="text"/>; false after <paramref name="timeout"/> or when the game exited.</summary>
     public bool WaitForOutput(string text, TimeSpan timeout) => WaitUntil(o => o.Contains(text, StringComparison.Ordinal), timeout);

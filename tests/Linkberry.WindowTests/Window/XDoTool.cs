@@ -15,15 +15,15 @@ public static class XDoTool
         return first;
     }
 
-    /// <summary>A click that raylib sees: press, hold 100 ms (several frames), release.</summary>
-    /// <remarks>raylib keeps only each frame's final button state, so a press and release inside one frame (a bare
-    /// "click 1", or any quick click during a slow frame) is lost.</remarks>
+    /// <summary>A plain click: the pointer moves there, and the button goes down and up at once, as a touchpad tap
+    /// sends it (the game sees both even when they fall within one frame).</summary>
     public static void Click(string display, string window, int x, int y) =>
         Run(display, TimeSpan.FromSeconds(10), "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture),
-            y.ToString(CultureInfo.InvariantCulture), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+            y.ToString(CultureInfo.InvariantCulture), "click", "1");
 
-    /// <summary>A drag that raylib sees: press at the first point, move through the others 100 ms apart, release.
-    /// </summary>
+    /// <summary>A drag: press at the first point, move through the others 100 ms apart, release.</summary>
+    /// <remarks>The game reads the pointer's place once a frame, so the moves are paced for it to see each point; the
+    /// press and the release themselves are never lost.</remarks>
     public static void Drag(string display, string window, params (int X, int Y)[] points)
     {
         var args = new List<string> { "mousemove", "--window", window, Int(points[0].X), Int(points[0].Y), "mousedown", "1", "sleep", "0.1" };
@@ -45,9 +45,14 @@ public static class XDoTool
         Run(display, TimeSpan.FromSeconds(10), "windowsize", window, width.ToString(CultureInfo.InvariantCulture),
             height.ToString(CultureInfo.InvariantCulture));
 
-    /// <summary>Types <paramref name="text"/> into the window, one key every 60 ms.</summary>
-    public static void Type(string display, string window, string text) =>
-        Run(display, TimeSpan.FromSeconds(10), "type", "--window", window, "--delay", "60", text);
+    /// <summary>Types <paramref name="text"/> (letters and digits, each its own key name) into the window and then
+    /// presses <paramref name="key"/>, in one go as fast as xdotool sends them, so the characters and the key may
+    /// fall within one frame.</summary>
+    public static void TypeThenKey(string display, string window, string text, string key)
+    {
+        Assert.True(text.All(char.IsAsciiLetterOrDigit), $"'{text}' has characters that are no key names");
+        Run(display, TimeSpan.FromSeconds(10), ["key", "--window", window, "--delay", "1", .. text.Select(c => c.ToString()), key]);
+    }
 
     /// <summary>The window's geometry and the pointer's place, for failure messages.</summary>
     public static string Describe(string display, string window) =>

@@ -63,6 +63,7 @@ internal sealed class HudGuides
         }
 
         button.onClick.AddListener(_hud.ClickGuideBtn);
+        Log.Info("First guide: shown in full, a tap closes it");
     }
 
     /// <summary>Closes the first guide and lets play go on.</summary>
@@ -75,6 +76,7 @@ internal sealed class HudGuides
             _hud.guideGrid.gameObject.SetActive(false);
             GameSave.Data.isGuide = true;
             PlayState.Holds.Release(_firstGuide);
+            Log.Info("First guide: closed, play goes on");
         });
     }
 

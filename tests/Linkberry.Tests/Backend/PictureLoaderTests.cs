@@ -3,12 +3,12 @@ using Linkberry.Engine.Raylib.Rendering;
 using Raylib_cs;
 using RlImage = Raylib_cs.Image;
 
-namespace Linkberry.WindowTests.Backend;
+namespace Linkberry.Tests.Backend;
 
 /// <summary>The picture loader's bookkeeping with a stand-in for the GPU upload (decoding is the real one, no window).</summary>
 public sealed class PictureLoaderTests
 {
-    private static readonly string _pictures = Path.Combine(AppContext.BaseDirectory, "content", "images");
+    private static readonly string _pictures = Path.Combine(Levels.RepoPaths.Root, "content", "images");
 
     private readonly List<(int Width, int Height)> _uploads = [];
 

@@ -1,8 +1,8 @@
 using Linkberry.Engine.Raylib.Text;
 
-namespace Linkberry.WindowTests.Text;
+namespace Linkberry.Tests.TextShaping;
 
-/// <summary>A shaper over the fonts shipped in <c>content/fonts</c> (copied beside the test binaries).</summary>
+/// <summary>A shaper over the fonts shipped in <c>content/fonts</c>.</summary>
 public sealed class ShippedFonts : IDisposable
 {
     public ShippedFonts()
@@ -11,7 +11,7 @@ public sealed class ShippedFonts : IDisposable
         Shaper = new TextShaper(Table);
     }
 
-    public static string Directory => Path.Combine(AppContext.BaseDirectory, "content", "fonts");
+    public static string Directory => Path.Combine(Levels.RepoPaths.Root, "content", "fonts");
 
     internal FontTable Table { get; }
 

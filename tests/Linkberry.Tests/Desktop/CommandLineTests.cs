@@ -1,6 +1,6 @@
 using Linkberry.Desktop;
 
-namespace Linkberry.WindowTests.Desktop;
+namespace Linkberry.Tests.Desktop;
 
 public sealed class CommandLineTests
 {

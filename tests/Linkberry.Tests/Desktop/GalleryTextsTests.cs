@@ -1,6 +1,6 @@
 using Linkberry.Gallery;
 
-namespace Linkberry.WindowTests.Desktop;
+namespace Linkberry.Tests.Desktop;
 
 public sealed class GalleryTextsTests
 {
@@ -19,7 +19,7 @@ public sealed class GalleryTextsTests
     [Fact]
     public void ShippedFile_HasEverySectionInEverySampleLanguage()
     {
-        GalleryTexts texts = GalleryTexts.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "gallery", "texts.txt")));
+        GalleryTexts texts = GalleryTexts.Parse(File.ReadAllText(Path.Combine(Levels.RepoPaths.Root, "content", "gallery", "texts.txt")));
 
         foreach (string section in (string[])["title", "sample", "button", "tapped", "music", "sound", "name", "item", "window"])
         {

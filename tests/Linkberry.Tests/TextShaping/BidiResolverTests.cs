@@ -1,6 +1,6 @@
 using Linkberry.Engine.Raylib.Text;
 
-namespace Linkberry.WindowTests.Text;
+namespace Linkberry.Tests.TextShaping;
 
 public sealed class BidiResolverTests
 {

@@ -1,7 +1,7 @@
 using Linkberry.Engine;
 using Linkberry.Engine.Raylib.Text;
 
-namespace Linkberry.WindowTests.Text;
+namespace Linkberry.Tests.TextShaping;
 
 public sealed class TextRasterizerTests : IClassFixture<ShippedFonts>
 {

@@ -1,6 +1,6 @@
 using Linkberry.Engine.Raylib.Rendering;
 
-namespace Linkberry.WindowTests.Backend;
+namespace Linkberry.Tests.Backend;
 
 public sealed class ClipStackTests
 {

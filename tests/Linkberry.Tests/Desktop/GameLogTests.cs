@@ -1,7 +1,7 @@
 using Linkberry.Desktop;
 using Linkberry.Engine;
 
-namespace Linkberry.WindowTests.Desktop;
+namespace Linkberry.Tests.Desktop;
 
 public sealed class GameLogTests
 {

@@ -1,7 +1,7 @@
 using Linkberry.Engine;
 using Linkberry.Engine.Raylib.Audio;
 
-namespace Linkberry.WindowTests.Backend;
+namespace Linkberry.Tests.Backend;
 
 public sealed class SilentAudioTests
 {

@@ -3,7 +3,7 @@ using System.Diagnostics;
 using Linkberry.Engine;
 using Linkberry.Engine.Raylib.Native;
 
-namespace Linkberry.WindowTests.Backend;
+namespace Linkberry.Tests.Backend;
 
 public sealed class LinkOpenerTests
 {

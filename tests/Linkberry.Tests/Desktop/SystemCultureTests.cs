@@ -1,7 +1,7 @@
 using System.Globalization;
 using Linkberry.Desktop;
 
-namespace Linkberry.WindowTests.Desktop;
+namespace Linkberry.Tests.Desktop;
 
 public sealed class SystemCultureTests
 {
