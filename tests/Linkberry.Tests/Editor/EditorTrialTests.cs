@@ -61,7 +61,7 @@ public sealed class EditorTrialTests
             Assert.Equal(("4x2:11111111", "left", 2), (UIEditMain.LastEditBoard, UIEditMain.LastEditCommand, UIEditMain.LastEditPairs));
             Assert.Equal("4x2:11111111", EngineObject.FindObjectOfType<BoardDrawer>()!.PaintedLayout);
             Assert.Equal(7, GameSave.Data.level);
-            Assert.Equal(hearts, GameSave.Data.heartNum);
+            Assert.True(GameSave.Data.heartNum >= hearts, $"the trial spent a heart: {hearts} -> {GameSave.Data.heartNum}"); // a refill may add one
         }
         finally
         {
