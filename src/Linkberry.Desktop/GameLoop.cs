@@ -21,7 +21,9 @@ internal static class GameLoop
     /// <summary>The level table below the content folder.</summary>
     private const string LevelTable = "config/levels.csv";
 
-    public static int Run(LaunchOptions options, string dataDirectory)
+    /// <summary>Runs the game as <paramref name="options"/> ask, saving into <paramref name="dataDirectory"/>; the
+    /// few lines the console shows as well go through <paramref name="log"/>.</summary>
+    public static int Run(LaunchOptions options, string dataDirectory, GameLog log)
     {
         string content = Path.Combine(AppContext.BaseDirectory, "content");
         if (!Directory.Exists(content) || !Directory.EnumerateFileSystemEntries(content).Any())
@@ -91,7 +93,7 @@ internal static class GameLoop
             if (frame == 1)
             {
                 StartupTrace.MarkFirstFrame(timing);
-                Log.Info(FirstFrameLine);
+                log.Notice(FirstFrameLine);
             }
 
             if (options.Frames > 0 && frame >= options.Frames)
@@ -105,7 +107,7 @@ internal static class GameLoop
         {
             if (host.SaveScreenshot(options.ScreenshotPath))
             {
-                Log.Info($"screenshot written: {Path.GetFullPath(options.ScreenshotPath)} after {frame} frames");
+                log.Notice($"screenshot written: {Path.GetFullPath(options.ScreenshotPath)} after {frame} frames");
             }
             else
             {

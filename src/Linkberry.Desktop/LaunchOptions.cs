@@ -43,4 +43,9 @@ public sealed record LaunchOptions
     public int BenchFrames { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    public bool ShowVersion { get; init; }
+
+    /// <summary>The console shows every line of the log, not only warnings, errors and the player's few.</summary>
+    public bool Verbose { get; init; }
 }
