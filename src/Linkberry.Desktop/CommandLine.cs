@@ -104,7 +104,7 @@ public static class CommandLine
                         return Fail($"--window needs WIDTHxHEIGHT between 90 and 16384, e.g. 540x960 (got '{size}')", out error);
                     }
 
-                    options = options with { WindowWidth = w, WindowHeight = h };
+                    options = options with { WindowWidth = w, WindowHeight = h, WindowSizeGiven = true };
                     break;
                 case "--lang":
                     string? lang = Value()?.Trim().ToUpperInvariant();

@@ -18,6 +18,9 @@ internal static class GameLoop
     /// <summary>The preferences store's file in the data folder (settings and the saved game).</summary>
     public const string PreferencesFile = "preferences.json";
 
+    /// <summary>The window's icon below the content folder: the strawberry tile.</summary>
+    public const string IconPicture = "images/tiles/normal/3.png";
+
     /// <summary>The level table below the content folder.</summary>
     private const string LevelTable = "config/levels.csv";
 
@@ -43,11 +46,18 @@ internal static class GameLoop
         string language = options.Language ?? GameLanguages.FromCulture(CultureInfo.CurrentUICulture.Name);
         _ = SerializerWarmUp.Begin();
         var rewardSdkStart = JavaSideHost.Begin(dataDirectory, options.CashMode, selfPlay: options.Autoplay);
+
+        // The store is read before the window opens, which comes back where the last run left it; a size on the
+        // command line wins, and the frame benchmark always opens the window it compares against.
+        var store = new JsonFilePreferencesStore(Path.Combine(dataDirectory, PreferencesFile));
+        bool keepsPlacement = !bench;
         using RaylibHost host = RaylibHost.Open(new HostOptions
         {
             Width = options.WindowWidth,
             Height = options.WindowHeight,
             Fullscreen = options.Fullscreen,
+            Placement = keepsPlacement && !options.WindowSizeGiven ? WindowPlacement.Load(store) : null,
+            IconPath = Path.Combine(content, IconPicture),
             TargetFps = bench ? 0 : 60,
             ContentRoot = content,
         });
@@ -55,7 +65,6 @@ internal static class GameLoop
         using var runtime = new EngineRuntime(host.Services, content);
         runtime.MakeProcessDefault();
         runtime.DataDirectory = dataDirectory;
-        var store = new JsonFilePreferencesStore(Path.Combine(dataDirectory, PreferencesFile));
         runtime.Preferences = store;
         SaveStorage.SetAsidePath = store.KeptAsidePath;
         SaveStorage.Restored = store.RestoredFromPath is not null;
@@ -113,6 +122,13 @@ internal static class GameLoop
             {
                 exit = 1;
             }
+        }
+
+        if (keepsPlacement)
+        {
+            WindowPlacement placement = host.Placement;
+            placement.Save(store);
+            Log.Info($"window: {placement.Width}x{placement.Height} at {placement.X},{placement.Y}, full screen {(placement.Fullscreen ? "on" : "off")}, kept for the next start");
         }
 
         runtime.Shutdown();

@@ -17,6 +17,9 @@ public sealed record LaunchOptions
 
     public int WindowHeight { get; init; } = DefaultHeight;
 
+    /// <summary>True when the command line gave the window's size, which then wins over the last run's.</summary>
+    public bool WindowSizeGiven { get; init; }
+
     public bool Fullscreen { get; init; }
 
     /// <summary>UI language code in upper case ("EN", "ZH", ...), or null for the saved or system language.</summary>

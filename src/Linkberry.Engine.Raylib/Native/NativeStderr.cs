@@ -65,13 +65,13 @@ public sealed partial class NativeStderr : IDisposable
                 return new NativeStderr(System.Console.Error, -1, -1, null);
             }
 
-            // The game's own console writer goes to the original descriptor; set before descriptor 2 moves, so
-            // nothing the runtime writes through Console.Error can end up in the pipe and back in the log.
-            var terminal = new StreamWriter(new FileStream(new SafeFileHandle(original, ownsHandle: false), FileAccess.Write, 1), new UTF8Encoding(false)) { AutoFlush = true };
+            // The game's own console writer keeps the original standard error (the runtime's console stream holds a
+            // copy of descriptor 2 made now, and appends as the shell's other writers do); set before descriptor 2
+            // moves, so nothing written through Console.Error can end up in the pipe and back in the log.
+            var terminal = new StreamWriter(System.Console.OpenStandardError(), new UTF8Encoding(false)) { AutoFlush = true };
             System.Console.SetError(terminal);
             if (Dup2(ends[1], StandardError) < 0)
             {
-                System.Console.SetError(new StreamWriter(System.Console.OpenStandardError(), new UTF8Encoding(false)) { AutoFlush = true });
                 _ = Close(ends[0]);
                 _ = Close(ends[1]);
                 return new NativeStderr(terminal, original, -1, null);

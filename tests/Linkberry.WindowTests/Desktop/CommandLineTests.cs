@@ -18,6 +18,7 @@ public sealed class CommandLineTests
             DataDirectory = "/tmp/d",
             WindowWidth = 800,
             WindowHeight = 600,
+            WindowSizeGiven = true,
             Fullscreen = true,
             Language = "AR",
             Scene = "gallery",
