@@ -13,6 +13,7 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupTrace.Begin();
+        ParentConsole.Attach();
         string? localeProblem = SystemCulture.Apply(Environment.GetEnvironmentVariable);
         LaunchOptions? options = CommandLine.Parse(args, out string? error);
         if (options == null)
