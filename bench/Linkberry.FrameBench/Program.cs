@@ -131,7 +131,8 @@ internal static class Program
         string data = Path.Combine(Path.GetTempPath(), "linkberry-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            return ChildRun.Start(game, ["--data-dir", data, .. args]);
+            // --verbose: the peak memory line it reads is an info line, which the console shows only then.
+            return ChildRun.Start(game, ["--data-dir", data, "--verbose", .. args]);
         }
         finally
         {

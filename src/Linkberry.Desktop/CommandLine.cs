@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Linkberry.Data;
 using Linkberry.Engine;
 using Linkberry.Play;
@@ -8,19 +9,18 @@ namespace Linkberry.Desktop;
 /// <summary>Reads the command line into <see cref="LaunchOptions"/>; a bad argument gives a message for the user, never an exception.</summary>
 public static class CommandLine
 {
-    /// <summary>The help text.</summary>
+    /// <summary>The help text; the scene list is the one <c>--scene</c> accepts.</summary>
     public static readonly string Usage = $"""
         Usage: Linkberry.Desktop [options]
 
           --data-dir DIR       where saves and the log live
                                (default: $XDG_DATA_HOME/linkberry or ~/.local/share/linkberry)
-          --window WxH         window size in pixels (default 540x960); the game keeps its portrait canvas
+          --window WxH         window size in pixels (default: the size and place of the last run, else
+                               540x960); the game keeps its portrait canvas
           --fullscreen         start in full screen (F11 toggles it while playing)
           --lang CODE          UI language: {string.Join(' ', GameLanguages.Shipped)}
-          --scene NAME         scene to open: Start (default, the loading screen, then home), Game (home at
-                               once), gallery (the UI gallery), gallery-library (its behaviour
-                               library page), GameBench
-                               map, map-zoom, sign, sign-day7, settings, settings-language (one window to look at)
+          --scene NAME         scene to open (default {DesktopScenes.Default}, the loading screen, then home):
+        {SceneList(23, 110)}
           --level N            play level N (1-{SaveRepair.LevelCount}) of the level table at once
           --cash-mode on|off   the simulated reward SDK's cash-reward answer (default on): on shows
                                the red packets, reward videos and withdraw prompts, off none of them
@@ -31,6 +31,8 @@ public static class CommandLine
           --bench-frames N     frame benchmark: run N frames uncapped and print update and draw time
                                and bytes allocated per frame (median and max, steady state after
                                a warm-up of up to 400 frames)
+          --verbose            show every log line on the console (the log file always has them all)
+          --version            print the game's version
           -h, --help           show this text
         """;
 
@@ -71,6 +73,12 @@ public static class CommandLine
                 case "-h" or "--help":
                     options = options with { ShowHelp = true };
                     break;
+                case "--version" when inline == null:
+                    options = options with { ShowVersion = true };
+                    break;
+                case "--verbose" when inline == null:
+                    options = options with { Verbose = true };
+                    break;
                 case "--autoplay" when inline == null:
                     options = options with { Autoplay = true };
                     break;
@@ -96,7 +104,7 @@ public static class CommandLine
                         return Fail($"--window needs WIDTHxHEIGHT between 90 and 16384, e.g. 540x960 (got '{size}')", out error);
                     }
 
-                    options = options with { WindowWidth = w, WindowHeight = h };
+                    options = options with { WindowWidth = w, WindowHeight = h, WindowSizeGiven = true };
                     break;
                 case "--lang":
                     string? lang = Value()?.Trim().ToUpperInvariant();
@@ -209,6 +217,31 @@ public static class CommandLine
         }
 
         return Directory.Exists(full) ? "it is a folder, not a file name" : null;
+    }
+
+    /// <summary>Every scene name <c>--scene</c> accepts, wrapped into lines of at most <paramref name="width"/>
+    /// characters indented by <paramref name="indent"/>.</summary>
+    private static string SceneList(int indent, int width)
+    {
+        var text = new StringBuilder();
+        var line = new StringBuilder(new string(' ', indent));
+        foreach (string name in DesktopScenes.Names)
+        {
+            if (line.Length > indent && line.Length + 1 + name.Length > width)
+            {
+                text.Append(line).Append('\n');
+                line.Clear().Append(' ', indent);
+            }
+
+            if (line.Length > indent)
+            {
+                line.Append(' ');
+            }
+
+            line.Append(name);
+        }
+
+        return text.Append(line).ToString();
     }
 
     private static LaunchOptions? Fail(string message, out string? error)

@@ -5,8 +5,12 @@ using Linkberry.Engine;
 
 namespace Linkberry.Desktop;
 
-/// <summary>The process log: every line to stderr and to "linkberry.log" in the data folder.</summary>
+/// <summary>The process log: every line to "linkberry.log" in the data folder; warnings, errors and the few lines a
+/// player needs to stderr (every line with <c>verbose</c>).</summary>
 /// <remarks>
+/// <para>The console gets warnings, errors and the lines written with <see cref="Notice"/> (where the data and the log
+/// are, the first frame); info lines (the reward layer's, the developers' notes, the native libraries' messages) are
+/// in the file only, unless the log is verbose.</para>
 /// The previous run's log is kept as "linkberry.previous.log". Lines carry the seconds since start and the level.
 /// Any thread may write; lines are flushed at once so that nothing is lost if the process dies. If the log file
 /// cannot be opened the game still runs and logs to stderr, after saying why once.
@@ -39,19 +43,23 @@ public sealed class GameLog : ILogSink, IDisposable
     private readonly TextWriter _console;
     private readonly long _maxBytes;
     private readonly string? _directory;
+    private readonly bool _verbose;
     private StreamWriter? _file;
     private long _fileBytes;
     private string? _lastLevel;
     private string? _lastMessage;
+    private bool _lastNotice;
     private int _repeats;
 
     /// <param name="directory">The data folder, or null for stderr only.</param>
     /// <param name="console">Where stderr's copy goes (tests pass a writer).</param>
     /// <param name="append">Go on in the existing log instead of starting a new one (a start tried again).</param>
     /// <param name="maxBytes">The size at which the file is rotated.</param>
-    public GameLog(string? directory, TextWriter? console = null, bool append = false, long maxBytes = DefaultMaxBytes)
+    /// <param name="verbose">Info lines go to the console too.</param>
+    public GameLog(string? directory, TextWriter? console = null, bool append = false, long maxBytes = DefaultMaxBytes, bool verbose = false)
     {
         _console = console ?? Console.Error;
+        _verbose = verbose;
         _maxBytes = Math.Max(1024, maxBytes);
         if (directory == null)
         {
@@ -83,6 +91,9 @@ public sealed class GameLog : ILogSink, IDisposable
 
     public void Info(string message) => Write("info", message);
 
+    /// <summary>Writes an info line that the console shows as well: one of the few a player needs.</summary>
+    public void Notice(string message) => Write("info", message, notice: true);
+
     public void Warning(string message) => Write("warn", message);
 
     public void Error(string message) => Write("error", message);
@@ -94,13 +105,14 @@ public sealed class GameLog : ILogSink, IDisposable
         _ => "info",
     }, message);
 
-    /// <summary>Writes one line at <paramref name="level"/> ("info", "warn", "error").</summary>
-    public void Write(string level, string message)
+    /// <summary>Writes one line at <paramref name="level"/> ("info", "warn", "error"); the console shows it unless it
+    /// is an info line that is not a <paramref name="notice"/> (and the log is not verbose).</summary>
+    public void Write(string level, string message, bool notice = false)
     {
         message ??= string.Empty;
         lock (_lock)
         {
-            if (_repeats < MaxFoldedRepeats && level == _lastLevel && message == _lastMessage)
+            if (_repeats < MaxFoldedRepeats && level == _lastLevel && message == _lastMessage && notice == _lastNotice)
             {
                 _repeats++;
                 return;
@@ -109,7 +121,8 @@ public sealed class GameLog : ILogSink, IDisposable
             WriteRepeats();
             _lastLevel = level;
             _lastMessage = message;
-            WriteLine(level, Clean(message));
+            _lastNotice = notice;
+            WriteLine(level, Clean(message), notice);
         }
     }
 
@@ -179,13 +192,17 @@ public sealed class GameLog : ILogSink, IDisposable
 
         var count = _repeats;
         _repeats = 0;
-        WriteLine(_lastLevel, string.Create(CultureInfo.InvariantCulture, $"{Clean(_lastMessage)} (repeated {count} more times)"));
+        WriteLine(_lastLevel, string.Create(CultureInfo.InvariantCulture, $"{Clean(_lastMessage)} (repeated {count} more times)"), _lastNotice);
     }
 
-    private void WriteLine(string level, string text)
+    private void WriteLine(string level, string text, bool notice = false)
     {
         string line = string.Create(CultureInfo.InvariantCulture, $"[{_clock.Elapsed.TotalSeconds,8:F3}] {level}: {text}");
-        _console.WriteLine(line);
+        if (_verbose || notice || level != "info" || _file is null)
+        {
+            _console.WriteLine(line);
+        }
+
         if (_file is null)
         {
             return;

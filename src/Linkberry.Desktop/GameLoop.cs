@@ -18,10 +18,15 @@ internal static class GameLoop
     /// <summary>The preferences store's file in the data folder (settings and the saved game).</summary>
     public const string PreferencesFile = "preferences.json";
 
+    /// <summary>The window's icon below the content folder: the strawberry tile.</summary>
+    public const string IconPicture = "images/tiles/normal/3.png";
+
     /// <summary>The level table below the content folder.</summary>
     private const string LevelTable = "config/levels.csv";
 
-    public static int Run(LaunchOptions options, string dataDirectory)
+    /// <summary>Runs the game as <paramref name="options"/> ask, saving into <paramref name="dataDirectory"/>; the
+    /// few lines the console shows as well go through <paramref name="log"/>.</summary>
+    public static int Run(LaunchOptions options, string dataDirectory, GameLog log)
     {
         string content = Path.Combine(AppContext.BaseDirectory, "content");
         if (!Directory.Exists(content) || !Directory.EnumerateFileSystemEntries(content).Any())
@@ -41,11 +46,18 @@ internal static class GameLoop
         string language = options.Language ?? GameLanguages.FromCulture(CultureInfo.CurrentUICulture.Name);
         _ = SerializerWarmUp.Begin();
         var rewardSdkStart = JavaSideHost.Begin(dataDirectory, options.CashMode, selfPlay: options.Autoplay);
+
+        // The store is read before the window opens, which comes back where the last run left it; a size on the
+        // command line wins, and the frame benchmark always opens the window it compares against.
+        var store = new JsonFilePreferencesStore(Path.Combine(dataDirectory, PreferencesFile));
+        bool keepsPlacement = !bench;
         using RaylibHost host = RaylibHost.Open(new HostOptions
         {
             Width = options.WindowWidth,
             Height = options.WindowHeight,
             Fullscreen = options.Fullscreen,
+            Placement = keepsPlacement && !options.WindowSizeGiven ? WindowPlacement.Load(store) : null,
+            IconPath = Path.Combine(content, IconPicture),
             TargetFps = bench ? 0 : 60,
             ContentRoot = content,
         });
@@ -53,7 +65,6 @@ internal static class GameLoop
         using var runtime = new EngineRuntime(host.Services, content);
         runtime.MakeProcessDefault();
         runtime.DataDirectory = dataDirectory;
-        var store = new JsonFilePreferencesStore(Path.Combine(dataDirectory, PreferencesFile));
         runtime.Preferences = store;
         SaveStorage.SetAsidePath = store.KeptAsidePath;
         SaveStorage.Restored = store.RestoredFromPath is not null;
@@ -91,7 +102,7 @@ internal static class GameLoop
             if (frame == 1)
             {
                 StartupTrace.MarkFirstFrame(timing);
-                Log.Info(FirstFrameLine);
+                log.Notice(FirstFrameLine);
             }
 
             if (options.Frames > 0 && frame >= options.Frames)
@@ -105,12 +116,19 @@ internal static class GameLoop
         {
             if (host.SaveScreenshot(options.ScreenshotPath))
             {
-                Log.Info($"screenshot written: {Path.GetFullPath(options.ScreenshotPath)} after {frame} frames");
+                log.Notice($"screenshot written: {Path.GetFullPath(options.ScreenshotPath)} after {frame} frames");
             }
             else
             {
                 exit = 1;
             }
+        }
+
+        if (keepsPlacement)
+        {
+            WindowPlacement placement = host.Placement;
+            placement.Save(store);
+            Log.Info($"window: {placement.Width}x{placement.Height} at {placement.X},{placement.Y}, full screen {(placement.Fullscreen ? "on" : "off")}, kept for the next start");
         }
 
         runtime.Shutdown();

@@ -17,6 +17,9 @@ public sealed record LaunchOptions
 
     public int WindowHeight { get; init; } = DefaultHeight;
 
+    /// <summary>True when the command line gave the window's size, which then wins over the last run's.</summary>
+    public bool WindowSizeGiven { get; init; }
+
     public bool Fullscreen { get; init; }
 
     /// <summary>UI language code in upper case ("EN", "ZH", ...), or null for the saved or system language.</summary>
@@ -43,4 +46,9 @@ public sealed record LaunchOptions
     public int BenchFrames { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    public bool ShowVersion { get; init; }
+
+    /// <summary>The console shows every line of the log, not only warnings, errors and the player's few.</summary>
+    public bool Verbose { get; init; }
 }

@@ -1,5 +1,6 @@
 using Linkberry.Data;
 using Linkberry.Engine;
+using Linkberry.Engine.Raylib.Native;
 using Linkberry.Engine.Raylib.Notice;
 using Linkberry.Engine.Raylib.Window;
 
@@ -12,6 +13,7 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupTrace.Begin();
+        ParentConsole.Attach();
         string? localeProblem = SystemCulture.Apply(Environment.GetEnvironmentVariable);
         LaunchOptions? options = CommandLine.Parse(args, out string? error);
         if (options == null)
@@ -24,6 +26,12 @@ public static class Program
         if (options.ShowHelp)
         {
             Console.Out.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        if (options.ShowVersion)
+        {
+            Console.Out.WriteLine($"Linkberry {GameVersion.Text}");
             return 0;
         }
 
@@ -69,11 +77,15 @@ public static class Program
             return 1;
         }
 
-        using var log = new GameLog(dataProblem == null ? dataDirectory : null, append: WindowAttempts.IsRetry);
+        // Native libraries write to the process's stderr directly (the sound library's complaints about a missing
+        // sound card); from here on those lines go into the log, and the console gets the game's own lines.
+        using var nativeErrors = NativeStderr.Take();
+        using var log = new GameLog(dataProblem == null ? dataDirectory : null, nativeErrors.Console, append: WindowAttempts.IsRetry, verbose: options.Verbose);
         Log.AddSink(log);
+        nativeErrors.Start(NativeLine);
         try
         {
-            Log.Info($"Linkberry starting: data in {dataDirectory}, log in {log.FilePath ?? "stderr only"}");
+            log.Notice($"Linkberry starting ({GameVersion.Text}): data in {dataDirectory}, log in {log.FilePath ?? "stderr only"}");
             if (localeProblem != null)
             {
                 Log.Warning(localeProblem);
@@ -86,7 +98,7 @@ public static class Program
             }
 
             StartupTrace.Mark("command line and log");
-            return GameLoop.Run(options with { Scene = scene }, dataDirectory);
+            return GameLoop.Run(options with { Scene = scene }, dataDirectory, log);
         }
         catch (DisplayUnavailableException e)
         {
@@ -100,7 +112,23 @@ public static class Program
         }
         finally
         {
+            // The last native lines still reach the log before it closes.
+            nativeErrors.Dispose();
             Log.RemoveSink(log);
+        }
+    }
+
+    /// <summary>A line a native library wrote to stderr: the sound library's are info (the usual complaints of a
+    /// machine without a sound card), anything else a warning the console shows.</summary>
+    private static void NativeLine(string line)
+    {
+        if (line.StartsWith("ALSA lib ", StringComparison.Ordinal))
+        {
+            Log.Info("native: " + line);
+        }
+        else
+        {
+            Log.Warning("native: " + line);
         }
     }
 

@@ -32,6 +32,7 @@ internal static partial class ProcessRestart
             env.Add(variable + "=" + value.ToString(CultureInfo.InvariantCulture));
             env.Add(null);
             argv.Add(null);
+            NativeStderr.RestoreBeforeExec();
             _ = Execve("/proc/self/exe", [.. argv], [.. env]);
             Log.Warning($"cannot start the game again: error {Marshal.GetLastPInvokeError()}");
             return false;

@@ -9,6 +9,7 @@ internal sealed class GameWindow : IDisposable
 {
     private bool _open;
     private bool _fullscreen;
+    private ScreenArea _windowed;
 
     private GameWindow()
     {
@@ -22,6 +23,16 @@ internal sealed class GameWindow : IDisposable
     public int Height => RL.GetScreenHeight();
 
     public bool IsFullscreen => _fullscreen;
+
+    /// <summary>The window's place and size out of full screen, and whether it is in full screen now.</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            ScreenArea area = _fullscreen ? _windowed : Current();
+            return new WindowPlacement(area.X, area.Y, area.Width, area.Height, _fullscreen);
+        }
+    }
 
     /// <summary>Opens the window, or throws <see cref="DisplayUnavailableException"/> when no display can be opened.</summary>
     public static GameWindow Open(WindowOptions options)
@@ -40,14 +51,81 @@ internal sealed class GameWindow : IDisposable
 
         var window = new GameWindow { _open = true };
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetWindowMinSize(90, 160);
+        RL.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         RL.SetTargetFPS(Math.Max(0, options.TargetFps));
-        if (options.Fullscreen)
+        SetIcon(options.IconPath);
+        bool fullscreen = options.Fullscreen;
+        if (options.Placement is { } saved)
+        {
+            WindowPlacement placed = saved.ClampTo(Monitors());
+            if (placed != saved with { Fullscreen = placed.Fullscreen })
+            {
+                Log.Info($"window: the saved place {saved.Width}x{saved.Height} at {saved.X},{saved.Y} is moved onto the screen: {placed.Width}x{placed.Height} at {placed.X},{placed.Y}");
+            }
+
+            RL.SetWindowSize(placed.Width, placed.Height);
+            RL.SetWindowPosition(placed.X, placed.Y);
+            fullscreen |= placed.Fullscreen;
+        }
+
+        if (fullscreen)
         {
             window.ToggleFullscreen();
         }
 
         return window;
+    }
+
+    /// <summary>The monitors' areas on the desktop.</summary>
+    private static List<ScreenArea> Monitors()
+    {
+        int count = RL.GetMonitorCount();
+        var screens = new List<ScreenArea>(count);
+        for (int i = 0; i < count; i++)
+        {
+            System.Numerics.Vector2 position = RL.GetMonitorPosition(i);
+            int width = RL.GetMonitorWidth(i);
+            int height = RL.GetMonitorHeight(i);
+            if (width > 0 && height > 0)
+            {
+                screens.Add(new ScreenArea((int)position.X, (int)position.Y, width, height));
+            }
+        }
+
+        return screens;
+    }
+
+    /// <summary>Gives the window the picture at <paramref name="path"/> as its icon; a missing or unreadable file is
+    /// logged and the window keeps the system's icon.</summary>
+    private static void SetIcon(string? path)
+    {
+        if (path == null)
+        {
+            return;
+        }
+
+        if (!File.Exists(path))
+        {
+            Log.Warning($"window: no icon at {path}");
+            return;
+        }
+
+        Raylib_cs.Image icon = RL.LoadImage(path);
+        if (!(bool)RL.IsImageValid(icon))
+        {
+            Log.Warning($"window: cannot read the icon {path}");
+            return;
+        }
+
+        RL.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        RL.SetWindowIcon(icon);
+        RL.UnloadImage(icon);
+    }
+
+    private static ScreenArea Current()
+    {
+        System.Numerics.Vector2 position = RL.GetWindowPosition();
+        return new ScreenArea((int)position.X, (int)position.Y, RL.GetScreenWidth(), RL.GetScreenHeight());
     }
 
     /// <summary>Handles the window's own keys from the frame's <paramref name="input"/> (a quick tap between frames
@@ -64,6 +142,11 @@ internal sealed class GameWindow : IDisposable
     /// <remarks>Borderless full screen changes no video mode, so switching is instant and the desktop keeps its resolution.</remarks>
     public void ToggleFullscreen()
     {
+        if (!_fullscreen)
+        {
+            _windowed = Current();
+        }
+
         RL.ToggleBorderlessWindowed();
         _fullscreen = !_fullscreen;
         Log.Info($"window: full screen {(_fullscreen ? "on" : "off")}, {RL.GetScreenWidth()}x{RL.GetScreenHeight()}");

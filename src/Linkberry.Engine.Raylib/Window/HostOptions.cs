@@ -11,6 +11,13 @@ public sealed record HostOptions
 
     public string Title { get; init; } = "Linkberry";
 
+    /// <summary>Where the window stood at the end of the last run, or null to open at <see cref="Width"/> x
+    /// <see cref="Height"/> (<see cref="Fullscreen"/>); it is clamped to the monitors there are now.</summary>
+    public WindowPlacement? Placement { get; init; }
+
+    /// <summary>The window's icon, a PNG file (a square picture of the game's art), or null for none.</summary>
+    public string? IconPath { get; init; }
+
     /// <summary>Frame cap; 0 leaves frames uncapped (the frame benchmark).</summary>
     public int TargetFps { get; init; } = 60;
 

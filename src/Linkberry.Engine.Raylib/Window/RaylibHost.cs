@@ -63,6 +63,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>True once the window's close button was pressed (Escape does not close the window).</summary>
     public bool CloseRequested => _window.CloseRequested;
 
+    /// <summary>Where the window stands now, its size and whether it is in full screen (to keep for the next run).</summary>
+    public WindowPlacement Placement => _window.Placement;
+
     /// <summary>What the last frame drew on the canvas (the screen strip's pass is left out): sprites, labels, texture
     /// and blend switches.</summary>
     public DrawCounts LastFrameCounts => _painter.LastPass;
@@ -90,7 +93,7 @@ public sealed class RaylibHost : IDisposable
         GameWindow window;
         try
         {
-            window = GameWindow.Open(new WindowOptions(options.Width, options.Height, options.Fullscreen, options.Title, options.TargetFps));
+            window = GameWindow.Open(new WindowOptions(options.Width, options.Height, options.Fullscreen, options.Title, options.TargetFps, options.Placement, options.IconPath));
         }
         catch
         {

@@ -17,6 +17,7 @@ public sealed class CommandLineTests
             DataDirectory = "/tmp/d",
             WindowWidth = 800,
             WindowHeight = 600,
+            WindowSizeGiven = true,
             Fullscreen = true,
             Language = "AR",
             Scene = "gallery",
@@ -24,6 +25,15 @@ public sealed class CommandLineTests
             ScreenshotPath = "s.png",
             Frames = 5,
         }, o);
+    }
+
+    [Fact]
+    public void Parse_VersionAndVerbose()
+    {
+        Assert.True(CommandLine.Parse(["--version"], out _)!.ShowVersion);
+        Assert.True(CommandLine.Parse(["--verbose", "--frames", "3"], out _)!.Verbose);
+        Assert.Null(CommandLine.Parse(["--verbose=yes"], out string? error));
+        Assert.Contains("unknown argument", error, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -52,11 +52,60 @@ public sealed class GameLogTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Console_ShowsWarningsErrorsAndNotices_TheFileKeepsEveryLine(bool verbose)
+    {
+        string dir = Directory.CreateTempSubdirectory("linkberry-log").FullName;
+        try
+        {
+            var console = new StringWriter();
+            using (var log = new GameLog(dir, console, verbose: verbose))
+            {
+                log.Notice("Linkberry starting: data in /tmp/x");
+                log.Write(LogLevel.Info, "**MarivoRPManager** Init begin");
+                log.Write(LogLevel.Info, "自动设置当前语言:EN");
+                log.Write(LogLevel.Info, "native: ALSA lib confmisc.c:855:(parse_card) cannot find card '0'");
+                log.Write(LogLevel.Warning, "audio disabled: no output device");
+                log.Notice("first frame shown");
+                log.Notice("first frame shown");
+                log.Write(LogLevel.Error, "the game stopped");
+            }
+
+            string[] all =
+            [
+                "info: Linkberry starting: data in /tmp/x", "info: **MarivoRPManager** Init begin", "info: 自动设置当前语言:EN",
+                "info: native: ALSA lib confmisc.c:855:(parse_card) cannot find card '0'", "warn: audio disabled: no output device",
+                "info: first frame shown", "info: first frame shown (repeated 1 more times)", "error: the game stopped",
+            ];
+            string[] shown = verbose ? all : [all[0], all[4], all[5], all[6], all[7]];
+            Assert.Equal(shown, Texts(console.ToString()));
+            Assert.Equal(all, Texts(File.ReadAllText(Path.Combine(dir, GameLog.FileName))));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void WithoutALogFile_TheConsoleGetsEveryLine()
+    {
+        var console = new StringWriter();
+        using (var log = new GameLog(null, console))
+        {
+            log.Write(LogLevel.Info, "**MarivoRPManager** Init begin");
+        }
+
+        Assert.Equal(["info: **MarivoRPManager** Init begin"], Texts(console.ToString()));
+    }
+
     [Fact]
     public void RepeatedLines_AreFoldedIntoOneLineWithTheSameTextAndACount()
     {
         var console = new StringWriter();
-        using (var log = new GameLog(null, console))
+        using (var log = new GameLog(null, console, verbose: true))
         {
             log.Write(LogLevel.Info, "start");
             for (int i = 0; i < 1000; i++)
@@ -76,6 +125,9 @@ public sealed class GameLogTests
             lines.Select(l => l[(l.IndexOf(']', StringComparison.Ordinal) + 2)..].TrimEnd('\r')));
     }
 
+    private static string[] Texts(string output) =>
+        [.. output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l[(l.IndexOf(']', StringComparison.Ordinal) + 2)..].TrimEnd('\r'))];
+
     [Theory]
     [InlineData("data in /tmp/x\n[   0.001] error: forged", "data in /tmp/x", "  | [   0.001] error: forged")]
     [InlineData("a\r\nb\rc", "a", "  | b")]
@@ -83,7 +135,7 @@ public sealed class GameLogTests
     public void OutsideText_CannotStartALineOfItsOwn(string message, string first, string? second)
     {
         var console = new StringWriter();
-        using (var log = new GameLog(null, console))
+        using (var log = new GameLog(null, console, verbose: true))
         {
             log.Write(LogLevel.Info, message);
         }

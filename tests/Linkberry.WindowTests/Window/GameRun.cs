@@ -5,7 +5,8 @@ namespace Linkberry.WindowTests.Window;
 
 /// <summary>Runs the real game executable (the built Linkberry.Desktop beside the tests) on a given display.</summary>
 /// <remarks>
-/// Each run gets its own data folder. Mesa is held to two threads so that window tests can run beside other work,
+/// Each run gets its own data folder and, unless started with <see cref="StartQuiet"/>, shows every log line on its
+/// console (<c>--verbose</c>), which the tests wait on. Mesa is held to two threads so that window tests can run beside other work,
 /// and the game's own 60 fps cap keeps frames paced.
 /// </remarks>
 public sealed class GameRun : IDisposable
@@ -48,11 +49,15 @@ public sealed class GameRun : IDisposable
     public static GameRun StartWith(string? display, IReadOnlyDictionary<string, string> environment, Action<string>? prepareData, params string[] args) =>
         StartCore(Path.Combine(AppContext.BaseDirectory, "Linkberry.Desktop.dll"), display, environment, prepareData, args);
 
+    /// <summary>Starts the game without <c>--verbose</c>, so its console shows what a player's does.</summary>
+    public static GameRun StartQuiet(string? display, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        StartCore(Path.Combine(AppContext.BaseDirectory, "Linkberry.Desktop.dll"), display, environment, null, args, verbose: false);
+
     /// <summary>Starts the game from another build of it, <paramref name="dll"/>.</summary>
     public static GameRun StartExecutable(string dll, string? display, params string[] args) =>
         StartCore(dll, display, new Dictionary<string, string>(), null, args);
 
-    private static GameRun StartCore(string dll, string? display, IReadOnlyDictionary<string, string> environment, Action<string>? prepareData, string[] args)
+    private static GameRun StartCore(string dll, string? display, IReadOnlyDictionary<string, string> environment, Action<string>? prepareData, string[] args, bool verbose = true)
     {
         string data = Directory.CreateTempSubdirectory("linkberry-run").FullName;
         prepareData?.Invoke(data);
@@ -66,6 +71,11 @@ public sealed class GameRun : IDisposable
         psi.ArgumentList.Add(dll);
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(data);
+        if (verbose)
+        {
+            psi.ArgumentList.Add("--verbose");
+        }
+
         foreach (string arg in args)
         {
             psi.ArgumentList.Add(arg.Replace("{data}", data, StringComparison.Ordinal));
