@@ -44,6 +44,9 @@ public sealed class InputSnapshot
     /// <summary>Characters typed this frame in order (the host's text input, layout applied).</summary>
     public List<Rune> CharsTyped { get; } = [];
 
+    /// <summary>The first connected gamepad (not connected when the host reads none).</summary>
+    public GamepadState Gamepad { get; } = new();
+
     /// <summary>Places the pointer at a window point (pixels, top-left origin) mapped through <paramref name="layout"/>.</summary>
     public void SetPointer(in WindowLayout layout, Vector2 window)
     {
@@ -53,7 +56,7 @@ public sealed class InputSnapshot
         PointerInStrip = area == PointerArea.Strip;
     }
 
-    /// <summary>Clears the per-frame events (presses, wheel, typed characters) and keeps held state.</summary>
+    /// <summary>Clears the per-frame events (presses, wheel, typed characters, gamepad presses) and keeps held state.</summary>
     public void BeginFrame()
     {
         Primary = new PointerButtonState(Primary.Down, false, false);
@@ -61,6 +64,7 @@ public sealed class InputSnapshot
         Wheel = 0f;
         KeysPressed.Clear();
         CharsTyped.Clear();
+        Gamepad.BeginFrame();
     }
 
     /// <summary>Copies another snapshot into this one, lists included.</summary>
@@ -80,5 +84,6 @@ public sealed class InputSnapshot
         KeysDown.UnionWith(other.KeysDown);
         CharsTyped.Clear();
         CharsTyped.AddRange(other.CharsTyped);
+        Gamepad.CopyFrom(other.Gamepad);
     }
 }
