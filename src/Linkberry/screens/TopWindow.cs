@@ -1,4 +1,5 @@
 using Linkberry.Engine;
+using Linkberry.Play;
 
 namespace Linkberry.Screens;
 
@@ -42,8 +43,8 @@ internal static class TopWindow
     }
 
     /// <summary>The window on top that the keyboard focus moves in: the last shown child of the window root that is
-    /// no frame layer, or null while the touch lock is up, at none, or when it is the HUD (the board's cursor has
-    /// the keys then).</summary>
+    /// no frame layer, or null while the touch lock is up, at none, or when it is the frame of a level in play
+    /// (the HUD: the board's cursor has the keys then).</summary>
     public static Transform? FocusScope()
     {
         if (UIManager.Instance is not { } manager)
@@ -60,7 +61,7 @@ internal static class TopWindow
                 continue;
             }
 
-            return ReferenceEquals(child.gameObject, manager.mUILockMask) || child.GetComponent<UIGameMain>() is not null ? null : child;
+            return ReferenceEquals(child.gameObject, manager.mUILockMask) || (PlayState.InLevel && child.GetComponent<IFrameWindow>() is not null) ? null : child;
         }
 
         return null;

@@ -26,8 +26,8 @@ public sealed class KeyboardPresence
     /// <summary>True while the cursor or focus shows.</summary>
     public bool Shown { get; private set; }
 
-    /// <summary>Reads the frame's input; returns true when the frame's navigation may act (the cursor or focus was
-    /// already shown before the frame's key came).</summary>
+    /// <summary>Reads the frame's input; returns true when the frame's keys may act: the cursor or focus showed
+    /// before them and the pointer was not used in this frame.</summary>
     /// <param name="input">The frame's input.</param>
     /// <param name="padStep">The reader's <see cref="PadSteps"/> gave a step this frame (a tilted stick).</param>
     public bool Update(InputSnapshot input, bool padStep = false)
@@ -42,13 +42,12 @@ public sealed class KeyboardPresence
             Shown = false;
         }
 
-        if (!padStep && !PlayKeys.NavigationPressed(input, _confirmShows))
+        var wasShown = Shown;
+        if (padStep || PlayKeys.NavigationPressed(input, _confirmShows))
         {
-            return false;
+            Shown = true;
         }
 
-        var wasShown = Shown;
-        Shown = true;
         return wasShown;
     }
 

@@ -7,7 +7,7 @@ namespace Linkberry.Framework;
 /// while it is held, one after <see cref="RepeatDelay"/> and one every <see cref="RepeatInterval"/>.</summary>
 /// <remarks>The d-pad wins over the stick. The stick gives a direction past <see cref="StickOn"/> along its longer
 /// axis and lets it go only below <see cref="StickOff"/>, so a stick resting near the edge does not flicker. A new
-/// direction starts over. Plain state, no engine objects: one per reader.</remarks>
+/// direction, or a new press of the d-pad, starts over. Plain state, no engine objects: one per reader.</remarks>
 public sealed class PadSteps
 {
     public const float StickOn = 0.5f;
@@ -24,14 +24,15 @@ public sealed class PadSteps
     public NavStep Update(GamepadState pad, float deltaTime)
     {
         ArgumentNullException.ThrowIfNull(pad);
-        var now = Held(pad);
+        var pressed = Pressed(pad);
+        var now = pressed != NavStep.None ? pressed : Held(pad);
         if (now == NavStep.None)
         {
             _held = NavStep.None;
             return NavStep.None;
         }
 
-        if (now != _held)
+        if (now != _held || pressed != NavStep.None)
         {
             _held = now;
             _nextRepeat = RepeatDelay;
@@ -63,16 +64,21 @@ public sealed class PadSteps
             }
         }
 
+        return FromStick(pad.LeftStick);
+    }
+
+    /// <summary>A d-pad press of this frame: always a step of its own, even a tap that is no longer down.</summary>
+    private static NavStep Pressed(GamepadState pad)
+    {
         foreach (var button in pad.ButtonsPressed)
         {
-            // A d-pad tap within one frame is pressed and no longer down: it still steps once.
             if (PlayKeys.StepOf(button) is var step and not NavStep.None)
             {
                 return step;
             }
         }
 
-        return FromStick(pad.LeftStick);
+        return NavStep.None;
     }
 
     private NavStep FromStick(Vector2 stick)
