@@ -7,7 +7,8 @@ namespace Linkberry.Widgets;
 /// order, arrows to the nearest button that way.</summary>
 /// <remarks>Reading order is by rows from the top (centres within <see cref="RowTolerance"/> of each other in height
 /// share a row), left to right in a row; Tab past the last button wraps to the first. An arrow goes to the button
-/// ahead whose distance along the arrow plus twice its distance across is least; with nothing ahead the focus stays.
+/// ahead whose distance along the arrow plus twice its distance across is least (a tie: the one first in reading
+/// order); with nothing ahead the focus stays.
 /// </remarks>
 public static class FocusOrder
 {
@@ -83,7 +84,7 @@ public static class FocusOrder
             }
 
             var score = along + (2f * Math.Abs(Vector2.Dot(d, side)));
-            if (score < bestScore)
+            if (score < bestScore || (score == bestScore && Before(centres, i, best)))
             {
                 best = i;
                 bestScore = score;
