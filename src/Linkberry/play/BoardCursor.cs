@@ -17,11 +17,17 @@ namespace Linkberry.Play;
 public sealed class BoardCursor : Behaviour
 {
     /// <summary>The ring's size against the cell.</summary>
-    public const float RingScale = 1.22f;
+    public const float RingScale = 1.5f;
+
+    /// <summary>The hand's size against the cell.</summary>
+    public const float HandScale = 0.6f;
 
 #pragma warning disable IDE1006 // template-set fields
     public BoardManager manager = null!;
     public RectTransform ring = null!;
+
+    /// <summary>The pointing hand on the ring, sized with the cell.</summary>
+    public RectTransform? hand;
 #pragma warning restore IDE1006
 
     private readonly KeyboardPresence _presence = new(confirmShows: true);
@@ -126,6 +132,11 @@ public sealed class BoardCursor : Behaviour
         Vector2 target = board.GetLocalPos(_cell);
         var side = board.cellSize * RingScale;
         ring.sizeDelta = new Vector2(side, side);
+        if (hand is not null)
+        {
+            hand.sizeDelta = new Vector2(board.cellSize * HandScale, board.cellSize * HandScale);
+        }
+
         ring.localPosition = _placed ? Vector2.Lerp(ring.localPosition, target, Math.Min(1f, 24f * Time.unscaledDeltaTime)) : target;
         _placed = true;
 

@@ -47,6 +47,17 @@ public static class GameScene
         templates.SetActive(false);
         var cursorRing = PlayUi.Sized("cursorRing", boardGo.transform, new Vector2(160f, 160f));
         PlayUi.Picture(cursorRing, PlayUi.Load("hud/guide/highlight")).type = ImageType.Sliced;
+        var cursorGlow = PlayUi.Node("glow", cursorRing.transform, Vector2.Zero, Vector2.One);
+        var glowImage = PlayUi.Picture(cursorGlow, PlayUi.Load("hud/guide/highlight"));
+        glowImage.type = ImageType.Sliced;
+        glowImage.blend = BlendMode.Additive;
+        glowImage.color = new Color(1f, 1f, 1f, 0.6f);
+
+        // The guides' pointing hand, its fingertip on the tile's lower right: "you are here" in the game's own words.
+        var hand = PlayUi.Node("hand", cursorRing.transform, new Vector2(0.62f, 0.38f), new Vector2(0.62f, 0.38f));
+        var handRt = (RectTransform)hand.transform;
+        handRt.pivot = new Vector2(44f / 160f, 1f - (24f / 160f));
+        PlayUi.Picture(hand, PlayUi.Load("hud/hand"), true);
 
         var particles = PlayUi.Node("particlesRoot", canvas.transform, Vector2.Zero, Vector2.One);
         BuildFireworks(particles.transform);
@@ -85,6 +96,7 @@ public static class GameScene
         var cursor = boardGo.AddComponent<BoardCursor>();
         cursor.manager = manager;
         cursor.ring = (RectTransform)cursorRing.transform;
+        cursor.hand = handRt;
         manager.gameResData = SpritePackageCfg.Load(["images/tiles/fruit", "images/tiles/normal"], BackgroundNames());
         manager.bgList = TileFaces();
         boardGo.SetActive(true);

@@ -150,7 +150,7 @@ public sealed class KeyPlayTests
         Assert.NotNull(other);
         Assert.NotSame(home.startBtn, other);
         var pressed = 0;
-        other.onClick.AddListener(() => pressed++);
+        Assert.IsType<Button>(other).onClick.AddListener(() => pressed++);
 
         flow.Host.Driver.PressKey(Key.Tab, KeyModifiers.Shift);
         Assert.Same(home.startBtn, focus.Focused);
@@ -175,14 +175,17 @@ public sealed class KeyPlayTests
         Assert.Null(focus.Focused);
 
         flow.Host.Driver.PressButton(GamepadButton.DPadUp);
-        var start = focus.Focused;
-        Assert.NotNull(start);
-        Assert.True(start.transform.IsChildOf(pause.transform));
-        for (var i = 0; i < 6 && focus.Focused!.name != "close"; i++)
-        {
-            flow.PressKey(i < 3 ? Key.Down : Key.Up);
-        }
+        Assert.True(focus.Focused!.transform.IsChildOf(pause.transform));
+        Assert.Equal("close", focus.Focused.name);
 
+        // Up from Resume reaches the sound switch above it; Enter flips it as a tap does, and the window stays.
+        flow.PressKey(Key.Up);
+        Assert.True(focus.Focused!.transform.IsChildOf(pause.buttonSound.transform.parent!));
+        var shown = pause.buttonSound.index;
+        flow.PressKey(Key.Enter);
+        Assert.NotEqual(shown, pause.buttonSound.index);
+        Assert.NotNull(FlowFixture.Window<UIGamePause>());
+        flow.Host.Driver.PressButton(GamepadButton.DPadDown);
         Assert.Equal("close", focus.Focused!.name);
         flow.Host.Driver.PressButton(GamepadButton.A);
         flow.Host.Advance(0.5);

@@ -5,14 +5,14 @@ using Linkberry.Framework;
 namespace Linkberry.Widgets;
 
 /// <summary>The keyboard and gamepad focus of the window on top: Tab (Shift+Tab back), the arrows, the d-pad or the
-/// left stick move a ring between its buttons (<see cref="FocusOrder"/>), and Enter, Space or A press the one in it,
-/// as a tap would.</summary>
+/// left stick move a ring between its buttons and toggles (<see cref="FocusOrder"/>), and Enter, Space or A press
+/// the one in it, as a tap would.</summary>
 /// <remarks>
 /// <see cref="scope"/> says which tree the focus moves in this frame (null: none, and the keys are left alone); when it
 /// changes, the focus starts again on <see cref="initial"/>'s button, else the first in reading order. The ring shows
 /// from the first Tab or arrow (which only shows it) until the pointer is used; while it is hidden, Enter is left to
-/// the window's default button. A text field that has the keyboard keeps every key. Buttons count while active and
-/// interactable. One per scene, drawn over the windows; <see cref="Current"/> is the last woken.
+/// the window's default button. A text field that has the keyboard keeps every key. Buttons and toggles count while
+/// active and interactable. One per scene, drawn over the windows; <see cref="Current"/> is the last woken.
 /// </remarks>
 public sealed class UIKeyFocus : Behaviour
 {
@@ -32,18 +32,18 @@ public sealed class UIKeyFocus : Behaviour
 
     private readonly KeyboardPresence _presence = new(confirmShows: false);
     private readonly PadSteps _pad = new();
-    private readonly List<Button> _buttons = [];
-    private readonly List<Button> _all = [];
+    private readonly List<Selectable> _buttons = [];
+    private readonly List<Selectable> _all = [];
     private readonly List<Vector2> _centres = [];
     private readonly Vector2[] _corners = new Vector2[4];
     private Transform? _scope;
-    private Button? _focused;
+    private Selectable? _focused;
 
     /// <summary>The focus of the running scene, or null.</summary>
     public static UIKeyFocus? Current { get; private set; }
 
-    /// <summary>The button in the ring while it shows, or null (Enter then goes to the default button).</summary>
-    public Button? Focused => _presence.Shown && _scope is { } tree && _focused is { } button && button && button.IsInteractable()
+    /// <summary>The button or toggle in the ring while it shows, or null (Enter then goes to the default button).</summary>
+    public Selectable? Focused => _presence.Shown && _scope is { } tree && _focused is { } button && button && button.IsInteractable()
         && button.transform.IsChildOf(tree) ? button : null;
 
     private void Awake()
@@ -134,7 +134,7 @@ public sealed class UIKeyFocus : Behaviour
         }
     }
 
-    private Button? Start(Transform tree)
+    private Selectable? Start(Transform tree)
     {
         if (initial?.Invoke(tree) is { } preferred && preferred.IsInteractable())
         {
@@ -167,9 +167,14 @@ public sealed class UIKeyFocus : Behaviour
 
     private void Press()
     {
-        if (Focused is { } button)
+        switch (Focused)
         {
-            button.Press();
+            case Button button:
+                button.Press();
+                break;
+            case Toggle toggle:
+                toggle.Press();
+                break;
         }
     }
 
@@ -181,7 +186,7 @@ public sealed class UIKeyFocus : Behaviour
         tree.gameObject.GetComponentsInChildren(_all);
         foreach (var button in _all)
         {
-            if (button.IsInteractable())
+            if (button is Button or Toggle && button.IsInteractable())
             {
                 ((RectTransform)button.transform).GetWorldCorners(_corners);
                 _buttons.Add(button);
