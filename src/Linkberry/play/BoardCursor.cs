@@ -30,7 +30,7 @@ public sealed class BoardCursor : Behaviour
     public RectTransform? hand;
 #pragma warning restore IDE1006
 
-    private readonly KeyboardPresence _presence = new(confirmShows: true);
+    private readonly KeyboardPresence _presence = new();
     private readonly PadSteps _pad = new();
     private Func<int, int, bool> _hasTile = null!;
     private GridPos _cell;
@@ -54,7 +54,7 @@ public sealed class BoardCursor : Behaviour
     {
         var input = EngineRuntime.Current.Input;
         var padStep = _pad.Update(input.Gamepad, Time.unscaledDeltaTime);
-        var mayAct = _presence.Update(input, padStep != NavStep.None);
+        _presence.Update(input);
         var board = manager.board;
         if (_levelId != PlayState.LevelId || !InGrid(_cell))
         {
@@ -64,7 +64,7 @@ public sealed class BoardCursor : Behaviour
         }
 
         var runs = PlayState.PlayRuns && board.slotList.Length > 0;
-        var act = runs && _ranBefore && mayAct;
+        var act = runs && _ranBefore;
         _ranBefore = runs;
         if (act)
         {
@@ -90,19 +90,20 @@ public sealed class BoardCursor : Behaviour
         Show(runs && _presence.Shown);
     }
 
-    /// <summary>Moves the cursor one step by the board's rule.</summary>
+    /// <summary>Moves the cursor one step by the board's rule (the first key after mouse use only shows it).</summary>
     public void Move(NavStep step)
     {
-        if (step != NavStep.None)
+        if (step != NavStep.None && _presence.Take())
         {
             _cell = CursorMoves.Step(manager.board.slotList.Length, Height(), _hasTile, _cell, step);
         }
     }
 
-    /// <summary>Taps the tile under the cursor, if any and if a tap would reach it now.</summary>
+    /// <summary>Taps the tile under the cursor, if any and if a tap would reach it now (the first key after mouse
+    /// use only shows the cursor).</summary>
     public void Select()
     {
-        if (manager.blockedMask.activeSelf || !InGrid(_cell) || manager.board.slotList[_cell.x][_cell.y] is not { } slot
+        if (!_presence.Take() || manager.blockedMask.activeSelf || !InGrid(_cell) || manager.board.slotList[_cell.x][_cell.y] is not { } slot
             || slot.IsEmpty() || slot.GetCell() is not Chess chess)
         {
             return;

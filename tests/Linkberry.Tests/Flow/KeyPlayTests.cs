@@ -18,7 +18,7 @@ public sealed class KeyPlayTests
     public void Keyboard_PlaysAWholeLevel_ToTheWinWindow()
     {
         using var flow = new FlowFixture(s => { s.level = 5; s.isGuide = true; });
-        flow.WaitForLevelStart();
+        StartPlay(flow);
         var cursor = Cursor(flow);
         var start = cursor.Cell;
 
@@ -49,7 +49,7 @@ public sealed class KeyPlayTests
     public void Gamepad_LinksAPair_ByDPadStickAndA_AndPausesWithStart()
     {
         using var flow = new FlowFixture(s => { s.level = 5; s.isGuide = true; });
-        flow.WaitForLevelStart();
+        StartPlay(flow);
         var cursor = Cursor(flow);
         flow.Host.Driver.PressButton(GamepadButton.DPadDown);
         Assert.True(cursor.IsShown);
@@ -89,7 +89,7 @@ public sealed class KeyPlayTests
         flow.PressKey(Key.Down);
         flow.PressKey(Key.Enter);
         Assert.Null(flow.Board.lastTouchCell);
-        flow.WaitForLevelStart();
+        StartPlay(flow);
         var cursor = Cursor(flow);
         flow.PressKey(Key.Down);
         var cell = cursor.Cell;
@@ -114,10 +114,30 @@ public sealed class KeyPlayTests
     }
 
     [Fact]
+    public void FirstGuide_ClosesWithEnter_ThenTheBoardTakesKeys()
+    {
+        using var flow = new FlowFixture();
+        var hud = flow.Hud;
+        Assert.True(flow.Host.RunUntil(() => hud.guideGrid.gameObject.activeSelf, 10), flow.Logs());
+
+        // The guide takes its tap only once all its pictures are in, and Enter waits for that like a tap does.
+        flow.Host.Advance(7);
+        Assert.True(hud.guideGrid.gameObject.activeSelf);
+        flow.PressKey(Key.Enter);
+        Assert.True(flow.Host.RunUntil(() => !hud.guideGrid.gameObject.activeSelf, 2), flow.Logs());
+        Assert.Null(flow.Board.lastTouchCell);
+        StartPlay(flow);
+        flow.Host.Advance(0.5);
+        flow.PressKey(Key.Enter);
+        flow.PressKey(Key.Enter);
+        Assert.NotNull(flow.Board.lastTouchCell);
+    }
+
+    [Fact]
     public void MouseUse_HidesTheCursor_AndTheNextKeyOnlyShowsItAgain()
     {
         using var flow = new FlowFixture(s => { s.level = 5; s.isGuide = true; });
-        flow.WaitForLevelStart();
+        StartPlay(flow);
         var cursor = Cursor(flow);
         flow.PressKey(Key.Up);
         Assert.True(cursor.IsShown);
@@ -130,6 +150,17 @@ public sealed class KeyPlayTests
         flow.PressKey(Key.Enter);
         Assert.True(cursor.IsShown);
         Assert.Null(flow.Board.lastTouchCell);
+
+        // Keys that come together in one frame act in order: once hidden again, the first shows, the second moves.
+        flow.Host.MovePointer(new Vector2(100f, 100f));
+        flow.Host.Step();
+        Assert.False(cursor.IsShown);
+        var from = cursor.Cell;
+        var board = flow.Board.board;
+        flow.Host.NextInput.KeysPressed.AddRange([Key.Down, Key.Down]);
+        flow.Host.Step();
+        Assert.True(cursor.IsShown);
+        Assert.Equal(CursorMoves.Step(board.slotList.Length, board.slotList[0].Length, HasTile(flow), from, NavStep.Down), cursor.Cell);
     }
 
     [Fact]
@@ -167,7 +198,7 @@ public sealed class KeyPlayTests
     public void WindowFocus_ArrowsAndGamepad_PressTheResumeButtonOfThePause()
     {
         using var flow = new FlowFixture(s => { s.level = 5; s.isGuide = true; });
-        flow.WaitForLevelStart();
+        StartPlay(flow);
         flow.PressKey(Key.Escape);
         flow.Host.Advance(0.3);
         var pause = FlowFixture.Window<UIGamePause>()!;
@@ -192,6 +223,14 @@ public sealed class KeyPlayTests
         Assert.Null(FlowFixture.Window<UIGamePause>());
         Assert.Null(focus.Focused);
         Assert.Null(flow.Board.lastTouchCell);
+    }
+
+    /// <summary>Runs until the level started and the board ran one frame: the board takes keys from the frame after
+    /// the one where play began, as after every hold.</summary>
+    private static void StartPlay(FlowFixture flow)
+    {
+        flow.WaitForLevelStart();
+        flow.Host.Step();
     }
 
     private static BoardCursor Cursor(FlowFixture flow) => flow.Board.GetComponent<BoardCursor>()!;

@@ -72,28 +72,4 @@ public static class PlayKeys
 
         return input.Gamepad.WasPressed(GamepadButton.A);
     }
-
-    /// <summary>True when the frame pressed any key or gamepad button the cursor or the focus reacts to: a step,
-    /// Tab, or with <paramref name="withConfirm"/> a confirm.</summary>
-    public static bool NavigationPressed(InputSnapshot input, bool withConfirm)
-    {
-        ArgumentNullException.ThrowIfNull(input);
-        foreach (var key in input.KeysPressed)
-        {
-            if (StepOf(key) != NavStep.None || key == Key.Tab || (withConfirm && IsConfirm(key)))
-            {
-                return true;
-            }
-        }
-
-        foreach (var button in input.Gamepad.ButtonsPressed)
-        {
-            if (StepOf(button) != NavStep.None || (withConfirm && button == GamepadButton.A))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
 }

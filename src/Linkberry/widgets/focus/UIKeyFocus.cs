@@ -30,7 +30,7 @@ public sealed class UIKeyFocus : Behaviour
     public Func<Transform, Button?>? initial;
 #pragma warning restore IDE1006
 
-    private readonly KeyboardPresence _presence = new(confirmShows: false);
+    private readonly KeyboardPresence _presence = new();
     private readonly PadSteps _pad = new();
     private readonly List<Selectable> _buttons = [];
     private readonly List<Selectable> _all = [];
@@ -56,7 +56,7 @@ public sealed class UIKeyFocus : Behaviour
     {
         var input = EngineRuntime.Current.Input;
         var padStep = _pad.Update(input.Gamepad, Time.unscaledDeltaTime);
-        var mayAct = _presence.Update(input, padStep != NavStep.None);
+        _presence.Update(input);
         var now = scope?.Invoke();
         if (!ReferenceEquals(now, _scope))
         {
@@ -69,35 +69,23 @@ public sealed class UIKeyFocus : Behaviour
             return;
         }
 
-        if (_presence.Shown && Focused is null)
-        {
-            _focused = Start(now);
-            return;
-        }
-
-        if (!mayAct)
-        {
-            return;
-        }
-
         foreach (var key in input.KeysPressed)
         {
             if (key == Key.Tab)
             {
-                Tab((input.Modifiers & KeyModifiers.Shift) != 0);
+                Tab(now, (input.Modifiers & KeyModifiers.Shift) != 0);
             }
             else if (PlayKeys.StepOf(key) is var step and not NavStep.None)
             {
-                Step(step);
+                Step(now, step);
             }
-            else if (PlayKeys.IsConfirm(key))
+            else if (PlayKeys.IsConfirm(key) && Press())
             {
-                Press();
                 return;
             }
         }
 
-        Step(padStep);
+        Step(now, padStep);
         if (input.Gamepad.WasPressed(GamepadButton.A))
         {
             Press();
@@ -146,35 +134,53 @@ public sealed class UIKeyFocus : Behaviour
         return first >= 0 ? _buttons[first] : null;
     }
 
-    private void Tab(bool back)
+    private void Tab(Transform tree, bool back)
     {
-        Collect(_scope!);
-        var next = FocusOrder.Tab(_centres, _buttons.IndexOf(_focused!), back);
-        _focused = next >= 0 ? _buttons[next] : null;
+        if (Reveal(tree))
+        {
+            Collect(tree);
+            var next = FocusOrder.Tab(_centres, _buttons.IndexOf(_focused!), back);
+            _focused = next >= 0 ? _buttons[next] : null;
+        }
     }
 
-    private void Step(NavStep step)
+    private void Step(Transform tree, NavStep step)
     {
-        if (step == NavStep.None)
+        if (step != NavStep.None && Reveal(tree))
         {
-            return;
+            Collect(tree);
+            var next = FocusOrder.Toward(_centres, _buttons.IndexOf(_focused!), step);
+            _focused = next >= 0 ? _buttons[next] : null;
+        }
+    }
+
+    /// <summary>One navigation key: true when the focus showed already and the key may move it; otherwise it shows
+    /// the focus on its starting button.</summary>
+    private bool Reveal(Transform tree)
+    {
+        var shown = _presence.Take();
+        if (shown && Focused is not null)
+        {
+            return true;
         }
 
-        Collect(_scope!);
-        var next = FocusOrder.Toward(_centres, _buttons.IndexOf(_focused!), step);
-        _focused = next >= 0 ? _buttons[next] : null;
+        _focused = Start(tree);
+        return false;
     }
 
-    private void Press()
+    /// <summary>Presses the focused control; false when the ring is hidden (Enter is the default button's then).</summary>
+    private bool Press()
     {
         switch (Focused)
         {
             case Button button:
                 button.Press();
-                break;
+                return true;
             case Toggle toggle:
                 toggle.Press();
-                break;
+                return true;
+            default:
+                return false;
         }
     }
 
