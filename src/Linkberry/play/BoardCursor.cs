@@ -8,8 +8,8 @@ namespace Linkberry.Play;
 /// <summary>The board's keyboard and gamepad cursor: arrows, the d-pad or the left stick move it over the cells
 /// (<see cref="CursorMoves"/>), Enter, Space or A select the tile under it exactly as a tap does.</summary>
 /// <remarks>
-/// It acts only while play runs (<see cref="PlayState.PlayRuns"/>) and ran the frame before, so a key that closed a
-/// window in this frame never also selects a tile behind it; while the board's input mask is up (the grid moving) it
+/// It acts only while play runs (<see cref="PlayState.PlayRuns"/>) and not in the frame the last hold went
+/// (<see cref="PlayHolds.ClearedAt"/>), so a key that closed a window never also selects a tile behind it; while the board's input mask is up (the grid moving) it
 /// moves but selects nothing, as taps are stopped there too. The ring shows from the first key (which only shows it)
 /// until the pointer is used (<see cref="KeyboardPresence"/>), and only while play runs. Each level starts the cursor
 /// on its top-left tile. The ring is drawn above the tiles and glides to its cell.
@@ -35,7 +35,6 @@ public sealed class BoardCursor : Behaviour
     private Func<int, int, bool> _hasTile = null!;
     private GridPos _cell;
     private int _levelId = -1;
-    private bool _ranBefore;
     private bool _placed;
 
     /// <summary>The cell the cursor is on.</summary>
@@ -63,10 +62,9 @@ public sealed class BoardCursor : Behaviour
             _placed = false;
         }
 
+        // The frame in which the last hold went (a window closed by Enter, say) gives the board none of its keys.
         var runs = PlayState.PlayRuns && board.slotList.Length > 0;
-        var act = runs && _ranBefore;
-        _ranBefore = runs;
-        if (act)
+        if (runs && PlayState.Holds.ClearedAt != Time.unscaledTimeAsDouble)
         {
             foreach (var key in input.KeysPressed)
             {

@@ -18,7 +18,7 @@ public sealed class KeyPlayTests
     public void Keyboard_PlaysAWholeLevel_ToTheWinWindow()
     {
         using var flow = new FlowFixture(s => { s.level = 5; s.isGuide = true; });
-        StartPlay(flow);
+        flow.WaitForLevelStart();
         var cursor = Cursor(flow);
         var start = cursor.Cell;
 
@@ -49,7 +49,7 @@ public sealed class KeyPlayTests
     public void Gamepad_LinksAPair_ByDPadStickAndA_AndPausesWithStart()
     {
         using var flow = new FlowFixture(s => { s.level = 5; s.isGuide = true; });
-        StartPlay(flow);
+        flow.WaitForLevelStart();
         var cursor = Cursor(flow);
         flow.Host.Driver.PressButton(GamepadButton.DPadDown);
         Assert.True(cursor.IsShown);
@@ -89,7 +89,7 @@ public sealed class KeyPlayTests
         flow.PressKey(Key.Down);
         flow.PressKey(Key.Enter);
         Assert.Null(flow.Board.lastTouchCell);
-        StartPlay(flow);
+        flow.WaitForLevelStart();
         var cursor = Cursor(flow);
         flow.PressKey(Key.Down);
         var cell = cursor.Cell;
@@ -126,7 +126,7 @@ public sealed class KeyPlayTests
         flow.PressKey(Key.Enter);
         Assert.True(flow.Host.RunUntil(() => !hud.guideGrid.gameObject.activeSelf, 2), flow.Logs());
         Assert.Null(flow.Board.lastTouchCell);
-        StartPlay(flow);
+        flow.WaitForLevelStart();
         flow.Host.Advance(0.5);
         flow.PressKey(Key.Enter);
         flow.PressKey(Key.Enter);
@@ -137,7 +137,7 @@ public sealed class KeyPlayTests
     public void MouseUse_HidesTheCursor_AndTheNextKeyOnlyShowsItAgain()
     {
         using var flow = new FlowFixture(s => { s.level = 5; s.isGuide = true; });
-        StartPlay(flow);
+        flow.WaitForLevelStart();
         var cursor = Cursor(flow);
         flow.PressKey(Key.Up);
         Assert.True(cursor.IsShown);
@@ -198,7 +198,7 @@ public sealed class KeyPlayTests
     public void WindowFocus_ArrowsAndGamepad_PressTheResumeButtonOfThePause()
     {
         using var flow = new FlowFixture(s => { s.level = 5; s.isGuide = true; });
-        StartPlay(flow);
+        flow.WaitForLevelStart();
         flow.PressKey(Key.Escape);
         flow.Host.Advance(0.3);
         var pause = FlowFixture.Window<UIGamePause>()!;
@@ -223,14 +223,6 @@ public sealed class KeyPlayTests
         Assert.Null(FlowFixture.Window<UIGamePause>());
         Assert.Null(focus.Focused);
         Assert.Null(flow.Board.lastTouchCell);
-    }
-
-    /// <summary>Runs until the level started and the board ran one frame: the board takes keys from the frame after
-    /// the one where play began, as after every hold.</summary>
-    private static void StartPlay(FlowFixture flow)
-    {
-        flow.WaitForLevelStart();
-        flow.Host.Step();
     }
 
     private static BoardCursor Cursor(FlowFixture flow) => flow.Board.GetComponent<BoardCursor>()!;

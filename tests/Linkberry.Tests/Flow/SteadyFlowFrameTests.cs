@@ -40,7 +40,6 @@ public sealed class SteadyFlowFrameTests
     {
         using var flow = new FlowFixture(s => s.level = 6);
         flow.WaitForLevelStart();
-        flow.Host.Step();
         var cursor = flow.Board.GetComponent<BoardCursor>()!;
         var pad = flow.Host.NextInput.Gamepad;
         pad.Connected = true;
