@@ -75,9 +75,11 @@ public static class GameFlowScene
         var go = PlayUi.Node("KeyFocus", null, Vector2.Zero, Vector2.One);
         var ring = PlayUi.Sized("focusRing", go.transform, new Vector2(160f, 160f));
         PlayUi.Picture(ring, PlayUi.Load("hud/guide/highlight")).type = ImageType.Sliced;
+        go.SetActive(false);
         var focus = go.AddComponent<UIKeyFocus>();
         focus.ring = (RectTransform)ring.transform;
         focus.scope = TopWindow.FocusScope;
         focus.initial = TopWindow.DefaultButton;
+        go.SetActive(true);
     }
 }
