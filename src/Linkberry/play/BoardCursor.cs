@@ -9,8 +9,8 @@ namespace Linkberry.Play;
 /// (<see cref="CursorMoves"/>), Enter, Space or A select the tile under it exactly as a tap does.</summary>
 /// <remarks>
 /// It acts only while play runs (<see cref="PlayState.PlayRuns"/>) and not in the frame the last hold went
-/// (<see cref="PlayHolds.ClearedAt"/>), so a key that closed a window never also selects a tile behind it; while the board's input mask is up (the grid moving) it
-/// moves but selects nothing, as taps are stopped there too. The ring shows from the first key (which only shows it)
+/// (<see cref="PlayHolds.ClearedAt"/>), so a key that closed a window never also selects a tile behind it; while the
+/// board's input mask is up (the grid moving) it moves but selects nothing, as taps are stopped there too. The ring shows from the first key (which only shows it)
 /// until the pointer is used (<see cref="KeyboardPresence"/>), and only while play runs. Each level starts the cursor
 /// on its top-left tile. The ring is drawn above the tiles and glides to its cell.
 /// </remarks>
@@ -35,6 +35,7 @@ public sealed class BoardCursor : Behaviour
     private Func<int, int, bool> _hasTile = null!;
     private GridPos _cell;
     private int _levelId = -1;
+    private string? _layout;
     private bool _placed;
 
     /// <summary>The cell the cursor is on.</summary>
@@ -55,9 +56,11 @@ public sealed class BoardCursor : Behaviour
         var padStep = _pad.Update(input.Gamepad, Time.unscaledDeltaTime);
         _presence.Update(input);
         var board = manager.board;
-        if (_levelId != PlayState.LevelId || !InGrid(_cell))
+        // A new level, or its board built after the level began: the cursor starts again on the top-left tile.
+        if (_levelId != PlayState.LevelId || !ReferenceEquals(_layout, board.CurBoardData) || !InGrid(_cell))
         {
             _levelId = PlayState.LevelId;
+            _layout = board.CurBoardData;
             _cell = CursorMoves.First(board.slotList.Length, Height(), _hasTile);
             _placed = false;
         }
