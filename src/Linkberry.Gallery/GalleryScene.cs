@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Linkberry.Engine;
+using Linkberry.Widgets;
 using ZarnUtils.I18n;
 
 namespace Linkberry.Gallery;
@@ -135,9 +136,31 @@ public static class GalleryScene
         burst.endSize = 8f;
         burst.blend = BlendMode.Additive;
 
+        KeyFocus(root, button, pictures);
+
         GalleryBehaviour behaviour = root.AddComponent<GalleryBehaviour>();
         behaviour.Setup(new GalleryParts(button, tapSound, taps, texts.Get("tapped", lang), radial, bar, music, sound, field, dots, popup, burst));
         _ = scene;
+    }
+
+    /// <summary>The keyboard focus over the gallery's buttons and toggles, as the game's windows have it: Tab or an
+    /// arrow shows the ring on the tap button, Enter presses what it is on.</summary>
+    private static void KeyFocus(GameObject root, Button tapButton, GalleryPictures pictures)
+    {
+        GameObject go = GameObject.CreateUI("KeyFocus");
+        ((RectTransform)go.transform).Stretch();
+        GameObject ring = GameObject.CreateUI("focusRing", go.transform);
+        Image image = ring.AddComponent<Image>();
+        image.sprite = Resources.LoadSprite("images/hud/guide/highlight") ?? pictures.Panel;
+        image.type = ImageType.Sliced;
+        image.raycastTarget = false;
+        go.SetActive(false);
+        UIKeyFocus focus = go.AddComponent<UIKeyFocus>();
+        focus.ring = (RectTransform)ring.transform;
+        Transform tree = root.transform;
+        focus.scope = () => tree;
+        focus.initial = _ => tapButton;
+        go.SetActive(true);
     }
 
     /// <summary>The tap button's sound: the click, with a sound of their own for Chinese and Arabic.</summary>

@@ -84,6 +84,7 @@ internal static class RaylibInput
         }
 
         snapshot.Modifiers = modifiers;
+        RaylibGamepad.Read(snapshot.Gamepad);
     }
 
     private static PointerButtonState Button(MouseButton button) =>

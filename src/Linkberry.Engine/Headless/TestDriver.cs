@@ -132,6 +132,17 @@ public sealed class TestDriver(HeadlessHost host)
         input.Modifiers = KeyModifiers.None;
     }
 
+    /// <summary>Presses one gamepad button for one frame, the pad connected.</summary>
+    public void PressButton(GamepadButton button)
+    {
+        var pad = Host.NextInput.Gamepad;
+        pad.Connected = true;
+        pad.ButtonsPressed.Add(button);
+        pad.ButtonsDown.Add(button);
+        Host.Step();
+        pad.ButtonsDown.Remove(button);
+    }
+
     /// <summary>The text of the text field on the object, else of the label on it or the first active label below it.</summary>
     /// <exception cref="InvalidOperationException">There is no field or label there.</exception>
     public string ReadText(string pathOrName)

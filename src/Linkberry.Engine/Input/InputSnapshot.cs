@@ -50,6 +50,9 @@ public sealed class InputSnapshot
     /// <summary>Characters typed this frame in order (the host's text input, layout applied).</summary>
     public List<Rune> CharsTyped { get; } = [];
 
+    /// <summary>The first connected gamepad (not connected when the host reads none).</summary>
+    public GamepadState Gamepad { get; } = new();
+
     /// <summary>Places the pointer at a window point (pixels, top-left origin) mapped through <paramref name="layout"/>.</summary>
     public void SetPointer(in WindowLayout layout, Vector2 window)
     {
@@ -71,7 +74,7 @@ public sealed class InputSnapshot
         AddButtonEvent(new PointerButtonEvent(button, down, world, area));
     }
 
-    /// <summary>Clears the per-frame events (presses, wheel, typed characters) and keeps held state.</summary>
+    /// <summary>Clears the per-frame events (presses, wheel, typed characters, gamepad presses) and keeps held state.</summary>
     public void BeginFrame()
     {
         ButtonEvents.Clear();
@@ -80,6 +83,7 @@ public sealed class InputSnapshot
         Wheel = 0f;
         KeysPressed.Clear();
         CharsTyped.Clear();
+        Gamepad.BeginFrame();
     }
 
     /// <summary>Copies another snapshot into this one, lists included.</summary>
@@ -101,6 +105,7 @@ public sealed class InputSnapshot
         KeysDown.UnionWith(other.KeysDown);
         CharsTyped.Clear();
         CharsTyped.AddRange(other.CharsTyped);
+        Gamepad.CopyFrom(other.Gamepad);
     }
 
     private void AddButtonEvent(in PointerButtonEvent e)

@@ -49,7 +49,17 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     public void OnPointerClick(PointerEventData eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
-        if (eventData.button != PointerButton.Primary || !IsInteractable())
+        if (eventData.button == PointerButton.Primary)
+        {
+            Press();
+        }
+    }
+
+    /// <summary>Flips the toggle from code, as a tap would (nothing happens when it is not interactable, or when it is
+    /// the on toggle of a group that cannot be switched off).</summary>
+    public void Press()
+    {
+        if (!IsInteractable())
         {
             return;
         }

@@ -8,7 +8,7 @@ namespace Linkberry.Play;
 /// <summary>The game scene "Game": the play screen with its background, the board and its effects, built in code.
 /// </summary>
 /// <remarks>The tree: <c>GameCanvas/bg</c>, <c>darkbg</c>, <c>board</c> (the <see cref="BoardManager"/>, with
-/// <c>boardRoot</c>, the <c>pathDrawer</c> and the hidden templates), <c>particlesRoot</c> (win fireworks),
+/// <c>boardRoot</c>, the <c>pathDrawer</c>, the hidden templates and the keyboard cursor's <c>cursorRing</c> over them), <c>particlesRoot</c> (win fireworks),
 /// <c>bombAni</c>, <c>starTarget</c> (where stars fly until the HUD exists) and <c>blockedMask</c>.</remarks>
 public static class GameScene
 {
@@ -45,6 +45,19 @@ public static class GameScene
         var segments = PlayUi.Sized("segments", drawerGo.transform, Vector2.Zero);
         var templates = PlayUi.Sized("templates", boardGo.transform, Vector2.Zero);
         templates.SetActive(false);
+        var cursorRing = PlayUi.Sized("cursorRing", boardGo.transform, new Vector2(160f, 160f));
+        PlayUi.Picture(cursorRing, PlayUi.Load("hud/guide/highlight")).type = ImageType.Sliced;
+        var cursorGlow = PlayUi.Node("glow", cursorRing.transform, Vector2.Zero, Vector2.One);
+        var glowImage = PlayUi.Picture(cursorGlow, PlayUi.Load("hud/guide/highlight"));
+        glowImage.type = ImageType.Sliced;
+        glowImage.blend = BlendMode.Additive;
+        glowImage.color = new Color(1f, 1f, 1f, 0.6f);
+
+        // The guides' pointing hand, its fingertip on the tile's lower right: "you are here" in the game's own words.
+        var hand = PlayUi.Node("hand", cursorRing.transform, new Vector2(0.62f, 0.38f), new Vector2(0.62f, 0.38f));
+        var handRt = (RectTransform)hand.transform;
+        handRt.pivot = new Vector2(44f / 160f, 1f - (24f / 160f));
+        PlayUi.Picture(hand, PlayUi.Load("hud/hand"), true);
 
         var particles = PlayUi.Node("particlesRoot", canvas.transform, Vector2.Zero, Vector2.One);
         BuildFireworks(particles.transform);
@@ -80,6 +93,10 @@ public static class GameScene
         manager.bgImage = bg;
         manager.bombAniObj = bombAni;
         bombAni.onFinished = manager.FaildGameAfterBomb;
+        var cursor = boardGo.AddComponent<BoardCursor>();
+        cursor.manager = manager;
+        cursor.ring = (RectTransform)cursorRing.transform;
+        cursor.hand = handRt;
         manager.gameResData = SpritePackageCfg.Load(["images/tiles/fruit", "images/tiles/normal"], BackgroundNames());
         manager.bgList = TileFaces();
         boardGo.SetActive(true);

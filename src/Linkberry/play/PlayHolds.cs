@@ -15,6 +15,11 @@ public sealed class PlayHolds
     /// <summary>True when nothing holds play.</summary>
     public bool IsEmpty => _taken.Count == 0;
 
+    /// <summary>The frame time (unscaled seconds) at which the last hold was released and play could run again, or
+    /// negative infinity; the board's keys skip that frame, so the key that closed a window never acts behind it.
+    /// </summary>
+    public double ClearedAt { get; private set; } = double.NegativeInfinity;
+
     /// <summary>How many holds are taken.</summary>
     public int Count => _taken.Count;
 
@@ -48,6 +53,11 @@ public sealed class PlayHolds
 
         hold.IsTaken = false;
         _taken.Remove(hold);
+        if (_taken.Count == 0 && EngineRuntime.CurrentOrNull is { } runtime)
+        {
+            ClearedAt = runtime.Time.UnscaledTime;
+        }
+
         return true;
     }
 

@@ -1,4 +1,5 @@
 using Linkberry.Engine;
+using Linkberry.Play;
 
 namespace Linkberry.Screens;
 
@@ -40,4 +41,33 @@ internal static class TopWindow
 
         return false;
     }
+
+    /// <summary>The window on top that the keyboard focus moves in: the last shown child of the window root that is
+    /// no frame layer, or null while the touch lock is up, at none, or when it is the frame of a level in play
+    /// (the HUD: the board's cursor has the keys then).</summary>
+    public static Transform? FocusScope()
+    {
+        if (UIManager.Instance is not { } manager)
+        {
+            return null;
+        }
+
+        var root = manager.transform;
+        for (var i = root.childCount - 1; i >= 0; i--)
+        {
+            var child = root.GetChild(i);
+            if (!child.gameObject.activeSelf || child.GetComponent<UIFrameLayer>() is not null)
+            {
+                continue;
+            }
+
+            return ReferenceEquals(child.gameObject, manager.mUILockMask) || (PlayState.InLevel && child.GetComponent<IFrameWindow>() is not null) ? null : child;
+        }
+
+        return null;
+    }
+
+    /// <summary>The default button of a window (<see cref="UIDefaultButton"/>), where its keyboard focus starts.</summary>
+    public static Button? DefaultButton(Transform window) =>
+        window.GetComponentInChildren<UIDefaultButton>()?.GetComponent<Button>();
 }

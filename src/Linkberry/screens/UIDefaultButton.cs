@@ -1,8 +1,10 @@
 using Linkberry.Engine;
+using Linkberry.Widgets;
 
 namespace Linkberry.Screens;
 
-/// <summary>Makes its button the window's default: Enter presses it while its window is the top one shown.</summary>
+/// <summary>Makes its button the window's default: Enter (gamepad A) presses it while its window is the top one
+/// shown and no keyboard focus ring shows (<see cref="UIKeyFocus"/>; the focused button takes Enter then).</summary>
 /// <remarks>Keyboard focus is never needed to play; this only lets Enter do what a tap on the button does. A text entry
 /// that has the keyboard keeps Enter for itself, and the touch lock of the window root stops it as it stops taps.
 /// </remarks>
@@ -28,10 +30,10 @@ public sealed class UIDefaultButton : Behaviour
         {
             if (key is Key.Enter or Key.KeypadEnter)
             {
-                return InputRouter.Current?.Selected?.GetComponent<InputField>() is not { isFocused: true };
+                return InputRouter.Current?.Selected?.GetComponent<InputField>() is not { isFocused: true } && UIKeyFocus.Current?.Focused is null;
             }
         }
 
-        return false;
+        return EngineRuntime.Current.Input.Gamepad.WasPressed(GamepadButton.A) && UIKeyFocus.Current?.Focused is null;
     }
 }

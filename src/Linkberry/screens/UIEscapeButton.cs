@@ -2,7 +2,7 @@ using Linkberry.Engine;
 
 namespace Linkberry.Screens;
 
-/// <summary>Makes its button the window's way back: Escape presses it while the button is shown and its window is the
+/// <summary>Makes its button the window's way back: Escape (gamepad B) presses it while the button is shown and its window is the
 /// top one (close buttons, back buttons).</summary>
 /// <remarks>Frame layers (the top and tab bars) never count as the top window, and the touch lock of the window root
 /// stops Escape as it stops taps. Give a window one shown escape button at a time.</remarks>
@@ -32,6 +32,6 @@ public sealed class UIEscapeButton : Behaviour
             }
         }
 
-        return false;
+        return EngineRuntime.Current.Input.Gamepad.WasPressed(GamepadButton.B);
     }
 }

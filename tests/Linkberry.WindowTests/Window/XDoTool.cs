@@ -40,6 +40,11 @@ public static class XDoTool
     public static void Key(string display, string window, string key) =>
         Run(display, TimeSpan.FromSeconds(10), "key", "--window", window, key);
 
+    /// <summary>Presses and releases <paramref name="keys"/> in order, one every 60 ms, as a player's fingers would.
+    /// </summary>
+    public static void Keys(string display, string window, params string[] keys) =>
+        Run(display, TimeSpan.FromSeconds(30), ["key", "--window", window, "--delay", "60", .. keys]);
+
     /// <summary>Resizes the window (there is no window manager under Xvfb, so it takes the size at once).</summary>
     public static void Resize(string display, string window, int width, int height) =>
         Run(display, TimeSpan.FromSeconds(10), "windowsize", window, width.ToString(CultureInfo.InvariantCulture),

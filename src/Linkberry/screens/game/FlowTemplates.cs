@@ -263,6 +263,9 @@ internal static class FlowTemplates
         var timerHighlight = FlowUi.At("guideTimerBg", parent, _top, new Vector2(0f, -70f), new Vector2(360f, 140f));
         FlowUi.Picture(timerHighlight, "hud/guide/highlight").raycastTarget = true;
         timerHighlight.AddComponent<Button>().onClick.AddListener(hud.ClickTimerBtnInGuide);
+
+        // Every guide closes with Enter (gamepad A) as with a tap, so it never stops a player without a mouse.
+        timerHighlight.AddComponent<UIDefaultButton>();
         hud.guideTimerBg = timerHighlight;
 
         hud.guideChess1 = ChessHighlight(parent, "guideChess1", hud);
@@ -276,6 +279,7 @@ internal static class FlowTemplates
             var copy = FlowUi.Button(props.transform, "prop" + i.ToString(CultureInfo.InvariantCulture),
                 "hud/props/" + i.ToString(CultureInfo.InvariantCulture), new Vector2(-360f + (240f * i), 0f),
                 new Vector2(160f, 160f), null, () => hud.OnClickPropBtnInGuide(type));
+            copy.gameObject.AddComponent<UIDefaultButton>();
             FlowUi.Picture(FlowUi.Centre("spot", copy.transform, Vector2.Zero, new Vector2(256f, 256f)), "hud/guide/spot")
                 .transform.SetAsFirstSibling();
         }
@@ -292,6 +296,7 @@ internal static class FlowTemplates
         FlowUi.Picture(guide, "ui/panels/dim").raycastTarget = true;
         hud.guideGrid = guide.AddComponent<CanvasGroup>();
         guide.AddComponent<Button>();
+        guide.AddComponent<UIDefaultButton>();
         for (var i = 0; i <= 7; i++)
         {
             var col = i % 2;
@@ -320,6 +325,7 @@ internal static class FlowTemplates
         FlowUi.Picture(FlowUi.Fill("picture", frame.transform), null, true);
         FlowUi.Picture(go, "hud/guide/highlight").raycastTarget = true;
         go.AddComponent<Button>().onClick.AddListener(hud.ClickGuideChessBtn);
+        go.AddComponent<UIDefaultButton>();
         go.SetActive(false);
         return go;
     }

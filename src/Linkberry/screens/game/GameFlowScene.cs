@@ -2,6 +2,7 @@ using System.Numerics;
 using Linkberry.Engine;
 using Linkberry.Play;
 using Linkberry.Reward;
+using Linkberry.Widgets;
 using ZarnUtils.I18n;
 
 namespace Linkberry.Screens;
@@ -57,6 +58,7 @@ public static class GameFlowScene
         maskImage.raycastTarget = true;
         manager.mUILockMask = mask;
         root.SetActive(true);
+        BuildKeyFocus();
 
         new GameObject(nameof(MarivoGameManager)).AddComponent<MarivoGameManager>();
         new GameObject(nameof(GameManager)).AddComponent<GameManager>().StartRequest = request;
@@ -64,5 +66,20 @@ public static class GameFlowScene
         {
             new GameObject(nameof(AutoPlayer)).AddComponent<AutoPlayer>().fast = GameFlowEntry.Fast;
         }
+    }
+
+    /// <summary>The keyboard focus of the windows, a root of its own after the window root so its ring draws over
+    /// them.</summary>
+    private static void BuildKeyFocus()
+    {
+        var go = PlayUi.Node("KeyFocus", null, Vector2.Zero, Vector2.One);
+        var ring = PlayUi.Sized("focusRing", go.transform, new Vector2(160f, 160f));
+        PlayUi.Picture(ring, PlayUi.Load("hud/guide/highlight")).type = ImageType.Sliced;
+        go.SetActive(false);
+        var focus = go.AddComponent<UIKeyFocus>();
+        focus.ring = (RectTransform)ring.transform;
+        focus.scope = TopWindow.FocusScope;
+        focus.initial = TopWindow.DefaultButton;
+        go.SetActive(true);
     }
 }

@@ -1,10 +1,13 @@
 using Linkberry.Engine;
+using Linkberry.Framework;
 using Linkberry.Play;
 
 namespace Linkberry.Screens;
 
-/// <summary>The HUD's keys: Esc opens or closes the pause window and the digits 1 to 4 use the four props, only while
-/// the level runs and never behind the result or loss window.</summary>
+/// <summary>The HUD's keys: Esc (gamepad Start) opens or closes the pause window and the digits 1 to 4 (left shoulder,
+/// right shoulder, X, Y) use the four props, only while the level runs and never behind the result or loss window.
+/// </summary>
+/// <remarks>The board's own keys are <see cref="BoardCursor"/>'s; what each key means is <see cref="PlayKeys"/>.</remarks>
 internal sealed class HudKeys
 {
     private readonly UIGameMain _hud;
@@ -14,7 +17,8 @@ internal sealed class HudKeys
         _hud = hud;
     }
 
-    /// <summary>Esc toggles the pause window; 1 to 4 use the props while the level runs.</summary>
+    /// <summary>Esc or Start toggles the pause window; the prop keys and buttons use the props while the level runs.
+    /// </summary>
     public void Read()
     {
         // The level is over while its result or loss window is up; keys must not start the timer again behind it.
@@ -30,10 +34,30 @@ internal sealed class HudKeys
                 case Key.Escape:
                     TogglePause();
                     break;
-                case Key.Digit1 or Key.Digit2 or Key.Digit3 or Key.Digit4 when _hud.LevelStarted && !PlayState.IsGamePaused:
-                    _hud.OnClickPropBtn(key - Key.Digit1);
+                default:
+                    UseProp(PlayKeys.PropOf(key));
                     break;
             }
+        }
+
+        foreach (var button in EngineRuntime.Current.Input.Gamepad.ButtonsPressed)
+        {
+            if (button == GamepadButton.Start)
+            {
+                TogglePause();
+            }
+            else
+            {
+                UseProp(PlayKeys.PropOf(button));
+            }
+        }
+    }
+
+    private void UseProp(int prop)
+    {
+        if (prop >= 0 && _hud.LevelStarted && !PlayState.IsGamePaused)
+        {
+            _hud.OnClickPropBtn(prop);
         }
     }
 
