@@ -62,7 +62,7 @@ public sealed class SteadyFlowFrameTests
 
         pad.LeftStick = Vector2.Zero;
         flow.PressKey(Key.Escape);
-        flow.Host.Advance(0.3);
+        flow.Host.Advance(0.8); // the pause window at rest: its pop-in and the touch lock over (each says so once)
         flow.PressKey(Key.Down);
         Assert.NotNull(UIKeyFocus.Current!.Focused);
         flow.Host.Step(2);
