@@ -5,6 +5,7 @@ using Linkberry.Engine;
 using Linkberry.Play;
 using Linkberry.Screens;
 using ZarnUtils;
+using ZarnUtils.I18n;
 
 namespace Linkberry.Reward;
 
@@ -30,9 +31,13 @@ public sealed class UIRollMessage : Behaviour
     private LevelWindow? _window;
     private bool _windowFound;
 
-    /// <summary>The message for withdraw <paramref name="amount"/> by user <paramref name="id"/>, as the strip shows it.</summary>
+    /// <summary>The word-table key of the strip's message: {0} the user id, {1} the amount.</summary>
+    public const string MessageKey = "Roll Withdraw";
+
+    /// <summary>The message for withdraw <paramref name="amount"/> by user <paramref name="id"/>, as the strip shows it
+    /// in the player's language.</summary>
     public static string Message(int id, int amount)
-        => "ID" + id.ToString(CultureInfo.InvariantCulture) + "****用户成功提现" + amount.ToString(CultureInfo.InvariantCulture) + "元";
+        => I18N.Instance.GetValue(MessageKey, [id.ToString(CultureInfo.InvariantCulture), amount.ToString(CultureInfo.InvariantCulture)], MessageKey);
 
     private void Awake()
     {

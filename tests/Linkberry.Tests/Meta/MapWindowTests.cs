@@ -88,7 +88,7 @@ public sealed class MapWindowTests
     {
         using var flow = At(level, bigLevel);
         var map = Open(flow);
-        var expected = MapRules.NameKeys[bigLevel] + "：Level " + (level + 1);
+        var expected = MapRules.NameKeys[bigLevel] + ": Level " + (level + 1);
         Assert.Equal(expected, map.levelText1.text);
         Assert.Equal(expected, map.levelText2.text);
         Assert.Equal(MapRules.StripX(bigLevel), StripX(map));

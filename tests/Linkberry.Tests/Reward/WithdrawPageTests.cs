@@ -82,9 +82,9 @@ public sealed partial class WithdrawPageTests : IDisposable
         flow.Host.Advance(1.5);
 
         Assert.Matches(Message(), strip.scrollText.text);
-        Assert.Equal("ID4821****用户成功提现100元", UIRollMessage.Message(4821, 100));
+        Assert.Equal("ID4821**** withdrew 100 yuan", UIRollMessage.Message(4821, 100));
     }
 
-    [GeneratedRegex("^ID[1-9][0-9]{3}\\*{4}用户成功提现(100|200)元$")]
+    [GeneratedRegex("^ID[1-9][0-9]{3}\\*{4} withdrew (100|200) yuan$")]
     private static partial Regex Message();
 }

@@ -267,7 +267,7 @@ public sealed class UIGameMain : Behaviour, IFrameWindow
     {
         popText.gameObject.SetActive(false);
         popText.position = textPos;
-        levelText.text = FlowUi.Word("Level").TrimEnd() + "：" + inLevelNow.ToString(CultureInfo.InvariantCulture);
+        levelText.text = FlowUi.Word("Level").TrimEnd() + FlowUi.Word("Colon") + inLevelNow.ToString(CultureInfo.InvariantCulture);
         goldIcon = starGrid.GetChild(0).GetChild(1);
         for (var i = 0; i < starGrid.childCount; i++)
         {
