@@ -253,6 +253,7 @@ internal static class FlowTemplates
         hud.numTex = Line(card.transform, "numTex", new Vector2(-150f, -100f), new Vector2(240f, 70f), 54, _ink);
         Words(card.transform, "timeLabel", new Vector2(150f, -40f), new Vector2(240f, 60f), 40, _ink, "Time");
         hud.intruduceTimerTex = Line(card.transform, "intruduceTimerTex", new Vector2(150f, -100f), new Vector2(240f, 70f), 54, _ink);
+        MirrorRightToLeft(card, coins, fruit);
         card.SetActive(false);
     }
 
@@ -379,7 +380,18 @@ internal static class FlowTemplates
         FlowUi.Button(down.transform, "restart", "ui/buttons/purple", new Vector2(0f, 0f), new Vector2(240f, 120f), "Replay", window.ClickRestarGameBtn);
         FlowUi.Button(down.transform, "next", "ui/buttons/green", new Vector2(270f, 0f), new Vector2(240f, 120f), "Next Level", window.ClickNextLevelBtn)
             .gameObject.AddComponent<UIDefaultButton>();
+        MirrorRightToLeft(bg, down);
         return root;
+    }
+
+    /// <summary>Lays each row out from right to left while the language reads that way (see <see cref="UIRtlMirror"/>).
+    /// </summary>
+    private static void MirrorRightToLeft(params GameObject[] rows)
+    {
+        foreach (var row in rows)
+        {
+            row.AddComponent<UIRtlMirror>();
+        }
     }
 
     /// <summary>A round withdraw button with the money bag; the window shows it in cash-reward mode only.</summary>
@@ -434,6 +446,7 @@ internal static class FlowTemplates
         FlowUi.Button(failed.transform, "replay", "ui/buttons/green", new Vector2(0f, 60f), new Vector2(480f, 130f), "Replay", () => window.OnButtonDown("replay"));
         FlowUi.Button(failed.transform, "next", "ui/buttons/orange", new Vector2(0f, -100f), new Vector2(480f, 130f), "Next Level", () => window.OnButtonDown("next"));
         FlowUi.Button(failed.transform, "home", "ui/buttons/blue", new Vector2(0f, -260f), new Vector2(480f, 130f), "Home", () => window.OnButtonDown("home"));
+        MirrorRightToLeft(main);
         failed.SetActive(false);
 
         window.ReedomFaildTex = FlowUi.Notice(root.transform, "ReedomFaildTex", "Not enough coins", new Vector2(0f, -560f));
@@ -471,6 +484,7 @@ internal static class FlowTemplates
         var label = Words(row.transform, "label", new Vector2(-120f, 0f), new Vector2(340f, 80f), 48, _ink, key);
         label.alignment = TextAnchor.MiddleLeft;
         var frames = FlowUi.OnOffSwitch(row.transform, new Vector2(190f, 0f), onClick);
+        MirrorRightToLeft(row);
         return frames;
     }
 }
