@@ -437,15 +437,17 @@ internal static class FlowTemplates
         FlowUi.Button(main.transform, "skip", "ui/buttons/blue", new Vector2(-170f, -360f), new Vector2(300f, 110f), "Skip Level", window.ClickSkipLevel);
         FlowUi.Button(main.transform, "lose", "ui/buttons/grey", new Vector2(170f, -360f), new Vector2(300f, 110f), "Give Up", () => window.OnButtonDown("lose"));
 
-        var failed = FlowUi.Centre("faildBg", root.transform, new Vector2(0f, 60f), new Vector2(820f, 700f));
+        var failed = FlowUi.Centre("faildBg", root.transform, new Vector2(0f, 60f), new Vector2(820f, 820f));
         FlowUi.Picture(failed, "ui/panels/cream");
         window.faildBg = Pop(failed, failed, null);
         var failedHeader = FlowUi.At("header", failed.transform, _top, new Vector2(0f, -10f), new Vector2(720f, 170f));
         FlowUi.Picture(failedHeader, "hud/ribbon");
         Words(failedHeader.transform, "text", new Vector2(0f, 14f), new Vector2(600f, 100f), 60, Color.White, "Level Failed");
-        FlowUi.Button(failed.transform, "replay", "ui/buttons/green", new Vector2(0f, 60f), new Vector2(480f, 130f), "Replay", () => window.OnButtonDown("replay"));
-        FlowUi.Button(failed.transform, "next", "ui/buttons/orange", new Vector2(0f, -100f), new Vector2(480f, 130f), "Next Level", () => window.OnButtonDown("next"));
-        FlowUi.Button(failed.transform, "home", "ui/buttons/blue", new Vector2(0f, -260f), new Vector2(480f, 130f), "Home", () => window.OnButtonDown("home"));
+        window.failedLevelTex = Line(failed.transform, "levelTex", new Vector2(0f, 200f), new Vector2(600f, 70f), 52, _ink);
+        window.failedReasonTex = Line(failed.transform, "reasonTex", new Vector2(0f, 135f), new Vector2(680f, 60f), 40, _ink);
+        FlowUi.Button(failed.transform, "replay", "ui/buttons/green", new Vector2(0f, 20f), new Vector2(480f, 130f), "Replay", () => window.OnButtonDown("replay"));
+        FlowUi.Button(failed.transform, "next", "ui/buttons/orange", new Vector2(0f, -140f), new Vector2(480f, 130f), "Next Level", () => window.OnButtonDown("next"));
+        FlowUi.Button(failed.transform, "home", "ui/buttons/blue", new Vector2(0f, -300f), new Vector2(480f, 130f), "Home", () => window.OnButtonDown("home"));
         MirrorRightToLeft(main);
         failed.SetActive(false);
 
