@@ -63,6 +63,10 @@ public static class MapRules
     public static float StripX(int continent) =>
         ((ContinentCount - 1) / 2f - Math.Clamp(continent, 0, ContinentCount - 1)) * ContinentSpacing;
 
+    /// <summary>Which continent (fractional) strip x <paramref name="stripX"/> puts in the middle: the inverse of
+    /// <see cref="StripX"/>.</summary>
+    public static float Position(float stripX) => ((ContinentCount - 1) / 2f) - (stripX / ContinentSpacing);
+
     /// <summary>The level line: the continent's name, the language's colon (full-width in Chinese and Japanese), the
     /// word "Level" and the next level's 1-based number, as the home screen counts it.</summary>
     public static string LevelLine(string continentName, string colon, string levelWord, int level) =>
