@@ -279,8 +279,9 @@ internal static class FlowTemplates
                 .transform.SetAsFirstSibling();
         }
 
-        var notice = FlowUi.Centre("noticeBg", parent, new Vector2(0f, -300f), new Vector2(760f, 200f));
-        FlowUi.Picture(notice, "hud/guide/message-box");
+        var notice = FlowUi.Centre("noticeBg", parent, HudGuides.NoticeAtBoard, new Vector2(760f, 200f));
+        FlowUi.Picture(notice, "hud/guide/message-box").raycastTarget = true;
+        notice.AddComponent<Button>().onClick.AddListener(hud.ClickNoticeInGuide);
         FlowUi.Picture(FlowUi.At("tail", notice.transform, _bottom, new Vector2(0f, -4f), new Vector2(64f, 60f)), "hud/guide/message-tail");
         var message = Line(notice.transform, "noticeText", Vector2.Zero, new Vector2(700f, 160f), 44, _ink);
         message.wrap = true;

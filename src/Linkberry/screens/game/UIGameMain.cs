@@ -385,6 +385,9 @@ public sealed class UIGameMain : Behaviour, IFrameWindow
     /// <summary>Closes the timer guide.</summary>
     public void ClickTimerBtnInGuide() => _guides.ClickTimerBtnInGuide();
 
+    /// <summary>The guides' message box was tapped.</summary>
+    public void ClickNoticeInGuide() => _guides.ClickNotice();
+
     /// <summary>Points at the guide's special tile: the hammer, or the bomb.</summary>
     public void DoGuideBoard(bool isHammer) => _guides.DoGuideBoard(isHammer);
 
