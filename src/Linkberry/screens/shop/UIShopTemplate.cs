@@ -84,6 +84,7 @@ internal static class UIShopTemplate
         window.adErrTex = FlowUi.Notice(root.transform, "adErrTex", "adErr", new Vector2(0f, -560f));
         MetaUi.Wrapping(window.adErrTex);
         window.SaveFaildTex = FlowUi.Notice(root.transform, "SaveFaildTex", "Save Failed", new Vector2(0f, -560f));
+        window.SuccTex = FlowUi.Notice(root.transform, "SuccTex", "Purchase Success", new Vector2(0f, -560f));
         MetaUi.Wrapping(window.SaveFaildTex);
         return root;
     }
