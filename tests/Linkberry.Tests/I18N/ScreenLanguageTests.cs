@@ -90,6 +90,12 @@ public sealed class ScreenLanguageTests
             NoChinese(lang, map.GetComponentsInChildren<Text>());
             map.gameObject.SetActive(false);
 
+            var settings = UIManager.Instance!.OpenWindow<UIGameSettings>()!;
+            settings.Init();
+            Assert.StartsWith(Words.Instance.GetValue("Version"), settings.versionText.text, StringComparison.Ordinal);
+            Assert.Equal(IsCjkLanguage(lang) ? "：" : ": ", Words.Instance.GetValue("Version")[^(IsCjkLanguage(lang) ? 1 : 2)..]);
+            settings.gameObject.SetActive(false);
+
             var collect = flow.Open<UICollect>();
             Assert.StartsWith(Words.Instance.GetValue("Progress") + open, collect.jinduList[0].text, StringComparison.Ordinal);
             Assert.EndsWith("/12)", collect.jinduList[0].text, StringComparison.Ordinal);
