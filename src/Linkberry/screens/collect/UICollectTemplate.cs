@@ -77,7 +77,10 @@ internal static class UICollectTemplate
         cell.shadow = shadow;
 
         // The name stands over the cover, so a locked fruit's name is read on it as a collected one's on its card.
-        cell.titleName = MetaUi.Line(go.transform, "titleName", new Vector2(0f, -102f), new Vector2(190f, 40f), 30, CollectItem.NameOnCard);
+        cell.titleName = MetaUi.Line(go.transform, "titleName", new Vector2(0f, -98f), new Vector2(190f, 40f), 30, CollectItem.NameOnCard);
+        cell.titleName.resizeTextForBestFit = true;
+        cell.titleName.resizeTextMinSize = 16;
+        cell.titleName.resizeTextMaxSize = 30;
         return go;
     }
 }
