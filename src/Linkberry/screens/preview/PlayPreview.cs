@@ -66,9 +66,11 @@ public static class PlayPreview
                     {
                         PlayState.OnFailedGame();
                     }
-                    else
+                    else if (gm is not null)
                     {
-                        gm?.OnFailedGame();
+                        // The clock runs out by the game's own timer.
+                        gm.gameTimeLeft = 2f;
+                        yield return new WaitForSeconds(3f);
                     }
 
                     if (scene.StartsWith("play-failed", StringComparison.Ordinal))
