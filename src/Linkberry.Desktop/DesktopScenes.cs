@@ -11,7 +11,7 @@ internal static class DesktopScenes
 {
     public const string Default = StartScene.Name;
 
-    public static IReadOnlyList<string> Names { get; } = [StartScene.Name, GalleryScene.Name, LibraryPage.Name, GameScene.Name, EditorScene.Name, PlayBenchmark.SceneName, .. WindowPreview.Names, .. EconomyPreview.Names, .. RewardPreview.Names];
+    public static IReadOnlyList<string> Names { get; } = [StartScene.Name, GalleryScene.Name, LibraryPage.Name, GameScene.Name, EditorScene.Name, PlayBenchmark.SceneName, .. WindowPreview.Names, .. EconomyPreview.Names, .. RewardPreview.Names, .. PlayPreview.Names];
 
     public static bool IsKnown(string name) => Names.Contains(name);
 
@@ -28,5 +28,6 @@ internal static class DesktopScenes
         WindowPreview.Register();
         EconomyPreview.Register();
         RewardPreview.Register();
+        PlayPreview.Register();
     }
 }

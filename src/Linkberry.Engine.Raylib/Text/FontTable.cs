@@ -11,6 +11,9 @@ namespace Linkberry.Engine.Raylib.Text;
 /// </remarks>
 internal sealed class FontTable : IDisposable
 {
+    /// <summary>The face every chain holds, whose line box bounds the lines of all faces.</summary>
+    public const string BaseFace = "NotoSans";
+
     private static readonly (string Name, string Regular, string? Bold)[] _files =
     [
         ("NotoSans", "NotoSans-Regular.ttf", "NotoSans-Bold.ttf"),

@@ -20,6 +20,13 @@ internal sealed class TextShaper : IDisposable
     private readonly FontTable _fonts;
     private readonly Buffer _buffer = new();
 
+    // The line box of the base face (the one every chain holds), per unit of size. Every piece's line box is held
+    // within it: the Arabic face reserves room for stacked marks (about 2.1 em against the base face's 1.36 em), and
+    // a line measured by that room was drawn at two thirds of the size wherever a label is sized to fit its height.
+    // Ink that reaches past the box still grows the block (TakeInInk), so nothing is clipped.
+    private float _boxAscent = float.MaxValue;
+    private float _boxDescent = float.MaxValue;
+
     public TextShaper(FontTable fonts) => _fonts = fonts;
 
     /// <summary>Lays the text out for the request's language (which picks the CJK face); the caller disposes the result.</summary>
@@ -27,6 +34,15 @@ internal sealed class TextShaper : IDisposable
     {
         (string plain, List<StyleSpan> spans) = Flatten(request);
         IReadOnlyList<FontFace> chain = _fonts.ChainFor(request.Language, request.Font);
+        _boxAscent = _boxDescent = float.MaxValue;
+        if ((_fonts.Face(FontTable.BaseFace) ?? (chain.Count > 0 ? chain[0] : null)) is { } basis && spans.Count > 0)
+        {
+            using SKFont primary = MakeFont(basis, spans[0]);
+            primary.GetFontMetrics(out SKFontMetrics box);
+            _boxAscent = -box.Ascent / primary.Size;
+            _boxDescent = box.Descent / primary.Size;
+        }
+
         var levels = new byte[plain.Length];
         bool firstRtl = false;
         var lines = new List<ShapedLine>();
@@ -291,8 +307,8 @@ internal sealed class TextShaper : IDisposable
             });
             pieceLevels.Add(item.Level);
             font.GetFontMetrics(out SKFontMetrics metrics);
-            line.Ascent = Math.Max(line.Ascent, -metrics.Ascent);
-            line.Descent = Math.Max(line.Descent, metrics.Descent);
+            line.Ascent = Math.Max(line.Ascent, Math.Min(-metrics.Ascent, font.Size * _boxAscent));
+            line.Descent = Math.Max(line.Descent, Math.Min(metrics.Descent, font.Size * _boxDescent));
         }
 
         var order = new int[logical.Count];

@@ -127,6 +127,9 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Stops coasting and any spring-back.</summary>
     public void StopMovement() => velocity = Vector2.Zero;
 
+    /// <summary>True while a drag moves the content.</summary>
+    public bool IsDragging => _dragging;
+
     private void OnDisable() => _dragging = false;
 
     private void LateUpdate()

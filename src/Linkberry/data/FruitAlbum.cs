@@ -72,20 +72,22 @@ public static class FruitAlbum
     }
 
     /// <summary>The progress line of continent <paramref name="continent"/> after the localised
-    /// <paramref name="progressWord"/>: "（n/n)" before <c>bigLevel</c>, "（k/n)" for the current continent with k the
-    /// position of its last collected fruit + 1 (0 when none), "（n)" for a later one.</summary>
-    public static string ProgressText(int continent, GameSave.SaveData save, string progressWord)
+    /// <paramref name="progressWord"/>: "(n/n)" before <c>bigLevel</c>, "(k/n)" for the current continent with k the
+    /// position of its last collected fruit + 1 (0 when none), "(n)" for a later one, between the language's
+    /// <paramref name="open"/> and <paramref name="close"/> brackets (Chinese and Japanese open with a full-width one).
+    /// </summary>
+    public static string ProgressText(int continent, GameSave.SaveData save, string progressWord, string open, string close)
     {
         ArgumentNullException.ThrowIfNull(save);
         var n = fruitNum[continent].ToString(CultureInfo.InvariantCulture);
         if (continent < save.bigLevel)
         {
-            return progressWord + "（" + n + "/" + n + ")";
+            return progressWord + open + n + "/" + n + close;
         }
 
         if (continent > save.bigLevel)
         {
-            return progressWord + "（" + n + ")";
+            return progressWord + open + n + close;
         }
 
         var first = FirstOf(continent);
@@ -98,7 +100,7 @@ public static class FruitAlbum
             }
         }
 
-        return progressWord + "（" + (last + 1).ToString(CultureInfo.InvariantCulture) + "/" + n + ")";
+        return progressWord + open + (last + 1).ToString(CultureInfo.InvariantCulture) + "/" + n + close;
     }
 
     /// <summary>The fruit whose first clear happens at level number <paramref name="level"/>, or null: the first fruit

@@ -236,8 +236,8 @@ public sealed partial class BoardDrawer
     /// <summary>The status line for a layout that was not loaded.</summary>
     private static string Refusal(LayoutReadResult read, string layout) => read switch
     {
-        LayoutReadResult.NoData => StatusNoData,
-        LayoutReadResult.BadSize => StatusBadSize,
-        _ => UIEditMain.Refusal(layout) ?? StatusBadSize,
+        LayoutReadResult.NoData => EditorUi.Word(StatusNoData),
+        LayoutReadResult.BadSize => EditorUi.Word(StatusBadSize),
+        _ => UIEditMain.Refusal(layout) ?? EditorUi.Word(StatusBadSize),
     };
 }

@@ -22,11 +22,13 @@ public sealed partial class BoardDrawer : Behaviour, IPointerDownHandler
 
     public const float EmptyGrey = 0.14f;
 
-    public const string StatusCount = "当前一共有{0}个方块";
-    private static readonly System.Text.CompositeFormat _statusCount = System.Text.CompositeFormat.Parse(StatusCount);
-    public const string StatusOdd = "保存数据时，方块数量必须为偶数个";
-    public const string StatusNoData = "解析失败，没有发现数据";
-    public const string StatusBadSize = "粘贴的数据不合法，格式应为:2x2:010100100100....";
+    /// <summary>Word-table keys of the status line: the tile count ({0}), the odd count refused on save, a paste
+    /// without data and a paste of a malformed size.</summary>
+    public const string StatusCount = "Edit Status Count";
+
+    public const string StatusOdd = "Edit Status Odd";
+    public const string StatusNoData = "Edit Status No Data";
+    public const string StatusBadSize = "Edit Status Bad Size";
 
 #pragma warning disable IDE1006 // documented names
     /// <summary>The area holding the cell views; the panel itself when not set.</summary>
@@ -234,7 +236,7 @@ public sealed partial class BoardDrawer : Behaviour, IPointerDownHandler
     {
         if (drawBlockCount % 2 != 0)
         {
-            Status(StatusOdd, EditorUi.Bad);
+            Status(EditorUi.Word(StatusOdd), EditorUi.Bad);
             return null;
         }
 
@@ -264,7 +266,7 @@ public sealed partial class BoardDrawer : Behaviour, IPointerDownHandler
             heightField!.text = col.ToString(CultureInfo.InvariantCulture);
         }
 
-        Status(string.Format(CultureInfo.InvariantCulture, _statusCount, drawBlockCount), Color.White);
+        Status(EditorUi.Word(StatusCount, drawBlockCount), Color.White);
     }
 
     /// <summary>Stores <paramref name="value"/> at <paramref name="pos"/> and tints its cell; positions off the grid

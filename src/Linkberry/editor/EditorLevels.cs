@@ -21,9 +21,21 @@ public static class EditorLevels
         [.. Fruits().Select(f => f.levelIndex)],
         [.. Levels.Select(r => new LevelCheckRow(r.board, r.command, r.pairs))]);
 
-    private static List<CSVLevelData> Levels => _levels ??= ConfigManager.LevelData.Count > 0
-        ? ConfigManager.LevelData
-        : ConfigManager.LoadTable<CSVLevelData>("config/levels");
+    // The game's table when it has one, followed when the game reads its tables again (a copy kept from before would
+    // show rows the game no longer plays); the shipped file otherwise.
+    private static List<CSVLevelData> Levels
+    {
+        get
+        {
+            if (ConfigManager.LevelData.Count > 0 && !ReferenceEquals(_levels, ConfigManager.LevelData))
+            {
+                _levels = ConfigManager.LevelData;
+                _check = null;
+            }
+
+            return _levels ??= ConfigManager.LoadTable<CSVLevelData>("config/levels");
+        }
+    }
 
     /// <summary>Level <paramref name="number"/> (1-based) of the table, or null when there is none.</summary>
     public static CSVLevelData? Row(int number)

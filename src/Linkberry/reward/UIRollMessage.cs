@@ -5,6 +5,7 @@ using Linkberry.Engine;
 using Linkberry.Play;
 using Linkberry.Screens;
 using ZarnUtils;
+using ZarnUtils.I18n;
 
 namespace Linkberry.Reward;
 
@@ -30,9 +31,14 @@ public sealed class UIRollMessage : Behaviour
     private LevelWindow? _window;
     private bool _windowFound;
 
-    /// <summary>The message for withdraw <paramref name="amount"/> by user <paramref name="id"/>, as the strip shows it.</summary>
-    public static string Message(int id, int amount)
-        => "ID" + id.ToString(CultureInfo.InvariantCulture) + "****用户成功提现" + amount.ToString(CultureInfo.InvariantCulture) + "元";
+    /// <summary>The word-table key of the strip's message: {0} the user id, {1} the amount, {2} the money unit the
+    /// balance shows (Chinese names its own unit).</summary>
+    public const string MessageKey = "Roll Withdraw";
+
+    /// <summary>The message for withdraw <paramref name="amount"/> in <paramref name="unit"/> by user
+    /// <paramref name="id"/>, as the strip shows it in the player's language.</summary>
+    public static string Message(int id, int amount, string unit)
+        => I18N.Instance.GetValue(MessageKey, [id.ToString(CultureInfo.InvariantCulture), amount.ToString(CultureInfo.InvariantCulture), unit], MessageKey);
 
     private void Awake()
     {
@@ -72,7 +78,7 @@ public sealed class UIRollMessage : Behaviour
         Tweens.To(() => group.alpha, a => group.alpha = a, 1f, 0.5f).SetEase(Ease.Linear).SetTarget(gameObject);
         yield return new WaitForSeconds(0.5f);
         var amount = MyRandom.WeightIndex(_weights, 0) == 1 ? 200 : 100;
-        scrollText.text = Message(MyRandom.Range(1000, 9999), amount);
+        scrollText.text = Message(MyRandom.Range(1000, 9999), amount, MarivoGameManager.I?.unit ?? string.Empty);
         text.DOLocalMoveX(0f, 2f).SetEase(Ease.Linear);
         yield return new WaitForSeconds(6f);
         text.DOLocalMoveX(-width, 2f).SetEase(Ease.Linear);

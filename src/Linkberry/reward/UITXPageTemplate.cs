@@ -18,6 +18,8 @@ internal static class UITXPageTemplate
     public const string BackButton = "btnBack";
     public const string CloseButton = "btnClose";
     public const string RollStrip = "rollMessage";
+    public const string Title = "title";
+    public const string RecordsOpenButton = "btnOpenRecords";
 
     public static GameObject Build(Transform parent)
     {
@@ -31,7 +33,7 @@ internal static class UITXPageTemplate
         PlayUi.Picture(main, PlayUi.Load("ui/panels/purple")).type = ImageType.Sliced;
         var header = RewardUi.Centre("header", main.transform, new Vector2(0f, 630f), new Vector2(760f, 170f));
         PlayUi.Picture(header, PlayUi.Load("hud/ribbon"));
-        PlayUi.Picture(RewardUi.Centre("icon", header.transform, new Vector2(0f, 14f), new Vector2(110f, 110f)), PlayUi.Load("hud/coins"), preserveAspect: true);
+        RewardUi.Caption(RewardUi.Centre(Title, header.transform, new Vector2(0f, 14f), new Vector2(560f, 100f)), "Withdraw Title", 60, Color.White);
 
         var pages = RewardUi.Centre(Page, main.transform, new Vector2(0f, -40f), new Vector2(840f, 1160f));
         var tx = RewardUi.Centre(TxPage, pages.transform, Vector2.Zero, new Vector2(840f, 1160f));
@@ -47,13 +49,20 @@ internal static class UITXPageTemplate
         BalanceDisplayTemplate.Build(balance.transform, arabic: false);
         BalanceDisplayTemplate.Build(balance.transform, arabic: true);
         WithdrawTipTemplate.Build(tx.transform).transform.localPosition = new Vector2(0f, -120f);
-        var withdraw = RewardUi.Button(tx.transform, WithdrawButton, "ui/buttons/green", new Vector2(0f, -280f), new Vector2(480f, 150f), null, window.ClickWithdrawBtn);
-        PlayUi.Picture(RewardUi.Centre("icon", withdraw.transform, Vector2.Zero, new Vector2(110f, 110f)), PlayUi.Load("hud/coins"), preserveAspect: true);
-        var records = RewardUi.Button(tx.transform, RecordsButton, "ui/buttons/round-blue", new Vector2(0f, -460f), new Vector2(130f, 130f), null, window.ClickTxJiluBtn);
-        PlayUi.Picture(RewardUi.Centre("icon", records.transform, Vector2.Zero, new Vector2(80f, 80f)), PlayUi.Load("ui/row"), preserveAspect: true);
+        RewardUi.Button(tx.transform, WithdrawButton, "ui/buttons/green", new Vector2(0f, -280f), new Vector2(480f, 150f), "Withdraw Now", window.ClickWithdrawBtn);
+        var records = RewardUi.Button(tx.transform, RecordsButton, "ui/buttons/round-blue", new Vector2(0f, -440f), new Vector2(120f, 120f), null, window.ClickTxJiluBtn);
+        PlayUi.Picture(RewardUi.Centre("icon", records.transform, Vector2.Zero, new Vector2(70f, 70f)), PlayUi.Load("icons/noto/clipboard"), preserveAspect: true);
+        RewardUi.Caption(RewardUi.Centre("caption", records.transform, new Vector2(0f, -90f), new Vector2(300f, 50f)), "Withdraw Records", 36, Color.White);
 
+        // The records themselves are kept by the SDK: the page says so and leads to its screen.
         var list = RewardUi.Centre(Records, pages.transform, Vector2.Zero, new Vector2(840f, 1160f));
-        PlayUi.Picture(RewardUi.Centre("well", list.transform, new Vector2(0f, 60f), new Vector2(780f, 900f)), PlayUi.Load("ui/panels/well")).type = ImageType.Sliced;
+        var well = RewardUi.Centre("well", list.transform, new Vector2(0f, 60f), new Vector2(780f, 900f));
+        PlayUi.Picture(well, PlayUi.Load("ui/panels/well")).type = ImageType.Sliced;
+        RewardUi.Caption(RewardUi.Centre("title", well.transform, new Vector2(0f, 330f), new Vector2(680f, 90f)), "Withdraw Records", 56, Color.White);
+        PlayUi.Picture(RewardUi.Centre("icon", well.transform, new Vector2(0f, 120f), new Vector2(220f, 220f)), PlayUi.Load("icons/noto/clipboard"), preserveAspect: true);
+        var text = RewardUi.Caption(RewardUi.Centre("text", well.transform, new Vector2(0f, -110f), new Vector2(680f, 200f)), "Withdraw Records Text", 40, Color.White);
+        text.wrap = true;
+        RewardUi.Button(well.transform, RecordsOpenButton, "ui/buttons/green", new Vector2(0f, -320f), new Vector2(480f, 130f), "Withdraw Records Open", window.ClickWithdrawBtn);
         var back = RewardUi.Button(list.transform, BackButton, "ui/buttons/round-orange", new Vector2(0f, -480f), new Vector2(130f, 130f), null, window.ClickTXjiluBackBtn);
         RewardUi.Label(PlayUi.Node("text", back.transform, Vector2.Zero, Vector2.One), "<", 64, Color.White);
         list.SetActive(false);

@@ -20,7 +20,7 @@ public sealed class FruitAlbumTests
         var save = EconomyState.Save;
         (save.bigLevel, save.level) = (bigLevel, level);
 
-        Assert.Equal(line, FruitAlbum.ProgressText(continent, save, "P"));
+        Assert.Equal(line, FruitAlbum.ProgressText(continent, save, "P", "（", ")"));
     }
 
     [Fact]
@@ -31,7 +31,7 @@ public sealed class FruitAlbumTests
         save.bigLevel = 1;
         save.level = (12 * 5) + 3 + 5; // fruits 12 and 13 (levels 63 and 68) are collected, 14 (73) is not
 
-        Assert.Equal("P（2/14)", FruitAlbum.ProgressText(1, save, "P"));
+        Assert.Equal("P（2/14)", FruitAlbum.ProgressText(1, save, "P", "（", ")"));
         Assert.True(FruitAlbum.IsShownCollected(13, save));
         Assert.False(FruitAlbum.IsShownCollected(14, save));
         Assert.True(FruitAlbum.IsShownCollected(11, save));

@@ -43,7 +43,7 @@ public sealed class FruitUnlockTests
         var collect = flow.Open<UICollect>();
         Assert.False(collect.CellOf(fruit.id)!.shadow.activeSelf);
         Assert.True(collect.CellOf(fruit.id + 1)!.shadow.activeSelf);
-        Assert.EndsWith("（1/12)", collect.jinduList[0].text, StringComparison.Ordinal);
+        Assert.EndsWith(" (1/12)", collect.jinduList[0].text, StringComparison.Ordinal);
     }
 
     /// <summary>Clears the board by hint taps, waiting out item effects that take tiles of their own.</summary>

@@ -23,6 +23,8 @@ public sealed class InPlayTests
 
         Assert.True(flow.Tap(buy.buyBtn.gameObject));
         Assert.Equal((51, 1), (EconomyFlow.Stored().gold, EconomyFlow.Stored().shufflePropNum));
+        Assert.True(buy.SuccTex.gameObject.activeInHierarchy);
+        flow.Host.Advance(UIBuyProp.NoticeSeconds + 0.05);
         Assert.False(GameManager.IsGamePaused);
         Assert.Equal("+1", flow.Hud.ReedomFaildTex.GetComponentInChildren<Text>(true)!.text);
         Assert.True(flow.Hud.ReedomFaildTex.gameObject.activeSelf);

@@ -65,6 +65,8 @@ public sealed class PurchaseWindowTests
         flow.Tap(window.buyBtn.gameObject);
         window.ClickBuyBtn();
         Assert.Equal(sells ? (0, 1) : (98, 0), (FlowFixture.Save.gold, FlowFixture.Save.bombPropNum));
+        Assert.Equal(sells, window.SuccTex.gameObject.activeInHierarchy);
+        flow.Host.Advance(UIBuyProp.NoticeSeconds + 0.05);
         Assert.Equal(sells, !window.gameObject.activeSelf);
         Assert.Equal(sells, !GameManager.IsGamePaused);
         if (sells)
@@ -103,7 +105,12 @@ public sealed class PurchaseWindowTests
         flow.Host.Step();
         Assert.True(flow.Tap(bg3.buyButton!.gameObject));
         flow.Tap(bg3.buyButton!.gameObject);
+        Assert.Equal(2500, FlowFixture.Save.gold);
+        var confirm = skins.GetComponent<PurchaseConfirm>()!;
+        Assert.True(confirm.IsOpen);
+        Assert.True(flow.Tap(confirm.transform.Find("purchaseConfirm/box/" + PurchaseConfirm.YesButton)!.gameObject));
         Assert.Equal(1500, FlowFixture.Save.gold);
+        Assert.True(skins.SuccTex.gameObject.activeSelf);
         Assert.Equal([0, 3], EconomyFlow.Stored().unlockBgList);
         Assert.Equal((SubjectItem.Owned, 0), (bg3.ShownState, FlowFixture.Save.chooseBgNow));
         flow.Host.Advance(1.2);
@@ -125,6 +132,7 @@ public sealed class PurchaseWindowTests
         Assert.Equal(0, FlowFixture.Save.chooseEffectNow);
         var effect4 = skins.ItemOf(SkinKind.Effect, 4)!;
         Assert.True(flow.Tap(effect4.buyButton!.gameObject));
+        Assert.True(flow.Tap(confirm.transform.Find("purchaseConfirm/box/" + PurchaseConfirm.YesButton)!.gameObject));
         flow.Tap(effect4.buyButton!.gameObject);
         Assert.Equal((500, 0), (FlowFixture.Save.gold, FlowFixture.Save.chooseEffectNow));
         flow.Host.Advance(1.2);

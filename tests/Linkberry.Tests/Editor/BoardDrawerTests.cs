@@ -15,7 +15,7 @@ public sealed class BoardDrawerTests
         Assert.Equal("4x4:1111111111111111", editor.Main.boardField!.text);
         Assert.Equal("4", editor.Main.pairsField!.text);
         Assert.Equal((4, 4, 16), (editor.Drawer.row, editor.Drawer.col, editor.Drawer.drawBlockCount));
-        Assert.Equal("当前一共有16个方块", editor.Status);
+        Assert.Equal("16 tiles on the board", editor.Status);
         Assert.Equal(("4", "4"), (editor.Drawer.widthField!.text, editor.Drawer.heightField!.text));
     }
 
@@ -28,7 +28,7 @@ public sealed class BoardDrawerTests
 
         editor.Stroke((1, 0), (2, 0), PointerButton.Secondary);
         Assert.Equal("4x4:1000000000001000", editor.Drawer.PaintedLayout);
-        Assert.Equal("当前一共有2个方块", editor.Status);
+        Assert.Equal("2 tiles on the board", editor.Status);
         var cell = editor.Drawer.cacheChildrenCell["3,0"].transform.GetChild(0).GetComponent<Image>()!;
         Assert.Equal(BoardDrawer.TileGrey, cell.color.r, 3);
         var empty = editor.Drawer.cacheChildrenCell["1,0"].transform.GetChild(0).GetComponent<Image>()!;
@@ -61,7 +61,7 @@ public sealed class BoardDrawerTests
         editor.Click("boardPanel/save");
         editor.Click("boardPanel/copy");
 
-        Assert.Equal(BoardDrawer.StatusOdd, editor.Status);
+        Assert.Equal("To save, the tile count must be even", editor.Status);
         Assert.Equal(EditorUi.Bad, editor.Drawer.blockInfoText!.color);
         Assert.Equal("4x2:11111110", UIEditMain.LastEditBoard);
         Assert.Equal("4x2:11111110", Preferences.GetString(UIEditMain.BoardKey));
@@ -84,9 +84,9 @@ public sealed class BoardDrawerTests
     }
 
     [Theory]
-    [InlineData("no colon here", BoardDrawer.StatusNoData)]
-    [InlineData("0x3:111", BoardDrawer.StatusBadSize)]
-    [InlineData("-4x3:111", BoardDrawer.StatusBadSize)]
+    [InlineData("no colon here", "Could not read it: no layout data found")]
+    [InlineData("0x3:111", "The pasted data is not valid; the format is 2x2:010100100100....")]
+    [InlineData("-4x3:111", "The pasted data is not valid; the format is 2x2:010100100100....")]
     [InlineData("500x500:1", "A board can be at most 64 × 64 cells; this layout asks for 500 × 500. Nothing was loaded.")]
     [InlineData("2x2:111111", "This layout has 6 cells for a 2 × 2 board (4 cells). Nothing was loaded.")]
     public void PastingWhatCannotBeABoard_ShowsWhyInRed_AndChangesNothing(string clipboard, string status)

@@ -105,8 +105,8 @@ public sealed class HudTests
 
     [Theory]
     [InlineData(LanguageCode.ZH, "关卡：3", "继续游戏")]
-    [InlineData(LanguageCode.AR, "المستوى：3", null)]
-    [InlineData(LanguageCode.TH, "ด่าน：3", null)]
+    [InlineData(LanguageCode.AR, "المستوى: 3", null)]
+    [InlineData(LanguageCode.TH, "ด่าน: 3", null)]
     public void LanguageChange_RefillsTheHudLines_AndTheWindowCaptionsFollowWithTheirFont(LanguageCode lang, string levelLine, string? resume)
     {
         using var flow = new FlowFixture(s => s.level = 2);

@@ -88,7 +88,7 @@ public sealed class MapWindowTests
     {
         using var flow = At(level, bigLevel);
         var map = Open(flow);
-        var expected = MapRules.NameKeys[bigLevel] + "：Level " + (level + 1);
+        var expected = MapRules.NameKeys[bigLevel] + ": Level " + (level + 1);
         Assert.Equal(expected, map.levelText1.text);
         Assert.Equal(expected, map.levelText2.text);
         Assert.Equal(MapRules.StripX(bigLevel), StripX(map));
@@ -258,6 +258,35 @@ public sealed class MapWindowTests
         flow.Host.Advance(0.5);
         Assert.True(StripX(map) < wheeled - 100f, $"dragged from {wheeled} to {StripX(map)}");
         Assert.Equal(-1, map.DetailIndex);
+    }
+
+    [Theory]
+    [InlineData(-30f, 2)]
+    [InlineData(-120f, 3)]
+    [InlineData(120f, 1)]
+    public void ADragLetGo_SettlesWithAContinentInTheMiddle(float dx, int continent)
+    {
+        using var flow = At(level: 150, bigLevel: 2);
+        var map = Open(flow);
+        Assert.Equal(MapRules.StripX(2), StripX(map));
+
+        flow.Host.Driver.Drag("UIMap/mapContent/strip", new Vector2(dx, 0f), steps: 10);
+        flow.Host.Advance(2);
+
+        Assert.Equal(MapRules.StripX(continent), StripX(map), 0.5f);
+        var centre = map.content.GetChild(continent).position.X;
+        Assert.Equal(((RectTransform)map.stripScroll.transform).position.X, centre, 1f);
+    }
+
+    [Fact]
+    public void AWheelTurn_GoesOnToTheNextContinent_AndSettlesThere()
+    {
+        using var flow = At(level: 150, bigLevel: 2);
+        var map = Open(flow);
+        flow.Host.Driver.Scroll("UIMap/mapContent/strip", 1f);
+        flow.Host.Advance(2);
+        var x = StripX(map);
+        Assert.True(Math.Abs(x - MapRules.StripX(1)) < 0.5f || Math.Abs(x - MapRules.StripX(3)) < 0.5f, $"the strip rests at {x}");
     }
 
     [Fact]

@@ -46,7 +46,7 @@ public sealed class SettingsWindowTests
         Assert.Equal(item, Words.Instance.languageIndexNow);
         Assert.Equal(0, settings.content.index);
         Assert.Equal(title, flow.Host.Driver.ReadText("UIGameSettings/panel/content/main/header/title"));
-        Assert.Equal(Words.Instance.GetValue("North America") + "：" + Words.Instance.GetValue("Level") + "1", map.levelText1.text);
+        Assert.Equal(Words.Instance.GetValue("North America") + Words.Instance.GetValue("Colon") + Words.Instance.GetValue("Level") + "1", map.levelText1.text);
         Assert.Equal(I18NFontNames.For(lang), map.levelText1.font);
         for (var i = 0; i < UIGameSettingsTemplate.ItemCount; i++)
         {

@@ -52,6 +52,27 @@ public sealed partial class WithdrawPageTests : IDisposable
     }
 
     [Fact]
+    public void ThePage_HasItsTitle_ItsButtonsSayWhatTheyDo_AndTheRecordsPanelLeadsToTheSdksRecords()
+    {
+        using var flow = new FlowFixture(s => s.level = 2);
+        flow.WaitForLevelStart();
+        var page = UIManager.Instance!.OpenWindow<UITXPage>()!;
+        page.Init(true, false);
+        string Read(string path) => page.transform.Find(path)!.GetComponent<Linkberry.Engine.Text>()!.text;
+
+        Assert.Equal("Withdraw", Read("main/header/title"));
+        Assert.Equal("Withdraw now", Read("main/page/txPage/btnWithdraw/text"));
+        Assert.Equal("Records", Read("main/page/txPage/btnRecords/caption"));
+
+        flow.Click(page.transform.Find("main/page/txPage/btnRecords")!.gameObject);
+        Assert.Equal("Records", Read("main/page/records/well/title"));
+        Assert.Contains("withdraw screen", Read("main/page/records/well/text"), StringComparison.Ordinal);
+        Assert.DoesNotContain("launchCash", _bridge.Calls);
+        flow.Click(page.transform.Find("main/page/records/well/btnOpenRecords")!.gameObject);
+        Assert.Contains("launchCash", _bridge.Calls);
+    }
+
+    [Fact]
     public void TheIntroduction_LeadsToTheWithdrawPage_AndClosesItself()
     {
         using var flow = new FlowFixture(s => s.level = 2);
@@ -82,9 +103,9 @@ public sealed partial class WithdrawPageTests : IDisposable
         flow.Host.Advance(1.5);
 
         Assert.Matches(Message(), strip.scrollText.text);
-        Assert.Equal("ID4821****用户成功提现100元", UIRollMessage.Message(4821, 100));
+        Assert.Equal("ID4821**** withdrew Rp100", UIRollMessage.Message(4821, 100, "Rp"));
     }
 
-    [GeneratedRegex("^ID[1-9][0-9]{3}\\*{4}用户成功提现(100|200)元$")]
+    [GeneratedRegex("^ID[1-9][0-9]{3}\\*{4} withdrew [^0-9]*(100|200)$")]
     private static partial Regex Message();
 }

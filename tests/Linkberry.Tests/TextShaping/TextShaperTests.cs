@@ -28,6 +28,21 @@ public sealed class TextShaperTests : IClassFixture<ShippedFonts>
         Assert.All(pieces, p => Assert.DoesNotContain((ushort)0, p.Glyphs));
     }
 
+    [Theory]
+    [InlineData("AR", "NotoSansArabic", "الخريطة")]
+    [InlineData("TH", "NotoSansThai", "แผนที่")]
+    [InlineData("ZH", null, "地图")]
+    public void Layout_ALineOfAnyScript_StandsInTheBaseFacesLineBox_SoFittedLabelsKeepTheirSize(string language, string? family, string word)
+    {
+        // A label sized to fit its height is measured by its lines' height: the Arabic face's own line box (2.1 em)
+        // drew such labels at two thirds of the size of every other language.
+        using ShapedLayout latin = _fonts.Shaper.Layout(TextRequest.Plain("Map", 40) with { Language = "EN" });
+        using ShapedLayout other = _fonts.Shaper.Layout(TextRequest.Plain(word, 40) with { Language = language, Font = family });
+
+        Assert.Equal(latin.Lines[0].Ascent + latin.Lines[0].Descent, other.Lines[0].Ascent + other.Lines[0].Descent, 0.5f);
+        Assert.InRange(other.Height, latin.Height * 0.9f, latin.Height * 1.25f);
+    }
+
     [Fact]
     public void Layout_IdeographMissingFromTheLanguagesFace_FallsBackToAnotherCjkFace()
     {

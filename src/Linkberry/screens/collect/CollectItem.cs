@@ -15,6 +15,11 @@ public sealed class CollectItem : Behaviour
     public Button button = null!;
 #pragma warning restore IDE1006
 
+    /// <summary>The name's colour on a collected fruit's light card and on the dark cover of a locked one.</summary>
+    public static readonly Color NameOnCard = new(0.32f, 0.18f, 0.1f);
+
+    public static readonly Color NameOnCover = new(1f, 0.96f, 0.86f);
+
     /// <summary>The fruit this cell shows.</summary>
     public int FruitIndex { get; set; } = -1;
 
@@ -23,5 +28,6 @@ public sealed class CollectItem : Behaviour
     {
         shadow.SetActive(!collected);
         button.interactable = collected;
+        titleName.color = collected ? NameOnCard : NameOnCover;
     }
 }

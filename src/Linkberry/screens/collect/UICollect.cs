@@ -45,9 +45,11 @@ public sealed class UICollect : Behaviour
         }
 
         var progress = FlowUi.Word("Progress");
+        var open = FlowUi.Word("Bracket Open");
+        var close = FlowUi.Word("Bracket Close");
         for (var c = 0; c < jinduList.Length; c++)
         {
-            jinduList[c].text = FruitAlbum.ProgressText(c, save, progress);
+            jinduList[c].text = FruitAlbum.ProgressText(c, save, progress, open, close);
             jinduList[c].font = font;
             continentNames[c].text = FlowUi.Word(FruitAlbum.ContinentKeys[c]);
             continentNames[c].font = font;

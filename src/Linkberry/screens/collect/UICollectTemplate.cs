@@ -72,10 +72,15 @@ internal static class UICollectTemplate
         cell.button = go.AddComponent<Button>();
         cell.icon = FlowUi.Picture(FlowUi.Centre("icon", go.transform, new Vector2(0f, 25f), new Vector2(140f, 140f)), null, true);
         cell.starGrid = MetaUi.Pictures(go.transform, "starGrid", new Vector2(0f, -62f), new Vector2(120f, 44f), "collect/stars", 3);
-        cell.titleName = MetaUi.Line(go.transform, "titleName", new Vector2(0f, -102f), new Vector2(190f, 40f), 30, Color.White);
         var shadow = FlowUi.Fill("shadow", go.transform);
         FlowUi.Picture(FlowUi.Centre("picture", shadow.transform, Vector2.Zero, new Vector2(200f, 240f)), "collect/shadow");
         cell.shadow = shadow;
+
+        // The name stands over the cover, so a locked fruit's name is read on it as a collected one's on its card.
+        cell.titleName = MetaUi.Line(go.transform, "titleName", new Vector2(0f, -98f), new Vector2(190f, 40f), 30, CollectItem.NameOnCard);
+        cell.titleName.resizeTextForBestFit = true;
+        cell.titleName.resizeTextMinSize = 16;
+        cell.titleName.resizeTextMaxSize = 30;
         return go;
     }
 }

@@ -255,6 +255,7 @@ internal static class FlowTemplates
         hud.numTex = Line(card.transform, "numTex", new Vector2(-150f, -100f), new Vector2(240f, 70f), 54, _ink);
         Words(card.transform, "timeLabel", new Vector2(150f, -40f), new Vector2(240f, 60f), 40, _ink, "Time");
         hud.intruduceTimerTex = Line(card.transform, "intruduceTimerTex", new Vector2(150f, -100f), new Vector2(240f, 70f), 54, _ink);
+        MirrorRightToLeft(card, coins, fruit);
         card.SetActive(false);
     }
 
@@ -284,8 +285,9 @@ internal static class FlowTemplates
                 .transform.SetAsFirstSibling();
         }
 
-        var notice = FlowUi.Centre("noticeBg", parent, new Vector2(0f, -300f), new Vector2(760f, 200f));
-        FlowUi.Picture(notice, "hud/guide/message-box");
+        var notice = FlowUi.Centre("noticeBg", parent, HudGuides.NoticeAtBoard, new Vector2(760f, 200f));
+        FlowUi.Picture(notice, "hud/guide/message-box").raycastTarget = true;
+        notice.AddComponent<Button>().onClick.AddListener(hud.ClickNoticeInGuide);
         FlowUi.Picture(FlowUi.At("tail", notice.transform, _bottom, new Vector2(0f, -4f), new Vector2(64f, 60f)), "hud/guide/message-tail");
         var message = Line(notice.transform, "noticeText", Vector2.Zero, new Vector2(700f, 160f), 44, _ink);
         message.wrap = true;
@@ -387,7 +389,18 @@ internal static class FlowTemplates
         FlowUi.Button(down.transform, "restart", "ui/buttons/purple", new Vector2(0f, 0f), new Vector2(240f, 120f), "Replay", window.ClickRestarGameBtn);
         FlowUi.Button(down.transform, "next", "ui/buttons/green", new Vector2(270f, 0f), new Vector2(240f, 120f), "Next Level", window.ClickNextLevelBtn)
             .gameObject.AddComponent<UIDefaultButton>();
+        MirrorRightToLeft(bg, down);
         return root;
+    }
+
+    /// <summary>Lays each row out from right to left while the language reads that way (see <see cref="UIRtlMirror"/>).
+    /// </summary>
+    private static void MirrorRightToLeft(params GameObject[] rows)
+    {
+        foreach (var row in rows)
+        {
+            row.AddComponent<UIRtlMirror>();
+        }
     }
 
     /// <summary>A round withdraw button with the money bag; the window shows it in cash-reward mode only.</summary>
@@ -444,15 +457,18 @@ internal static class FlowTemplates
         FlowUi.Button(main.transform, "skip", "ui/buttons/blue", new Vector2(-170f, -360f), new Vector2(300f, 110f), "Skip Level", window.ClickSkipLevel);
         FlowUi.Button(main.transform, "lose", "ui/buttons/grey", new Vector2(170f, -360f), new Vector2(300f, 110f), "Give Up", () => window.OnButtonDown("lose"));
 
-        var failed = FlowUi.Centre("faildBg", root.transform, new Vector2(0f, 60f), new Vector2(820f, 700f));
+        var failed = FlowUi.Centre("faildBg", root.transform, new Vector2(0f, 60f), new Vector2(820f, 820f));
         FlowUi.Picture(failed, "ui/panels/cream");
         window.faildBg = Pop(failed, failed, null);
         var failedHeader = FlowUi.At("header", failed.transform, _top, new Vector2(0f, -10f), new Vector2(720f, 170f));
         FlowUi.Picture(failedHeader, "hud/ribbon");
         Words(failedHeader.transform, "text", new Vector2(0f, 14f), new Vector2(600f, 100f), 60, Color.White, "Level Failed");
-        FlowUi.Button(failed.transform, "replay", "ui/buttons/green", new Vector2(0f, 60f), new Vector2(480f, 130f), "Replay", () => window.OnButtonDown("replay"));
-        FlowUi.Button(failed.transform, "next", "ui/buttons/orange", new Vector2(0f, -100f), new Vector2(480f, 130f), "Next Level", () => window.OnButtonDown("next"));
-        FlowUi.Button(failed.transform, "home", "ui/buttons/blue", new Vector2(0f, -260f), new Vector2(480f, 130f), "Home", () => window.OnButtonDown("home"));
+        window.failedLevelTex = Line(failed.transform, "levelTex", new Vector2(0f, 200f), new Vector2(600f, 70f), 52, _ink);
+        window.failedReasonTex = Line(failed.transform, "reasonTex", new Vector2(0f, 135f), new Vector2(680f, 60f), 40, _ink);
+        FlowUi.Button(failed.transform, "replay", "ui/buttons/green", new Vector2(0f, 20f), new Vector2(480f, 130f), "Replay", () => window.OnButtonDown("replay"));
+        FlowUi.Button(failed.transform, "next", "ui/buttons/orange", new Vector2(0f, -140f), new Vector2(480f, 130f), "Next Level", () => window.OnButtonDown("next"));
+        FlowUi.Button(failed.transform, "home", "ui/buttons/blue", new Vector2(0f, -300f), new Vector2(480f, 130f), "Home", () => window.OnButtonDown("home"));
+        MirrorRightToLeft(main);
         failed.SetActive(false);
 
         window.ReedomFaildTex = FlowUi.Notice(root.transform, "ReedomFaildTex", "Not enough coins", new Vector2(0f, -560f));
@@ -490,6 +506,7 @@ internal static class FlowTemplates
         var label = Words(row.transform, "label", new Vector2(-120f, 0f), new Vector2(340f, 80f), 48, _ink, key);
         label.alignment = TextAnchor.MiddleLeft;
         var frames = FlowUi.OnOffSwitch(row.transform, new Vector2(190f, 0f), onClick);
+        MirrorRightToLeft(row);
         return frames;
     }
 }

@@ -87,10 +87,39 @@ internal sealed class HudGuides
         _hud.darkBg.gameObject.SetActive(true);
         _hud.guideTimerBg.SetActive(true);
         _hud.noticeBg.SetActive(true);
+        PlaceNotice(underTimer: true);
         _hud.noticeText.text = FlowUi.Word("Clear all");
         PointAt(_hud.guideTimerBg.transform, new Vector2(170f, -110f), pulse: false);
         _hud.darkBg.alpha = 0f;
         _hud.darkBg.DOFade(1f, 0.5f).SetTarget(_hud.gameObject);
+    }
+
+    /// <summary>The message box's place in the middle of the screen (the board guides), its tail pointing down.</summary>
+    public static readonly Vector2 NoticeAtBoard = new(0f, -300f);
+
+    /// <summary>The message box's place under the timer (the timer guide), its tail pointing up at the timer.</summary>
+    public static readonly Vector2 NoticeUnderTimer = new(0f, 640f);
+
+    /// <summary>A tap on the message box closes the timer guide as a tap on the timer does; the board guides wait for
+    /// their tile.</summary>
+    public void ClickNotice()
+    {
+        if (_hud.guideTimerBg.activeSelf)
+        {
+            ClickTimerBtnInGuide();
+        }
+    }
+
+    private void PlaceNotice(bool underTimer)
+    {
+        var box = (RectTransform)_hud.noticeBg.transform;
+        box.anchoredPosition = underTimer ? NoticeUnderTimer : NoticeAtBoard;
+        if (box.Find("tail") is RectTransform tail)
+        {
+            tail.anchorMin = tail.anchorMax = new Vector2(0.5f, underTimer ? 1f : 0f);
+            tail.anchoredPosition = new Vector2(0f, underTimer ? 4f : -4f);
+            tail.localScale = new Vector2(1f, underTimer ? -1f : 1f);
+        }
     }
 
     /// <summary>Closes the timer guide.</summary>
@@ -112,6 +141,7 @@ internal sealed class HudGuides
         _hud.darkBg.alpha = 0f;
         _hud.darkBg.DOFade(1f, 0.5f).SetTarget(_hud.gameObject);
         _hud.noticeBg.SetActive(true);
+        PlaceNotice(underTimer: false);
         var highlight = isHammer ? _hud.guideChess1 : _hud.guideChess2;
         highlight.SetActive(true);
         if (BoardManager.Instance is { } board && board.GuideSlot is { } slot && slot.GetCell() is Chess chess)

@@ -276,7 +276,7 @@ public sealed class UIGameMain : Behaviour, IFrameWindow
     {
         popText.gameObject.SetActive(false);
         popText.position = textPos;
-        levelText.text = FlowUi.Word("Level").TrimEnd() + "：" + inLevelNow.ToString(CultureInfo.InvariantCulture);
+        levelText.text = FlowUi.Word("Level").TrimEnd() + FlowUi.Word("Colon") + inLevelNow.ToString(CultureInfo.InvariantCulture);
         goldIcon = starGrid.GetChild(0).GetChild(1);
         for (var i = 0; i < starGrid.childCount; i++)
         {
@@ -402,6 +402,9 @@ public sealed class UIGameMain : Behaviour, IFrameWindow
 
     /// <summary>Closes the timer guide.</summary>
     public void ClickTimerBtnInGuide() => _guides.ClickTimerBtnInGuide();
+
+    /// <summary>The guides' message box was tapped.</summary>
+    public void ClickNoticeInGuide() => _guides.ClickNotice();
 
     /// <summary>Points at the guide's special tile: the hammer, or the bomb.</summary>
     public void DoGuideBoard(bool isHammer) => _guides.DoGuideBoard(isHammer);

@@ -29,6 +29,10 @@ public sealed class UILose : Behaviour
 
     /// <summary>The title of a loss by a bomb.</summary>
     public GameObject bombTitle = null!;
+
+    /// <summary>The failed panel's level line and why the level was lost (the time or a bomb).</summary>
+    public Text failedLevelTex = null!;
+    public Text failedReasonTex = null!;
     public float timer = OfferSeconds;
     public float audioTimer;
     public bool isStartTime;
@@ -52,6 +56,8 @@ public sealed class UILose : Behaviour
         coinNumTex.text = resuCoinNum.ToString(CultureInfo.InvariantCulture);
         isStartTime = true;
         levelTex.text = FlowUi.Word("Level") + (GameManager.Instance?.inLevelNow ?? 0).ToString(CultureInfo.InvariantCulture);
+        failedLevelTex.text = levelTex.text;
+        failedReasonTex.text = FlowUi.Word(bomb ? "Failed Bomb" : "Failed Time");
         ShowCountdown();
     }
 

@@ -63,10 +63,14 @@ public static class MapRules
     public static float StripX(int continent) =>
         ((ContinentCount - 1) / 2f - Math.Clamp(continent, 0, ContinentCount - 1)) * ContinentSpacing;
 
-    /// <summary>The level line: the continent's name, a full-width colon, the word "Level" and the next level's
-    /// 1-based number, as the home screen counts it.</summary>
-    public static string LevelLine(string continentName, string levelWord, int level) =>
-        continentName + "：" + levelWord + (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>Which continent (fractional) strip x <paramref name="stripX"/> puts in the middle: the inverse of
+    /// <see cref="StripX"/>.</summary>
+    public static float Position(float stripX) => ((ContinentCount - 1) / 2f) - (stripX / ContinentSpacing);
+
+    /// <summary>The level line: the continent's name, the language's colon (full-width in Chinese and Japanese), the
+    /// word "Level" and the next level's 1-based number, as the home screen counts it.</summary>
+    public static string LevelLine(string continentName, string colon, string levelWord, int level) =>
+        continentName + colon + levelWord + (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The fruits that are milestones of each continent, in level order: a fruit belongs to the continent
     /// whose levels hold its <c>levelIndex</c>.</summary>

@@ -259,7 +259,7 @@ public sealed partial class UIMap : Behaviour
         var i18n = I18N.Instance;
         var save = GameSave.Data;
         var big = BigLevel;
-        var line = MapRules.LevelLine(i18n.GetValue(MapRules.NameKeys[big]), i18n.GetValue("Level"), save.level);
+        var line = MapRules.LevelLine(i18n.GetValue(MapRules.NameKeys[big]), i18n.GetValue("Colon"), i18n.GetValue("Level"), save.level);
         levelText1.text = line;
         levelText2.text = line;
         var goal = 3 * Boundaries[big];

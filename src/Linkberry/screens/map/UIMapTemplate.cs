@@ -122,6 +122,7 @@ public static class UIMapTemplate
         scroll.vertical = false;
         scroll.scrollSensitivity = 120f;
         map.stripScroll = scroll;
+        view.AddComponent<UIStripSnap>().scroll = scroll;
         var strip = FlowUi.Centre("content", view.transform, Vector2.Zero,
             new Vector2(((MapRules.ContinentCount - 1) * MapRules.ContinentSpacing) + 1080f, CardHeight));
         scroll.content = (RectTransform)strip.transform;

@@ -73,7 +73,7 @@ public sealed class UIGameSettings : Behaviour
     {
         pop.PopStart();
         RefreshIcons();
-        versionText.text = "Version: " + Application.version;
+        versionText.text = FlowUi.Word("Version") + Application.version;
         content.index = 0;
         TickLanguage(ShownItem());
         isIbu.SetIsOnWithoutNotify(GameSave.Data.gameIBU);
@@ -162,6 +162,7 @@ public sealed class UIGameSettings : Behaviour
         if (LanguageNames.TryGetListItem(index, out var lang))
         {
             i18n.setLanguage(lang);
+            versionText.text = FlowUi.Word("Version") + Application.version;
         }
 
         i18n.languageIndexNow = index;

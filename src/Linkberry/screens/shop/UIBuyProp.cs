@@ -8,8 +8,8 @@ namespace Linkberry.Screens;
 
 /// <summary>The prop purchase window during play, opened by a prop button with none left: one prop for 99 coins, or
 /// six for watching a reward video. Play is held while it is open and resumes when it closes.</summary>
-/// <remarks>The buy button is live from 99 coins and greyed below. A purchase closes the window, so a second tap on
-/// the same button buys nothing; a purchase that could not be saved changes nothing and says so.</remarks>
+/// <remarks>The buy button is live from 99 coins and greyed below. A purchase shows the success notice and closes the
+/// window when it has run (or at once when closed by hand), and a second tap meanwhile buys nothing; a purchase that could not be saved changes nothing and says so.</remarks>
 public sealed class UIBuyProp : Behaviour
 {
 #pragma warning disable IDE1006, CA1819 // documented names; template-set arrays
@@ -24,9 +24,15 @@ public sealed class UIBuyProp : Behaviour
     public string[] propDescibelist = new string[PropCounts.Count];
     public FloatingNotice adErrTex = null!;
     public FloatingNotice SaveFaildTex = null!;
+
+    /// <summary>The success notice; the window closes when it has run.</summary>
+    public FloatingNotice SuccTex = null!;
 #pragma warning restore IDE1006, CA1819
 
     private bool _done;
+
+    // A purchase whose "+1" the HUD has still to show (the window closes after the success notice).
+    private bool _bought;
 
     /// <summary>Offers prop <paramref name="index"/> (0 hint, 1 shuffle, 2 bomb, 3 add time).</summary>
     public void Init(int index)
@@ -62,8 +68,9 @@ public sealed class UIBuyProp : Behaviour
             case PurchaseResult.Bought:
                 _done = true;
                 AudioManager.Instance.Play("coin");
-                Close();
-                FlowUi.Find<UIGameMain>()?.RefreshPropNumAfterBuy(propIndex);
+                SuccTex.Show();
+                _bought = true;
+                Invoke(Close, NoticeSeconds);
                 break;
             case PurchaseResult.SaveFailed:
                 SaveFaildTex.Show();
@@ -125,14 +132,24 @@ public sealed class UIBuyProp : Behaviour
         FlowUi.Find<UIGameMain>()?.RefreshPropCounts();
     }
 
+    /// <summary>How long the success notice runs before the window closes.</summary>
+    public const float NoticeSeconds = 1f;
+
     /// <summary>Hides the window, resumes play and keeps the HUD shown.</summary>
     public void Close()
     {
         // Hiding the window releases its hold on play.
+        CancelInvoke();
         gameObject.SetActive(false);
         if (FlowUi.Find<UIGameMain>() is { } hud)
         {
             hud.gameObject.SetActive(true);
+            if (_bought)
+            {
+                hud.RefreshPropNumAfterBuy(propIndex);
+            }
         }
+
+        _bought = false;
     }
 }

@@ -60,17 +60,35 @@ public sealed class UIShop : Behaviour
         AudioManager.Instance.Play("click");
         if (!maskBg.activeSelf)
         {
-            Show(Purchases.BuyShopProp(type), hearts: false);
+            AskThenBuy(FlowUi.Word(_propKeys[Math.Clamp(type, 0, _propKeys.Length - 1)]).TrimEnd(), type, () => Show(Purchases.BuyShopProp(type), hearts: false));
         }
     }
+
+    private static readonly string[] _propKeys = ["Hint", "Shuffle", "Bomb"];
 
     /// <summary>Buys heart pack <paramref name="num"/>: 0 one heart, 1 five, 2 ten.</summary>
     public void ClickBuyHeartBtn(int num)
     {
         AudioManager.Instance.Play("click");
-        if (!maskBg.activeSelf)
+        if (!maskBg.activeSelf && num >= 0 && num < ShopPrices.heartNumList.Length)
         {
-            Show(Purchases.BuyHearts(num), hearts: true);
+            var item = FlowUi.Word("Energy") + "X" + ShopPrices.heartNumList[num].ToString(CultureInfo.InvariantCulture);
+            AskThenBuy(item, ShopPrices.ShopPropCount + num, () => Show(Purchases.BuyHearts(num), hearts: true));
+        }
+    }
+
+    /// <summary>Buys at once, or first asks when the price (entry <paramref name="priceIndex"/> of the price list)
+    /// is one to confirm.</summary>
+    private void AskThenBuy(string item, int priceIndex, Action buy)
+    {
+        var price = priceIndex >= 0 && priceIndex < ShopPrices.coinNumList.Length ? ShopPrices.coinNumList[priceIndex] : 0;
+        if (PurchaseConfirm.Needs(price))
+        {
+            PurchaseConfirm.On(this).Ask(item, price, buy);
+        }
+        else
+        {
+            buy();
         }
     }
 
@@ -94,6 +112,7 @@ public sealed class UIShop : Behaviour
     public void Close()
     {
         CancelInvoke();
+        GetComponent<PurchaseConfirm>()?.Cancel();
         maskBg.SetActive(false);
         pop.PopEnd();
     }

@@ -37,6 +37,7 @@ internal static class UIShopTemplate
         MetaUi.Words(window.propBtnList[1].transform, "name", new Vector2(0f, -105f), new Vector2(250f, 50f), 36, MetaUi.Ink, "Shuffle");
         MetaUi.Words(window.propBtnList[2].transform, "name", new Vector2(0f, -105f), new Vector2(250f, 50f), 36, MetaUi.Ink, "Bomb");
         (window.energy1, window.energy5, window.energy10) = (captions[0], captions[1], captions[2]);
+        panel.AddComponent<UIRtlMirror>();
 
         var mask = FlowUi.Fill("maskBg", root.transform);
         var maskImage = FlowUi.Picture(mask, null);
@@ -83,6 +84,7 @@ internal static class UIShopTemplate
         window.adErrTex = FlowUi.Notice(root.transform, "adErrTex", "adErr", new Vector2(0f, -560f));
         MetaUi.Wrapping(window.adErrTex);
         window.SaveFaildTex = FlowUi.Notice(root.transform, "SaveFaildTex", "Save Failed", new Vector2(0f, -560f));
+        window.SuccTex = FlowUi.Notice(root.transform, "SuccTex", "Purchase Success", new Vector2(0f, -560f));
         MetaUi.Wrapping(window.SaveFaildTex);
         return root;
     }

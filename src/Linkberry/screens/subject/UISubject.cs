@@ -196,6 +196,7 @@ public sealed class UISubject : Behaviour
     public void Close()
     {
         CancelInvoke();
+        GetComponent<PurchaseConfirm>()?.Cancel();
         particle.Stop();
         bg.PopEnd();
     }
@@ -219,7 +220,24 @@ public sealed class UISubject : Behaviour
     private void Buy(SkinKind kind, int index)
     {
         AudioManager.Instance.Play("click");
-        if (maskBg.activeSelf || ItemOf(kind, index) is not { } item)
+        if (maskBg.activeSelf || ItemOf(kind, index) is null)
+        {
+            return;
+        }
+
+        if (ShopPrices.SkinPrice(kind, index) is { } price && PurchaseConfirm.Needs(price)
+            && !Purchases.Owned(GameSave.Data, kind).Contains(index))
+        {
+            PurchaseConfirm.On(this).Ask(FlowUi.Word(kind == SkinKind.Background ? "Confirm Background" : "Confirm Effect"), price, () => BuyNow(kind, index));
+            return;
+        }
+
+        BuyNow(kind, index);
+    }
+
+    private void BuyNow(SkinKind kind, int index)
+    {
+        if (ItemOf(kind, index) is not { } item)
         {
             return;
         }

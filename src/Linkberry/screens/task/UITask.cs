@@ -230,18 +230,32 @@ public sealed class UITask : Behaviour
     private IEnumerator ScrollToCurrent()
     {
         yield return null;
+        var rows = RowHeight * ConfigManager.taskData.Count;
+        contentGrid.sizeDelta = new Vector2(contentGrid.sizeDelta.X, rows + BottomRoom(ViewHeight));
         contentGrid.anchoredPosition = new Vector2(contentGrid.anchoredPosition.X, ScrollTarget());
         scrollRect.StopMovement();
     }
 
-    /// <summary>The content position that shows the current task at the bottom of the view, the tasks to come above.</summary>
-    private float ScrollTarget()
+    private float ViewHeight => scrollRect.viewport is { } v ? v.rect.Size.Y : 0f;
+
+    /// <summary>Room under the first task that makes the lowest scroll stop fall on a row's edge, so that the view
+    /// can always start with a whole card.</summary>
+    public static float BottomRoom(float view) => view % RowHeight;
+
+    /// <summary>The content position that shows the current task whole at the bottom of the view and the tasks to
+    /// come above it, starting at a row's edge so that the first card shown is whole (a claimed one may peek in
+    /// under the current one).</summary>
+    public static float ScrollTarget(float view, int taskCount, int claimed)
     {
-        var view = scrollRect.viewport is { } v ? v.rect.Size.Y : 0f;
-        var height = RowHeight * ConfigManager.taskData.Count;
-        var current = Math.Min(GameSave.Data.taskGetNum, ConfigManager.taskData.Count - 1);
-        return Math.Clamp(height - (RowHeight * current) - view, 0f, Math.Max(0f, height - view));
+        var rows = RowHeight * taskCount;
+        var height = rows + BottomRoom(view);
+        var current = Math.Min(claimed, taskCount - 1);
+        var bottomAligned = rows - (RowHeight * current) - view;
+        var onRowEdge = MathF.Ceiling((bottomAligned / RowHeight) - 0.001f) * RowHeight;
+        return Math.Clamp(onRowEdge, 0f, Math.Max(0f, height - view));
     }
+
+    private float ScrollTarget() => ScrollTarget(ViewHeight, ConfigManager.taskData.Count, GameSave.Data.taskGetNum);
 
     /// <summary>Glides the ladder so that the new current task comes into view after a claim.</summary>
     private void FollowCurrent()

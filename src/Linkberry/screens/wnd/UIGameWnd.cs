@@ -62,6 +62,9 @@ public sealed partial class UIGameWnd : Behaviour, IFrameWindow
     private int _timerSeconds = -1;
     private bool _timerFull;
 
+    /// <summary>The language the full text was written in: a language chosen later rewrites it.</summary>
+    private ZarnUtils.I18n.LanguageCode _timerLanguage;
+
     public UIGameWnd()
     {
         _onGetCoin = OnGetCoin;
@@ -176,9 +179,11 @@ public sealed partial class UIGameWnd : Behaviour, IFrameWindow
         var gm = GameManager.Instance;
         if (gm is null || !gm.isHeartTimerRun)
         {
-            if (!_timerFull)
+            var language = ZarnUtils.I18n.I18N.Instance.gameLang;
+            if (!_timerFull || language != _timerLanguage)
             {
                 _timerFull = true;
+                _timerLanguage = language;
                 _timerMinutes = _timerSeconds = -1;
                 timerText.text = FlowUi.Word(FullKey);
             }
