@@ -14,23 +14,9 @@ namespace Linkberry.Tests.Flow;
 [Collection(SharedDataState.Name)]
 public sealed class CoveredPlayTests : IDisposable
 {
-    private readonly RecordingBridge _bridge = new();
-    private readonly MarivoRPManager _manager = new();
+    private readonly RecordedSdk _sdk = new();
 
-    public CoveredPlayTests()
-    {
-        MarivoMoney.Reset();
-        MarivoMoney.Bridge = _bridge;
-        MarivoSDKManager.Use(_manager);
-    }
-
-    public void Dispose()
-    {
-        PlayState.EndLevel("the test ended");
-        MarivoRPManager.Instance.gameConfigParam = null;
-        MarivoSDKManager.Use(null);
-        MarivoMoney.Reset();
-    }
+    public void Dispose() => _sdk.Dispose();
 
     [Fact]
     public void TheLastPairsRedPacket_ItsVideoAndItsCoins_AllComeBeforeTheResult_AndNoneReachesTheNextLevel()

@@ -1,6 +1,5 @@
 using Linkberry.Data;
 using Linkberry.Engine;
-using Linkberry.Play;
 using Linkberry.Reward;
 using Linkberry.Reward.Bridge;
 using Linkberry.Screens;
@@ -14,27 +13,14 @@ namespace Linkberry.Tests.Flow;
 [Collection(SharedDataState.Name)]
 public sealed class PlainFaultTests : IDisposable
 {
-    private readonly RecordingBridge _bridge = new() { Ibu = true };
-    private readonly MarivoRPManager _manager = new();
+    private readonly RecordedSdk _sdk = new(ibu: true);
 
-    public PlainFaultTests()
-    {
-        MarivoMoney.Reset();
-        MarivoMoney.Bridge = _bridge;
-        MarivoSDKManager.Use(_manager);
-    }
-
-    public void Dispose()
-    {
-        PlayState.EndLevel("the test ended");
-        MarivoSDKManager.Use(null);
-        MarivoMoney.Reset();
-    }
+    public void Dispose() => _sdk.Dispose();
 
     [Fact]
     public void TheLastLevel_CountsAsNewOnlyAtItsFirstWin_SoReplayingItPaysNothingMore()
     {
-        _bridge.Ibu = false;
+        _sdk.Bridge.Ibu = false;
         using var flow = new FlowFixture(s => (s.level, s.isGuide, s.heartNum) = (UILevelUp.LastAdvancingLevel + 1, true, 10));
         flow.WaitForLevelStart();
         var first = Win(flow);
@@ -105,7 +91,7 @@ public sealed class PlainFaultTests : IDisposable
         using var flow = new FlowFixture(atHome: true);
         MarivoGameManager.I!.MarivoPlayRewardedVideo(true, null, false);
         flow.Host.Advance(UIAdLoadingTip.TimeoutSeconds + 1);
-        Assert.Contains("stopPlayAd", _bridge.Calls);
+        Assert.Contains("stopPlayAd", _sdk.Bridge.Calls);
         Assert.False(MarivoGameManager.I.AdLoadingTip!.gameObject.activeSelf);
 
         MarivoMoney.OnReward!("350", "0.35", 1);
