@@ -11,6 +11,10 @@ public sealed class ConfigManagerTests : IDisposable
     private readonly string _content = Directory.CreateTempSubdirectory("linkberry-config-").FullName;
     private readonly HeadlessHost _host;
 
+    // These tests read small tables into the process-wide lists; the tests after them get the lists back as they were.
+    private readonly (List<CSVLevelData> Levels, List<CSVFruitData> Fruits, List<CSVTaskData> Tasks) _tables =
+        (ConfigManager.LevelData, ConfigManager.fruitData, ConfigManager.taskData);
+
     public ConfigManagerTests()
     {
         Directory.CreateDirectory(Path.Combine(_content, "config"));
@@ -20,6 +24,7 @@ public sealed class ConfigManagerTests : IDisposable
 
     public void Dispose()
     {
+        (ConfigManager.LevelData, ConfigManager.fruitData, ConfigManager.taskData) = _tables;
         CsvHelper.Clear();
         _host.Dispose();
         Directory.Delete(_content, recursive: true);
