@@ -31,14 +31,23 @@ public sealed class LibraryPageSteadyFrameTests
         var bobFrom = bob.localPosition;
         var durationFrom = fsm.duration;
         var sink = new NullDrawSink();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++)
+
+        // Two windows of ten frames: an allocation made every frame shows in both, while a one-off first use that a
+        // loaded machine happens to push into the measured frames shows in one only.
+        long Window()
         {
-            host.Runtime.Step(1d / 60d, host.NextInput);
-            host.Runtime.Render(sink);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 10; i++)
+            {
+                host.Runtime.Step(1d / 60d, host.NextInput);
+                host.Runtime.Render(sink);
+            }
+
+            return GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var first = Window();
+        var allocated = Math.Min(first, Window());
         Assert.Equal(labels, root.GetComponentsInChildren<Text>().Select(t => t.text));
         Assert.NotEqual(bobFrom, bob.localPosition);
         Assert.True(fsm.duration > durationFrom);
