@@ -49,10 +49,7 @@ public sealed class DamagedSaveFlowTests
             Assert.NotNull(notice);
             Assert.NotNull(FlowFixture.Window<UIGameHome>());
 
-            flow.Click(notice.transform.Find(UIProgressNotKeptTemplate.OkButtonPath)!.gameObject);
-            flow.Host.Advance(0.6);
-            Assert.Null(FlowFixture.Window<UIProgressNotKept>());
-            Assert.False(UIProgressNotKept.ShowOnce());
+            CloseAndSeeItNotAgain(flow, notice);
         }
         finally
         {
@@ -80,10 +77,7 @@ public sealed class DamagedSaveFlowTests
                 Assert.Equal(key == shown, notice.transform.Find(UIProgressNotKeptTemplate.TextPath(key))!.gameObject.activeSelf);
             }
 
-            flow.Click(notice.transform.Find(UIProgressNotKeptTemplate.OkButtonPath)!.gameObject);
-            flow.Host.Advance(0.6);
-            Assert.Null(FlowFixture.Window<UIProgressNotKept>());
-            Assert.False(UIProgressNotKept.ShowOnce());
+            CloseAndSeeItNotAgain(flow, notice);
         }
         finally
         {
@@ -115,5 +109,14 @@ public sealed class DamagedSaveFlowTests
         Assert.Equal(0, FlowFixture.Save.heartNum);
         Assert.True(flow.Gm.isHeartTimerRun);
         Assert.Matches("^[0-4]:[0-5][0-9]$", bar.timerText.text);
+    }
+
+    /// <summary>The notice's OK closes it, and it is not shown a second time in the run.</summary>
+    private static void CloseAndSeeItNotAgain(FlowFixture flow, UIProgressNotKept notice)
+    {
+        flow.Click(notice.transform.Find(UIProgressNotKeptTemplate.OkButtonPath)!.gameObject);
+        flow.Host.Advance(0.6);
+        Assert.Null(FlowFixture.Window<UIProgressNotKept>());
+        Assert.False(UIProgressNotKept.ShowOnce());
     }
 }

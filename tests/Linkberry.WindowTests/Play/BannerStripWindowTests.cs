@@ -65,11 +65,12 @@ public sealed class BannerStripWindowTests
         int bannerOverGame = shot.Count((int)layout.Canvas.X, (int)layout.StripArea.Y - band, (int)layout.Canvas.Width, band, _bannerFill, 12);
         Assert.True(bannerOverGame < 100, $"{bannerOverGame} pixels of the banner's fill lie over the game");
 
-        // A click on the hint prop uses one: the saved count drops from 3 (a new player's) to 2.
-        Assert.True(WaitFor(() => HintProps(run.DataDirectory) == 3, GameRun.Generous), $"{HintProps(run.DataDirectory)} hint props before the click");
+        // A click on the hint prop uses one: the saved count drops from 3 (a new player's, saved when the level
+        // started) to 2, saved before the game says so.
+        Assert.Equal(3, HintProps(run.DataDirectory));
         XDoTool.Click(display, window, (int)prop.X, (int)prop.Y);
-        Assert.True(WaitFor(() => HintProps(run.DataDirectory) == 2, GameRun.Generous),
-            $"the hint prop was not used: {HintProps(run.DataDirectory)} left\n{XDoTool.Describe(display, window)}{run.Output}");
+        run.WaitForNext("HUD: prop 0 used, 2 left", "the click on the hint prop");
+        Assert.Equal(2, HintProps(run.DataDirectory));
         Assert.DoesNotContain("error:", run.Output, StringComparison.Ordinal);
     }
 
@@ -94,22 +95,6 @@ public sealed class BannerStripWindowTests
 
             capture.Dispose();
         }
-    }
-
-    private static bool WaitFor(Func<bool> condition, TimeSpan timeout)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < timeout)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            Thread.Sleep(50);
-        }
-
-        return condition();
     }
 
     /// <summary>The saved hint prop count, or -1 while the preferences file cannot be read (being written).</summary>

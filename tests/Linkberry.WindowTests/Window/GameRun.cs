@@ -14,6 +14,7 @@ public sealed class GameRun : IDisposable
     private readonly Process _process;
     private readonly StringBuilder _output = new();
     private readonly Lock _lock = new();
+    private readonly ManualResetEventSlim _said = new();
     private int _cursor;
 
     private GameRun(Process process, string dataDirectory)
@@ -99,6 +100,8 @@ public sealed class GameRun : IDisposable
 
         var process = Process.Start(psi) ?? throw new InvalidOperationException("the game did not start");
         var run = new GameRun(process, data);
+        process.EnableRaisingEvents = true;
+        process.Exited += (_, _) => run._said.Set();
         process.OutputDataReceived += (_, e) => run.Append(e.Data);
         process.ErrorDataReceived += (_, e) => run.Append(e.Data);
         process.BeginOutputReadLine();
@@ -151,8 +154,10 @@ public sealed class GameRun : IDisposable
     {
         ArgumentNullException.ThrowIfNull(said);
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < timeout)
+        while (true)
         {
+            // Reset before looking: a line that comes after the look sets it again, so the wait below wakes for it.
+            _said.Reset();
             if (said(Output))
             {
                 return true;
@@ -164,10 +169,14 @@ public sealed class GameRun : IDisposable
                 return said(Output);
             }
 
-            Thread.Sleep(20);
-        }
+            var left = timeout - clock.Elapsed;
+            if (left <= TimeSpan.Zero)
+            {
+                return false;
+            }
 
-        return false;
+            _ = _said.Wait(left);
+        }
     }
 
     /// <summary>Kills the game at once, as a crash or <c>kill -9</c> would end it; its data folder stays until disposal.</summary>
@@ -211,6 +220,8 @@ public sealed class GameRun : IDisposable
     {
         if (line == null)
         {
+            // The stream ended: a waiter looks again and finds the game gone.
+            _said.Set();
             return;
         }
 
@@ -218,5 +229,7 @@ public sealed class GameRun : IDisposable
         {
             _output.AppendLine(line);
         }
+
+        _said.Set();
     }
 }

@@ -95,7 +95,6 @@ public static class EconomyPreview
 
             FlowUi.Find<UIGameMain>()?.Close();
             BoardManager.Instance?.ClearBoard();
-            GameManager.Instance?.PauseGame(false);
             switch (preview)
             {
                 case "preview-tasks": ui.OpenWindow<UITask>()?.Init(); break;

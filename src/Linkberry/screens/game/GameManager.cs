@@ -257,7 +257,6 @@ public sealed class GameManager : Behaviour
         }
 
         var build = LevelBuilder.Build(manager, request, save.level, inLevelNow, save.fruitGetNum);
-        isTimerRun = false;
         CurrentRow = build.Row;
         LastSeed = build.Seed ?? LastSeed;
         if (build.Row is null && !request.IsTrial)
@@ -328,7 +327,6 @@ public sealed class GameManager : Behaviour
         }
 
         _lossHandled = true;
-        isTimerRun = false;
         AudioManager.Instance.StopBGM();
         UIManager.Instance?.OpenWindow<UILose>()?.Init();
         AudioManager.Instance.Play("fail");
@@ -343,7 +341,6 @@ public sealed class GameManager : Behaviour
             return;
         }
 
-        isTimerRun = false;
         LevelRecord.CountFinish();
 
         if (EditorTrial.IsRunning)
@@ -371,7 +368,6 @@ public sealed class GameManager : Behaviour
         AudioManager.Instance.StopBGM();
         BoardManager.Instance?.ClearBoard();
         inLevelNow = -1;
-        isTimerRun = false;
         HomeFlow.ReturnHome();
     }
 

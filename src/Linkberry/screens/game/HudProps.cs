@@ -26,7 +26,8 @@ internal sealed class HudProps
     {
         AudioManager.Instance.Play("click");
         var save = GameSave.Data;
-        if (type is >= 0 and <= 3)
+        var known = type is >= 0 and <= 3;
+        if (known)
         {
             if (PropCount(save, type) <= 0)
             {
@@ -39,6 +40,11 @@ internal sealed class HudProps
         }
 
         GameSave.Save();
+        if (known)
+        {
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"HUD: prop {type} used, {PropCount(save, type)} left"));
+        }
+
         RefreshPropCounts();
     }
 

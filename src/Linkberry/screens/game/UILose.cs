@@ -39,6 +39,8 @@ public sealed class UILose : Behaviour
     public int resuCoinNum = 300;
 #pragma warning restore IDE1006
 
+    private LevelWindow? _levelWindow;
+
     /// <summary>Opens the continue offer and starts its countdown.</summary>
     public void Init()
     {
@@ -64,7 +66,8 @@ public sealed class UILose : Behaviour
     private void Update()
     {
         // The continue offer waits while a pop-up or a video covers it: the player never loses the choice unseen.
-        if (!isStartTime || GetComponent<LevelWindow>() is { IsCovered: true })
+        _levelWindow ??= GetComponent<LevelWindow>();
+        if (!isStartTime || _levelWindow is { IsCovered: true })
         {
             return;
         }
