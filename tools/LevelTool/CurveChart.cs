@@ -12,11 +12,11 @@ internal sealed class CurveChart
     public const double Width = 1600;
     public const double Left = 92;
     public const double Right = 1572;
-    private const double TitleGap = 30;
-    private const double BandTop = 76;
-    private const double EntriesBottom = 186;
-    private const double PanelsTop = 222;
-    private const double AxisRoom = 58;
+    private const double TitleGap = 34;
+    private const double BandTop = 84;
+    private const double EntriesBottom = 238;
+    private const double PanelsTop = 278;
+    private const double AxisRoom = 66;
     private const double CharWidth = 0.58;
 
     private const string Ink = "#2a2433";
@@ -58,8 +58,8 @@ internal sealed class CurveChart
         _margin = Next("Margin: seconds the timer leaves the model player", 130, leastMargin < 0 ? -RoundUp(-leastMargin, 25) : 0, RoundUp(widest, 25), 50);
         _tiles = Next("Tiles on the board", 100, 0, RoundUp(levels.Count == 0 ? 16 : levels.Max(l => l.Tiles), 24), 24);
         _pictures = Next("Pictures dealt", 80, 0, RoundUp(levels.Count == 0 ? 4 : levels.Max(l => l.Pictures), 5), 10);
-        _commands = Next("Move commands in the list (distinct)", 56, 0, RoundUp(levels.Count == 0 ? 0 : levels.Max(l => l.Commands), 3), 3);
-        _reshuffles = Next("Reshuffles (most in any of the games)", 56, 0, Math.Max(2, levels.Count == 0 ? 0 : levels.Max(l => l.Reshuffles)), 1);
+        _commands = Next("Move commands in the list (distinct)", 66, 0, RoundUp(levels.Count == 0 ? 0 : levels.Max(l => l.Commands), 3), 3);
+        _reshuffles = Next("Reshuffles (most in any of the games)", 60, 0, Math.Max(2, levels.Count == 0 ? 0 : levels.Max(l => l.Reshuffles)), 1);
         PlotBottom = _reshuffles.Bottom;
         Height = PlotBottom + AxisRoom;
     }
@@ -84,9 +84,9 @@ internal sealed class CurveChart
     {
         canvas.Rect(0, 0, Width, Height, "#ffffff");
         var failed = _levels.Count(l => !l.Ok);
-        canvas.Text("Linkberry: the level curve", Left, 34, 22, Ink, bold: true);
+        canvas.Text("Linkberry: the level curve", Left, 36, 26, Ink, bold: true);
         canvas.Text(MetaTables.Invariant($"{_levels.Count} levels as LevelTool verify plays them (each the slowest of {LevelSimulator.Games} games){(failed > 0 ? $"; {failed} fail, marked red" : "")}. Margin = timer - model time. Dashed lines: where a move command first enters."),
-            Left, 58, 13, Faint);
+            Left, 64, 15, Faint);
         DrawContinents(canvas);
         DrawEntries(canvas);
         DrawTime(canvas);
@@ -108,11 +108,14 @@ internal sealed class CurveChart
             var x1 = Left + (end * Step);
             canvas.Rect(x0, BandTop, x1 - x0, PlotBottom - BandTop, c % 2 == 0 ? "#f4f1e8" : "#fbfaf6");
             var name = c < MapRules.NameKeys.Length ? MapRules.NameKeys[c] : MetaTables.Invariant($"continent {c + 1}");
-            var label = x1 - x0 > (name.Length + 8) * 14 * CharWidth ? MetaTables.Invariant($"{name} {first}–{end}") : name;
-            canvas.Text(label, (x0 + x1) / 2, BandTop + 19, 14, Ink, ChartAnchor.Middle, bold: true);
+            canvas.Text(name, (x0 + x1) / 2, BandTop + 22, 17, Ink, ChartAnchor.Middle, bold: true);
+            var range = MetaTables.Invariant($"levels {first}–{end}");
+            range = x1 - x0 > (range.Length + 2) * 13 * CharWidth ? range : range["levels ".Length..];
+            canvas.Text(range, (x0 + x1) / 2, BandTop + 40, 13, Faint, ChartAnchor.Middle);
             if (c > 0)
             {
-                canvas.Line(x0, BandTop, x0, PlotBottom, "#c9c2b4", 1);
+                canvas.Line(x0, BandTop, x0, EntriesBottom + 4, "#c9c2b4", 1);
+                ThroughPanels(canvas, x0, "#c9c2b4", dashed: false);
             }
 
             first = end + 1;
@@ -121,8 +124,8 @@ internal sealed class CurveChart
 
     private void DrawEntries(IChartCanvas canvas)
     {
-        canvas.Text("commands", Left - 8, EntriesBottom - 26, 11, Faint, ChartAnchor.End);
-        canvas.Text("enter", Left - 8, EntriesBottom - 12, 11, Faint, ChartAnchor.End);
+        canvas.Text("commands", Left - 8, EntriesBottom - 18, 13, Faint, ChartAnchor.End);
+        canvas.Text("enter", Left - 8, EntriesBottom - 2, 13, Faint, ChartAnchor.End);
         foreach (var level in _levels)
         {
             if (level.NewCommands.Count == 0)
@@ -131,10 +134,19 @@ internal sealed class CurveChart
             }
 
             var x = X(level.Id);
-            canvas.Line(x, EntriesBottom + 4, x, PlotBottom, EntryColour, 1, dashed: true);
+            ThroughPanels(canvas, x, EntryColour, dashed: true);
 
             // Read upwards, the glyphs stand left of the baseline: centre them over the line.
-            canvas.Text(MetaTables.Invariant($"{level.Id + 1} {string.Join(" + ", level.NewCommands)}"), x + 4.5, EntriesBottom, 12, Ink, vertical: true);
+            canvas.Text(MetaTables.Invariant($"{level.Id + 1} {string.Join(" + ", level.NewCommands)}"), x + 5, EntriesBottom, 14, Ink, vertical: true);
+        }
+    }
+
+    /// <summary>A vertical line down every panel, broken where the panels' titles stand.</summary>
+    private void ThroughPanels(IChartCanvas canvas, double x, string colour, bool dashed)
+    {
+        foreach (var p in new[] { _time, _margin, _tiles, _pictures, _commands, _reshuffles })
+        {
+            canvas.Line(x, p.Top, x, p.Bottom, colour, 1, dashed);
         }
     }
 
@@ -167,16 +179,16 @@ internal sealed class CurveChart
             }
         }
 
-        var x = Right - 345;
+        var x = Right - 410;
         foreach (var (name, colour) in new[] { ("timer", TimerColour), ("model player's time", ModelColour) })
         {
-            canvas.Line(x, p.Top - 14, x + 22, p.Top - 14, colour, 3);
-            canvas.Text(name, x + 28, p.Top - 10, 12, Ink);
-            x += 40 + (name.Length * 12 * CharWidth) + 12;
+            canvas.Line(x, p.Top - 15, x + 22, p.Top - 15, colour, 3);
+            canvas.Text(name, x + 28, p.Top - 10, 14, Ink);
+            x += 52 + (name.Length * 14 * CharWidth);
         }
 
-        canvas.Rect(x, p.Top - 20, 22, 11, MarginColour, 0.35);
-        canvas.Text("margin", x + 28, p.Top - 10, 12, Ink);
+        canvas.Rect(x, p.Top - 21, 22, 12, MarginColour, 0.35);
+        canvas.Text("margin", x + 28, p.Top - 10, 14, Ink);
     }
 
     private void DrawLine(IChartCanvas canvas, Panel p, Func<LevelResult, double> value, string colour)
@@ -211,12 +223,12 @@ internal sealed class CurveChart
 
     private static void DrawFrame(IChartCanvas canvas, Panel p)
     {
-        canvas.Text(p.Title, Left, p.Top - 10, 13, Ink, bold: true);
+        canvas.Text(p.Title, Left, p.Top - 10, 16, Ink, bold: true);
         for (var v = Math.Ceiling(p.Min / p.Tick) * p.Tick; v <= p.Max + 1e-9; v += p.Tick)
         {
             var y = p.Y(v);
             canvas.Line(Left, y, Right, y, v == 0 ? "#b9b2a6" : Grid, 1);
-            canvas.Text(MetaTables.Invariant($"{v:0}"), Left - 8, y + 4, 11, Faint, ChartAnchor.End);
+            canvas.Text(MetaTables.Invariant($"{v:0}"), Left - 8, y + 5, 14, Faint, ChartAnchor.End);
         }
 
         canvas.Line(Left, p.Top, Left, p.Bottom, "#b9b2a6", 1);
@@ -237,10 +249,10 @@ internal sealed class CurveChart
         {
             var x = X(n - 1);
             canvas.Line(x, y, x, y + 5, Faint, 1);
-            canvas.Text(MetaTables.Invariant($"{n}"), x, y + 19, 12, Ink, ChartAnchor.Middle);
+            canvas.Text(MetaTables.Invariant($"{n}"), x, y + 22, 15, Ink, ChartAnchor.Middle);
         }
 
-        canvas.Text("level", (Left + Right) / 2, y + 42, 13, Ink, ChartAnchor.Middle, bold: true);
+        canvas.Text("level", (Left + Right) / 2, y + 50, 16, Ink, ChartAnchor.Middle, bold: true);
     }
 
     private static double RoundUp(double value, double step) => Math.Max(step, Math.Ceiling(value / step) * step);
