@@ -8,6 +8,11 @@ switch (args.FirstOrDefault())
 {
     case "generate":
         {
+            if (!OnlyOptions(args, "generate", "generate"))
+            {
+                return 2;
+            }
+
             var names = MetaTables.ReadTsv(pictures).Select(r => r[3]).ToList();
             var descriptions = MetaTables.ReadTsv(Path.Combine(root, "tools", "LevelTool", "fruit-descriptions.tsv"))
                 .ToDictionary(r => r[0], r => r[1], StringComparer.Ordinal);
@@ -31,6 +36,11 @@ switch (args.FirstOrDefault())
 
     case "verify":
         {
+            if (!OnlyOptions(args, "verify", "verify [--per-level]", "--per-level"))
+            {
+                return 2;
+            }
+
             var report = Verifier.Run(config, pictures);
             if (args.Contains("--per-level"))
             {
@@ -72,6 +82,21 @@ switch (args.FirstOrDefault())
 
 void Write<T>(string name, List<T> rows) =>
     File.WriteAllText(Path.Combine(config, name + ".csv"), CsvHelper.ConvertToCsvString(rows) + "\r\n");
+
+// True when every argument after the command is one of its options; otherwise prints the first other one.
+static bool OnlyOptions(string[] args, string command, string usage, params string[] options)
+{
+    foreach (var arg in args.Skip(1))
+    {
+        if (!options.Contains(arg))
+        {
+            Console.Error.WriteLine($"LevelTool {command}: unknown argument '{arg}' (usage: {usage})");
+            return false;
+        }
+    }
+
+    return true;
+}
 
 // The folder after --out, or the current one; null, with the reason printed, when the arguments are not a report's.
 static string? ReportFolder(string[] args)

@@ -6,7 +6,8 @@ namespace LinkSystem;
 /// core's rules and played by the level tool's model player, as the level tool's verify plays a level of the table.
 /// </summary>
 /// <remarks>A check played as level N of the table starts from the random-hammer memory that the table's levels before
-/// N leave, so a shipped level loaded by number gives the figures verify prints for it. <see cref="Run"/> may run on
+/// N leave, so a shipped level loaded by number gives the figures verify prints for it; the shipped levels either side
+/// of N come from the table's <see cref="Curve"/>, played once on the first check. <see cref="Run"/> may run on
 /// a worker thread: it draws from a random source of its own thread and logs nothing outside. One call at a time per
 /// instance.</remarks>
 public sealed class LevelCheck

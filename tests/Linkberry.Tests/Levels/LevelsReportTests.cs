@@ -89,7 +89,9 @@ public sealed partial class LevelsReportTests
     [InlineData("LevelTool report: --out needs a folder", "report", "--out")]
     [InlineData("LevelTool report: the folder '/no/such/folder' does not exist", "report", "--out", "/no/such/folder")]
     [InlineData("LevelTool report: unknown argument '--png' (usage: report [--out FOLDER])", "report", "--png")]
-    public void BadReportArguments_ExitTwoWithTheReason(string message, params string[] args)
+    [InlineData("LevelTool verify: unknown argument '--perlevel' (usage: verify [--per-level])", "verify", "--perlevel")]
+    [InlineData("LevelTool generate: unknown argument 'levels' (usage: generate)", "generate", "levels")]
+    public void BadArguments_ExitTwoWithTheReason(string message, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { WorkingDirectory = RepoPaths.Root, RedirectStandardError = true, RedirectStandardOutput = true };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "LevelTool.dll"));
