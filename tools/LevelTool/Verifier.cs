@@ -57,7 +57,7 @@ internal static partial class Verifier
         }
 
         var firstUse = new Dictionary<string, int>(StringComparer.Ordinal);
-        var simulator = new LevelSimulator([.. fruits.Select(f => f.levelIndex)]);
+        var curve = new LevelCurve([.. fruits.Select(f => f.levelIndex)]);
         for (var i = 0; i < levels.Count; i++)
         {
             var row = levels[i];
@@ -72,10 +72,13 @@ internal static partial class Verifier
                 continue;
             }
 
-            CheckCommands(row.command, w == h, i + 1, where, firstUse, report);
-            var result = simulator.PlayGames(row.id, row.board, row.command, row.pairs, LevelSimulator.Games);
-            result.Timer = row.timer;
-            result.Commands = row.command.Length == 0 ? 0 : row.command.Split(';').Select(e => e.Split(',')[0]).Distinct().Count();
+            CheckCommands(row.command, w == h, where, report);
+            var result = curve.Play(row.id, row.board, row.command, row.pairs, row.timer);
+            foreach (var name in result.NewCommands)
+            {
+                firstUse.Add(name, i + 1);
+            }
+
             report.Levels.Add(result);
             if (!result.Ok)
             {
@@ -144,7 +147,7 @@ internal static partial class Verifier
         return true;
     }
 
-    private static void CheckCommands(string list, bool square, int level, string where, Dictionary<string, int> firstUse, VerifyReport report)
+    private static void CheckCommands(string list, bool square, string where, VerifyReport report)
     {
         if (list.Length == 0)
         {
@@ -159,15 +162,6 @@ internal static partial class Verifier
                 CommandProblemKind.BadArguments => $"command \"{problem.Entry}\" needs at most two integer arguments",
                 _ => "\"rotate\" on a board that is not square does nothing",
             });
-        }
-
-        foreach (var entry in list.Split(';'))
-        {
-            var name = entry.Split(',')[0];
-            if (CommandListRules.IsKnown(name))
-            {
-                firstUse.TryAdd(name, level);
-            }
         }
     }
 

@@ -6,7 +6,8 @@ namespace LinkSystem;
 /// core's rules and played by the level tool's model player, as the level tool's verify plays a level of the table.
 /// </summary>
 /// <remarks>A check played as level N of the table starts from the random-hammer memory that the table's levels before
-/// N leave, so a shipped level loaded by number gives the figures verify prints for it. <see cref="Run"/> may run on
+/// N leave, so a shipped level loaded by number gives the figures verify prints for it; the shipped levels either side
+/// of N come from the table's <see cref="Curve"/>, played once on the first check. <see cref="Run"/> may run on
 /// a worker thread: it draws from a random source of its own thread and logs nothing outside. One call at a time per
 /// instance.</remarks>
 public sealed class LevelCheck
@@ -19,6 +20,8 @@ public sealed class LevelCheck
 
     private readonly IReadOnlyList<int> _fruitLevels;
     private readonly IReadOnlyList<LevelCheckRow> _table;
+    private readonly List<LevelResult> _curve = [];
+    private LevelCurve? _curvePlayer;
     private (bool, int)[]? _memoryBefore;
 
     /// <param name="fruitLevels">The fruit table's <c>levelIndex</c> column, by fruit id.</param>
@@ -53,6 +56,11 @@ public sealed class LevelCheck
             return null;
         }
 
+        if (Curve(cancel) is not { } curve)
+        {
+            return null;
+        }
+
         LevelResult? model = null;
         if (playable)
         {
@@ -77,7 +85,30 @@ public sealed class LevelCheck
             DealsUnsolvable = unsolvable,
             Model = model,
             Timer = timer,
+            Before = levelNumber >= 2 && levelNumber - 2 < curve.Count ? curve[levelNumber - 2] : null,
+            After = levelNumber < curve.Count ? curve[levelNumber] : null,
         };
+    }
+
+    /// <summary>The table's levels as verify plays them, in id order: played on first need, then kept.</summary>
+    /// <remarks>A cancelled call keeps the levels already played, and the next call goes on from there.</remarks>
+    /// <returns>The curve, or null when cancelled before its end.</returns>
+    public IReadOnlyList<LevelResult>? Curve(CancellationToken cancel = default)
+    {
+        _curvePlayer ??= new LevelCurve(_fruitLevels);
+        while (_curve.Count < _table.Count)
+        {
+            var row = _table[_curve.Count];
+            var result = _curvePlayer.Play(_curve.Count, row.Board, row.Command, row.Pairs, row.Timer, cancel);
+            if (result.Failure == LevelResult.Cancelled)
+            {
+                return null;
+            }
+
+            _curve.Add(result);
+        }
+
+        return _curve;
     }
 
     /// <summary>Tile cells of a layout read as the board reads it: the cells of W × H that exist and are not '0'.</summary>

@@ -41,6 +41,13 @@ public sealed class LevelCheckReport
     /// count).</summary>
     public LevelResult? Model { get; init; }
 
+    /// <summary>The shipped level before the one the board was played as, as verify plays it; null before level 2 or
+    /// past the table.</summary>
+    public LevelResult? Before { get; init; }
+
+    /// <summary>The shipped level after the one the board was played as; null past the table's last level.</summary>
+    public LevelResult? After { get; init; }
+
     /// <summary>The level's time limit in seconds.</summary>
     public int Timer { get; init; }
 

@@ -4,4 +4,5 @@ namespace LinkSystem;
 /// <param name="Board">The layout string.</param>
 /// <param name="Command">The move command list.</param>
 /// <param name="Pairs">The pair count.</param>
-public sealed record LevelCheckRow(string Board, string Command, int Pairs);
+/// <param name="Timer">The time limit in seconds, which the shipped level's margin is measured against.</param>
+public sealed record LevelCheckRow(string Board, string Command, int Pairs, int Timer = 0);

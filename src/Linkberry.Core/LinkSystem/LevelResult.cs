@@ -38,6 +38,12 @@ public sealed class LevelResult
     /// <summary>Distinct command names in the level's list.</summary>
     public int Commands { get; set; }
 
+    /// <summary>The move commands that this level is the first of the table to name, in list order.</summary>
+    public List<string> NewCommands { get; } = [];
+
+    /// <summary>Seconds the timer leaves the model player.</summary>
+    public double Margin => Timer - EstimatedSeconds;
+
     public bool HadHammer { get; set; }
 
     public bool HadBomb { get; set; }

@@ -19,7 +19,7 @@ public static class EditorLevels
     /// <summary>The checks, built for the shipped tables.</summary>
     public static LevelCheck Check => _check ??= new LevelCheck(
         [.. Fruits().Select(f => f.levelIndex)],
-        [.. Levels.Select(r => new LevelCheckRow(r.board, r.command, r.pairs))]);
+        [.. Levels.Select(r => new LevelCheckRow(r.board, r.command, r.pairs, r.timer))]);
 
     // The game's table when it has one, followed when the game reads its tables again (a copy kept from before would
     // show rows the game no longer plays); the shipped file otherwise.

@@ -58,6 +58,9 @@ internal static class EditorWords
     public const string ModelTime = "Edit Model Time";
     public const string ModelFails = "Edit Model Fails";
     public const string NoModel = "Edit No Model";
+    public const string CurveTwo = "Edit Curve Two";
+    public const string CurveOne = "Edit Curve One";
+    public const string CurveNone = "Edit Curve None";
     public const string LevelLoaded = "Edit Level Loaded";
     public const string NoSuchLevel = "Edit No Such Level";
     public const string RowCopied = "Edit Row Copied";

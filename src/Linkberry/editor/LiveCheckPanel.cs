@@ -13,10 +13,14 @@ namespace Linkberry.Editor;
 public sealed class LiveCheckPanel : Behaviour
 #pragma warning restore CA1001
 {
+    /// <summary>The index of the line that sets the board beside the shipped levels around it on the curve.</summary>
+    public const int CurveLine = 5;
+
     /// <summary>The header, which says when a check is running.</summary>
     public Text? headerText;
 
-    /// <summary>One line per check: tiles, pairs, deals, commands, model player.</summary>
+    /// <summary>One line per check: tiles, pairs, deals, commands, model player; then the shipped levels beside the
+    /// board on the curve.</summary>
     public Text[] lines = [];
 
     public BoardDrawer? drawer;
@@ -122,6 +126,11 @@ public sealed class LiveCheckPanel : Behaviour
             : EditorUi.Word(EditorWords.Deals, report.DealsReshuffled, report.Deals));
         Line(3, report.CommandProblem is null, Commands(report.CommandProblem));
         Line(4, report.Margin >= 0, Model(report));
+        if (CurveLine < lines.Length && lines[CurveLine])
+        {
+            lines[CurveLine].text = Beside(report);
+            lines[CurveLine].color = EditorUi.Ink;
+        }
     }
 
     private void ShowNoBoard()
@@ -157,6 +166,23 @@ public sealed class LiveCheckPanel : Behaviour
 
         return EditorUi.Word(EditorWords.ModelTime, Seconds(model.EstimatedSeconds), report.Timer, Seconds(report.Margin ?? 0),
             report.LevelNumber);
+    }
+
+    /// <summary>The model time and margin of the shipped levels before and after the one the board is played as.
+    /// </summary>
+    private static string Beside(LevelCheckReport report)
+    {
+        var before = report.Before is { Ok: true } b ? b : null;
+        var after = report.After is { Ok: true } a ? a : null;
+        if (before is not null && after is not null)
+        {
+            return EditorUi.Word(EditorWords.CurveTwo, before.Id + 1, Seconds(before.EstimatedSeconds), Seconds(before.Margin),
+                after.Id + 1, Seconds(after.EstimatedSeconds), Seconds(after.Margin));
+        }
+
+        return (before ?? after) is { } one
+            ? EditorUi.Word(EditorWords.CurveOne, one.Id + 1, Seconds(one.EstimatedSeconds), Seconds(one.Margin))
+            : EditorUi.Word(EditorWords.CurveNone, report.LevelNumber);
     }
 
     private static string Seconds(double value) => value.ToString("0.0", CultureInfo.InvariantCulture);

@@ -6,8 +6,8 @@ namespace Linkberry.Editor;
 /// <summary>Builds the <see cref="LiveCheckPanel"/>: a header and one line per check.</summary>
 public static class LiveCheckTemplate
 {
-    /// <summary>The number of check lines.</summary>
-    public const int LineCount = 5;
+    /// <summary>The number of lines: five checks, then the shipped levels beside the board on the curve.</summary>
+    public const int LineCount = 6;
 
     /// <summary>Builds the panel under <paramref name="parent"/>, centred at <paramref name="at"/>.</summary>
     public static LiveCheckPanel Build(Transform parent, Vector2 at, Vector2 size)
@@ -16,11 +16,11 @@ public static class LiveCheckTemplate
         EditorUi.Flat(go, new Color(0.97f, 0.97f, 0.95f));
         go.SetActive(false);
         var panel = go.AddComponent<LiveCheckPanel>();
-        panel.headerText = EditorUi.Caption(go.transform, "header", new Vector2(0f, 140f), new Vector2(1000f, 56f), 36, EditorUi.Ink, EditorWords.Checks);
+        panel.headerText = EditorUi.Caption(go.transform, "header", new Vector2(0f, 146f), new Vector2(1000f, 52f), 36, EditorUi.Ink, EditorWords.Checks);
         panel.lines = new Text[LineCount];
         for (var i = 0; i < LineCount; i++)
         {
-            var line = EditorUi.Label(go.transform, "line" + i, new Vector2(0f, 80f - (58f * i)), new Vector2(1000f, 54f), 32, EditorUi.Ink);
+            var line = EditorUi.Label(go.transform, "line" + i, new Vector2(0f, 96f - (48f * i)), new Vector2(1000f, 46f), 30, EditorUi.Ink);
             line.alignment = TextAnchor.MiddleLeft;
             panel.lines[i] = line;
         }

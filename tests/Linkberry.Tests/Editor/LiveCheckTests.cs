@@ -47,7 +47,22 @@ public sealed class LiveCheckTests
         Assert.Equal(
             $"Model player: {report.Model!.EstimatedSeconds:0.0} s of {timer} s, margin {timer - report.Model.EstimatedSeconds:0.0} s (as level {level})",
             editor.Checks.lines[4].text);
-        Assert.All(editor.Checks.lines, l => Assert.Equal(EditorUi.Good, l.color));
+        Assert.All(editor.Checks.lines[..LiveCheckPanel.CurveLine], l => Assert.Equal(EditorUi.Good, l.color));
+        Assert.Equal(Beside(level), editor.Checks.lines[LiveCheckPanel.CurveLine].text);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(515)]
+    [InlineData(516)]
+    public void AtTheEndsOfTheTable_TheCurveLineNamesTheOneNeighbourOrNone(int level)
+    {
+        using var editor = new EditorFixture(() =>
+        {
+            Preferences.SetString(UIEditMain.BoardKey, "4x2:11111111");
+            Preferences.SetInt(UIEditMain.LevelKey, level);
+        });
+        Assert.Equal(Beside(level), editor.Checks.lines[LiveCheckPanel.CurveLine].text);
     }
 
     [Fact]
@@ -104,6 +119,22 @@ public sealed class LiveCheckTests
         using var cancel = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
         cancel.Cancel();
         Assert.Null(new LevelCheck([], []).Run(8, 12, "8x12:" + new string('1', 96), "left", 10, 100, 30, cancel.Token));
+    }
+
+    /// <summary>The curve line as verify's figures for the levels either side of <paramref name="level"/> give it.</summary>
+    private static string Beside(int level)
+    {
+        var parts = new List<string>();
+        foreach (var n in new[] { level - 1, level + 1 })
+        {
+            if (n >= 1 && n <= _verified.Value.Count)
+            {
+                var l = _verified.Value[n - 1];
+                parts.Add(FormattableString.Invariant($"level {n} {l.EstimatedSeconds:0.0} s, margin {l.Timer - l.EstimatedSeconds:0.0} s"));
+            }
+        }
+
+        return parts.Count == 0 ? $"No shipped level beside level {level}" : "Beside it: " + string.Join(" · ", parts);
     }
 
     private static void AssertSame(LevelResult verified, LevelCheckReport report, int level)
