@@ -6,8 +6,9 @@ using Microsoft.CodeAnalysis.Operations;
 
 namespace Linkberry.Tests;
 
-/// <summary>The saved record has one owner: no field of <c>GameSave.SaveData</c> is changed outside src/Linkberry/data/.
-/// Screens ask the ledger (<c>Linkberry.Data.Ledger</c>) for a change instead.</summary>
+/// <summary>The saved record has one owner: no field of <c>GameSave.SaveData</c> is changed, and the record is not
+/// written to the store (<c>GameSave.Save</c>), outside src/Linkberry/data/. Screens ask the ledger
+/// (<c>Linkberry.Data.Ledger</c>) for a change instead.</summary>
 /// <remarks>
 /// The game's sources are compiled and every write is found by what the compiler binds it to, not by its spelling:
 /// an assignment (plain, compound, <c>??=</c>, deconstruction, an object initializer's member), <c>++</c>/<c>--</c>, a
@@ -63,6 +64,7 @@ public sealed class RecordWritesRuleTests
                         Purchases.Owned(s, SkinKind.Background).Clear();
                         System.Threading.Interlocked.Increment(ref s.playCount);
                         _ = new GameSave.SaveData { isGuide = true };
+                        GameSave.Save();
                     }
                 }
                 """,
@@ -84,7 +86,7 @@ public sealed class RecordWritesRuleTests
         Assert.Equal(
             [
                 "8 gold", "9 score", "10 level", "11 heartNum", "12 lastSignDate", "13 starNum", "13 signDays",
-                "15 unlockBgList", "16 unlockEffectList", "17 unlockBgList", "17 unlockEffectList", "18 playCount", "19 isGuide",
+                "15 unlockBgList", "16 unlockEffectList", "17 unlockBgList", "17 unlockEffectList", "18 playCount", "19 isGuide", "20 " + RecordWrites.SavedRecord,
             ],
             tree.Writes.Select(w => $"{w.Line} {w.Field}"));
     }
@@ -107,6 +109,9 @@ public sealed class RecordWritesRuleTests
             global using System.Threading;
             global using System.Threading.Tasks;
             """;
+
+        /// <summary>What a write of the whole record to the store is listed as.</summary>
+        public const string SavedRecord = "(the whole record)";
 
         /// <summary>List methods that change the list.</summary>
         private static readonly HashSet<string> _listChanges =
@@ -271,6 +276,9 @@ public sealed class RecordWritesRuleTests
                         break;
                     case IArgumentOperation { Parameter.RefKind: RefKind.Ref or RefKind.Out } argument:
                         Add(node, Written(argument.Value, returners, locals), "passes by reference");
+                        break;
+                    case IInvocationOperation { TargetMethod: { Name: "Save", ContainingType.Name: "GameSave", IsStatic: true } }:
+                        Add(node, [SavedRecord], "writes to the store");
                         break;
                     case IInvocationOperation { TargetMethod: { } method, Instance: { } instance }
                         when _listChanges.Contains(method.Name) && method.ContainingType.Name == "List":
