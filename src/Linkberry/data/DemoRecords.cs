@@ -1,3 +1,5 @@
+using Linkberry.Engine;
+
 namespace Linkberry.Data;
 
 /// <summary>The demonstration records of the preview scenes: records kept in memory for looking at one window, never
@@ -22,6 +24,10 @@ public static class DemoRecords
         chooseEffectNow = 2,
         isGuide = true,
     };
+
+    /// <summary>Puts the economy windows' record (<see cref="Economy"/>) under the save key of the current preferences
+    /// store, which the preview has made a store in memory, for the game scene to load.</summary>
+    public static void StoreEconomy(string preview) => Preferences.SetString(GameSave.SaveKey, JsonUtil.ToJson(Economy(preview)));
 
     /// <summary>The map previews: progress at level 150, the third continent, 412 stars.</summary>
     public static void Map(GameSave.SaveData save)

@@ -31,7 +31,7 @@ public static class EconomyPreview
     private static void Build(Scene scene, string preview)
     {
         EngineRuntime.Current.Preferences = new MemoryPreferencesStore();
-        Preferences.SetString(GameSave.SaveKey, JsonUtil.ToJson(DemoRecords.Economy(preview)));
+        DemoRecords.StoreEconomy(preview);
         GameManager.hasInited = false;
 
         // The purchase window and the play preview stand over a level, so those previews start one.
