@@ -12,9 +12,10 @@ namespace Linkberry.Tests;
 /// <remarks>
 /// The game's sources are compiled and every write is found by what the compiler binds it to, not by its spelling:
 /// an assignment (plain, compound, <c>??=</c>, deconstruction, an object initializer's member), <c>++</c>/<c>--</c>, a
-/// <c>ref</c> or <c>out</c> argument, and a change of a saved list (Add, Remove, Clear, Insert, the indexer, ...), the
-/// list reached through the field, a local holding it or a method of the game that returns it. So a record or list held
-/// under another name (<c>var s = GameSave.Data; s.gold = 1;</c>) is found too.
+/// <c>ref</c> or <c>out</c> argument, a <c>ref</c> local, and a change of a saved list (Add, Remove, Clear, Insert, the
+/// indexer, ...), the list reached through the field, a local holding it or a method of the game that returns it. So a
+/// record or list held under another name (<c>var s = GameSave.Data; s.gold = 1;</c>) is found too. Reflection and
+/// writes inside a method that hands out a <c>ref</c> to a field are not looked for.
 /// </remarks>
 public sealed class RecordWritesRuleTests
 {
@@ -65,6 +66,7 @@ public sealed class RecordWritesRuleTests
                         System.Threading.Interlocked.Increment(ref s.playCount);
                         _ = new GameSave.SaveData { isGuide = true };
                         GameSave.Save();
+                        ref var taken = ref s.taskGetNum;
                     }
                 }
                 """,
@@ -86,7 +88,7 @@ public sealed class RecordWritesRuleTests
         Assert.Equal(
             [
                 "8 gold", "9 score", "10 level", "11 heartNum", "12 lastSignDate", "13 starNum", "13 signDays",
-                "15 unlockBgList", "16 unlockEffectList", "17 unlockBgList", "17 unlockEffectList", "18 playCount", "19 isGuide", "20 " + RecordWrites.SavedRecord,
+                "15 unlockBgList", "16 unlockEffectList", "17 unlockBgList", "17 unlockEffectList", "18 playCount", "19 isGuide", "20 " + RecordWrites.SavedRecord, "21 taskGetNum",
             ],
             tree.Writes.Select(w => $"{w.Line} {w.Field}"));
     }
@@ -276,6 +278,9 @@ public sealed class RecordWritesRuleTests
                         break;
                     case IArgumentOperation { Parameter.RefKind: RefKind.Ref or RefKind.Out } argument:
                         Add(node, Written(argument.Value, returners, locals), "passes by reference");
+                        break;
+                    case IVariableDeclaratorOperation { Symbol.RefKind: RefKind.Ref, Initializer.Value: { } held }:
+                        Add(node, Written(held, returners, locals), "holds by reference");
                         break;
                     case IInvocationOperation { TargetMethod: { Name: "Save", ContainingType.Name: "GameSave", IsStatic: true } }:
                         Add(node, [SavedRecord], "writes to the store");
