@@ -135,12 +135,20 @@ public static class Ledger
     /// <returns><see cref="LedgerResult.NotEnoughCoins"/> (nothing changed) when the coins do not suffice.</returns>
     public static LedgerResult ContinueLevel(int price) => Spend(price, LedgerChange.LevelContinued, CoinReason.Continue);
 
-    /// <summary>The level is skipped after a reward video: the progress moves on by one.</summary>
-    public static void SkipLevel()
+    /// <summary>The level is skipped after a reward video: the progress moves on by one, but never past the last
+    /// level of the table (<see cref="SaveRepair.LastLevelIndex"/>), which is then played again.</summary>
+    /// <returns><see cref="LedgerResult.Unchanged"/> (nothing saved) at the last level.</returns>
+    public static LedgerResult SkipLevel()
     {
         var save = GameSave.Data;
-        save.level = Counters.Add(save.level, 1);
+        if (save.level >= SaveRepair.LastLevelIndex)
+        {
+            return LedgerResult.Unchanged;
+        }
+
+        save.level += 1;
         Commit(LedgerChange.LevelSkipped);
+        return LedgerResult.Done;
     }
 
     /// <summary>The level-jump box: the progress, its continent and the fruits collected, as the box worked them out.

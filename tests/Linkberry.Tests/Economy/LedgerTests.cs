@@ -26,7 +26,8 @@ public sealed class LedgerTests
         ["win replay"] = (_ => { }, () => Ledger.WinLevel(3, 40, finishedBefore: true)),
         ["continue"] = (s => s.gold = 300, () => Ledger.ContinueLevel(300)),
         ["continue short"] = (s => s.gold = 299, () => Ledger.ContinueLevel(300)),
-        ["skip"] = (_ => { }, () => Run(Ledger.SkipLevel)),
+        ["skip"] = (_ => { }, () => Ledger.SkipLevel()),
+        ["skip the last level"] = (s => s.level = SaveRepair.LastLevelIndex, () => Ledger.SkipLevel()),
         ["jump"] = (_ => { }, () => Run(() => Ledger.JumpToLevel(131, 2, 26))),
         ["refill"] = (_ => { }, () => Run(Ledger.RefillHeart)),
         ["add coins"] = (_ => { }, () => Ledger.AddCoins(40, CoinReason.LevelResult)),
@@ -71,7 +72,8 @@ public sealed class LedgerTests
         "score 40", "LevelWon 0")]
     [InlineData("continue", "Done", "gold 0", "LevelContinued -300 Continue")]
     [InlineData("continue short", "NotEnoughCoins", "", "")]
-    [InlineData("skip", "done", "level 5", "LevelSkipped 0")]
+    [InlineData("skip", "Done", "level 5", "LevelSkipped 0")]
+    [InlineData("skip the last level", "Unchanged", "", "")]
     [InlineData("jump", "done", "bigLevel 2, level 131, fruitGetNum 26", "LevelJumped 0")]
     [InlineData("refill", "done", "heartNum 21", "HeartRefilled 0")]
     [InlineData("add coins", "Done", "gold 1040", "CoinsAdded 40 LevelResult")]
