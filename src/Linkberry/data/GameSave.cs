@@ -7,8 +7,9 @@ namespace Linkberry.Data;
 /// <summary>The player's whole progress: one <see cref="SaveData"/> record, stored as one JSON text in the
 /// preferences store and written back in full after every change.</summary>
 /// <remarks>
-/// Read once per run by the game manager (<see cref="Load"/>); every screen changes <see cref="Data"/> in place and
-/// then calls <see cref="Save"/>. The record is read member by member (<see cref="SaveReader"/>): a damaged member
+/// Read once per run by the game manager (<see cref="Load"/>); every change of <see cref="Data"/> is an intent of the
+/// <see cref="Ledger"/>, which changes it in place and then calls <see cref="Save"/> (no code outside this folder
+/// writes the record). The record is read member by member (<see cref="SaveReader"/>): a damaged member
 /// costs that member only, and members this version does not know are written back as they were read. A stored text
 /// that is not a JSON object at all is never lost: before anything can overwrite it, it is kept under a key of its own
 /// (the save key, ".unreadable." and the UTC time), the store is written, and one error says where; play goes on from

@@ -9,7 +9,8 @@ namespace Linkberry.Data;
 /// A purchase checks the price against the coins first, so coins never go below zero. It then writes the record to
 /// the preferences store at once; when that write fails, the record is put back as it was before the purchase (coins
 /// and goods both), so a failed save never leaves coins taken without the goods or goods without the coins. Windows
-/// show the result and refresh their coin displays themselves. Main thread only.
+/// show the result and refresh their coin displays themselves. These are intents of the <see cref="Ledger"/>: each
+/// change is told on <see cref="Ledger.Changed"/> once saved. Main thread only.
 /// </remarks>
 public static class Purchases
 {
@@ -61,7 +62,7 @@ public static class Purchases
             return false;
         }
 
-        GameSave.Save();
+        Ledger.Commit(LedgerChange.PropsGranted);
         return true;
     }
 
@@ -102,7 +103,7 @@ public static class Purchases
             save.chooseEffectNow = index;
         }
 
-        GameSave.Save();
+        Ledger.Commit(LedgerChange.SkinChosen);
         return true;
     }
 
@@ -135,6 +136,7 @@ public static class Purchases
         GameSave.Save();
         if (Preferences.Save())
         {
+            Ledger.Tell(LedgerChange.Bought, -price);
             return PurchaseResult.Bought;
         }
 

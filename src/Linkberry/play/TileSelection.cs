@@ -47,7 +47,9 @@ internal sealed class TileSelection
         {
             m.matchedCount++;
             Log.Info($"Board: pair linked, {m.matchedCount.ToString(System.Globalization.CultureInfo.InvariantCulture)} this level");
-            GlobalEvent.Dispatcher(GlobalEvents.AddScore, PathLength(path) + 1);
+            var points = PathLength(path) + 1;
+            PlayState.AddScore(points);
+            GlobalEvent.Dispatcher(GlobalEvents.AddScore, points);
             tile.RemoveSelf(0f);
             first.RemoveSelf(0f);
             m.ShowMatchPath(path, first, tile);

@@ -501,8 +501,7 @@ public sealed class MarivoGameManager : Behaviour
             return;
         }
 
-        GameSave.Data.isFistTX = false;
-        GameSave.Save();
+        Ledger.SetFirstWithdrawal(false);
         HomeLinks.RefreshWithdrawButton?.Invoke(false);
     }
 
@@ -513,8 +512,7 @@ public sealed class MarivoGameManager : Behaviour
             return;
         }
 
-        GameSave.Data.isFistTX = true;
-        GameSave.Save();
+        Ledger.SetFirstWithdrawal(true);
         HomeLinks.RefreshWithdrawButton?.Invoke(false);
         ZarnEvents.GlobalEvent.Dispatcher(MarivoEvents.OnFreshRealMoneyNum);
     }

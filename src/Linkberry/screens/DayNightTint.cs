@@ -52,8 +52,7 @@ public static class DayNightTint
     /// <summary>Flips the saved look, saves, plays "click" and tints <paramref name="bg"/>.</summary>
     public static void Flip(TintEffect? bg)
     {
-        GameSave.Data.isDayBg = !GameSave.Data.isDayBg;
-        GameSave.Save();
+        Ledger.FlipDayNight();
         AudioManager.Instance.Play("click");
         Apply(bg);
     }

@@ -28,19 +28,19 @@ public sealed class TaskLadderTests
         save.level = 20;
         save.starNum = 40;
 
-        Assert.Null(TaskLadder.Claim(1));
-        Assert.Null(TaskLadder.Claim(-1));
+        Assert.Null(Ledger.ClaimTask(1));
+        Assert.Null(Ledger.ClaimTask(-1));
         for (var i = 0; i < 8; i++)
         {
             Assert.True(TaskLadder.CanClaim(save));
-            Assert.Null(TaskLadder.Claim(i + 1));
-            Assert.Equal(i, TaskLadder.Claim(i)!.index);
-            Assert.Null(TaskLadder.Claim(i));
+            Assert.Null(Ledger.ClaimTask(i + 1));
+            Assert.Equal(i, Ledger.ClaimTask(i)!.index);
+            Assert.Null(Ledger.ClaimTask(i));
         }
 
         Assert.Equal(8, save.taskGetNum);
         Assert.False(TaskLadder.CanClaim(save));
-        Assert.Null(TaskLadder.Claim(8));
+        Assert.Null(Ledger.ClaimTask(8));
         var expected = (gold: 1150, hearts: 22, hint: 4, shuffle: 5, bomb: 6, time: 7);
         Assert.Equal(expected, (save.gold, save.heartNum, save.hintPropNum, save.shufflePropNum, save.bombPropNum, save.addTimerPropNum));
         Assert.Equal([0, 15], save.unlockBgList);
@@ -50,27 +50,22 @@ public sealed class TaskLadderTests
 
         save.starNum = 41;
         Assert.True(TaskLadder.CanClaim(save));
-        TaskLadder.Claim(8);
+        Ledger.ClaimTask(8);
         Assert.Null(TaskLadder.Current(save));
         Assert.False(TaskLadder.CanClaim(save));
     }
 
     [Fact]
-    public void CoinAward_GoesThroughGetCoinWhenTheTopBarListens_AndIsNotAddedTwice()
+    public void CoinAward_IsCreditedByTheClaim_AndGetCoinOnlyTellsTheTopBar()
     {
         using var state = new EconomyState();
         Ladder();
         var heard = new List<int>();
-        GlobalDelegate<int> topBar = n =>
-        {
-            heard.Add(n);
-            GameSave.Data.gold += n;
-            GameSave.Save();
-        };
+        GlobalDelegate<int> topBar = heard.Add;
         GlobalEvent.Addlistener(GlobalEvents.GetFlyCoin, topBar);
         EconomyState.Save.level = 20;
 
-        TaskLadder.Claim(0);
+        Ledger.ClaimTask(0);
 
         Assert.Equal([150], heard);
         Assert.Equal(1150, EconomyState.Stored().gold);
@@ -82,8 +77,8 @@ public sealed class TaskLadderTests
     {
         using var state = new EconomyState();
         EconomyState.Tasks((1, 0, 0, TaskAwards.Background, 15), (1, 0, 0, TaskAwards.Background, 15));
-        TaskLadder.Claim(0);
-        TaskLadder.Claim(1);
+        Ledger.ClaimTask(0);
+        Ledger.ClaimTask(1);
         Assert.Equal([0, 15], EconomyState.Save.unlockBgList);
         Assert.Equal(2, EconomyState.Save.taskGetNum);
     }

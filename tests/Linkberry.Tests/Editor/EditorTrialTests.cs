@@ -37,6 +37,7 @@ public sealed class EditorTrialTests
             // The Layout field follows painting; no Save is needed before a trial.
             Assert.Equal("4x2:11111111", UIEditMain.LastEditBoard);
             var hearts = GameSave.Data.heartNum;
+            var finished = string.Join(",", GameSave.Data.firstFinishLevels);
 
             host.Driver.Click(UIEditMainTemplate.PlayButton);
             Assert.True(host.RunUntil(() => FlowFixture.Window<UIGameMain>()?.LevelStarted == true, 10), string.Join('\n', host.Logs.Entries));
@@ -62,6 +63,7 @@ public sealed class EditorTrialTests
             Assert.Equal("4x2:11111111", EngineObject.FindObjectOfType<BoardDrawer>()!.PaintedLayout);
             Assert.Equal(7, GameSave.Data.level);
             Assert.True(GameSave.Data.heartNum >= hearts, $"the trial spent a heart: {hearts} -> {GameSave.Data.heartNum}"); // a refill may add one
+            Assert.Equal(finished, string.Join(",", GameSave.Data.firstFinishLevels)); // nor is its win the progress level's first finish
         }
         finally
         {

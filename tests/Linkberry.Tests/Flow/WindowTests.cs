@@ -1,3 +1,4 @@
+using Linkberry.Data;
 using Linkberry.Engine;
 using Linkberry.Framework;
 using Linkberry.Screens;
@@ -229,19 +230,22 @@ public sealed class WindowTests
         Assert.Equal(before - 2, flow.Board.board.curCellCount);
     }
 
-    [Fact]
-    public void SkipLevel_MovesTheProgressOnByOne_AndStartsTheLevelAfterTheSkippedOne()
+    [Theory]
+    [InlineData(2, 3, 4)]
+    [InlineData(SaveRepair.LastLevelIndex, SaveRepair.LastLevelIndex, SaveRepair.LevelCount)] // no level after the last
+    public void SkipLevel_MovesTheProgressOnByOne_AndStartsTheLevelAfterTheSkippedOne(int level, int levelAfter, int played)
     {
-        using var flow = new FlowFixture(s => s.level = 2);
+        using var flow = new FlowFixture(s => (s.level, s.isGuide) = (level, true));
         flow.WaitForLevelStart();
         flow.Gm.gameTimeLeft = 1;
         Assert.True(flow.Host.RunUntil(() => FlowFixture.Window<UILose>() is not null, 2));
 
         FlowFixture.Window<UILose>()!.ClickSkipLevel();
         flow.Host.Advance(0.6);
-        Assert.Equal(3, FlowFixture.Save.level);
-        Assert.Equal(4, flow.Gm.inLevelNow);
+        Assert.Equal(levelAfter, FlowFixture.Save.level);
+        Assert.Equal(played, flow.Gm.inLevelNow);
         Assert.Null(FlowFixture.Window<UILose>());
+        Assert.Empty(flow.Host.Logs.AtLeast(LogLevel.Warning));
     }
 
     [Fact]

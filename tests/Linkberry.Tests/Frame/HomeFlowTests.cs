@@ -45,6 +45,9 @@ public sealed class HomeFlowTests
         flow.Host.Advance(6);
         flow.Click(flow.Hud.guideGrid.gameObject);
         flow.Host.Advance(0.7);
+
+        // The closed guide is saved at once: a run that ends in this level does not show it again.
+        Assert.Contains("\"isGuide\":true", Preferences.GetString(Linkberry.Data.GameSave.SaveKey), StringComparison.Ordinal);
         for (var guard = 0; guard < 200 && !flow.Board.board.IsBoardEmpty(); guard++)
         {
             flow.TapHintPair();

@@ -113,10 +113,13 @@ public sealed class TopBarTests
     [Theory]
     [InlineData(0, false)]
     [InlineData(250, true)]
-    public void GetCoin_IsSavedAtOnce_FliesOnlyWhenPositive_AndTheCounterRollsASecondLater(int coins, bool flies)
+    public void GetCoin_AddsNothing_FliesOnlyWhenPositive_AndTheCounterRollsToTheCreditedBalanceASecondLater(int coins, bool flies)
     {
         using var flow = new FlowFixture(atHome: true);
         var gold = FlowFixture.Save.gold;
+
+        // As every granting screen does: the ledger credits, "get-coin" tells the bar.
+        Linkberry.Data.Ledger.AddCoins(coins, Linkberry.Data.CoinReason.TestButton);
         GlobalEvent.Dispatcher(GlobalEvents.GetFlyCoin, coins);
         Assert.Equal(gold + coins, FlowFixture.Save.gold);
         Assert.Equal("coin", flow.Sounds()[^1]);

@@ -84,7 +84,7 @@ public sealed class SignWindowTests
     }
 
     [Fact]
-    public void DaySeven_GivesHeartsEveryPropAndCoinsThroughTheCoinEvent_AndThenNothingIsLeft()
+    public void DaySeven_GivesHeartsEveryPropAndCoins_TheCoinEventOnlyTellingOfThem_AndThenNothingIsLeft()
     {
         using var flow = new FlowFixture(s =>
         {
@@ -115,7 +115,7 @@ public sealed class SignWindowTests
 
         Assert.Equal([300], coins);
         Assert.Equal(1, hearts);
-        Assert.Equal((before.heartNum + 5, before.hintPropNum + 1, before.bombPropNum + 1, before.shufflePropNum + 1, before.addTimerPropNum + 1, before.gold),
+        Assert.Equal((before.heartNum + 5, before.hintPropNum + 1, before.bombPropNum + 1, before.shufflePropNum + 1, before.addTimerPropNum + 1, before.gold + SignRewards.GiftCoins),
             (save.heartNum, save.hintPropNum, save.bombPropNum, save.shufflePropNum, save.addTimerPropNum, save.gold));
         Assert.Equal(7, save.signDays);
 

@@ -65,7 +65,9 @@ public sealed class SelectionTests
         play.Tap(a);
         play.Tap(b);
 
+        // The link itself scores: no HUD is shown here to hear "add-score".
         Assert.Contains("add-score 2", play.EventNames());
+        Assert.Equal(2, PlayState.Score);
         Assert.Equal([0.1f, 0.1f], play.StarDelays);
         Assert.Equal(1, play.Manager.matchedCount);
         Assert.Equal(["select", "select", "link_success"], play.Sounds());

@@ -28,29 +28,10 @@ public static class EconomyPreview
         }
     }
 
-    /// <summary>The demonstration record: some tasks claimed and the next one claimable, a few fruits collected, a
-    /// bought background and effect in use.</summary>
-    public static void Demo(GameSave.SaveData save, string preview)
-    {
-        ArgumentNullException.ThrowIfNull(save);
-        save.level = 40;
-        save.starNum = 120;
-        save.taskGetNum = 3;
-        save.gold = preview == "preview-buyprop-grey" ? 98 : 2500;
-        save.hintPropNum = 0;
-        save.unlockBgList = [0, 3, 15];
-        save.chooseBgNow = 3;
-        save.unlockEffectList = [0, 2];
-        save.chooseEffectNow = 2;
-        save.isGuide = true;
-    }
-
     private static void Build(Scene scene, string preview)
     {
         EngineRuntime.Current.Preferences = new MemoryPreferencesStore();
-        var record = new GameSave.SaveData();
-        Demo(record, preview);
-        Preferences.SetString(GameSave.SaveKey, JsonUtil.ToJson(record));
+        DemoRecords.StoreEconomy(preview);
         GameManager.hasInited = false;
 
         // The purchase window and the play preview stand over a level, so those previews start one.

@@ -341,14 +341,14 @@ public sealed class GameManager : Behaviour
             return;
         }
 
-        LevelRecord.CountFinish();
-
+        // A trial's win is no finish of the player's progress level.
         if (EditorTrial.IsRunning)
         {
             StartEditor();
             return;
         }
 
+        LevelRecord.CountFinish();
         UIManager.Instance?.OpenWindow<UILevelUp>()?.Init();
     }
 

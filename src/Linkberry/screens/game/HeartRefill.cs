@@ -54,8 +54,7 @@ public sealed class HeartRefill
         }
 
         IsRunning = false;
-        GameSave.Data.heartNum = Counters.Add(GameSave.Data.heartNum, 1);
-        GameSave.Save();
+        Ledger.RefillHeart();
         GlobalEvent.Dispatcher(GlobalEvents.AddHeart);
         StartTiming();
         return true;

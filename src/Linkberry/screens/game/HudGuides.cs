@@ -74,7 +74,7 @@ internal sealed class HudGuides
         _hud.guideGrid.DOFade(0f, 0.5f).SetTarget(_hud.gameObject).OnComplete(() =>
         {
             _hud.guideGrid.gameObject.SetActive(false);
-            GameSave.Data.isGuide = true;
+            Ledger.SeeGuide();
             PlayState.Holds.Release(_firstGuide);
             Log.Info("First guide: closed, play goes on");
         });

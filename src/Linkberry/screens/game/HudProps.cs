@@ -25,24 +25,17 @@ internal sealed class HudProps
     public void OnClickPropBtn(int type)
     {
         AudioManager.Instance.Play("click");
-        var save = GameSave.Data;
-        var known = type is >= 0 and <= 3;
-        if (known)
+        switch (Ledger.UseProp(type))
         {
-            if (PropCount(save, type) <= 0)
-            {
+            case LedgerResult.NoneLeft:
                 ShowBuyPropUI(type);
                 return;
-            }
-
-            SetPropCount(save, type, PropCount(save, type) - 1);
-            UseProp(type);
-        }
-
-        GameSave.Save();
-        if (known)
-        {
-            Log.Info(string.Create(CultureInfo.InvariantCulture, $"HUD: prop {type} used, {PropCount(save, type)} left"));
+            case LedgerResult.Done:
+                UseProp(type);
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"HUD: prop {type} used, {PropCount(GameSave.Data, type)} left"));
+                break;
+            default:
+                break;
         }
 
         RefreshPropCounts();
@@ -82,37 +75,7 @@ internal sealed class HudProps
     }
 
     /// <summary>The saved count of prop <paramref name="index"/> (hint, shuffle, bomb, add time).</summary>
-    public static int PropCount(GameSave.SaveData save, int index)
-    {
-        ArgumentNullException.ThrowIfNull(save);
-        return index switch
-        {
-            0 => save.hintPropNum,
-            1 => save.shufflePropNum,
-            2 => save.bombPropNum,
-            3 => save.addTimerPropNum,
-            _ => 0,
-        };
-    }
-
-    private static void SetPropCount(GameSave.SaveData save, int index, int value)
-    {
-        switch (index)
-        {
-            case 0:
-                save.hintPropNum = value;
-                break;
-            case 1:
-                save.shufflePropNum = value;
-                break;
-            case 2:
-                save.bombPropNum = value;
-                break;
-            case 3:
-                save.addTimerPropNum = value;
-                break;
-        }
-    }
+    public static int PropCount(GameSave.SaveData save, int index) => PropCounts.Get(save, index);
 
     /// <summary>Shows each prop button's saved count, or the "buy more" badge when none is left.</summary>
     public void RefreshPropCounts()

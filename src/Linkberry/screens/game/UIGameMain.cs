@@ -351,11 +351,8 @@ public sealed class UIGameMain : Behaviour, IFrameWindow
         AudioManager.Instance.Play("comb_" + n.ToString(CultureInfo.InvariantCulture));
     }
 
-    private void OnAddScore(int scoreNum)
-    {
-        PlayState.AddScore(scoreNum);
-        scoreTexRoll.targetValue = PlayState.Score;
-    }
+    /// <summary>A link scored: the board has added the points to the level's score already; the counter rolls to it.</summary>
+    private void OnAddScore(int scoreNum) => scoreTexRoll.targetValue = PlayState.Score;
 
     /// <summary>A prop button: spends one of prop <paramref name="type"/> and uses it, or opens the purchase window
     /// when none is left.</summary>

@@ -15,10 +15,10 @@ namespace Linkberry.Screens;
 public sealed class UILevelUp : Behaviour
 {
     /// <summary>The last progress index that still moves on when won (the table ends at 514 levels).</summary>
-    public const int LastAdvancingLevel = 512;
+    public const int LastAdvancingLevel = Ledger.LastAdvancingLevel;
 
     /// <summary>Coins every newly cleared level earns.</summary>
-    public const int NewLevelCoins = 100;
+    public const int NewLevelCoins = Ledger.NewLevelCoins;
 
 #pragma warning disable IDE1006 // documented names
     public UIPopAnimate pop = null!;
@@ -52,36 +52,13 @@ public sealed class UILevelUp : Behaviour
         levelTex.text = FlowUi.Word("Level") + inLevelNow.ToString(CultureInfo.InvariantCulture);
         ScoreTex.text = FlowUi.Word("score") + score.ToString(CultureInfo.InvariantCulture);
 
-        var save = GameSave.Data;
-        save.score = Counters.Add(save.score, score);
+        var grant = Ledger.WinLevel(inLevelNow, score, finishedBefore: !LevelRecord.LastFinishWasFirst);
+        isNewLevel = grant.IsNewLevel;
         action = null;
-        if (LevelRecord.PaysAsNew(inLevelNow, finishedBefore: !LevelRecord.LastFinishWasFirst))
+        if (grant.FruitIndex >= 0)
         {
-            isNewLevel = true;
-            if (save.level <= LastAdvancingLevel)
-            {
-                save.level += 1;
-            }
-
-            save.bigLevel = BigLevelOf(save.level, save.bigLevel);
-            save.gold = Counters.Add(save.gold, NewLevelCoins);
-            save.starNum = Counters.Add(save.starNum, 3);
-
-            // The fruit is counted in the same save as the level that collects it, so a run that ends before the
-            // next save cannot keep the level and lose the fruit.
-            if (FruitAlbum.UnlockedAt(save.level) is { } fruit)
-            {
-                var index = fruit.id;
-                action = () => UIManager.Instance?.OpenWindow<UIUnlock>()?.Init(index);
-                save.fruitGetNum = Math.Min(Counters.Add(save.fruitGetNum, 1), FruitAlbum.FruitCount);
-            }
-
-            GameSave.Save();
-        }
-        else
-        {
-            isNewLevel = false;
-            GameSave.Save();
+            var index = grant.FruitIndex;
+            action = () => UIManager.Instance?.OpenWindow<UIUnlock>()?.Init(index);
         }
 
         MarivoGameManager.I?.CountLevelWon();
@@ -99,25 +76,7 @@ public sealed class UILevelUp : Behaviour
     }
 
     /// <summary>The continent of progress <paramref name="level"/>; below the first boundary the old value stays.</summary>
-    public static int BigLevelOf(int level, int current)
-    {
-        int[] boundaries = [62, 130, 168, 195, 484];
-        if (level <= boundaries[0])
-        {
-            return current;
-        }
-
-        var big = 1;
-        for (var i = 1; i < boundaries.Length; i++)
-        {
-            if (level > boundaries[i])
-            {
-                big = i + 1;
-            }
-        }
-
-        return big;
-    }
+    public static int BigLevelOf(int level, int current) => Ledger.BigLevelOf(level, current);
 
     private IEnumerator Reveal()
     {
@@ -169,7 +128,7 @@ public sealed class UILevelUp : Behaviour
     {
         Click();
         GameManager.Instance?.GoHome();
-        GlobalEvent.Dispatcher(GlobalEvents.GetFlyCoin, isNewLevel ? 200 : 40);
+        GrantResultCoins(isNewLevel ? 200 : 40);
         Close();
     }
 
@@ -179,7 +138,7 @@ public sealed class UILevelUp : Behaviour
         Click();
         GameManager.Instance?.GoHome();
         Close();
-        GlobalEvent.Dispatcher(GlobalEvents.GetFlyCoin, isNewLevel ? 100 : 20);
+        GrantResultCoins(isNewLevel ? 100 : 20);
     }
 
     /// <summary>The next level, or home when a fruit was unlocked (its window opens there).</summary>
@@ -213,6 +172,13 @@ public sealed class UILevelUp : Behaviour
     }
 
     private static void Click() => AudioManager.Instance.Play("click");
+
+    /// <summary>Credits a result button's coins, then sends "get-coin" so the top bar flies them in.</summary>
+    private static void GrantResultCoins(int coins)
+    {
+        Ledger.AddCoins(coins, CoinReason.LevelResult);
+        GlobalEvent.Dispatcher(GlobalEvents.GetFlyCoin, coins);
+    }
 
     private void Close()
     {

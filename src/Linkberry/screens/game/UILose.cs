@@ -144,15 +144,12 @@ public sealed class UILose : Behaviour
     public void ClickOkBtn()
     {
         AudioManager.Instance.Play("click");
-        var save = GameSave.Data;
-        if (save.gold < resuCoinNum)
+        if (Ledger.ContinueLevel(resuCoinNum) != LedgerResult.Done)
         {
             ShowReedomFaild();
             return;
         }
 
-        save.gold -= resuCoinNum;
-        GameSave.Save();
         GameManager.Instance?.GameGoOn();
         FlowUi.Find<UIGameMain>()?.TimerTurnsBlue();
         Close();
@@ -190,8 +187,7 @@ public sealed class UILose : Behaviour
             return;
         }
 
-        GameSave.Data.level += 1;
-        GameSave.Save();
+        Ledger.SkipLevel();
         Close();
         GameManager.Instance?.RestartGame();
     }

@@ -202,11 +202,8 @@ public sealed partial class UIGameHome
         var save = GameSave.Data;
         var levels = GameManager.Instance?.dazhouLevelNum ?? ContinentEnds;
         var (level, big, fruits) = JumpTarget(asked, save, levels);
-        save.level = level;
-        save.bigLevel = big;
-        save.fruitGetNum = fruits;
+        Ledger.JumpToLevel(level, big, fruits);
         Log.Info("已解锁水果" + save.fruitGetNum.ToString(CultureInfo.InvariantCulture) + "个");
-        GameSave.Save();
         UIManager.Instance?.OpenWindow<UIGameHome>()?.Init();
         UIManager.Instance?.OpenWindow<UIGameWnd>()?.Init();
     }

@@ -216,8 +216,12 @@ public sealed partial class UIGameHome : Behaviour, IFrameWindow
     /// <summary>Switches the tab bar to the world map.</summary>
     public void ClickNowMap() => FlowUi.Find<UIGameWnd>()?.OnClickBtn(UIGameWnd.MapPage);
 
-    /// <summary>Sends 100 coins flying into the top bar's counter.</summary>
-    public void Test() => GlobalEvent.Dispatcher(GlobalEvents.GetFlyCoin, 100);
+    /// <summary>Credits 100 coins and sends them flying into the top bar's counter.</summary>
+    public void Test()
+    {
+        Ledger.AddCoins(100, CoinReason.TestButton);
+        GlobalEvent.Dispatcher(GlobalEvents.GetFlyCoin, 100);
+    }
 
     private void StartPulse()
     {

@@ -42,7 +42,7 @@ public static class PlayPreview
         private IEnumerator Run()
         {
             yield return null;
-            GameSave.Data.level = Math.Max(GameSave.Data.level, 8);
+            DemoRecords.AtLeastLevel(GameSave.Data, 8);
             UIManager.Instance?.CloseAllUI();
             GameManager.Instance?.StartGame(-1);
             if (scene == "play-intro")

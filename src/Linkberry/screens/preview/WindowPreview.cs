@@ -49,9 +49,7 @@ public static class WindowPreview
                 manager.CloseAllUI();
                 BoardManager.Instance?.ClearBoard();
                 AudioManager.Instance.StopBGM();
-                save.level = 150;
-                save.bigLevel = 2;
-                save.starNum = 412;
+                DemoRecords.Map(save);
                 var map = manager.OpenWindow<UIMap>()!;
                 map.Init();
                 if (name == "map-zoom")
@@ -62,9 +60,7 @@ public static class WindowPreview
                 break;
             case "sign":
             case "sign-day7":
-                var day7 = name == "sign-day7";
-                save.signDays = day7 ? 6 : 0;
-                save.lastSignDate = day7 ? GameSave.FormatSignDate(EngineServices.Clock.Now.AddDays(-1)) : new GameSave.SaveData().lastSignDate;
+                DemoRecords.SignIn(save, name == "sign-day7", EngineServices.Clock.Now);
                 manager.OpenWindow<UISign>()!.Init();
                 break;
             default:

@@ -183,14 +183,7 @@ public sealed class UIGameSettings : Behaviour
 
     private void StoreToggle()
     {
-        var save = GameSave.Data;
-        if (save.gameIBU == isIbu.isOn)
-        {
-            return;
-        }
-
-        save.gameIBU = isIbu.isOn;
-        GameSave.Save();
+        Ledger.SetSettingsToggle(isIbu.isOn);
     }
 
     private void RefreshIcons()

@@ -3,9 +3,9 @@ using ZarnEvents;
 
 namespace Linkberry.Screens;
 
-/// <summary>The seven rewards of the sign-in calendar and what claiming each one does to the saved record.</summary>
-/// <remarks>Coins go out as "get-coin", so the top bar adds them and flies them in; when nothing listens (the top bar
-/// is not shown) they are added to the record here instead, so a claim never loses its coins.</remarks>
+/// <summary>The seven rewards of the sign-in calendar and what claiming each one gives.</summary>
+/// <remarks>The ledger credits a claim (<see cref="Ledger.SignIn"/>); "get-coin" only tells the top bar to fly the coins
+/// in, so a claim made while the top bar is hidden keeps its coins too.</remarks>
 public static class SignRewards
 {
 #pragma warning disable IDE1006, CA2211 // documented names
@@ -31,52 +31,31 @@ public static class SignRewards
     /// <summary>Hearts in the surprise gift of day 7.</summary>
     public const int GiftHearts = 5;
 
-    /// <summary>Applies the reward of day <paramref name="index"/> (0-based) to the saved record; the caller saves.</summary>
-    public static void Apply(int index, GameSave.SaveData save)
+    /// <summary>What day <paramref name="index"/> (0-based) gives.</summary>
+    public static SignInGrant GrantOf(int index) => index switch
     {
-        ArgumentNullException.ThrowIfNull(save);
-        switch (index)
-        {
-            case 0:
-            case 4:
-                GrantCoins(awardNumList[index], save);
-                break;
-            case 1:
-                save.hintPropNum = Counters.Add(save.hintPropNum, awardNumList[index]);
-                break;
-            case 2:
-                save.heartNum = Counters.Add(save.heartNum, awardNumList[index]);
-                GlobalEvent.Dispatcher(GlobalEvents.AddHeart);
-                break;
-            case 3:
-                save.bombPropNum = Counters.Add(save.bombPropNum, awardNumList[index]);
-                break;
-            case 5:
-                save.shufflePropNum = Counters.Add(save.shufflePropNum, awardNumList[index]);
-                break;
-            case 6:
-                save.heartNum = Counters.Add(save.heartNum, GiftHearts);
-                save.hintPropNum = Counters.Add(save.hintPropNum, 1);
-                save.bombPropNum = Counters.Add(save.bombPropNum, 1);
-                save.shufflePropNum = Counters.Add(save.shufflePropNum, 1);
-                save.addTimerPropNum = Counters.Add(save.addTimerPropNum, 1);
-                GrantCoins(GiftCoins, save);
-                GlobalEvent.Dispatcher(GlobalEvents.AddHeart);
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(index), index, "the calendar has days 0 to 6");
-        }
-    }
+        0 or 4 => new SignInGrant(awardNumList[index], 0, 0, 0, 0, 0),
+        1 => new SignInGrant(0, 0, awardNumList[index], 0, 0, 0),
+        2 => new SignInGrant(0, awardNumList[index], 0, 0, 0, 0),
+        3 => new SignInGrant(0, 0, 0, awardNumList[index], 0, 0),
+        5 => new SignInGrant(0, 0, 0, 0, awardNumList[index], 0),
+        6 => new SignInGrant(GiftCoins, GiftHearts, 1, 1, 1, 1),
+        _ => throw new ArgumentOutOfRangeException(nameof(index), index, "the calendar has days 0 to 6"),
+    };
 
-    private static void GrantCoins(int coins, GameSave.SaveData save)
+    /// <summary>Tells the top bar what day <paramref name="index"/> gave, once the ledger has saved it: "get-coin" with
+    /// its coins (they fly in), then "add-heart" when it gave hearts.</summary>
+    public static void Announce(int index)
     {
-        if (GlobalEvent.ListenerDictionary.ContainsKey(GlobalEvents.GetFlyCoin))
+        var grant = GrantOf(index);
+        if (grant.Coins > 0)
         {
-            GlobalEvent.Dispatcher(GlobalEvents.GetFlyCoin, coins);
+            GlobalEvent.Dispatcher(GlobalEvents.GetFlyCoin, grant.Coins);
         }
-        else
+
+        if (grant.Hearts > 0)
         {
-            save.gold = Counters.Add(save.gold, coins);
+            GlobalEvent.Dispatcher(GlobalEvents.AddHeart);
         }
     }
 }

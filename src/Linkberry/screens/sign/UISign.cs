@@ -62,21 +62,17 @@ public sealed class UISign : Behaviour
         var save = GameSave.Data;
         var now = EngineServices.Clock.Now;
         Offer = SignInRule.Evaluate(save.signDays, save.lastSignDate, now);
-        if (Offer.DateState == SignDateState.Unreadable)
+        var unreadable = Offer.DateState == SignDateState.Unreadable;
+        if (unreadable)
         {
             Log.Warning($"UISign: the last sign-in date '{save.lastSignDate}' cannot be read; it counts as today's claim");
-            save.lastSignDate = GameSave.FormatSignDate(now);
         }
         else if (Offer.DateState == SignDateState.Future)
         {
             Log.Warning($"UISign: the last sign-in ({save.lastSignDate}) lies after today; the next day opens once the clock has passed it");
         }
 
-        if (save.signDays != Offer.Days || Offer.DateState == SignDateState.Unreadable)
-        {
-            save.signDays = Offer.Days;
-            GameSave.Save();
-        }
+        Ledger.SettleSignIn(Offer.Days, unreadable ? now : null);
 
         for (var i = 0; i < signItemList.Count; i++)
         {
@@ -106,10 +102,8 @@ public sealed class UISign : Behaviour
             return;
         }
 
-        SignRewards.Apply(index, save);
-        save.signDays = offer.Days + 1;
-        save.lastSignDate = GameSave.FormatSignDate(now);
-        GameSave.Save();
+        Ledger.SignIn(SignRewards.GrantOf(index), offer.Days + 1, now);
+        SignRewards.Announce(index);
         Offer = new SignOffer(save.signDays, SignOffer.None, SignDateState.Readable, now);
         ShowSuccTex();
 

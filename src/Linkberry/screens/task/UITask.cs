@@ -108,7 +108,7 @@ public sealed class UITask : Behaviour
     {
         ArgumentNullException.ThrowIfNull(data);
         ArgumentNullException.ThrowIfNull(item);
-        if (!item.Claimable || TaskLadder.Claim(data.index) is not { } claimed)
+        if (!item.Claimable || Ledger.ClaimTask(data.index) is not { } claimed)
         {
             return;
         }

@@ -14,7 +14,8 @@ namespace Linkberry.Screens;
 /// <summary>The frame around the meta-game pages: coins, hearts and the heart timer, the settings and day/night
 /// buttons on top, and the five page tabs below.</summary>
 /// <remarks>Hidden while a level is played; the game manager shows it again on the home page. Its event handlers are
-/// attached only while it is shown, so coins granted meanwhile neither fly nor are added here.</remarks>
+/// attached only while it is shown, so coins granted meanwhile do not fly; the ledger has credited them all the same,
+/// and the counter shows them at the next <see cref="Init"/>.</remarks>
 public sealed partial class UIGameWnd : Behaviour, IFrameWindow
 {
     /// <summary>The page index of each tab.</summary>
@@ -215,15 +216,14 @@ public sealed partial class UIGameWnd : Behaviour, IFrameWindow
         return minutes.ToString(CultureInfo.InvariantCulture) + ":" + seconds.ToString("00", CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Grants <paramref name="num"/> coins: saved at once, flown in, counted up a second later.</summary>
+    /// <summary>Shows a change of <paramref name="num"/> coins that the ledger has already saved: flown in when
+    /// positive, counted up to the balance a second later.</summary>
     public void FlyCoin(int num) => StartCoroutine(FlyCoinRoutine(num));
 
     private void OnGetCoin(int num) => FlyCoin(num);
 
     private IEnumerator FlyCoinRoutine(int num)
     {
-        GameSave.Data.gold = Counters.Add(GameSave.Data.gold, num);
-        GameSave.Save();
         if (num > 0)
         {
             coinFly.Emit(0, 0f);
