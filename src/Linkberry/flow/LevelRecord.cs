@@ -6,6 +6,9 @@ namespace Linkberry.Screens;
 /// first entry and first finish of the progress level.</summary>
 public static class LevelRecord
 {
+    /// <summary>The last progress index that still moves on when won (the table ends at 514 levels).</summary>
+    public const int LastAdvancingLevel = 512;
+
     /// <summary>A level starts: one more play, one heart fewer (never below zero), and the progress level's first
     /// entry unless it is a replay. Saved.</summary>
     /// <param name="replay">The same level again: no first entry.</param>
@@ -38,7 +41,7 @@ public static class LevelRecord
     public static bool PaysAsNew(int levelNumber, bool finishedBefore)
     {
         var save = GameSave.Data;
-        return levelNumber == save.level + 1 && (save.level <= UILevelUp.LastAdvancingLevel || !finishedBefore);
+        return levelNumber == save.level + 1 && (save.level <= LastAdvancingLevel || !finishedBefore);
     }
 
     /// <summary>The board was cleared: the progress level's first finish is counted and saved.</summary>

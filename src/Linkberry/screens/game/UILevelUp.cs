@@ -14,8 +14,9 @@ namespace Linkberry.Screens;
 /// into the level.</summary>
 public sealed class UILevelUp : Behaviour
 {
-    /// <summary>The last progress index that still moves on when won (the table ends at 514 levels).</summary>
-    public const int LastAdvancingLevel = 512;
+    /// <summary>The last progress index that still moves on when won (see <see cref="LevelRecord.LastAdvancingLevel"/>).
+    /// </summary>
+    public const int LastAdvancingLevel = LevelRecord.LastAdvancingLevel;
 
     /// <summary>Coins every newly cleared level earns.</summary>
     public const int NewLevelCoins = 100;
@@ -42,15 +43,15 @@ public sealed class UILevelUp : Behaviour
     /// <summary>Fills the window for the level just won, records it when it was new, and starts the reveal.</summary>
     public void Init()
     {
-        FlowUi.Refont(transform);
+        Ui.Refont(transform);
         maskBg.SetActive(true);
         title.alpha = bg.alpha = downBg.alpha = 0f;
         pop.PopStart();
         var gm = GameManager.Instance;
         var inLevelNow = gm?.inLevelNow ?? 0;
         var score = PlayState.Score;
-        levelTex.text = FlowUi.Word("Level") + inLevelNow.ToString(CultureInfo.InvariantCulture);
-        ScoreTex.text = FlowUi.Word("score") + score.ToString(CultureInfo.InvariantCulture);
+        levelTex.text = Ui.Word("Level") + inLevelNow.ToString(CultureInfo.InvariantCulture);
+        ScoreTex.text = Ui.Word("score") + score.ToString(CultureInfo.InvariantCulture);
 
         var save = GameSave.Data;
         save.score = Counters.Add(save.score, score);

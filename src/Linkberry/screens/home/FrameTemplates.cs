@@ -1,22 +1,14 @@
-using Linkberry.Engine;
-
 namespace Linkberry.Screens;
 
-/// <summary>Registers the templates of the frame between levels: the home screen, the top bar and the
-/// notice that progress will not be kept.</summary>
+/// <summary>Registers the windows of the frame between levels: the home screen and the top bar.</summary>
 internal static class FrameTemplates
 {
-    /// <summary>Registers the templates with the current runtime and gives them back.</summary>
-    public static GameObject[] Register()
+    /// <summary>Registers the windows with the window root <paramref name="ui"/> and gives the flow and the pages
+    /// their way to the frame (<see cref="HomeFlow.Frame"/>).</summary>
+    public static void Register(UIManager ui)
     {
-        Resources.RegisterTemplate(nameof(UIGameHome), UIGameHomeTemplate.Build);
-        Resources.RegisterTemplate(nameof(UIGameWnd), UIGameWndTemplate.Build);
-        Resources.RegisterTemplate(nameof(UIProgressNotKept), UIProgressNotKeptTemplate.Build);
-        return
-        [
-            Resources.LoadTemplate(nameof(UIGameHome))!,
-            Resources.LoadTemplate(nameof(UIGameWnd))!,
-            Resources.LoadTemplate(nameof(UIProgressNotKept))!,
-        ];
+        ui.AddTemplate<UIGameHome>(UIGameHomeTemplate.Build);
+        ui.AddTemplate<UIGameWnd>(UIGameWndTemplate.Build);
+        HomeFlow.Frame = HomeFrame.Instance;
     }
 }
