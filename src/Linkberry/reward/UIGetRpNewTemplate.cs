@@ -15,8 +15,6 @@ internal static class UIGetRpNewTemplate
     public const string Coins = "numTex";
     public const string Money = "RpNum";
 
-    private static readonly Color _ink = new(0.32f, 0.18f, 0.1f);
-
     public static GameObject Build(Transform parent)
     {
         var root = Ui.Node(nameof(UIGetRpNew), parent, Vector2.Zero, Vector2.One);
@@ -36,8 +34,8 @@ internal static class UIGetRpNewTemplate
         var coin = Ui.Centre("coin", main.transform, new Vector2(0f, 200f), new Vector2(220f, 220f));
         var coinPicture = Ui.Picture(coin, Ui.Load("hud/coins"), preserveAspect: true);
         window.spFRB = coinPicture.sprite;
-        window.numTex = Ui.Label(Ui.Centre(Coins, main.transform, new Vector2(0f, 20f), new Vector2(640f, 110f)), "+0", 96, _ink, fit: true);
-        window.RpNum = Ui.Label(Ui.Centre(Money, main.transform, new Vector2(0f, -80f), new Vector2(640f, 70f)), string.Empty, 52, _ink, fit: true);
+        window.numTex = Ui.Label(Ui.Centre(Coins, main.transform, new Vector2(0f, 20f), new Vector2(640f, 110f)), "+0", 96, Ui.Ink, fit: true);
+        window.RpNum = Ui.Label(Ui.Centre(Money, main.transform, new Vector2(0f, -80f), new Vector2(640f, 70f)), string.Empty, 52, Ui.Ink, fit: true);
 
         var logoFrame = Ui.Centre("platformBg", main.transform, new Vector2(300f, 390f), new Vector2(120f, 120f));
         Ui.Picture(logoFrame, Ui.Load("ui/panels/well")).type = ImageType.Sliced;

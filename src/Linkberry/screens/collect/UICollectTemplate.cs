@@ -12,7 +12,6 @@ internal static class UICollectTemplate
 {
     public const string Panel = "panel";
 
-
     private const int Columns = 4;
     private const float CellWidth = 230f;
     private const float CellHeight = 280f;
@@ -76,9 +75,7 @@ internal static class UICollectTemplate
 
         // The name stands over the cover, so a locked fruit's name is read on it as a collected one's on its card.
         cell.titleName = Ui.Line(go.transform, "titleName", new Vector2(0f, -98f), new Vector2(190f, 40f), 30, CollectItem.NameOnCard);
-        cell.titleName.resizeTextForBestFit = true;
         cell.titleName.resizeTextMinSize = 16;
-        cell.titleName.resizeTextMaxSize = 30;
         return go;
     }
 }

@@ -12,7 +12,6 @@ namespace Linkberry.Screens;
 /// will not be kept.</summary>
 internal static class FlowTemplates
 {
-    private static readonly Color _ink = new(0.32f, 0.18f, 0.1f);
     private static readonly Vector2 _top = new(0.5f, 1f);
     private static readonly Vector2 _bottom = new(0.5f, 0f);
 
@@ -215,19 +214,19 @@ internal static class FlowTemplates
         var award = Ui.Centre("intruduceAward", card.transform, new Vector2(0f, 90f), new Vector2(560f, 160f));
         var coins = Ui.Fill("coins", award.transform);
         Ui.Picture(Ui.Centre("slot", coins.transform, new Vector2(-90f, 0f), new Vector2(150f, 150f)), "hud/coins", true);
-        hud.goldNumTex1 = Ui.Line(coins.transform, "goldNum", new Vector2(80f, 0f), new Vector2(200f, 90f), 60, _ink);
+        hud.goldNumTex1 = Ui.Line(coins.transform, "goldNum", new Vector2(80f, 0f), new Vector2(200f, 90f), 60, Ui.Ink);
         var fruit = Ui.Fill("fruit", award.transform);
         Ui.Picture(Ui.Centre("slot", fruit.transform, new Vector2(-190f, 0f), new Vector2(150f, 150f)), "hud/reward-slot");
         hud.icon1 = Ui.Blank(Ui.Centre("icon1", fruit.transform, new Vector2(-190f, 0f), new Vector2(120f, 120f)), true);
         hud.icon2 = Ui.Blank(Ui.Centre("icon2", fruit.transform, new Vector2(0f, 0f), new Vector2(120f, 120f)), true);
         Ui.Picture(Ui.Centre("coin", fruit.transform, new Vector2(125f, 0f), new Vector2(100f, 100f)), "hud/coins", true);
-        hud.goldNumTex2 = Ui.Line(fruit.transform, "goldNum", new Vector2(245f, 0f), new Vector2(120f, 80f), 52, _ink);
+        hud.goldNumTex2 = Ui.Line(fruit.transform, "goldNum", new Vector2(245f, 0f), new Vector2(120f, 80f), 52, Ui.Ink);
         hud.intruduceAward = [coins, fruit];
 
-        Ui.Words(card.transform, "pairsLabel", new Vector2(-150f, -40f), new Vector2(240f, 60f), 40, _ink, "Pairs");
-        hud.numTex = Ui.Line(card.transform, "numTex", new Vector2(-150f, -100f), new Vector2(240f, 70f), 54, _ink);
-        Ui.Words(card.transform, "timeLabel", new Vector2(150f, -40f), new Vector2(240f, 60f), 40, _ink, "Time");
-        hud.intruduceTimerTex = Ui.Line(card.transform, "intruduceTimerTex", new Vector2(150f, -100f), new Vector2(240f, 70f), 54, _ink);
+        Ui.Words(card.transform, "pairsLabel", new Vector2(-150f, -40f), new Vector2(240f, 60f), 40, Ui.Ink, "Pairs");
+        hud.numTex = Ui.Line(card.transform, "numTex", new Vector2(-150f, -100f), new Vector2(240f, 70f), 54, Ui.Ink);
+        Ui.Words(card.transform, "timeLabel", new Vector2(150f, -40f), new Vector2(240f, 60f), 40, Ui.Ink, "Time");
+        hud.intruduceTimerTex = Ui.Line(card.transform, "intruduceTimerTex", new Vector2(150f, -100f), new Vector2(240f, 70f), 54, Ui.Ink);
         MirrorRightToLeft(card, coins, fruit);
         card.SetActive(false);
     }
@@ -262,7 +261,7 @@ internal static class FlowTemplates
         Ui.Picture(notice, "hud/guide/message-box").raycastTarget = true;
         notice.AddComponent<Button>().onClick.AddListener(hud.ClickNoticeInGuide);
         Ui.Picture(Ui.At("tail", notice.transform, _bottom, new Vector2(0f, -4f), new Vector2(64f, 60f)), "hud/guide/message-tail");
-        var message = Ui.Line(notice.transform, "noticeText", Vector2.Zero, new Vector2(700f, 160f), 44, _ink);
+        var message = Ui.Line(notice.transform, "noticeText", Vector2.Zero, new Vector2(700f, 160f), 44, Ui.Ink);
         message.wrap = true;
         hud.noticeText = message;
         hud.noticeBg = notice;
@@ -318,11 +317,11 @@ internal static class FlowTemplates
         var bg = Ui.Centre("bg", panel.transform, new Vector2(0f, 0f), new Vector2(780f, 760f));
         Ui.Picture(bg, "ui/panels/cream");
         window.bg = bg.AddComponent<CanvasGroup>();
-        window.levelTex = Ui.Line(bg.transform, "levelTex", new Vector2(0f, 140f), new Vector2(600f, 80f), 56, _ink);
-        window.ScoreTex = Ui.Line(bg.transform, "ScoreTex", new Vector2(0f, 60f), new Vector2(600f, 70f), 46, _ink);
+        window.levelTex = Ui.Line(bg.transform, "levelTex", new Vector2(0f, 140f), new Vector2(600f, 80f), 56, Ui.Ink);
+        window.ScoreTex = Ui.Line(bg.transform, "ScoreTex", new Vector2(0f, 60f), new Vector2(600f, 70f), 46, Ui.Ink);
         var coin = Ui.Centre("coin", bg.transform, new Vector2(-70f, -50f), new Vector2(110f, 110f));
         Ui.Picture(coin, "hud/coins", true);
-        var coinText = Ui.Line(bg.transform, "coinNumTex", new Vector2(70f, -50f), new Vector2(180f, 80f), 60, _ink, "0");
+        var coinText = Ui.Line(bg.transform, "coinNumTex", new Vector2(70f, -50f), new Vector2(180f, 80f), 60, Ui.Ink, "0");
         var roller = coinText.gameObject.AddComponent<UIRollNumber>();
         roller.textLabel = coinText;
         roller.playAtStart = false;
@@ -409,8 +408,8 @@ internal static class FlowTemplates
         Ui.Picture(header, "hud/ribbon");
         window.timeUpTitle = Ui.Words(header.transform, "text", new Vector2(0f, 14f), new Vector2(600f, 100f), 60, Color.White, "Time Up").gameObject;
         window.bombTitle = Ui.Words(header.transform, "bombText", new Vector2(0f, 14f), new Vector2(600f, 100f), 60, Color.White, "Boom").gameObject;
-        window.levelTex = Ui.Line(main.transform, "levelTex", new Vector2(0f, 240f), new Vector2(600f, 80f), 52, _ink);
-        var ask = Ui.Words(main.transform, "ask", new Vector2(0f, 130f), new Vector2(700f, 120f), 42, _ink, "Continue Ask");
+        window.levelTex = Ui.Line(main.transform, "levelTex", new Vector2(0f, 240f), new Vector2(600f, 80f), 52, Ui.Ink);
+        var ask = Ui.Words(main.transform, "ask", new Vector2(0f, 130f), new Vector2(700f, 120f), 42, Ui.Ink, "Continue Ask");
         ask.wrap = true;
         var bar = Ui.Centre("timerBar", main.transform, new Vector2(0f, 10f), new Vector2(600f, 44f));
         Ui.Picture(bar, "hud/progress/track");
@@ -418,7 +417,7 @@ internal static class FlowTemplates
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         window.timerBar = fill;
-        window.timerTex = Ui.Line(main.transform, "timerTex", new Vector2(0f, -70f), new Vector2(200f, 90f), 72, _ink, "20");
+        window.timerTex = Ui.Line(main.transform, "timerTex", new Vector2(0f, -70f), new Vector2(200f, 90f), 72, Ui.Ink, "20");
         var ok = Ui.Button(main.transform, "ok", "ui/buttons/green", new Vector2(0f, -210f), new Vector2(460f, 130f), "Continue", window.ClickOkBtn);
         var price = Ui.Centre("price", ok.transform, new Vector2(150f, 70f), new Vector2(170f, 60f));
         Ui.Picture(price, "ui/price-pill");
@@ -433,8 +432,8 @@ internal static class FlowTemplates
         var failedHeader = Ui.At("header", failed.transform, _top, new Vector2(0f, -10f), new Vector2(720f, 170f));
         Ui.Picture(failedHeader, "hud/ribbon");
         Ui.Words(failedHeader.transform, "text", new Vector2(0f, 14f), new Vector2(600f, 100f), 60, Color.White, "Level Failed");
-        window.failedLevelTex = Ui.Line(failed.transform, "levelTex", new Vector2(0f, 200f), new Vector2(600f, 70f), 52, _ink);
-        window.failedReasonTex = Ui.Line(failed.transform, "reasonTex", new Vector2(0f, 135f), new Vector2(680f, 60f), 40, _ink);
+        window.failedLevelTex = Ui.Line(failed.transform, "levelTex", new Vector2(0f, 200f), new Vector2(600f, 70f), 52, Ui.Ink);
+        window.failedReasonTex = Ui.Line(failed.transform, "reasonTex", new Vector2(0f, 135f), new Vector2(680f, 60f), 40, Ui.Ink);
         Ui.Button(failed.transform, "replay", "ui/buttons/green", new Vector2(0f, 20f), new Vector2(480f, 130f), "Replay", () => window.OnButtonDown("replay"));
         Ui.Button(failed.transform, "next", "ui/buttons/orange", new Vector2(0f, -140f), new Vector2(480f, 130f), "Next Level", () => window.OnButtonDown("next"));
         Ui.Button(failed.transform, "home", "ui/buttons/blue", new Vector2(0f, -300f), new Vector2(480f, 130f), "Home", () => window.OnButtonDown("home"));
@@ -469,7 +468,7 @@ internal static class FlowTemplates
     private static UIFrameIndex Toggle(Transform parent, string name, Vector2 at, string key, Action onClick)
     {
         var row = Ui.Centre(name, parent, at, new Vector2(600f, 110f));
-        var label = Ui.Words(row.transform, "label", new Vector2(-120f, 0f), new Vector2(340f, 80f), 48, _ink, key);
+        var label = Ui.Words(row.transform, "label", new Vector2(-120f, 0f), new Vector2(340f, 80f), 48, Ui.Ink, key);
         label.alignment = TextAnchor.MiddleLeft;
         var frames = Ui.OnOffSwitch(row.transform, new Vector2(190f, 0f), onClick);
         MirrorRightToLeft(row);

@@ -13,8 +13,6 @@ internal static class UIProgressNotKeptTemplate
     /// <summary>The path below the window of the label that shows <paramref name="key"/>.</summary>
     public static string TextPath(string key) => "panel/text " + key;
 
-    private static readonly Color _ink = new(0.32f, 0.18f, 0.1f);
-
     public static GameObject Build(Transform parent)
     {
         var (root, window, _, panel, pop) = Ui.Window<UIProgressNotKept>(parent, 0.6f, Vector2.Zero, new Vector2(860f, 640f));
@@ -22,10 +20,8 @@ internal static class UIProgressNotKeptTemplate
         foreach (var key in UIProgressNotKept.MessageKeys)
         {
             var holder = Ui.Centre("text " + key, panel.transform, new Vector2(0f, 90f), new Vector2(740f, 380f));
-            var text = Ui.Caption(holder, key, 46, _ink);
+            var text = Ui.Caption(holder, key, 46, Ui.Ink, fit: true);
             text.wrap = true;
-            text.resizeTextForBestFit = true;
-            text.resizeTextMaxSize = 46;
             holder.SetActive(key == UIProgressNotKept.MessageKey);
         }
 

@@ -31,7 +31,6 @@ internal static class UIGameHomeTemplate
         Color.FromBytes(0xff, 0xc0, 0x2e), Color.FromBytes(0xf2, 0x5a, 0x97), Color.FromBytes(0x1f, 0xb8, 0xa8),
     ];
 
-    private static readonly Color _ink = new(0.32f, 0.18f, 0.1f);
     private static readonly Vector2 _top = new(0.5f, 1f);
 
     public static GameObject Build(Transform parent)
@@ -136,12 +135,12 @@ internal static class UIGameHomeTemplate
     {
         var box = Ui.Centre("jump", parent, new Vector2(430f, -20f), new Vector2(190f, 250f));
         Ui.Picture(box, "ui/panels/cream");
-        Ui.Words(box.transform, "caption", new Vector2(0f, 85f), new Vector2(170f, 50f), 32, _ink, "Home Jump");
+        Ui.Words(box.transform, "caption", new Vector2(0f, 85f), new Vector2(170f, 50f), 32, Ui.Ink, "Home Jump");
         var field = Ui.Centre("inputField", box.transform, new Vector2(0f, 10f), new Vector2(160f, 76f));
         Ui.Picture(field, "ui/panels/well").raycastTarget = true;
         var input = field.AddComponent<InputField>();
         var placeholder = Ui.Label(Ui.Fill("placeholder", field.transform), "0-513", 34, new Color(0.55f, 0.5f, 0.45f));
-        var text = Ui.Label(Ui.Fill("text", field.transform), string.Empty, 38, _ink);
+        var text = Ui.Label(Ui.Fill("text", field.transform), string.Empty, 38, Ui.Ink);
         input.textComponent = text;
         input.placeholder = placeholder;
         input.contentType = InputContentType.IntegerNumber;

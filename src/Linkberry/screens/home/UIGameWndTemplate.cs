@@ -100,9 +100,7 @@ internal static class UIGameWndTemplate
             tab.AddComponent<Button>().onClick.AddListener(() => wnd.OnClickBtn(page));
             Ui.Picture(Ui.Centre("icon", tab.transform, new Vector2(0f, 16f), new Vector2(104f, 104f)), "icons/noto/" + TabIcons[i], true);
             var caption = Ui.Centre("caption", tab.transform, new Vector2(0f, -52f), new Vector2(188f, 40f));
-            var label = Ui.Caption(caption, TabKeys[i], 30, Color.White);
-            label.resizeTextForBestFit = true;
-            label.resizeTextMaxSize = 30;
+            var label = Ui.Caption(caption, TabKeys[i], 30, Color.White, fit: true);
             var dot = Ui.Centre("redPoint", tab.transform, new Vector2(72f, 56f), new Vector2(44f, 44f));
             Ui.Picture(dot, "ui/red-dot", true);
             dot.SetActive(false);

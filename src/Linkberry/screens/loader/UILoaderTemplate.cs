@@ -67,9 +67,7 @@ internal static class UILoaderTemplate
         hit.raycastTarget = true;
         var button = go.AddComponent<Button>();
         button.onClick.AddListener(() => UILoader.OpenDocument(document));
-        var label = Ui.Caption(Ui.Fill("text", go.transform), key, 32, new Color(1f, 1f, 1f, 0.9f));
-        label.resizeTextForBestFit = true;
-        label.resizeTextMaxSize = 32;
+        var label = Ui.Caption(Ui.Fill("text", go.transform), key, 32, new Color(1f, 1f, 1f, 0.9f), fit: true);
         label.gameObject.AddComponent<Shadow>();
         return button;
     }

@@ -32,7 +32,6 @@ public static class UIMapTemplate
 
     private static readonly string[] _tints = ["#ff9a3a", "#46c04a", "#2f9df0", "#ffc02e", "#f25a97", "#1fb8a8"];
     private static readonly Color _ocean = Color.FromBytes(120, 200, 236);
-    private static readonly Color _ink = new(0.32f, 0.18f, 0.1f);
 
     /// <summary>Registers the window with the window root <paramref name="ui"/>.</summary>
     public static void Register(UIManager ui) => ui.AddTemplate<UIMap>(Build);
@@ -166,10 +165,8 @@ public static class UIMapTemplate
         }
 
         var name = Ui.Caption(Ui.At("name", card.transform, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(620f, 80f)),
-            MapRules.NameKeys[c], 54, _ink);
-        name.resizeTextForBestFit = true;
-        name.resizeTextMaxSize = 54;
-        Ui.Line(card.transform, RangeName, new Vector2(0f, -(CardHeight / 2f) + 150f), new Vector2(600f, 56f), 36, _ink);
+            MapRules.NameKeys[c], 54, Ui.Ink, fit: true);
+        Ui.Line(card.transform, RangeName, new Vector2(0f, -(CardHeight / 2f) + 150f), new Vector2(600f, 56f), 36, Ui.Ink);
 
         var holder = Ui.At("starHolder", card.transform, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(300f, 72f));
         Ui.Picture(holder, "map/star-label");
@@ -315,9 +312,7 @@ public static class UIMapTemplate
     {
         var header = Ui.At("title", parent, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(640f, 150f));
         Ui.Picture(header, "hud/ribbon");
-        var title = Ui.Caption(Ui.Centre("text", header.transform, new Vector2(0f, 12f), new Vector2(520f, 90f)), key, 58, Color.White);
-        title.resizeTextForBestFit = true;
-        title.resizeTextMaxSize = 58;
+        var title = Ui.Caption(Ui.Centre("text", header.transform, new Vector2(0f, 12f), new Vector2(520f, 90f)), key, 58, Color.White, fit: true);
     }
 
     /// <summary>A marker's idle bob: up and down round where it is placed.</summary>

@@ -23,7 +23,6 @@ public static class UIGameSettingsTemplate
         "Português", "العربية", "ไทย", "Bahasa Melayu", "Filipino", "Português (Brasil)",
     ];
 
-    private static readonly Color _ink = new(0.32f, 0.18f, 0.1f);
     private static readonly Color _soft = new(0.55f, 0.4f, 0.3f);
 
     /// <summary>The number of language items.</summary>
@@ -67,7 +66,7 @@ public static class UIGameSettingsTemplate
         Ui.Picture(Ui.Centre("fruit", avatar.transform, Vector2.Zero, new Vector2(100f, 100f)), "tiles/normal/0", true);
         var idCaption = Ui.Words(plate.transform, "caption", new Vector2(40f, 36f), new Vector2(560f, 56f), 36, _soft, "Player ID");
         idCaption.alignment = TextAnchor.MiddleLeft;
-        var id = Ui.Line(plate.transform, "userIdTxt", new Vector2(40f, -30f), new Vector2(560f, 70f), 50, _ink);
+        var id = Ui.Line(plate.transform, "userIdTxt", new Vector2(40f, -30f), new Vector2(560f, 70f), 50, Ui.Ink);
         id.alignment = TextAnchor.MiddleLeft;
         window.userIdTxt = id;
         plate.AddComponent<UIRtlMirror>();
@@ -79,8 +78,8 @@ public static class UIGameSettingsTemplate
         var languageRow = Ui.Centre("languageRow", page, new Vector2(0f, -80f), new Vector2(820f, 130f));
         Ui.Picture(languageRow, "ui/row").raycastTarget = true;
         languageRow.AddComponent<Button>().onClick.AddListener(() => window.OnButtonDown("language"));
-        Glyph(Ui.Centre("icon", languageRow.transform, new Vector2(-350f, 0f), new Vector2(80f, 80f)).transform, "language", 64f, _ink);
-        var languageLabel = Ui.Words(languageRow.transform, "label", new Vector2(-110f, 0f), new Vector2(380f, 80f), 44, _ink, "Language");
+        Glyph(Ui.Centre("icon", languageRow.transform, new Vector2(-350f, 0f), new Vector2(80f, 80f)).transform, "language", 64f, Ui.Ink);
+        var languageLabel = Ui.Words(languageRow.transform, "label", new Vector2(-110f, 0f), new Vector2(380f, 80f), 44, Ui.Ink, "Language");
         languageLabel.alignment = TextAnchor.MiddleLeft;
         var now = Ui.Line(languageRow.transform, "now", new Vector2(175f, 0f), new Vector2(290f, 80f), 40, _soft);
         now.alignment = TextAnchor.MiddleRight;
@@ -102,7 +101,7 @@ public static class UIGameSettingsTemplate
         Ui.Line(channel.transform.Find("Rp")!, "text", Vector2.Zero, new Vector2(160f, 70f), 44, Color.White, "Rp");
         Ui.Button(channel.transform, "AED", "ui/buttons/green", new Vector2(-60f, -30f), new Vector2(200f, 96f), null, () => window.OnButtonDown("AED"));
         Ui.Line(channel.transform.Find("AED")!, "text", Vector2.Zero, new Vector2(160f, 70f), 44, Color.White, "AED");
-        var ibuLabel = Ui.Words(channel.transform, "ibuLabel", new Vector2(160f, -30f), new Vector2(220f, 70f), 34, _ink, "Reward Mode");
+        var ibuLabel = Ui.Words(channel.transform, "ibuLabel", new Vector2(160f, -30f), new Vector2(220f, 70f), 34, Ui.Ink, "Reward Mode");
         ibuLabel.alignment = TextAnchor.MiddleRight;
         window.isIbu = ToggleControl(channel.transform, "isIbu", new Vector2(340f, -30f));
         channel.AddComponent<UIRtlMirror>();
@@ -124,7 +123,7 @@ public static class UIGameSettingsTemplate
             var tick = Ui.Centre("tick", item.transform, new Vector2(150f, 0f), new Vector2(72f, 72f));
             Ui.Picture(tick, "ui/tick", true);
             tick.SetActive(false);
-            var name = Ui.Line(item.transform, "name", new Vector2(-40f, 0f), new Vector2(290f, 80f), 40, _ink, _itemNames[i]);
+            var name = Ui.Line(item.transform, "name", new Vector2(-40f, 0f), new Vector2(290f, 80f), 40, Ui.Ink, _itemNames[i]);
             name.font = ItemFont(i);
         }
 
@@ -154,8 +153,8 @@ public static class UIGameSettingsTemplate
     private static UIFrameIndex Switch(Transform page, string name, float y, string glyph, string key, Action onClick)
     {
         var row = Ui.Centre(name, page, new Vector2(0f, y), new Vector2(820f, 110f));
-        Glyph(Ui.Centre("icon", row.transform, new Vector2(-350f, 0f), new Vector2(80f, 80f)).transform, glyph, 64f, _ink);
-        var label = Ui.Words(row.transform, "label", new Vector2(-60f, 0f), new Vector2(460f, 80f), 46, _ink, key);
+        Glyph(Ui.Centre("icon", row.transform, new Vector2(-350f, 0f), new Vector2(80f, 80f)).transform, glyph, 64f, Ui.Ink);
+        var label = Ui.Words(row.transform, "label", new Vector2(-60f, 0f), new Vector2(460f, 80f), 46, Ui.Ink, key);
         label.alignment = TextAnchor.MiddleLeft;
         var frames = Ui.OnOffSwitch(row.transform, new Vector2(310f, 0f), onClick);
         row.AddComponent<UIRtlMirror>();

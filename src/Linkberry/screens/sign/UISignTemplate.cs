@@ -24,19 +24,15 @@ public static class UISignTemplate
 
         var header = Ui.At("header", panel.transform, new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(720f, 170f));
         Ui.Picture(header, "hud/ribbon");
-        var title = Ui.Caption(Ui.Centre("title", header.transform, new Vector2(0f, 14f), new Vector2(580f, 100f)), "Daily Sign-in", 60, Color.White);
-        title.resizeTextForBestFit = true;
-        title.resizeTextMaxSize = 60;
+        var title = Ui.Caption(Ui.Centre("title", header.transform, new Vector2(0f, 14f), new Vector2(580f, 100f)), "Daily Sign-in", 60, Color.White, fit: true);
         var calendar = Ui.Centre("icon", panel.transform, new Vector2(-400f, 540f), new Vector2(128f, 128f));
         Ui.Picture(calendar, "icons/noto/spiral-calendar", true);
 
         var des = Ui.Centre("desText", panel.transform, new Vector2(0f, 380f), new Vector2(840f, 130f));
         Ui.Picture(des, "ui/panels/well");
-        var desText = Ui.Label(Ui.Centre("text", des.transform, Vector2.Zero, new Vector2(800f, 110f)), string.Empty, 42, Color.White);
+        var desText = Ui.Label(Ui.Centre("text", des.transform, Vector2.Zero, new Vector2(800f, 110f)), string.Empty, 42, Color.White, fit: true);
         desText.wrap = true;
         desText.supportRichText = true;
-        desText.resizeTextForBestFit = true;
-        desText.resizeTextMaxSize = 42;
         window.desText = desText;
 
         var grid = Ui.Centre(GridName, panel.transform, new Vector2(0f, -110f), new Vector2(880f, 540f));
@@ -58,9 +54,7 @@ public static class UISignTemplate
         Ui.Picture(Ui.Centre("glyph", close.transform, Vector2.Zero, new Vector2(72f, 72f)), "icons/glyphs/close-rounded", true);
         close.gameObject.AddComponent<UIEscapeButton>();
 
-        var hint = Ui.Caption(Ui.Centre("comeBack", panel.transform, new Vector2(0f, -480f), new Vector2(820f, 80f)), "Sign Come Back", 38, _cellInk);
-        hint.resizeTextForBestFit = true;
-        hint.resizeTextMaxSize = 38;
+        var hint = Ui.Caption(Ui.Centre("comeBack", panel.transform, new Vector2(0f, -480f), new Vector2(820f, 80f)), "Sign Come Back", 38, _cellInk, fit: true);
         window.SuccTex = Ui.Notice(root.transform, "SuccTex", "Sign Success", new Vector2(0f, -40f));
         return root;
     }
@@ -81,21 +75,15 @@ public static class UISignTemplate
         today.SetActive(false);
 
         // 1: the reward label.
-        var reward = Ui.Label(Ui.Centre("reward", cell.transform, new Vector2(0f, -84f), new Vector2(size.X - 20f, 50f)), string.Empty, 32, _cellInk);
-        reward.resizeTextForBestFit = true;
-        reward.resizeTextMaxSize = 32;
+        var reward = Ui.Label(Ui.Centre("reward", cell.transform, new Vector2(0f, -84f), new Vector2(size.X - 20f, 50f)), string.Empty, 32, _cellInk, fit: true);
 
         // 2: the second today mark and the day label, in the cell's top band.
         var top = Ui.At("top", cell.transform, new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(size.X, 56f));
         var mark = Ui.Centre("todayMark", top.transform, new Vector2(0f, 46f), new Vector2(160f, 44f));
         Ui.Picture(mark, "sign/today-label");
-        var markText = Ui.Caption(Ui.Centre("text", mark.transform, Vector2.Zero, new Vector2(150f, 38f)), "Today", 28, Color.White);
-        markText.resizeTextForBestFit = true;
-        markText.resizeTextMaxSize = 28;
+        var markText = Ui.Caption(Ui.Centre("text", mark.transform, Vector2.Zero, new Vector2(150f, 38f)), "Today", 28, Color.White, fit: true);
         mark.SetActive(false);
-        var day = Ui.Label(Ui.Centre("dayText", top.transform, Vector2.Zero, new Vector2(size.X - 24f, 48f)), string.Empty, 34, Color.White);
-        day.resizeTextForBestFit = true;
-        day.resizeTextMaxSize = 34;
+        var day = Ui.Label(Ui.Centre("dayText", top.transform, Vector2.Zero, new Vector2(size.X - 24f, 48f)), string.Empty, 34, Color.White, fit: true);
 
         // 3: the reward picture.
         var icon = Ui.Centre("icon", cell.transform, new Vector2(0f, 10f), wide ? new Vector2(140f, 140f) : new Vector2(110f, 110f));

@@ -54,10 +54,8 @@ internal static class UITaskTemplate
         Ui.Picture(rulesPanel, "ui/panels/cream").raycastTarget = true;
         rulesPanel.AddComponent<Button>().onClick.AddListener(window.ClickShuoMingBtn);
         Ui.Header(rulesPanel.transform, "Task Rules", 640f);
-        var text = Ui.Caption(Ui.Centre("text", rulesPanel.transform, new Vector2(0f, -60f), new Vector2(740f, 560f)), "Task Rules Text", 40, Ui.Ink);
+        var text = Ui.Caption(Ui.Centre("text", rulesPanel.transform, new Vector2(0f, -60f), new Vector2(740f, 560f)), "Task Rules Text", 40, Ui.Ink, fit: true);
         text.wrap = true;
-        text.resizeTextForBestFit = true;
-        text.resizeTextMaxSize = 40;
         window.shuoMingPop = Ui.Pop(rulesPanel, rulesPanel, null);
         rulesPanel.SetActive(false);
         return root;
