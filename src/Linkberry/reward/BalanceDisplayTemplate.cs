@@ -25,7 +25,7 @@ public static class BalanceDisplayTemplate
         var coin = Ui.Centre(CoinTarget, root.transform, new Vector2(arabic ? 170f : -170f, 0f), new Vector2(96f, 96f));
         Ui.Picture(coin, Ui.Load("hud/coins"), preserveAspect: true);
         var balance = Ui.Label(Ui.Centre(Balance, root.transform, new Vector2(arabic ? -20f : 10f, 0f), new Vector2(250f, 70f)), string.Empty, 40, Color.White, fit: true);
-        var withdraw = Ui.Button(root.transform, WithdrawButton, "ui/buttons/round-green", new Vector2(arabic ? -175f : 175f, 0f), new Vector2(80f, 80f), null, static () => { }, fullSizeCaption: true);
+        var withdraw = Ui.Button(root.transform, WithdrawButton, "ui/buttons/round-green", new Vector2(arabic ? -175f : 175f, 0f), new Vector2(80f, 80f), null, static () => { });
         Ui.Label(Ui.Node("text", withdraw.transform, Vector2.Zero, Vector2.One), "+", 52, Color.White, fit: true);
 
         var bomb = Ui.Centre("goMoneyBomb", coin.transform, Vector2.Zero, new Vector2(10f, 10f));

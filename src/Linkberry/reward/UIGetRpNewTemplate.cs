@@ -46,7 +46,7 @@ internal static class UIGetRpNewTemplate
         Ui.Button(main.transform, DoubleButton, "ui/buttons/orange", new Vector2(0f, -220f), new Vector2(520f, 130f), "Watch Video", window.ClickDoubleGetBtn, fullSizeCaption: true);
         var get = Ui.Button(main.transform, GetButton, "ui/buttons/green", new Vector2(-70f, -380f), new Vector2(380f, 120f), "Claim", window.ClickGetBtn, fullSizeCaption: true);
         window.getRewardBtn = get.gameObject.AddComponent<CanvasGroup>();
-        var tx = Ui.Button(main.transform, TxButton, "ui/buttons/round-blue", new Vector2(230f, -380f), new Vector2(120f, 120f), null, window.ClickTxBtn, fullSizeCaption: true);
+        var tx = Ui.Button(main.transform, TxButton, "ui/buttons/round-blue", new Vector2(230f, -380f), new Vector2(120f, 120f), null, window.ClickTxBtn);
         Ui.Picture(Ui.Centre("icon", tx.transform, Vector2.Zero, new Vector2(80f, 80f)), Ui.Load("hud/coins"), preserveAspect: true);
 
         var pop = UIPopAnimate.AddHeld(root, main, dim);

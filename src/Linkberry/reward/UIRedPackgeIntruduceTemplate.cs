@@ -25,9 +25,9 @@ internal static class UIRedPackgeIntruduceTemplate
         Ui.Caption(Ui.Centre("text", header.transform, new Vector2(0f, 14f), new Vector2(580f, 100f)), "Reward", 60, Color.White, fit: true);
         Ui.Picture(Ui.Centre("rays", main.transform, new Vector2(0f, 80f), new Vector2(460f, 460f)), Ui.Load("ui/light-rays"), preserveAspect: true);
         Ui.Picture(Ui.Centre("coin", main.transform, new Vector2(0f, 80f), new Vector2(260f, 260f)), Ui.Load("hud/coins"), preserveAspect: true);
-        var tx = Ui.Button(main.transform, TxButton, "ui/buttons/green", new Vector2(0f, -270f), new Vector2(420f, 140f), null, window.ClickToTxPage, fullSizeCaption: true);
+        var tx = Ui.Button(main.transform, TxButton, "ui/buttons/green", new Vector2(0f, -270f), new Vector2(420f, 140f), null, window.ClickToTxPage);
         Ui.Picture(Ui.Centre("icon", tx.transform, Vector2.Zero, new Vector2(100f, 100f)), Ui.Load("hud/coins"), preserveAspect: true);
-        var close = Ui.Button(main.transform, CloseButton, "ui/buttons/round-red", new Vector2(350f, 380f), new Vector2(110f, 110f), null, window.Close, fullSizeCaption: true);
+        var close = Ui.Button(main.transform, CloseButton, "ui/buttons/round-red", new Vector2(350f, 380f), new Vector2(110f, 110f), null, window.Close);
         Ui.Label(Ui.Node("text", close.transform, Vector2.Zero, Vector2.One), "X", 56, Color.White, fit: true);
 
         var pop = UIPopAnimate.AddHeld(root, main, dim);

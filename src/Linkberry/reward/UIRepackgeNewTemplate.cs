@@ -42,7 +42,7 @@ internal static class UIRepackgeNewTemplate
         window.platBg = logoFrame;
         window.platformLogo = logo;
         Ui.Button(main.transform, AdsButton, "ui/buttons/orange", new Vector2(0f, -280f), new Vector2(540f, 140f), "Watch Video", window.ClickAdsBtn, fullSizeCaption: true);
-        var no = Ui.Button(main.transform, NoButton, "ui/buttons/round-red", new Vector2(350f, 430f), new Vector2(110f, 110f), null, window.ClickNoBtn, fullSizeCaption: true);
+        var no = Ui.Button(main.transform, NoButton, "ui/buttons/round-red", new Vector2(350f, 430f), new Vector2(110f, 110f), null, window.ClickNoBtn);
         Ui.Label(Ui.Node("text", no.transform, Vector2.Zero, Vector2.One), "X", 56, Color.White, fit: true);
         no.gameObject.AddComponent<CanvasGroup>();
         window.noBtn = no;

@@ -49,7 +49,7 @@ internal static class UITXPageTemplate
         BalanceDisplayTemplate.Build(balance.transform, arabic: true);
         WithdrawTipTemplate.Build(tx.transform).transform.localPosition = new Vector2(0f, -120f);
         Ui.Button(tx.transform, WithdrawButton, "ui/buttons/green", new Vector2(0f, -280f), new Vector2(480f, 150f), "Withdraw Now", window.ClickWithdrawBtn, fullSizeCaption: true);
-        var records = Ui.Button(tx.transform, RecordsButton, "ui/buttons/round-blue", new Vector2(0f, -440f), new Vector2(120f, 120f), null, window.ClickTxJiluBtn, fullSizeCaption: true);
+        var records = Ui.Button(tx.transform, RecordsButton, "ui/buttons/round-blue", new Vector2(0f, -440f), new Vector2(120f, 120f), null, window.ClickTxJiluBtn);
         Ui.Picture(Ui.Centre("icon", records.transform, Vector2.Zero, new Vector2(70f, 70f)), Ui.Load("icons/noto/clipboard"), preserveAspect: true);
         Ui.Caption(Ui.Centre("caption", records.transform, new Vector2(0f, -90f), new Vector2(300f, 50f)), "Withdraw Records", 36, Color.White, fit: true);
 
@@ -62,11 +62,11 @@ internal static class UITXPageTemplate
         var text = Ui.Caption(Ui.Centre("text", well.transform, new Vector2(0f, -110f), new Vector2(680f, 200f)), "Withdraw Records Text", 40, Color.White, fit: true);
         text.wrap = true;
         Ui.Button(well.transform, RecordsOpenButton, "ui/buttons/green", new Vector2(0f, -320f), new Vector2(480f, 130f), "Withdraw Records Open", window.ClickWithdrawBtn, fullSizeCaption: true);
-        var back = Ui.Button(list.transform, BackButton, "ui/buttons/round-orange", new Vector2(0f, -480f), new Vector2(130f, 130f), null, window.ClickTXjiluBackBtn, fullSizeCaption: true);
+        var back = Ui.Button(list.transform, BackButton, "ui/buttons/round-orange", new Vector2(0f, -480f), new Vector2(130f, 130f), null, window.ClickTXjiluBackBtn);
         Ui.Label(Ui.Node("text", back.transform, Vector2.Zero, Vector2.One), "<", 64, Color.White, fit: true);
         list.SetActive(false);
 
-        var close = Ui.Button(main.transform, CloseButton, "ui/buttons/round-red", new Vector2(400f, 600f), new Vector2(110f, 110f), null, window.Close, fullSizeCaption: true);
+        var close = Ui.Button(main.transform, CloseButton, "ui/buttons/round-red", new Vector2(400f, 600f), new Vector2(110f, 110f), null, window.Close);
         Ui.Label(Ui.Node("text", close.transform, Vector2.Zero, Vector2.One), "X", 56, Color.White, fit: true);
 
         var switcher = pages.AddComponent<UISwitchChild>();

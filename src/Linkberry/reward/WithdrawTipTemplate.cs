@@ -27,7 +27,7 @@ public static class WithdrawTipTemplate
         var arabic = Ui.Centre("goARRoot", root.transform, new Vector2(-40f, 22f), new Vector2(400f, 50f));
         var arabicText = Ui.Label(arabic, string.Empty, 34, Color.White, fit: true);
         arabicText.alignment = TextAnchor.MiddleRight;
-        var withdraw = Ui.Button(root.transform, BalanceDisplayTemplate.WithdrawButton, "ui/buttons/round-green", new Vector2(220f, 0f), new Vector2(90f, 90f), null, static () => { }, fullSizeCaption: true);
+        var withdraw = Ui.Button(root.transform, BalanceDisplayTemplate.WithdrawButton, "ui/buttons/round-green", new Vector2(220f, 0f), new Vector2(90f, 90f), null, static () => { });
         Ui.Picture(Ui.Centre("icon", withdraw.transform, Vector2.Zero, new Vector2(64f, 64f)), Ui.Load("hud/coins"), preserveAspect: true);
 
         var tip = root.AddComponent<UIWithdrawTipRoot>();
