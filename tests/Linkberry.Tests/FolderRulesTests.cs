@@ -3,8 +3,9 @@ namespace Linkberry.Tests;
 /// <summary>Which folder of the game may use which. Read the rule here before adding a folder or a use across folders.</summary>
 /// <remarks>
 /// <para>The game's folders (under src/Linkberry) stand in layers, framework ← data ← widgets ← play ← the screens root
-/// ← reward and editor ← flow ← the screens' own folders: a folder uses only folders of the layers below it, and each
-/// folder's line lists exactly the folders it does use, so a new edge is a decision made here. The table has no cycle
+/// ← reward and editor ← flow ← the pages (sign, task, map, collect, shop, settings, subject) ← home ← game ← loader
+/// and preview: a folder uses only folders below it, and each folder's line lists exactly the folders it does use, so a
+/// new edge is a decision made here. The table has no cycle and no line allows a use no source makes
 /// (<see cref="FolderLayersTests"/>). Folder by folder, besides itself, the engine, the core rules and .NET (always
 /// allowed):</para>
 /// <code>
@@ -22,13 +23,14 @@ namespace Linkberry.Tests;
 /// screens/collect    framework, data, widgets, play, screens, flow
 /// screens/shop       framework, data, widgets, screens, reward, flow
 /// screens/settings   framework, data, widgets, screens, reward, flow
-/// screens/subject    framework, data, widgets, play, flow, screens/shop
-/// screens/home       the home screen and the top bar: the above, editor, and the pages they open (collect, map,
-///                    settings, shop, sign, subject, task)
-/// screens/game       the level's windows and the game scene, whose start registers every folder's windows: the
-///                    folders below but editor, home and the pages
-/// screens/loader     the loading screen: framework, widgets, play, reward, screens/game
-/// screens/preview    the preview scenes, which open any window (all but widgets and editor)
+/// screens/subject    framework, data, widgets, play, screens, flow
+/// screens/home       (the home screen and the top bar) framework, data, widgets, play, screens, reward, editor, flow
+///                    and the pages they open
+/// screens/game       (the level's windows, and the game scene that registers every folder's windows) framework, data,
+///                    widgets, play, screens, reward, flow, home and the pages
+/// screens/loader     (the loading screen) framework, widgets, play, reward, screens/game
+/// screens/preview    (the preview scenes, which open any window) framework, data, play, screens, reward, flow,
+///                    screens/game, home and the pages
 /// Linkberry.Gallery  framework, widgets
 /// Linkberry.Desktop  the gallery, and of the game only the types it wires (_desktopWires below)
 /// </code>
@@ -65,7 +67,7 @@ public sealed class FolderRulesTests
         ["screens/collect"] = ["framework", "data", "widgets", "play", ScreensRoot, "flow"],
         ["screens/shop"] = ["framework", "data", "widgets", ScreensRoot, "reward", "flow"],
         ["screens/settings"] = ["framework", "data", "widgets", ScreensRoot, "reward", "flow"],
-        ["screens/subject"] = ["framework", "data", "widgets", "play", "flow", "screens/shop"],
+        ["screens/subject"] = ["framework", "data", "widgets", "play", ScreensRoot, "flow"],
         ["screens/home"] =
         [
             "framework", "data", "widgets", "play", ScreensRoot, "reward", "editor", "flow",
