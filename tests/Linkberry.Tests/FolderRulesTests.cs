@@ -2,22 +2,41 @@ namespace Linkberry.Tests;
 
 /// <summary>Which folder of the game may use which. Read the rule here before adding a folder or a use across folders.</summary>
 /// <remarks>
-/// <para>The game's folders (under src/Linkberry) stand in one order, framework ← data ← play ← screens: a folder uses
-/// the folders to its left, never one to its right. Folder by folder, besides itself, the engine, the core rules and
-/// .NET (always allowed):</para>
+/// <para>The game's folders (under src/Linkberry) stand in layers, framework ← data ← widgets ← play ← the screens root
+/// ← reward and editor ← flow ← the pages (sign, task, map, collect, shop, settings, subject) ← home ← game ← loader
+/// and preview: a folder uses only folders below it, and each folder's line lists exactly the folders it does use, so a
+/// new edge is a decision made here. The table has no cycle and no line allows a use no source makes
+/// (<see cref="FolderLayersTests"/>). Folder by folder, besides itself, the engine, the core rules and .NET (always
+/// allowed):</para>
 /// <code>
 /// framework          nothing else of the game
 /// data               framework
-/// widgets            framework (a widget knows nothing of the game's data, play or screens)
+/// widgets            framework (the builders, pop and notice: a widget knows nothing of the game's data, play or screens)
 /// play               framework, data, widgets
-/// screens            framework, data, widgets, play, reward, editor      (the screens root: screens/*.cs)
-/// screens/NAME       the same, the screens root and the other screens' folders
-/// reward, editor     framework, data, widgets, play, the screens root, each other (they sit beside the screens)
+/// screens            framework, data, widgets, play      (the screens root: the window manager and what every window shares)
+/// reward             framework, data, widgets, play, screens
+/// editor             framework, data, widgets, play, screens
+/// flow               framework, data, widgets, play, screens, reward, editor   (the game manager and the level flow)
+/// screens/sign       framework, data, widgets, screens
+/// screens/task       framework, data, widgets, play, flow
+/// screens/map        framework, data, widgets, screens, flow
+/// screens/collect    framework, data, widgets, play, screens, flow
+/// screens/shop       framework, data, widgets, screens, reward, flow
+/// screens/settings   framework, data, widgets, screens, reward, flow
+/// screens/subject    framework, data, widgets, play, screens, flow
+/// screens/home       (the home screen and the top bar) framework, data, widgets, play, screens, reward, editor, flow
+///                    and the pages they open
+/// screens/game       (the level's windows, and the game scene that registers every folder's windows) framework, data,
+///                    widgets, play, screens, reward, flow, home and the pages
+/// screens/loader     (the loading screen) framework, widgets, play, reward, screens/game
+/// screens/preview    (the preview scenes, which open any window) framework, data, play, screens, reward, flow,
+///                    screens/game, home and the pages
 /// Linkberry.Gallery  framework, widgets
 /// Linkberry.Desktop  the gallery, and of the game only the types it wires (_desktopWires below)
 /// </code>
-/// <para>So only a screen's own folder (screens/game/, ...) reaches into a screen's own folder: the screens root is
-/// shared by every screen and never knows one, and neither do the reward layer and the editor.</para>
+/// <para>So a page reaches the home screen and the top bar only through the flow (<c>HomeFlow</c>), and the game
+/// manager reaches the level's windows only through <c>GameManager.Screens</c>: the folders above give the flow their
+/// way in when their windows register.</para>
 /// <para>A use is any name the compiler binds to a type or member declared in a file of another folder: a using
 /// directive of a namespace alone is not a use, and namespaces do not decide folders (screens/game shares the
 /// screens' namespace). A folder the table does not name fails the test until it gets a line here.</para>
@@ -38,13 +57,39 @@ public sealed class FolderRulesTests
         ["data"] = ["framework"],
         ["widgets"] = ["framework"],
         ["play"] = ["framework", "data", "widgets"],
-        [ScreensRoot] = ["framework", "data", "widgets", "play", "reward", "editor"],
-        ["screens/*"] = ["framework", "data", "widgets", "play", "reward", "editor", ScreensRoot, "screens/*"],
-        ["reward"] = ["framework", "data", "widgets", "play", ScreensRoot, "editor"],
-        ["editor"] = ["framework", "data", "widgets", "play", ScreensRoot, "reward"],
+        [ScreensRoot] = ["framework", "data", "widgets", "play"],
+        ["reward"] = ["framework", "data", "widgets", "play", ScreensRoot],
+        ["editor"] = ["framework", "data", "widgets", "play", ScreensRoot],
+        ["flow"] = ["framework", "data", "widgets", "play", ScreensRoot, "reward", "editor"],
+        ["screens/sign"] = ["framework", "data", "widgets", ScreensRoot],
+        ["screens/task"] = ["framework", "data", "widgets", "play", "flow"],
+        ["screens/map"] = ["framework", "data", "widgets", ScreensRoot, "flow"],
+        ["screens/collect"] = ["framework", "data", "widgets", "play", ScreensRoot, "flow"],
+        ["screens/shop"] = ["framework", "data", "widgets", ScreensRoot, "reward", "flow"],
+        ["screens/settings"] = ["framework", "data", "widgets", ScreensRoot, "reward", "flow"],
+        ["screens/subject"] = ["framework", "data", "widgets", "play", ScreensRoot, "flow"],
+        ["screens/home"] =
+        [
+            "framework", "data", "widgets", "play", ScreensRoot, "reward", "editor", "flow",
+            "screens/collect", "screens/map", "screens/settings", "screens/shop", "screens/sign", "screens/subject", "screens/task",
+        ],
+        ["screens/game"] =
+        [
+            "framework", "data", "widgets", "play", ScreensRoot, "reward", "flow",
+            "screens/collect", "screens/home", "screens/map", "screens/settings", "screens/shop", "screens/sign", "screens/subject", "screens/task",
+        ],
+        ["screens/loader"] = ["framework", "widgets", "play", "reward", "screens/game"],
+        ["screens/preview"] =
+        [
+            "framework", "data", "play", ScreensRoot, "reward", "flow", "screens/game",
+            "screens/collect", "screens/home", "screens/map", "screens/settings", "screens/shop", "screens/sign", "screens/subject", "screens/task",
+        ],
         [Gallery] = ["framework", "widgets"],
         [Desktop] = [Gallery],
     };
+
+    /// <summary>The table: folder, the folders it may use.</summary>
+    internal static IReadOnlyDictionary<string, string[]> MayUse => _mayUse;
 
     /// <summary>The game types the desktop may name: the scenes it registers and opens (the start scene, the window
     /// previews and the economy previews among them), the launch options it hands on, the level table it checks at start and the language it sets (the localisation, reached
@@ -53,6 +98,9 @@ public sealed class FolderRulesTests
         ["GameScene", "GameFlowScene", "StartScene", "PlayBenchmark", "GameFlowEntry", "LevelRequest", "WindowPreview", "EconomyPreview", "RewardPreview", "PlayPreview", "I18N", "SingletonComponent", "EditorScene", "SaveStorage", "SaveRepair", "I18nConfig", "ConfigManager"];
 
     private static readonly Lazy<SourceReaches> _tree = new(() => SourceReaches.Read(ArchitectureTests.RepoRoot(), _projects));
+
+    /// <summary>The game's sources, read once.</summary>
+    internal static SourceReaches Tree => _tree.Value;
 
     [Fact]
     public void EveryFolder_UsesOnlyTheFoldersItsRuleAllows()
@@ -123,7 +171,7 @@ public sealed class FolderRulesTests
 
             var may = from == Desktop
                 ? $"the game types it wires ({string.Join(", ", _desktopWires)}) and {Gallery}"
-                : _mayUse.TryGetValue(RuleOf(from), out var list) ? (list.Length == 0 ? "nothing else of the game" : string.Join(", ", list)) : "nothing: the rule has no line for this folder";
+                : _mayUse.TryGetValue(from, out var list) ? (list.Length == 0 ? "nothing else of the game" : string.Join(", ", list)) : "nothing: the rule has no line for this folder";
             broken.Add(new BrokenUse(reach.File, reach.Line, from, reach.Symbol, string.Join(" and ", targets.Distinct()), may));
         }
 
@@ -145,14 +193,11 @@ public sealed class FolderRulesTests
         $"{broken.Count} use(s) break the folder rule (the rule is in FolderRulesTests' remarks):\n  " + string.Join("\n  ", broken.Take(30));
 
     private static bool Allowed(string from, string to) =>
-        from == to || (_mayUse.TryGetValue(RuleOf(from), out var list) && list.Contains(RuleOf(to)));
-
-    /// <summary>A screen's own folder answers to the "screens/*" line.</summary>
-    private static string RuleOf(string folder) => folder.StartsWith(ScreensRoot + "/", StringComparison.Ordinal) ? "screens/*" : folder;
+        from == to || (_mayUse.TryGetValue(from, out var list) && list.Contains(to));
 
     /// <summary>The folder a file belongs to: the project for the gallery and the desktop, else the first folder under
     /// src/Linkberry ("screens" for the screens root, "screens/NAME" for a screen's own folder).</summary>
-    private static string FolderOf(string file)
+    internal static string FolderOf(string file)
     {
         var parts = file.Split('/');
         if (parts.Length < 3 || parts[0] != "src")

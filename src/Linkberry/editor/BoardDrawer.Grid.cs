@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Linkberry.Engine;
+using Linkberry.Widgets;
 using LinkSystem;
 
 namespace Linkberry.Editor;
@@ -87,7 +88,7 @@ public sealed partial class BoardDrawer
         }
 
         var view = GameObject.CreateUI("cell", content);
-        EditorUi.Flat(EditorUi.Fill("image", view.transform), Color.White);
+        Ui.Flat(Ui.Fill("image", view.transform), Color.White);
         return view;
     }
 
@@ -236,8 +237,8 @@ public sealed partial class BoardDrawer
     /// <summary>The status line for a layout that was not loaded.</summary>
     private static string Refusal(LayoutReadResult read, string layout) => read switch
     {
-        LayoutReadResult.NoData => EditorUi.Word(StatusNoData),
-        LayoutReadResult.BadSize => EditorUi.Word(StatusBadSize),
-        _ => UIEditMain.Refusal(layout) ?? EditorUi.Word(StatusBadSize),
+        LayoutReadResult.NoData => Ui.Word(StatusNoData),
+        LayoutReadResult.BadSize => Ui.Word(StatusBadSize),
+        _ => UIEditMain.Refusal(layout) ?? Ui.Word(StatusBadSize),
     };
 }

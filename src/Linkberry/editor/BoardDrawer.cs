@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Linkberry.Engine;
 using Linkberry.Framework;
+using Linkberry.Widgets;
 using LinkSystem;
 using ZarnEvents;
 
@@ -236,7 +237,7 @@ public sealed partial class BoardDrawer : Behaviour, IPointerDownHandler
     {
         if (drawBlockCount % 2 != 0)
         {
-            Status(EditorUi.Word(StatusOdd), EditorUi.Bad);
+            Status(Ui.Word(StatusOdd), EditorUi.Bad);
             return null;
         }
 
@@ -266,7 +267,7 @@ public sealed partial class BoardDrawer : Behaviour, IPointerDownHandler
             heightField!.text = col.ToString(CultureInfo.InvariantCulture);
         }
 
-        Status(EditorUi.Word(StatusCount, drawBlockCount), Color.White);
+        Status(Ui.Word(StatusCount, drawBlockCount), Color.White);
     }
 
     /// <summary>Stores <paramref name="value"/> at <paramref name="pos"/> and tints its cell; positions off the grid

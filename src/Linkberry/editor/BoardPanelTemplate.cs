@@ -1,5 +1,6 @@
 using System.Numerics;
 using Linkberry.Engine;
+using Linkberry.Widgets;
 
 namespace Linkberry.Editor;
 
@@ -10,8 +11,8 @@ public static class BoardPanelTemplate
     /// <summary>Builds the panel under <paramref name="parent"/>, centred at <paramref name="at"/>.</summary>
     public static BoardDrawer Build(Transform parent, Vector2 at, Vector2 size)
     {
-        var panel = EditorUi.Centre(UIEditMainTemplate.BoardPanelName, parent, at, size);
-        EditorUi.Flat(panel, EditorUi.Panel, solid: true);
+        var panel = Ui.Centre(UIEditMainTemplate.BoardPanelName, parent, at, size);
+        Ui.Flat(panel, EditorUi.Panel, solid: true);
         panel.SetActive(false);
         var drawer = panel.AddComponent<BoardDrawer>();
         var p = panel.transform;
@@ -21,7 +22,7 @@ public static class BoardPanelTemplate
         for (var i = 0; i < tools.Length; i++)
         {
             var id = tools[i].Item2;
-            var button = EditorUi.Button(p, "tool" + id, "orange", new Vector2(-425f + (140f * i), 440f), new Vector2(132f, 76f), tools[i].Item1, () => Click(() => drawer.SetDrawTool(id)));
+            var button = Ui.SmallButton(p, "tool" + id, "orange", new Vector2(-425f + (140f * i), 440f), new Vector2(132f, 76f), tools[i].Item1, () => Click(() => drawer.SetDrawTool(id)));
             drawer.toolMarks[id] = button.GetComponent<Image>()!;
         }
 
@@ -30,25 +31,25 @@ public static class BoardPanelTemplate
         for (var i = 0; i < shapes.Length; i++)
         {
             var id = i;
-            var button = EditorUi.Button(p, "shape" + id, "blue", new Vector2(-75f + (140f * i), 440f), new Vector2(132f, 76f), shapes[i], () => Click(() => drawer.SetDrawShape(id)));
+            var button = Ui.SmallButton(p, "shape" + id, "blue", new Vector2(-75f + (140f * i), 440f), new Vector2(132f, 76f), shapes[i], () => Click(() => drawer.SetDrawShape(id)));
             drawer.shapeMarks[id] = button.GetComponent<Image>()!;
         }
 
-        EditorUi.Caption(p, "widthLabel", new Vector2(-455f, 350f), new Vector2(90f, 60f), 30, EditorUi.Ink, EditorWords.Width);
+        Ui.Words(p, "widthLabel", new Vector2(-455f, 350f), new Vector2(90f, 60f), 30, EditorUi.Ink, EditorWords.Width, richText: false);
         Step(p, drawer, "width_sub", "-", new Vector2(-375f, 350f));
-        drawer.widthField = EditorUi.NumberField(p, "width", new Vector2(-290f, 350f), new Vector2(100f, 76f), 3);
+        drawer.widthField = Ui.NumberField(p, "width", new Vector2(-290f, 350f), new Vector2(100f, 76f), 3, EditorUi.Ink);
         drawer.widthField.onEndEdit.AddListener(drawer.OnEditBoardWidth);
         Step(p, drawer, "width_add", "+", new Vector2(-205f, 350f));
-        EditorUi.Caption(p, "heightLabel", new Vector2(-115f, 350f), new Vector2(90f, 60f), 30, EditorUi.Ink, EditorWords.Height);
+        Ui.Words(p, "heightLabel", new Vector2(-115f, 350f), new Vector2(90f, 60f), 30, EditorUi.Ink, EditorWords.Height, richText: false);
         Step(p, drawer, "height_sub", "-", new Vector2(-35f, 350f));
-        drawer.heightField = EditorUi.NumberField(p, "height", new Vector2(50f, 350f), new Vector2(100f, 76f), 3);
+        drawer.heightField = Ui.NumberField(p, "height", new Vector2(50f, 350f), new Vector2(100f, 76f), 3, EditorUi.Ink);
         drawer.heightField.onEndEdit.AddListener(drawer.OnEditBoardHeight);
         Step(p, drawer, "height_add", "+", new Vector2(135f, 350f));
-        EditorUi.Button(p, "undo", "grey", new Vector2(300f, 350f), new Vector2(150f, 76f), EditorWords.Undo, () => drawer.OnButtonDown("undo"));
-        EditorUi.Button(p, "redo", "grey", new Vector2(440f, 350f), new Vector2(120f, 76f), EditorWords.Redo, () => drawer.OnButtonDown("redo"));
+        Ui.SmallButton(p, "undo", "grey", new Vector2(300f, 350f), new Vector2(150f, 76f), EditorWords.Undo, () => drawer.OnButtonDown("undo"));
+        Ui.SmallButton(p, "redo", "grey", new Vector2(440f, 350f), new Vector2(120f, 76f), EditorWords.Redo, () => drawer.OnButtonDown("redo"));
 
-        var content = EditorUi.Centre(UIEditMainTemplate.ContentName, p, new Vector2(0f, -35f), new Vector2(1000f, 670f));
-        EditorUi.Flat(content, new Color(0.06f, 0.06f, 0.08f), solid: true);
+        var content = Ui.Centre(UIEditMainTemplate.ContentName, p, new Vector2(0f, -35f), new Vector2(1000f, 670f));
+        Ui.Flat(content, new Color(0.06f, 0.06f, 0.08f), solid: true);
         drawer.boardContent = (RectTransform)content.transform;
         drawer.cellTemplate = CellTemplate(p);
 
@@ -58,12 +59,12 @@ public static class BoardPanelTemplate
         for (var i = 0; i < names.Length; i++)
         {
             var name = names[i];
-            EditorUi.Button(p, name, colors[i], new Vector2(-375f + (250f * i), -410f), new Vector2(230f, 70f), keys[i], () => drawer.OnButtonDown(name));
+            Ui.SmallButton(p, name, colors[i], new Vector2(-375f + (250f * i), -410f), new Vector2(230f, 70f), keys[i], () => drawer.OnButtonDown(name));
         }
 
-        var strip = EditorUi.Centre("statusStrip", p, new Vector2(0f, -465f), new Vector2(1040f, 50f));
-        EditorUi.Flat(strip, new Color(0.12f, 0.12f, 0.16f));
-        drawer.blockInfoText = EditorUi.Label(strip.transform, "blockInfoText", Vector2.Zero, new Vector2(1000f, 46f), 30, Color.White);
+        var strip = Ui.Centre("statusStrip", p, new Vector2(0f, -465f), new Vector2(1040f, 50f));
+        Ui.Flat(strip, new Color(0.12f, 0.12f, 0.16f));
+        drawer.blockInfoText = Ui.Line(strip.transform, "blockInfoText", Vector2.Zero, new Vector2(1000f, 46f), 30, Color.White, richText: false);
         return drawer;
     }
 
@@ -76,8 +77,8 @@ public static class BoardPanelTemplate
 
     private static void Step(Transform parent, BoardDrawer drawer, string name, string glyph, Vector2 at)
     {
-        var button = EditorUi.Button(parent, name, "yellow", at, new Vector2(70f, 76f), null, () => drawer.OnButtonDown(name));
-        EditorUi.Label(button.transform, "text", Vector2.Zero, new Vector2(60f, 70f), 48, EditorUi.Ink, glyph);
+        var button = Ui.SmallButton(parent, name, "yellow", at, new Vector2(70f, 76f), null, () => drawer.OnButtonDown(name));
+        Ui.Line(button.transform, "text", Vector2.Zero, new Vector2(60f, 70f), 48, EditorUi.Ink, glyph, richText: false);
     }
 
     /// <summary>The cell view: a node whose first child is the image tinted by the cell's state, with a thin gap.</summary>
@@ -85,11 +86,11 @@ public static class BoardPanelTemplate
     {
         var cell = GameObject.CreateUI("cellTemplate", parent);
         cell.SetActive(false);
-        var image = EditorUi.Fill("image", cell.transform);
+        var image = Ui.Fill("image", cell.transform);
         var rt = (RectTransform)image.transform;
         rt.offsetMin = new Vector2(2f, 2f);
         rt.offsetMax = new Vector2(-2f, -2f);
-        EditorUi.Picture(image, "ui/editor-cell");
+        Ui.Picture(image, "ui/editor-cell");
         return cell;
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Linkberry.Engine;
 using Linkberry.Framework;
+using Linkberry.Widgets;
 using LinkSystem;
 
 namespace Linkberry.Editor;
@@ -41,7 +42,7 @@ public sealed class CommandPanel : Behaviour
 
         if (_list.Length == 0)
         {
-            listText!.text = "<color=#292433FF>" + EditorUi.Word(EditorWords.NoCommands) + "</color>";
+            listText!.text = "<color=#292433FF>" + Ui.Word(EditorWords.NoCommands) + "</color>";
             return;
         }
 

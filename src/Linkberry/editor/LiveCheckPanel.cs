@@ -1,5 +1,6 @@
 using System.Globalization;
 using Linkberry.Engine;
+using Linkberry.Widgets;
 using LinkSystem;
 
 namespace Linkberry.Editor;
@@ -63,7 +64,7 @@ public sealed class LiveCheckPanel : Behaviour
         if (busy != _wasBusy && headerText)
         {
             _wasBusy = busy;
-            headerText!.text = EditorUi.Word(busy ? EditorWords.Checking : EditorWords.Checks);
+            headerText!.text = Ui.Word(busy ? EditorWords.Checking : EditorWords.Checks);
         }
     }
 
@@ -118,12 +119,12 @@ public sealed class LiveCheckPanel : Behaviour
         ArgumentNullException.ThrowIfNull(report);
         Report = report;
         var tilesKey = !report.EvenTiles ? EditorWords.TilesOdd : report.Tiles < 2 ? EditorWords.TilesNone : EditorWords.TilesEven;
-        Line(0, report.EvenTiles && report.Tiles >= 2, EditorUi.Word(tilesKey, report.Tiles, report.Columns, report.Rows));
-        Line(1, report.PairsFit, report.Pairs == 0 ? EditorUi.Word(EditorWords.PairsRandom)
-            : EditorUi.Word(report.PairsFit ? EditorWords.PairsFit : EditorWords.PairsDoNotFit, report.Pairs, report.MostPairs));
-        Line(2, report.Deals > 0 && report.DealsUnsolvable == 0, report.Deals == 0 ? EditorUi.Word(EditorWords.NoDeals)
-            : report.DealsUnsolvable > 0 ? EditorUi.Word(EditorWords.DealsUnsolvable, report.DealsUnsolvable, report.Deals)
-            : EditorUi.Word(EditorWords.Deals, report.DealsReshuffled, report.Deals));
+        Line(0, report.EvenTiles && report.Tiles >= 2, Ui.Word(tilesKey, report.Tiles, report.Columns, report.Rows));
+        Line(1, report.PairsFit, report.Pairs == 0 ? Ui.Word(EditorWords.PairsRandom)
+            : Ui.Word(report.PairsFit ? EditorWords.PairsFit : EditorWords.PairsDoNotFit, report.Pairs, report.MostPairs));
+        Line(2, report.Deals > 0 && report.DealsUnsolvable == 0, report.Deals == 0 ? Ui.Word(EditorWords.NoDeals)
+            : report.DealsUnsolvable > 0 ? Ui.Word(EditorWords.DealsUnsolvable, report.DealsUnsolvable, report.Deals)
+            : Ui.Word(EditorWords.Deals, report.DealsReshuffled, report.Deals));
         Line(3, report.CommandProblem is null, Commands(report.CommandProblem));
         Line(4, report.Margin >= 0, Model(report));
         if (CurveLine < lines.Length && lines[CurveLine])
@@ -138,33 +139,33 @@ public sealed class LiveCheckPanel : Behaviour
         Report = null;
         for (var i = 0; i < lines.Length; i++)
         {
-            Line(i, false, i == 0 ? EditorUi.Word(EditorWords.NoModel) : string.Empty);
+            Line(i, false, i == 0 ? Ui.Word(EditorWords.NoModel) : string.Empty);
         }
     }
 
     private static string Commands(CommandProblem? problem) => problem switch
     {
         null => UIEditMain.LastEditCommand.Length == 0
-            ? EditorUi.Word(EditorWords.CommandsNone)
-            : EditorUi.Word(EditorWords.CommandsFine, UIEditMain.LastEditCommand.Split(';').Length),
-        { Kind: CommandProblemKind.UnknownName } => EditorUi.Word(EditorWords.CommandUnknown, problem.Index + 1, problem.Entry),
-        { Kind: CommandProblemKind.BadArguments } => EditorUi.Word(EditorWords.CommandArguments, problem.Index + 1, problem.Entry),
-        _ => EditorUi.Word(EditorWords.CommandRotate, problem.Index + 1, problem.Entry),
+            ? Ui.Word(EditorWords.CommandsNone)
+            : Ui.Word(EditorWords.CommandsFine, UIEditMain.LastEditCommand.Split(';').Length),
+        { Kind: CommandProblemKind.UnknownName } => Ui.Word(EditorWords.CommandUnknown, problem.Index + 1, problem.Entry),
+        { Kind: CommandProblemKind.BadArguments } => Ui.Word(EditorWords.CommandArguments, problem.Index + 1, problem.Entry),
+        _ => Ui.Word(EditorWords.CommandRotate, problem.Index + 1, problem.Entry),
     };
 
     private static string Model(LevelCheckReport report)
     {
         if (report.Model is not { } model)
         {
-            return EditorUi.Word(EditorWords.NoModel);
+            return Ui.Word(EditorWords.NoModel);
         }
 
         if (!model.Ok)
         {
-            return EditorUi.Word(EditorWords.ModelFails, model.Failure);
+            return Ui.Word(EditorWords.ModelFails, model.Failure);
         }
 
-        return EditorUi.Word(EditorWords.ModelTime, Seconds(model.EstimatedSeconds), report.Timer, Seconds(report.Margin ?? 0),
+        return Ui.Word(EditorWords.ModelTime, Seconds(model.EstimatedSeconds), report.Timer, Seconds(report.Margin ?? 0),
             report.LevelNumber);
     }
 
@@ -176,13 +177,13 @@ public sealed class LiveCheckPanel : Behaviour
         var after = report.After is { Ok: true } a ? a : null;
         if (before is not null && after is not null)
         {
-            return EditorUi.Word(EditorWords.CurveTwo, before.Id + 1, Seconds(before.EstimatedSeconds), Seconds(before.Margin),
+            return Ui.Word(EditorWords.CurveTwo, before.Id + 1, Seconds(before.EstimatedSeconds), Seconds(before.Margin),
                 after.Id + 1, Seconds(after.EstimatedSeconds), Seconds(after.Margin));
         }
 
         return (before ?? after) is { } one
-            ? EditorUi.Word(EditorWords.CurveOne, one.Id + 1, Seconds(one.EstimatedSeconds), Seconds(one.Margin))
-            : EditorUi.Word(EditorWords.CurveNone, report.LevelNumber);
+            ? Ui.Word(EditorWords.CurveOne, one.Id + 1, Seconds(one.EstimatedSeconds), Seconds(one.Margin))
+            : Ui.Word(EditorWords.CurveNone, report.LevelNumber);
     }
 
     private static string Seconds(double value) => value.ToString("0.0", CultureInfo.InvariantCulture);

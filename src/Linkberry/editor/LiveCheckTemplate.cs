@@ -1,5 +1,6 @@
 using System.Numerics;
 using Linkberry.Engine;
+using Linkberry.Widgets;
 
 namespace Linkberry.Editor;
 
@@ -12,15 +13,15 @@ public static class LiveCheckTemplate
     /// <summary>Builds the panel under <paramref name="parent"/>, centred at <paramref name="at"/>.</summary>
     public static LiveCheckPanel Build(Transform parent, Vector2 at, Vector2 size)
     {
-        var go = EditorUi.Centre(UIEditMainTemplate.ChecksName, parent, at, size);
-        EditorUi.Flat(go, new Color(0.97f, 0.97f, 0.95f));
+        var go = Ui.Centre(UIEditMainTemplate.ChecksName, parent, at, size);
+        Ui.Flat(go, new Color(0.97f, 0.97f, 0.95f));
         go.SetActive(false);
         var panel = go.AddComponent<LiveCheckPanel>();
-        panel.headerText = EditorUi.Caption(go.transform, "header", new Vector2(0f, 146f), new Vector2(1000f, 52f), 36, EditorUi.Ink, EditorWords.Checks);
+        panel.headerText = Ui.Words(go.transform, "header", new Vector2(0f, 146f), new Vector2(1000f, 52f), 36, EditorUi.Ink, EditorWords.Checks, richText: false);
         panel.lines = new Text[LineCount];
         for (var i = 0; i < LineCount; i++)
         {
-            var line = EditorUi.Label(go.transform, "line" + i, new Vector2(0f, 96f - (48f * i)), new Vector2(1000f, 46f), 30, EditorUi.Ink);
+            var line = Ui.Line(go.transform, "line" + i, new Vector2(0f, 96f - (48f * i)), new Vector2(1000f, 46f), 30, EditorUi.Ink, richText: false);
             line.alignment = TextAnchor.MiddleLeft;
             panel.lines[i] = line;
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Linkberry.Engine;
+using Linkberry.Widgets;
 using LinkSystem;
 using ZarnUtils.EasyCSV;
 
@@ -118,7 +119,7 @@ public sealed partial class UIEditMain
     private void CopyRow()
     {
         EngineServices.Clipboard.SetText(LevelRow());
-        Notice(EditorUi.Word(EditorWords.RowCopied), EditorUi.Good);
+        Notice(Ui.Word(EditorWords.RowCopied), EditorUi.Good);
     }
 
     /// <summary>Loads level <paramref name="text"/> (1-based) of the shipped table into the editor: its layout,
@@ -128,7 +129,7 @@ public sealed partial class UIEditMain
         var number = EditorGrid.ReadInt((text ?? string.Empty).Trim());
         if (EditorLevels.Row(number) is not { } row)
         {
-            Notice(EditorUi.Word(EditorWords.NoSuchLevel, number, EditorLevels.Count), EditorUi.Bad);
+            Notice(Ui.Word(EditorWords.NoSuchLevel, number, EditorLevels.Count), EditorUi.Bad);
             SetField(levelField, LastEditLevel.ToString(CultureInfo.InvariantCulture));
             return;
         }
@@ -138,7 +139,7 @@ public sealed partial class UIEditMain
         LastEditCommand = row.command;
         LastEditPairs = row.pairs;
         LastEditTimer = row.timer;
-        Notice(EditorUi.Word(EditorWords.LevelLoaded, number), EditorUi.Good);
+        Notice(Ui.Word(EditorWords.LevelLoaded, number), EditorUi.Good);
         RefreshData();
         if (boardPanel && boardPanel!.gameObject.activeInHierarchy)
         {
@@ -153,8 +154,8 @@ public sealed partial class UIEditMain
         var read = EditorGrid.Read(layout, out var w, out var h, out var cells);
         return read switch
         {
-            LayoutReadResult.TooLarge => EditorUi.Word(EditorWords.TooLarge, LinkBoard.MaxSide, w, h),
-            LayoutReadResult.TooManyCells => EditorUi.Word(EditorWords.TooManyCells, cells.Length, w, h, (long)w * h),
+            LayoutReadResult.TooLarge => Ui.Word(EditorWords.TooLarge, LinkBoard.MaxSide, w, h),
+            LayoutReadResult.TooManyCells => Ui.Word(EditorWords.TooManyCells, cells.Length, w, h, (long)w * h),
             _ => null,
         };
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Linkberry.Engine;
+using Linkberry.Widgets;
 
 namespace Linkberry.Editor;
 
@@ -20,32 +21,32 @@ public static class UIEditMainTemplate
     /// <summary>Builds the screen under a new root that fills the canvas.</summary>
     public static UIEditMain Build()
     {
-        var root = Play.PlayUi.Node(RootName, null, Vector2.Zero, Vector2.One);
-        EditorUi.Flat(root, new Color(0.17f, 0.19f, 0.26f));
+        var root = Ui.Node(RootName, null, Vector2.Zero, Vector2.One);
+        Ui.Flat(root, new Color(0.17f, 0.19f, 0.26f));
         root.SetActive(false);
         var main = root.AddComponent<UIEditMain>();
         var t = root.transform;
 
-        EditorUi.Caption(t, "title", new Vector2(40f, 900f), new Vector2(700f, 90f), 56, Color.White, EditorWords.Title);
-        EditorUi.Button(t, "home", "grey", new Vector2(-440f, 900f), new Vector2(170f, 86f), EditorWords.Home, () => main.OnButtonDown("home"));
+        Ui.Words(t, "title", new Vector2(40f, 900f), new Vector2(700f, 90f), 56, Color.White, EditorWords.Title, richText: false);
+        Ui.SmallButton(t, "home", "grey", new Vector2(-440f, 900f), new Vector2(170f, 86f), EditorWords.Home, () => main.OnButtonDown("home"));
 
-        var fields = EditorUi.Centre("fields", t, new Vector2(0f, 710f), new Vector2(1040f, 300f));
-        EditorUi.Flat(fields, EditorUi.Panel);
+        var fields = Ui.Centre("fields", t, new Vector2(0f, 710f), new Vector2(1040f, 300f));
+        Ui.Flat(fields, EditorUi.Panel);
         var f = fields.transform;
         Tag(f, "boardLabel", new Vector2(-420f, 90f), new Vector2(180f, 70f), EditorWords.BoardLabel);
-        main.boardField = EditorUi.Field(f, "boardField", new Vector2(100f, 90f), new Vector2(820f, 80f), EditorWords.BoardLabel, 30);
+        main.boardField = Ui.Field(f, "boardField", new Vector2(100f, 90f), new Vector2(820f, 80f), EditorWords.BoardLabel, EditorUi.Ink, 30);
         Tag(f, "commandLabel", new Vector2(-420f, 0f), new Vector2(180f, 70f), EditorWords.CommandLabel);
-        main.commandField = EditorUi.Field(f, "commandField", new Vector2(100f, 0f), new Vector2(820f, 80f), EditorWords.CommandLabel, 30);
+        main.commandField = Ui.Field(f, "commandField", new Vector2(100f, 0f), new Vector2(820f, 80f), EditorWords.CommandLabel, EditorUi.Ink, 30);
         Tag(f, "pairsLabel", new Vector2(-420f, -90f), new Vector2(180f, 70f), EditorWords.PairsLabel);
-        main.pairsField = EditorUi.NumberField(f, "pairsField", new Vector2(-265f, -90f), new Vector2(110f, 80f), 3);
+        main.pairsField = Ui.NumberField(f, "pairsField", new Vector2(-265f, -90f), new Vector2(110f, 80f), 3, EditorUi.Ink);
         Tag(f, "timerLabel", new Vector2(-135f, -90f), new Vector2(130f, 70f), EditorWords.TimerLabel);
-        main.timerField = EditorUi.NumberField(f, "timerField", new Vector2(-5f, -90f), new Vector2(120f, 80f), 4);
+        main.timerField = Ui.NumberField(f, "timerField", new Vector2(-5f, -90f), new Vector2(120f, 80f), 4, EditorUi.Ink);
         Tag(f, "levelLabel", new Vector2(125f, -90f), new Vector2(130f, 70f), EditorWords.LevelLabel);
-        main.levelField = EditorUi.NumberField(f, "levelField", new Vector2(255f, -90f), new Vector2(120f, 80f), 4);
-        EditorUi.Button(f, "load_level", "orange", new Vector2(420f, -90f), new Vector2(180f, 80f), EditorWords.LoadLevel, () => main.OnButtonDown("load_level"));
+        main.levelField = Ui.NumberField(f, "levelField", new Vector2(255f, -90f), new Vector2(120f, 80f), 4, EditorUi.Ink);
+        Ui.SmallButton(f, "load_level", "orange", new Vector2(420f, -90f), new Vector2(180f, 80f), EditorWords.LoadLevel, () => main.OnButtonDown("load_level"));
         fields.AddComponent<Screens.UIRtlMirror>();
 
-        main.noticeText = EditorUi.Label(t, "notice", new Vector2(0f, 535f), new Vector2(1040f, 46f), 30, EditorUi.Ink);
+        main.noticeText = Ui.Line(t, "notice", new Vector2(0f, 535f), new Vector2(1040f, 46f), 30, EditorUi.Ink, richText: false);
         main.noticeText.color = Color.White;
 
         string[] names = ["copy_all", "paste_all", "copy_row", "board", "command", PlayButton];
@@ -54,7 +55,7 @@ public static class UIEditMainTemplate
         for (var i = 0; i < names.Length; i++)
         {
             var name = names[i];
-            var button = EditorUi.Button(t, name, colors[i], new Vector2(-437.5f + (175f * i), 470f), new Vector2(168f, 84f), keys[i], () => main.OnButtonDown(name));
+            var button = Ui.SmallButton(t, name, colors[i], new Vector2(-437.5f + (175f * i), 470f), new Vector2(168f, 84f), keys[i], () => main.OnButtonDown(name));
             if (name == PlayButton)
             {
                 main.tryPlayButton = button.gameObject;
@@ -73,5 +74,5 @@ public static class UIEditMainTemplate
     }
 
     private static void Tag(Transform parent, string name, Vector2 at, Vector2 size, string key) =>
-        EditorUi.Caption(parent, name, at, size, 32, EditorUi.Ink, key);
+        Ui.Words(parent, name, at, size, 32, EditorUi.Ink, key, richText: false);
 }

@@ -25,43 +25,43 @@ internal static class ChessTemplate
         go.SetActive(false);
         ((RectTransform)go.transform).sizeDelta = new Vector2(100f, 100f);
 
-        var bg = PlayUi.Node(Background, go.transform, new(-0.0268f, -0.0462f), new(1.0268f, 1.0131f));
-        var card = PlayUi.Picture(bg, PlayUi.Load("board/tile-faces/0"));
+        var bg = Ui.Node(Background, go.transform, new(-0.0268f, -0.0462f), new(1.0268f, 1.0131f));
+        var card = Ui.Picture(bg, Ui.Load("board/tile-faces/0"));
         card.raycastTarget = true;
 
-        var glow = PlayUi.Node(TipsGlow, go.transform, new(-0.1439f, -0.1565f), new(1.1439f, 1.1234f));
-        var glowImage = PlayUi.Picture(glow, PlayUi.Load("board/hint-glow"));
+        var glow = Ui.Node(TipsGlow, go.transform, new(-0.1439f, -0.1565f), new(1.1439f, 1.1234f));
+        var glowImage = Ui.Picture(glow, Ui.Load("board/hint-glow"));
         glowImage.blend = BlendMode.Additive;
         glow.SetActive(false);
 
-        var root = PlayUi.Node(Root, go.transform, Vector2.Zero, Vector2.One);
-        var icon = PlayUi.Picture(PlayUi.Node(Icon, root.transform, new(0.13f, 0.158f), new(0.87f, 0.898f)), null, true);
+        var root = Ui.Node(Root, go.transform, Vector2.Zero, Vector2.One);
+        var icon = Ui.Blank(Ui.Node(Icon, root.transform, new(0.13f, 0.158f), new(0.87f, 0.898f)), true);
 
-        var items = PlayUi.Node(ItemIcons, root.transform, new(0.56f, 0.58f), new(1.02f, 1.04f));
-        PlayUi.Picture(PlayUi.Node("redPacket", items.transform, Vector2.Zero, Vector2.One), PlayUi.Load("board/items/red-packet"));
-        PlayUi.Picture(PlayUi.Node("hammer", items.transform, Vector2.Zero, Vector2.One), PlayUi.Load("board/items/hammer"));
+        var items = Ui.Node(ItemIcons, root.transform, new(0.56f, 0.58f), new(1.02f, 1.04f));
+        Ui.Picture(Ui.Node("redPacket", items.transform, Vector2.Zero, Vector2.One), Ui.Load("board/items/red-packet"));
+        Ui.Picture(Ui.Node("hammer", items.transform, Vector2.Zero, Vector2.One), Ui.Load("board/items/hammer"));
 
         var itemSwitch = items.AddComponent<UISwitchChild>();
         itemSwitch.mode = UISwitchBase.MODE.SELECT_ONE;
         itemSwitch.action = UISwitchChild.ACTION.OBJECT_ACTIVE;
 
-        var bomb = PlayUi.Node(BombIcon, root.transform, new(0.56f, 0.58f), new(1.02f, 1.04f));
+        var bomb = Ui.Node(BombIcon, root.transform, new(0.56f, 0.58f), new(1.02f, 1.04f));
         var bombFrames = bomb.AddComponent<UIFrameIndex>();
-        bombFrames.targetImage = PlayUi.Picture(bomb, null);
-        bombFrames.sprites = [PlayUi.Load("board/items/bomb")];
+        bombFrames.targetImage = Ui.Blank(bomb);
+        bombFrames.sprites = [Ui.Load("board/items/bomb")];
         bombFrames.lockedSize = true;
         bomb.SetActive(false);
 
-        var fillGo = PlayUi.Node(BombFill, root.transform, new(0.56f, 0.58f), new(1.02f, 1.04f));
-        var fill = PlayUi.Picture(fillGo, PlayUi.Load("board/items/bomb-fill"));
+        var fillGo = Ui.Node(BombFill, root.transform, new(0.56f, 0.58f), new(1.02f, 1.04f));
+        var fill = Ui.Picture(fillGo, Ui.Load("board/items/bomb-fill"));
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Radial360;
         fill.fillOrigin = 2;
         fill.fillAmount = 0f;
         fillGo.SetActive(false);
 
-        var light = PlayUi.Node(SelectLight, go.transform, new(-0.0971f, -0.1124f), new(1.0971f, 1.0793f));
-        PlayUi.Picture(light, PlayUi.Load("board/select-light"));
+        var light = Ui.Node(SelectLight, go.transform, new(-0.0971f, -0.1124f), new(1.0971f, 1.0793f));
+        Ui.Picture(light, Ui.Load("board/select-light"));
         light.SetActive(false);
 
         var button = go.AddComponent<Button>();

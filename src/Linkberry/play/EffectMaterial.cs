@@ -1,6 +1,7 @@
 using System.Numerics;
 using Linkberry.Data;
 using Linkberry.Engine;
+using Linkberry.Widgets;
 
 namespace Linkberry.Play;
 
@@ -44,7 +45,7 @@ public sealed class EffectMaterial
         {
             if (table[i] is { } skin)
             {
-                materials[i] = new EffectMaterial(skin, PlayUi.Load("effects/" + Path.GetFileNameWithoutExtension(skin.sprite)));
+                materials[i] = new EffectMaterial(skin, Ui.Load("effects/" + Path.GetFileNameWithoutExtension(skin.sprite)));
             }
         }
 

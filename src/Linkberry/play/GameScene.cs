@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Linkberry.Data;
 using Linkberry.Engine;
+using Linkberry.Widgets;
 
 namespace Linkberry.Play;
 
@@ -29,48 +30,48 @@ public static class GameScene
         CoreLogBridge.Connect();
         new GameObject("ConfigManager").AddComponent<ConfigManager>();
 
-        var canvas = PlayUi.Node(CanvasName, null, Vector2.Zero, Vector2.One);
-        var bg = PlayUi.Picture(PlayUi.Node("bg", canvas.transform, Vector2.Zero, Vector2.One), null);
+        var canvas = Ui.Node(CanvasName, null, Vector2.Zero, Vector2.One);
+        var bg = Ui.Blank(Ui.Node("bg", canvas.transform, Vector2.Zero, Vector2.One));
 
-        var dark = PlayUi.Node("darkbg", canvas.transform, Vector2.Zero, Vector2.One);
-        PlayUi.Picture(dark, null).color = new Color(0.05f, 0.04f, 0.1f, 0.22f);
+        var dark = Ui.Node("darkbg", canvas.transform, Vector2.Zero, Vector2.One);
+        Ui.Blank(dark).color = new Color(0.05f, 0.04f, 0.1f, 0.22f);
         dark.SetActive(false);
 
-        var boardGo = PlayUi.Sized("board", canvas.transform, BoardArea);
+        var boardGo = Ui.Sized("board", canvas.transform, BoardArea);
         ((RectTransform)boardGo.transform).anchoredPosition = new Vector2(0f, -70f);
         boardGo.SetActive(false);
-        var boardRoot = PlayUi.Sized("boardRoot", boardGo.transform, Vector2.Zero);
+        var boardRoot = Ui.Sized("boardRoot", boardGo.transform, Vector2.Zero);
         boardRoot.AddComponent<LayeredDraw>();  // cards, glows, pictures and lights of all tiles each in one run
-        var drawerGo = PlayUi.Sized("pathDrawer", boardGo.transform, new Vector2(CanvasSpace.ReferenceWidth - 40f, BoardArea.Y + 200f));
-        var segments = PlayUi.Sized("segments", drawerGo.transform, Vector2.Zero);
-        var templates = PlayUi.Sized("templates", boardGo.transform, Vector2.Zero);
+        var drawerGo = Ui.Sized("pathDrawer", boardGo.transform, new Vector2(CanvasSpace.ReferenceWidth - 40f, BoardArea.Y + 200f));
+        var segments = Ui.Sized("segments", drawerGo.transform, Vector2.Zero);
+        var templates = Ui.Sized("templates", boardGo.transform, Vector2.Zero);
         templates.SetActive(false);
-        var cursorRing = PlayUi.Sized("cursorRing", boardGo.transform, new Vector2(160f, 160f));
-        PlayUi.Picture(cursorRing, PlayUi.Load("hud/guide/highlight")).type = ImageType.Sliced;
-        var cursorGlow = PlayUi.Node("glow", cursorRing.transform, Vector2.Zero, Vector2.One);
-        var glowImage = PlayUi.Picture(cursorGlow, PlayUi.Load("hud/guide/highlight"));
+        var cursorRing = Ui.Sized("cursorRing", boardGo.transform, new Vector2(160f, 160f));
+        Ui.Picture(cursorRing, Ui.Load("hud/guide/highlight")).type = ImageType.Sliced;
+        var cursorGlow = Ui.Node("glow", cursorRing.transform, Vector2.Zero, Vector2.One);
+        var glowImage = Ui.Picture(cursorGlow, Ui.Load("hud/guide/highlight"));
         glowImage.type = ImageType.Sliced;
         glowImage.blend = BlendMode.Additive;
         glowImage.color = new Color(1f, 1f, 1f, 0.6f);
 
         // The guides' pointing hand, its fingertip on the tile's lower right: "you are here" in the game's own words.
-        var hand = PlayUi.Node("hand", cursorRing.transform, new Vector2(0.62f, 0.38f), new Vector2(0.62f, 0.38f));
+        var hand = Ui.Node("hand", cursorRing.transform, new Vector2(0.62f, 0.38f), new Vector2(0.62f, 0.38f));
         var handRt = (RectTransform)hand.transform;
         handRt.pivot = new Vector2(44f / 160f, 1f - (24f / 160f));
-        PlayUi.Picture(hand, PlayUi.Load("hud/hand"), true);
+        Ui.Picture(hand, Ui.Load("hud/hand"), true);
 
-        var particles = PlayUi.Node("particlesRoot", canvas.transform, Vector2.Zero, Vector2.One);
+        var particles = Ui.Node("particlesRoot", canvas.transform, Vector2.Zero, Vector2.One);
         BuildFireworks(particles.transform);
 
         var bombAni = PlayTemplates.Explosion(canvas.transform);
-        var starTarget = PlayUi.Sized("starTarget", canvas.transform, new Vector2(110f, 110f));
+        var starTarget = Ui.Sized("starTarget", canvas.transform, new Vector2(110f, 110f));
         var starTargetRt = (RectTransform)starTarget.transform;
         starTargetRt.anchorMin = starTargetRt.anchorMax = new Vector2(0.5f, 1f);
         starTargetRt.anchoredPosition = new Vector2(0f, -120f);
-        PlayUi.Picture(starTarget, PlayUi.Load("hud/result-star"), true);
+        Ui.Picture(starTarget, Ui.Load("hud/result-star"), true);
 
-        var mask = PlayUi.Node("blockedMask", canvas.transform, Vector2.Zero, Vector2.One);
-        var maskImage = PlayUi.Picture(mask, null);
+        var mask = Ui.Node("blockedMask", canvas.transform, Vector2.Zero, Vector2.One);
+        var maskImage = Ui.Blank(mask);
         maskImage.color = Color.Clear;
         maskImage.raycastTarget = true;
 
@@ -114,7 +115,7 @@ public static class GameScene
     private static List<Sprite> TileFaces()
     {
         var faces = new List<Sprite>();
-        foreach (var face in PlayUi.Frames("board/tile-faces"))
+        foreach (var face in Ui.Frames("board/tile-faces"))
         {
             faces.Add(face);
         }
@@ -124,14 +125,14 @@ public static class GameScene
 
     private static void BuildFireworks(Transform parent)
     {
-        var frames = PlayUi.Frames("board/fireworks");
+        var frames = Ui.Frames("board/fireworks");
         Vector2[] spots = [new(0.25f, 0.72f), new(0.75f, 0.78f), new(0.5f, 0.6f), new(0.2f, 0.45f), new(0.8f, 0.5f)];
         Color[] tints = [new(1f, 0.55f, 0.7f), new(0.55f, 0.85f, 1f), new(1f, 0.9f, 0.45f), new(0.6f, 1f, 0.6f), new(0.8f, 0.65f, 1f)];
         for (var i = 0; i < spots.Length; i++)
         {
-            var go = PlayUi.Node("firework", parent, spots[i], spots[i]);
+            var go = Ui.Node("firework", parent, spots[i], spots[i]);
             ((RectTransform)go.transform).sizeDelta = new Vector2(560f, 560f);
-            var image = PlayUi.Picture(go, null);
+            var image = Ui.Blank(go);
             image.color = tints[i];
             image.blend = BlendMode.Additive;
             var ani = go.AddComponent<FrameAnimation>();
@@ -145,8 +146,8 @@ public static class GameScene
         for (var i = 0; i < 6; i++)
         {
             var at = new Vector2(0.2f + (0.12f * i), 0.9f);
-            var burst = PlayUi.Node("confetti", parent, at, at).AddComponent<ParticleBurst>();
-            burst.sprite = PlayUi.Load("board/particles/confetti-" + i.ToString(CultureInfo.InvariantCulture));
+            var burst = Ui.Node("confetti", parent, at, at).AddComponent<ParticleBurst>();
+            burst.sprite = Ui.Load("board/particles/confetti-" + i.ToString(CultureInfo.InvariantCulture));
             burst.count = 14;
             burst.lifetime = 2.4f;
             burst.lifetimeMin = 1.6f;

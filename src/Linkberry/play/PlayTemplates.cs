@@ -1,6 +1,7 @@
 using System.Numerics;
 using Linkberry.Engine;
 using Linkberry.Framework;
+using Linkberry.Widgets;
 
 namespace Linkberry.Play;
 
@@ -10,35 +11,35 @@ internal static class PlayTemplates
 {
     public static GameObject Segment(Transform parent)
     {
-        var go = PlayUi.Sized("segment", parent, new Vector2(64f, PathDrawer.SegmentThickness));
+        var go = Ui.Sized("segment", parent, new Vector2(64f, PathDrawer.SegmentThickness));
         ((RectTransform)go.transform).pivot = new Vector2(0f, 0.5f);
-        PlayUi.Picture(go, PlayUi.Load("board/path/segment"));
+        Ui.Picture(go, Ui.Load("board/path/segment"));
         return go;
     }
 
     public static GameObject Corner(Transform parent)
     {
-        var go = PlayUi.Sized("corner", parent, new Vector2(60f, 60f));
-        PlayUi.Picture(go, PlayUi.Load("board/path/corner"));
+        var go = Ui.Sized("corner", parent, new Vector2(60f, 60f));
+        Ui.Picture(go, Ui.Load("board/path/corner"));
         return go;
     }
 
     public static AnimationHammer Hammer(Transform parent)
     {
-        var go = PlayUi.Sized("hammer", parent, new Vector2(140f, 140f));
-        var flying = PlayUi.Sized("bombObj", go.transform, new Vector2(120f, 120f));
-        PlayUi.Picture(flying, PlayUi.Load("board/items/hammer"));
+        var go = Ui.Sized("hammer", parent, new Vector2(140f, 140f));
+        var flying = Ui.Sized("bombObj", go.transform, new Vector2(120f, 120f));
+        Ui.Picture(flying, Ui.Load("board/items/hammer"));
 
         // The strike frames land the hammer head on (52, 190) of their 220 × 220 picture: that point is the pivot.
-        var strike = PlayUi.Sized("ani", go.transform, new Vector2(220f, 220f));
+        var strike = Ui.Sized("ani", go.transform, new Vector2(220f, 220f));
         ((RectTransform)strike.transform).pivot = new Vector2(52f / 220f, 1f - (190f / 220f));
         var ani = strike.AddComponent<FrameAnimation>();
-        ani.image = PlayUi.Picture(strike, null);
-        ani.frames = PlayUi.Frames("board/hammer");
+        ani.image = Ui.Blank(strike);
+        ani.frames = Ui.Frames("board/hammer");
         ani.frameSeconds = 0.06f;
         strike.SetActive(false);
 
-        var burstGo = PlayUi.Sized("burst", go.transform, Vector2.Zero);
+        var burstGo = Ui.Sized("burst", go.transform, Vector2.Zero);
         var burst = Sparks(burstGo, 10, new Color(1f, 0.85f, 0.35f));
 
         var hammer = go.AddComponent<AnimationHammer>();
@@ -52,8 +53,8 @@ internal static class PlayTemplates
     /// </summary>
     public static BhvEasyPool DeleteEffects(Transform parent)
     {
-        var poolGo = PlayUi.Sized("deleteEffects", parent, Vector2.Zero);
-        var effect = PlayUi.Sized("deleteEffect", poolGo.transform, Vector2.Zero);
+        var poolGo = Ui.Sized("deleteEffects", parent, Vector2.Zero);
+        var effect = Ui.Sized("deleteEffect", poolGo.transform, Vector2.Zero);
         Sparks(effect, 8, new Color(1f, 0.95f, 0.7f));
         effect.AddComponent<BhvParticlesCtrl>();
         var pool = poolGo.AddComponent<BhvEasyPool>();
@@ -64,9 +65,9 @@ internal static class PlayTemplates
     /// <summary>A pool of reward stars under <paramref name="parent"/>.</summary>
     public static BhvEasyPool Stars(Transform parent)
     {
-        var poolGo = PlayUi.Sized("stars", parent, Vector2.Zero);
-        var star = PlayUi.Sized("star", poolGo.transform, new Vector2(84f, 84f));
-        PlayUi.Picture(star, PlayUi.Load("board/star"));
+        var poolGo = Ui.Sized("stars", parent, Vector2.Zero);
+        var star = Ui.Sized("star", poolGo.transform, new Vector2(84f, 84f));
+        Ui.Picture(star, Ui.Load("board/star"));
         star.AddComponent<ProgressStar>();
         var pool = poolGo.AddComponent<BhvEasyPool>();
         pool.initCacheSize = 24;
@@ -75,10 +76,10 @@ internal static class PlayTemplates
 
     public static FrameAnimation Explosion(Transform parent)
     {
-        var go = PlayUi.Sized("bombAni", parent, new Vector2(460f, 460f));
+        var go = Ui.Sized("bombAni", parent, new Vector2(460f, 460f));
         var ani = go.AddComponent<FrameAnimation>();
-        ani.image = PlayUi.Picture(go, null);
-        ani.frames = PlayUi.Frames("board/explosion");
+        ani.image = Ui.Blank(go);
+        ani.frames = Ui.Frames("board/explosion");
         ani.frameSeconds = 0.07f;
         go.SetActive(false);
         return ani;
@@ -87,7 +88,7 @@ internal static class PlayTemplates
     private static ParticleBurst Sparks(GameObject go, int count, Color color)
     {
         var burst = go.AddComponent<ParticleBurst>();
-        burst.sprite = PlayUi.Load("board/particles/spark");
+        burst.sprite = Ui.Load("board/particles/spark");
         burst.count = count;
         burst.lifetime = 0.55f;
         burst.lifetimeMin = 0.35f;

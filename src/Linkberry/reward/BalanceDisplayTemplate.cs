@@ -1,6 +1,6 @@
 using System.Numerics;
 using Linkberry.Engine;
-using Linkberry.Play;
+using Linkberry.Widgets;
 
 namespace Linkberry.Reward;
 
@@ -19,18 +19,18 @@ public static class BalanceDisplayTemplate
     public static RBInfoRootBase Build(Transform parent, bool arabic)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var root = PlayUi.Sized(arabic ? nameof(FRBInfoRoot) : nameof(RpInfoRoot), parent, new Vector2(420f, 110f));
+        var root = Ui.Sized(arabic ? nameof(FRBInfoRoot) : nameof(RpInfoRoot), parent, new Vector2(420f, 110f));
         root.SetActive(false);
-        PlayUi.Picture(root, PlayUi.Load("hud/counter-pill")).type = ImageType.Sliced;
-        var coin = RewardUi.Centre(CoinTarget, root.transform, new Vector2(arabic ? 170f : -170f, 0f), new Vector2(96f, 96f));
-        PlayUi.Picture(coin, PlayUi.Load("hud/coins"), preserveAspect: true);
-        var balance = RewardUi.Label(RewardUi.Centre(Balance, root.transform, new Vector2(arabic ? -20f : 10f, 0f), new Vector2(250f, 70f)), string.Empty, 40, Color.White);
-        var withdraw = RewardUi.Button(root.transform, WithdrawButton, "ui/buttons/round-green", new Vector2(arabic ? -175f : 175f, 0f), new Vector2(80f, 80f), null, static () => { });
-        RewardUi.Label(PlayUi.Node("text", withdraw.transform, Vector2.Zero, Vector2.One), "+", 52, Color.White);
+        Ui.Picture(root, Ui.Load("hud/counter-pill")).type = ImageType.Sliced;
+        var coin = Ui.Centre(CoinTarget, root.transform, new Vector2(arabic ? 170f : -170f, 0f), new Vector2(96f, 96f));
+        Ui.Picture(coin, Ui.Load("hud/coins"), preserveAspect: true);
+        var balance = Ui.Label(Ui.Centre(Balance, root.transform, new Vector2(arabic ? -20f : 10f, 0f), new Vector2(250f, 70f)), string.Empty, 40, Color.White, fit: true);
+        var withdraw = Ui.Button(root.transform, WithdrawButton, "ui/buttons/round-green", new Vector2(arabic ? -175f : 175f, 0f), new Vector2(80f, 80f), null, static () => { });
+        Ui.Label(Ui.Node("text", withdraw.transform, Vector2.Zero, Vector2.One), "+", 52, Color.White, fit: true);
 
-        var bomb = RewardUi.Centre("goMoneyBomb", coin.transform, Vector2.Zero, new Vector2(10f, 10f));
+        var bomb = Ui.Centre("goMoneyBomb", coin.transform, Vector2.Zero, new Vector2(10f, 10f));
         var burst = bomb.AddComponent<ParticleBurst>();
-        burst.sprite = PlayUi.Load("hud/coins");
+        burst.sprite = Ui.Load("hud/coins");
         burst.count = 12;
         burst.lifetime = 0.8f;
         burst.startSize = 36f;
@@ -38,9 +38,9 @@ public static class BalanceDisplayTemplate
         bomb.AddComponent<RBBhvParticle>().particleType = E_RBParticleType.Visible;
         bomb.SetActive(false);
 
-        var tip = RewardUi.Centre("goFlyTipRoot", root.transform, new Vector2(0f, 80f), new Vector2(260f, 60f));
+        var tip = Ui.Centre("goFlyTipRoot", root.transform, new Vector2(0f, 80f), new Vector2(260f, 60f));
         var fly = tip.AddComponent<UIFlyTipRoot>();
-        fly.txtInfo = RewardUi.Label(tip, string.Empty, 40, new Color(1f, 0.85f, 0.2f));
+        fly.txtInfo = Ui.Label(tip, string.Empty, 40, new Color(1f, 0.85f, 0.2f), fit: true);
         tip.SetActive(false);
 
         RBInfoRootBase display = arabic ? root.AddComponent<FRBInfoRoot>() : root.AddComponent<RpInfoRoot>();
@@ -50,7 +50,7 @@ public static class BalanceDisplayTemplate
         display.goFlyTipRoot = tip;
         if (arabic)
         {
-            display.moneyStyleTex = RewardUi.Label(RewardUi.Centre(Unit, root.transform, new Vector2(-120f, -70f), new Vector2(160f, 50f)), string.Empty, 34, Color.White);
+            display.moneyStyleTex = Ui.Label(Ui.Centre(Unit, root.transform, new Vector2(-120f, -70f), new Vector2(160f, 50f)), string.Empty, 34, Color.White, fit: true);
         }
 
         root.SetActive(true);

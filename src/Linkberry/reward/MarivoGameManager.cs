@@ -368,28 +368,15 @@ public sealed class MarivoGameManager : Behaviour
     /// <summary>Adds the reward layer's windows to the window manager's templates.</summary>
     private static void RegisterWindows()
     {
-        Resources.RegisterTemplate(nameof(UIGetRpNew), UIGetRpNewTemplate.Build);
-        Resources.RegisterTemplate(nameof(UIRepackgeNew), UIRepackgeNewTemplate.Build);
-        Resources.RegisterTemplate(nameof(UITXPage), UITXPageTemplate.Build);
-        Resources.RegisterTemplate(nameof(UIRedPackgeIntruduce), UIRedPackgeIntruduceTemplate.Build);
         if (UIManager.Instance is not { } ui)
         {
             return;
         }
 
-        AddTemplate<UIGetRpNew>(ui);
-        AddTemplate<UIRepackgeNew>(ui);
-        AddTemplate<UITXPage>(ui);
-        AddTemplate<UIRedPackgeIntruduce>(ui);
-    }
-
-    private static void AddTemplate<T>(UIManager ui)
-        where T : Component
-    {
-        if (ui.GetFromTemplate<T>() is null && Resources.LoadTemplate(typeof(T).Name) is { } template)
-        {
-            ui.mTemplateList = [.. ui.mTemplateList, template];
-        }
+        ui.AddTemplate<UIGetRpNew>(UIGetRpNewTemplate.Build);
+        ui.AddTemplate<UIRepackgeNew>(UIRepackgeNewTemplate.Build);
+        ui.AddTemplate<UITXPage>(UITXPageTemplate.Build);
+        ui.AddTemplate<UIRedPackgeIntruduce>(UIRedPackgeIntruduceTemplate.Build);
     }
 
     private void Start()

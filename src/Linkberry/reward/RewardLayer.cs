@@ -1,7 +1,7 @@
 using System.Numerics;
 using Linkberry.Engine;
-using Linkberry.Play;
 using Linkberry.Screens;
+using Linkberry.Widgets;
 using ZarnUtils.I18n;
 
 namespace Linkberry.Reward;
@@ -27,29 +27,29 @@ internal static class RewardLayer
     public static GameObject Build()
     {
         Resources.RegisterTemplate(RBCtrl.PoolFolder + "/" + RBCtrl.FlyItemPool, BuildFlyItem);
-        var root = PlayUi.Node(RootName, null, Vector2.Zero, Vector2.One);
+        var root = Ui.Node(RootName, null, Vector2.Zero, Vector2.One);
         root.AddComponent<RBCtrl>();
 
-        var tip = PlayUi.Node(AdLoadingTip, root.transform, Vector2.Zero, Vector2.One);
-        var dim = PlayUi.Picture(tip, null);
+        var tip = Ui.Node(AdLoadingTip, root.transform, Vector2.Zero, Vector2.One);
+        var dim = Ui.Blank(tip);
         dim.color = new Color(0.03f, 0.02f, 0.08f, 0.55f);
         dim.raycastTarget = true;
-        var panel = PlayUi.Sized("panel", tip.transform, new Vector2(260f, 260f));
-        var panelImage = PlayUi.Picture(panel, PlayUi.Load("ui/panels/purple"));
+        var panel = Ui.Sized("panel", tip.transform, new Vector2(260f, 260f));
+        var panelImage = Ui.Picture(panel, Ui.Load("ui/panels/purple"));
         panelImage.type = ImageType.Sliced;
-        var spinner = PlayUi.Sized(Spinner, panel.transform, new Vector2(200f, 200f));
-        PlayUi.Picture(spinner, PlayUi.Load("ui/light-rays"), preserveAspect: true);
+        var spinner = Ui.Sized(Spinner, panel.transform, new Vector2(200f, 200f));
+        Ui.Picture(spinner, Ui.Load("ui/light-rays"), preserveAspect: true);
         spinner.AddComponent<RewardSpinner>();
         tip.AddComponent<UIAdLoadingTip>();
         tip.SetActive(false);
 
         BuildNotice(root.transform);
 
-        var tips = PlayUi.Node(Tips, root.transform, Vector2.Zero, Vector2.One);
-        var template = PlayUi.Sized(MsgTip, tips.transform, new Vector2(760f, 90f));
-        var back = PlayUi.Picture(template, PlayUi.Load("ui/panels/dim"));
+        var tips = Ui.Node(Tips, root.transform, Vector2.Zero, Vector2.One);
+        var template = Ui.Sized(MsgTip, tips.transform, new Vector2(760f, 90f));
+        var back = Ui.Picture(template, Ui.Load("ui/panels/dim"));
         back.type = ImageType.Sliced;
-        var text = PlayUi.Sized(MsgTipText, template.transform, new Vector2(720f, 60f));
+        var text = Ui.Sized(MsgTipText, template.transform, new Vector2(720f, 60f));
         var label = text.AddComponent<Text>();
         label.fontSize = 40;
         label.color = Color.White;
@@ -66,9 +66,9 @@ internal static class RewardLayer
     /// <summary>A coin burst: the effect with one hidden coin picture as its first child.</summary>
     private static GameObject BuildFlyItem(Transform parent)
     {
-        var effect = PlayUi.Sized(RBCtrl.FlyItemPool, parent, new Vector2(10f, 10f));
-        var coin = PlayUi.Sized(FlyItemCoin, effect.transform, new Vector2(84f, 84f));
-        PlayUi.Picture(coin, PlayUi.Load("hud/coins"), preserveAspect: true);
+        var effect = Ui.Sized(RBCtrl.FlyItemPool, parent, new Vector2(10f, 10f));
+        var coin = Ui.Sized(FlyItemCoin, effect.transform, new Vector2(84f, 84f));
+        Ui.Picture(coin, Ui.Load("hud/coins"), preserveAspect: true);
         effect.AddComponent<UIRBFlyItem>();
         return effect;
     }
@@ -76,14 +76,14 @@ internal static class RewardLayer
     /// <summary>The notice window: a dimmed backdrop, a panel with the message and a close button.</summary>
     private static void BuildNotice(Transform root)
     {
-        var window = PlayUi.Node(Notice, root, Vector2.Zero, Vector2.One);
+        var window = Ui.Node(Notice, root, Vector2.Zero, Vector2.One);
         window.SetActive(false);
-        var dim = PlayUi.Picture(PlayUi.Node("maskBg", window.transform, Vector2.Zero, Vector2.One), null);
+        var dim = Ui.Blank(Ui.Node("maskBg", window.transform, Vector2.Zero, Vector2.One));
         dim.color = new Color(0.03f, 0.02f, 0.08f, 0.6f);
         dim.raycastTarget = true;
-        var panel = PlayUi.Sized("panel", window.transform, new Vector2(860f, 560f));
-        PlayUi.Picture(panel, PlayUi.Load("ui/panels/cream")).type = ImageType.Sliced;
-        var text = PlayUi.Sized(NoticeText, panel.transform, new Vector2(740f, 360f));
+        var panel = Ui.Sized("panel", window.transform, new Vector2(860f, 560f));
+        Ui.Picture(panel, Ui.Load("ui/panels/cream")).type = ImageType.Sliced;
+        var text = Ui.Sized(NoticeText, panel.transform, new Vector2(740f, 360f));
         text.transform.localPosition = new Vector2(0f, 40f);
         var label = text.AddComponent<Text>();
         label.fontSize = 44;
@@ -91,10 +91,10 @@ internal static class RewardLayer
         label.alignment = TextAnchor.MiddleCenter;
         label.raycastTarget = false;
         label.font = I18NFontNames.For(I18N.Instance.gameLang);
-        var close = PlayUi.Sized(NoticeClose, panel.transform, new Vector2(110f, 110f));
+        var close = Ui.Sized(NoticeClose, panel.transform, new Vector2(110f, 110f));
         close.transform.localPosition = new Vector2(390f, 240f);
-        PlayUi.Picture(close, PlayUi.Load("ui/buttons/round-red")).raycastTarget = true;
-        var x = PlayUi.Node("text", close.transform, Vector2.Zero, Vector2.One).AddComponent<Text>();
+        Ui.Picture(close, Ui.Load("ui/buttons/round-red")).raycastTarget = true;
+        var x = Ui.Node("text", close.transform, Vector2.Zero, Vector2.One).AddComponent<Text>();
         x.text = "X";
         x.fontSize = 56;
         x.color = Color.White;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Linkberry.Engine;
-using Linkberry.Play;
 using Linkberry.Screens;
+using Linkberry.Widgets;
 
 namespace Linkberry.Reward;
 
@@ -15,35 +15,35 @@ internal static class UIRepackgeNewTemplate
 
     public static GameObject Build(Transform parent)
     {
-        var root = PlayUi.Node(nameof(UIRepackgeNew), parent, Vector2.Zero, Vector2.One);
+        var root = Ui.Node(nameof(UIRepackgeNew), parent, Vector2.Zero, Vector2.One);
         var alert = root.AddComponent<UIAlertOpen>();
-        var dim = PlayUi.Picture(PlayUi.Node("maskBg", root.transform, Vector2.Zero, Vector2.One), null);
+        var dim = Ui.Blank(Ui.Node("maskBg", root.transform, Vector2.Zero, Vector2.One));
         dim.color = new Color(0.03f, 0.02f, 0.08f, 0.7f);
         dim.raycastTarget = true;
 
-        var main = RewardUi.Centre(Main, root.transform, new Vector2(0f, 80f), new Vector2(760f, 940f));
-        PlayUi.Picture(main, PlayUi.Load("ui/panels/pink")).type = ImageType.Sliced;
-        var header = RewardUi.Centre("header", main.transform, new Vector2(0f, 450f), new Vector2(700f, 170f));
-        PlayUi.Picture(header, PlayUi.Load("hud/ribbon"));
-        RewardUi.Caption(RewardUi.Centre("text", header.transform, new Vector2(0f, 14f), new Vector2(580f, 100f)), "Reward", 60, Color.White);
-        var rays = RewardUi.Centre("rays", main.transform, new Vector2(0f, 150f), new Vector2(480f, 480f));
-        PlayUi.Picture(rays, PlayUi.Load("ui/light-rays"), preserveAspect: true);
-        var coin = RewardUi.Centre("coin", main.transform, new Vector2(0f, 150f), new Vector2(260f, 260f));
-        PlayUi.Picture(coin, PlayUi.Load("hud/coins"), preserveAspect: true);
-        var amount = RewardUi.Label(RewardUi.Centre(Amount, main.transform, new Vector2(0f, -90f), new Vector2(620f, 120f)), string.Empty, 96, Color.White);
+        var main = Ui.Centre(Main, root.transform, new Vector2(0f, 80f), new Vector2(760f, 940f));
+        Ui.Picture(main, Ui.Load("ui/panels/pink")).type = ImageType.Sliced;
+        var header = Ui.Centre("header", main.transform, new Vector2(0f, 450f), new Vector2(700f, 170f));
+        Ui.Picture(header, Ui.Load("hud/ribbon"));
+        Ui.Caption(Ui.Centre("text", header.transform, new Vector2(0f, 14f), new Vector2(580f, 100f)), "Reward", 60, Color.White, fit: true);
+        var rays = Ui.Centre("rays", main.transform, new Vector2(0f, 150f), new Vector2(480f, 480f));
+        Ui.Picture(rays, Ui.Load("ui/light-rays"), preserveAspect: true);
+        var coin = Ui.Centre("coin", main.transform, new Vector2(0f, 150f), new Vector2(260f, 260f));
+        Ui.Picture(coin, Ui.Load("hud/coins"), preserveAspect: true);
+        var amount = Ui.Label(Ui.Centre(Amount, main.transform, new Vector2(0f, -90f), new Vector2(620f, 120f)), string.Empty, 96, Color.White, fit: true);
 
-        var logoFrame = RewardUi.Centre("platBg", main.transform, new Vector2(280f, 360f), new Vector2(120f, 120f));
-        PlayUi.Picture(logoFrame, PlayUi.Load("ui/panels/well")).type = ImageType.Sliced;
-        var logo = PlayUi.Picture(RewardUi.Centre("platformLogo", logoFrame.transform, Vector2.Zero, new Vector2(96f, 96f)), null, preserveAspect: true);
+        var logoFrame = Ui.Centre("platBg", main.transform, new Vector2(280f, 360f), new Vector2(120f, 120f));
+        Ui.Picture(logoFrame, Ui.Load("ui/panels/well")).type = ImageType.Sliced;
+        var logo = Ui.Blank(Ui.Centre("platformLogo", logoFrame.transform, Vector2.Zero, new Vector2(96f, 96f)), true);
         logoFrame.SetActive(false);
 
         var window = root.AddComponent<UIRepackgeNew>();
         window.NumText = amount;
         window.platBg = logoFrame;
         window.platformLogo = logo;
-        RewardUi.Button(main.transform, AdsButton, "ui/buttons/orange", new Vector2(0f, -280f), new Vector2(540f, 140f), "Watch Video", window.ClickAdsBtn);
-        var no = RewardUi.Button(main.transform, NoButton, "ui/buttons/round-red", new Vector2(350f, 430f), new Vector2(110f, 110f), null, window.ClickNoBtn);
-        RewardUi.Label(PlayUi.Node("text", no.transform, Vector2.Zero, Vector2.One), "X", 56, Color.White);
+        Ui.Button(main.transform, AdsButton, "ui/buttons/orange", new Vector2(0f, -280f), new Vector2(540f, 140f), "Watch Video", window.ClickAdsBtn, fullSizeCaption: true);
+        var no = Ui.Button(main.transform, NoButton, "ui/buttons/round-red", new Vector2(350f, 430f), new Vector2(110f, 110f), null, window.ClickNoBtn);
+        Ui.Label(Ui.Node("text", no.transform, Vector2.Zero, Vector2.One), "X", 56, Color.White, fit: true);
         no.gameObject.AddComponent<CanvasGroup>();
         window.noBtn = no;
 

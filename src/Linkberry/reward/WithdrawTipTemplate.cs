@@ -1,6 +1,6 @@
 using System.Numerics;
 using Linkberry.Engine;
-using Linkberry.Play;
+using Linkberry.Widgets;
 
 namespace Linkberry.Reward;
 
@@ -12,23 +12,23 @@ public static class WithdrawTipTemplate
     public static UIWithdrawTipRoot Build(Transform parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var root = PlayUi.Sized(nameof(UIWithdrawTipRoot), parent, new Vector2(560f, 120f));
+        var root = Ui.Sized(nameof(UIWithdrawTipRoot), parent, new Vector2(560f, 120f));
         root.SetActive(false);
-        PlayUi.Picture(root, PlayUi.Load("hud/counter-pill")).type = ImageType.Sliced;
-        var track = RewardUi.Centre("track", root.transform, new Vector2(-40f, -24f), new Vector2(400f, 30f));
-        PlayUi.Picture(track, PlayUi.Load("hud/progress/track"));
-        var fill = PlayUi.Picture(RewardUi.Centre("fill", track.transform, Vector2.Zero, new Vector2(388f, 22f)), PlayUi.Load("hud/progress/fill"));
+        Ui.Picture(root, Ui.Load("hud/counter-pill")).type = ImageType.Sliced;
+        var track = Ui.Centre("track", root.transform, new Vector2(-40f, -24f), new Vector2(400f, 30f));
+        Ui.Picture(track, Ui.Load("hud/progress/track"));
+        var fill = Ui.Picture(Ui.Centre("fill", track.transform, Vector2.Zero, new Vector2(388f, 22f)), Ui.Load("hud/progress/fill"));
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
 
-        var normal = RewardUi.Centre("goNormalRoot", root.transform, new Vector2(-40f, 22f), new Vector2(400f, 50f));
-        var normalText = RewardUi.Label(normal, string.Empty, 34, Color.White);
-        var arabic = RewardUi.Centre("goARRoot", root.transform, new Vector2(-40f, 22f), new Vector2(400f, 50f));
-        var arabicText = RewardUi.Label(arabic, string.Empty, 34, Color.White);
+        var normal = Ui.Centre("goNormalRoot", root.transform, new Vector2(-40f, 22f), new Vector2(400f, 50f));
+        var normalText = Ui.Label(normal, string.Empty, 34, Color.White, fit: true);
+        var arabic = Ui.Centre("goARRoot", root.transform, new Vector2(-40f, 22f), new Vector2(400f, 50f));
+        var arabicText = Ui.Label(arabic, string.Empty, 34, Color.White, fit: true);
         arabicText.alignment = TextAnchor.MiddleRight;
-        var withdraw = RewardUi.Button(root.transform, BalanceDisplayTemplate.WithdrawButton, "ui/buttons/round-green", new Vector2(220f, 0f), new Vector2(90f, 90f), null, static () => { });
-        PlayUi.Picture(RewardUi.Centre("icon", withdraw.transform, Vector2.Zero, new Vector2(64f, 64f)), PlayUi.Load("hud/coins"), preserveAspect: true);
+        var withdraw = Ui.Button(root.transform, BalanceDisplayTemplate.WithdrawButton, "ui/buttons/round-green", new Vector2(220f, 0f), new Vector2(90f, 90f), null, static () => { });
+        Ui.Picture(Ui.Centre("icon", withdraw.transform, Vector2.Zero, new Vector2(64f, 64f)), Ui.Load("hud/coins"), preserveAspect: true);
 
         var tip = root.AddComponent<UIWithdrawTipRoot>();
         tip.txtWithdrawValue_Normal = normalText;

@@ -110,6 +110,47 @@ public sealed class UIManager : Behaviour
     public T? OpenWindow<T>()
         where T : Component => GetWindow<T>();
 
+    /// <summary>The window of class <typeparamref name="T"/> under the window root, shown or not, without opening it;
+    /// null with no window root.</summary>
+    public static T? Find<T>()
+        where T : Component
+    {
+        if (Instance is not { } manager)
+        {
+            return null;
+        }
+
+        foreach (var child in manager.transform)
+        {
+            if (child.GetComponent<T>() is { } found && !child.gameObject.IsDestroying)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Registers the template of the window <typeparamref name="T"/>, named after its class and built by
+    /// <paramref name="build"/>, with the current runtime and adds it to <see cref="mTemplateList"/>, once: a template
+    /// that carries <typeparamref name="T"/> already stays. This is how every window becomes one the manager can open.
+    /// </summary>
+    public void AddTemplate<T>(Func<Transform, GameObject> build)
+        where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        if (GetFromTemplate<T>() is not null)
+        {
+            return;
+        }
+
+        Resources.RegisterTemplate(typeof(T).Name, build);
+        if (Resources.LoadTemplate(typeof(T).Name) is { } template)
+        {
+            mTemplateList = [.. mTemplateList, template];
+        }
+    }
+
     /// <summary>The first template of <see cref="mTemplateList"/> that carries <typeparamref name="T"/>, or null.</summary>
     public GameObject? GetFromTemplate<T>()
         where T : Component

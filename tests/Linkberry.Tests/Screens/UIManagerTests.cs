@@ -14,6 +14,10 @@ public sealed class UIManagerTests
     {
     }
 
+    public sealed class WindowC : Behaviour
+    {
+    }
+
     private static (HeadlessHost Host, UIManager Manager) MakeRoot(bool selfClosingB = false)
     {
         var host = new HeadlessHost();
@@ -104,6 +108,47 @@ public sealed class UIManagerTests
         host.Advance(0.6);
 
         Assert.Equal(2, runs);
+    }
+
+    [Fact]
+    public void AddTemplate_ListsANewWindowOnce_AndKeepsTheTemplateAWindowAlreadyHas()
+    {
+        var (host, manager) = MakeRoot();
+        using var _ = host;
+        var builds = new List<string>();
+        GameObject Build(Transform parent, string name)
+        {
+            builds.Add(name);
+            var go = GameObject.CreateUI(name, parent);
+            go.AddComponent<WindowC>();
+            return go;
+        }
+
+        manager.AddTemplate<WindowC>(parent => Build(parent, "first"));
+        manager.AddTemplate<WindowC>(parent => Build(parent, "second"));
+        manager.AddTemplate<WindowA>(parent => Build(parent, "not A"));
+
+        Assert.Equal(3, manager.mTemplateList.Length);
+        Assert.Equal("first", manager.GetFromTemplate<WindowC>()!.name);
+        Assert.Equal("WindowA", manager.GetFromTemplate<WindowA>()!.name);
+        Assert.Equal("first", manager.OpenWindow<WindowC>()!.name);
+        Assert.DoesNotContain("second", builds);
+    }
+
+    [Fact]
+    public void Find_GivesAHiddenWindowWithoutShowingIt_AndNothingWithoutARoot()
+    {
+        var (host, manager) = MakeRoot();
+        using var _ = host;
+        Assert.Null(UIManager.Find<WindowA>());
+        var a = manager.OpenWindow<WindowA>()!;
+        a.gameObject.SetActive(false);
+
+        Assert.Same(a, UIManager.Find<WindowA>());
+        Assert.False(a.gameObject.activeSelf);
+        EngineObject.Destroy(manager.gameObject);
+        host.Step();
+        Assert.Null(UIManager.Find<WindowA>());
     }
 
     [Fact]

@@ -24,9 +24,9 @@ public sealed class FruitCard : Behaviour
     {
         var id = index.ToString(CultureInfo.InvariantCulture);
         icon.sprite = FruitPicture(index);
-        nameTex.text = FlowUi.Word("fruitName" + id);
-        describeTex.text = FlowUi.Word("des" + id);
-        nameTex.font = describeTex.font = FlowUi.FontNow();
+        nameTex.text = Ui.Word("fruitName" + id);
+        describeTex.text = Ui.Word("des" + id);
+        nameTex.font = describeTex.font = Ui.FontNow();
         var rarity = Rarity(index);
         starGrid.index = rarity;
         bgGrid.index = rarity;
@@ -41,6 +41,6 @@ public sealed class FruitCard : Behaviour
     public static Sprite? FruitPicture(int index)
     {
         var name = index.ToString(CultureInfo.InvariantCulture);
-        return BoardManager.Instance?.gameResData.GetPictureAtlas(0)?.GetSprite(name) ?? PlayUi.Load("tiles/fruit/" + name);
+        return BoardManager.Instance?.gameResData.GetPictureAtlas(0)?.GetSprite(name) ?? Ui.Load("tiles/fruit/" + name);
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Linkberry.Data;
 using Linkberry.Engine;
 using Linkberry.Framework;
+using Linkberry.Widgets;
 using ZarnEvents;
 
 namespace Linkberry.Screens;
@@ -28,7 +29,7 @@ public sealed class UICollect : Behaviour
     /// <summary>Pops in and refreshes every cell and progress line from the saved record.</summary>
     public void Init()
     {
-        FlowUi.Refont(transform);
+        Ui.Refont(transform);
         if (!_built)
         {
             Build();
@@ -36,22 +37,22 @@ public sealed class UICollect : Behaviour
 
         pop.PopStart(() => GlobalEvent.Dispatcher(GlobalEvents.OnChangeWindowByGameWnd));
         var save = GameSave.Data;
-        var font = FlowUi.FontNow();
+        var font = Ui.FontNow();
         foreach (var cell in _cells)
         {
-            cell.titleName.text = FlowUi.Word("fruitName" + cell.FruitIndex.ToString(CultureInfo.InvariantCulture));
+            cell.titleName.text = Ui.Word("fruitName" + cell.FruitIndex.ToString(CultureInfo.InvariantCulture));
             cell.titleName.font = font;
             cell.SetCollected(FruitAlbum.IsShownCollected(cell.FruitIndex, save));
         }
 
-        var progress = FlowUi.Word("Progress");
-        var open = FlowUi.Word("Bracket Open");
-        var close = FlowUi.Word("Bracket Close");
+        var progress = Ui.Word("Progress");
+        var open = Ui.Word("Bracket Open");
+        var close = Ui.Word("Bracket Close");
         for (var c = 0; c < jinduList.Length; c++)
         {
             jinduList[c].text = FruitAlbum.ProgressText(c, save, progress, open, close);
             jinduList[c].font = font;
-            continentNames[c].text = FlowUi.Word(FruitAlbum.ContinentKeys[c]);
+            continentNames[c].text = Ui.Word(FruitAlbum.ContinentKeys[c]);
             continentNames[c].font = font;
         }
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Linkberry.Data;
 using Linkberry.Engine;
+using Linkberry.Widgets;
 
 namespace Linkberry.Screens;
 
@@ -10,7 +11,6 @@ namespace Linkberry.Screens;
 internal static class UICollectTemplate
 {
     public const string Panel = "panel";
-
 
     private const int Columns = 4;
     private const float CellWidth = 230f;
@@ -23,12 +23,9 @@ internal static class UICollectTemplate
 
     public static GameObject Build(Transform parent)
     {
-        var root = FlowUi.Fill(nameof(UICollect), parent);
-        var window = root.AddComponent<UICollect>();
-        var panel = FlowUi.Centre(Panel, root.transform, new Vector2(0f, -20f), new Vector2(1010f, 1440f));
-        FlowUi.Picture(panel, "ui/panels/cream");
-        window.pop = MetaUi.Pop(root, panel, null);
-        MetaUi.Header(panel.transform, "Collection");
+        var (root, window, _, panel, pop) = Ui.Window<UICollect>(parent, null, new Vector2(0f, -20f), new Vector2(1010f, 1440f), panelName: Panel);
+        window.pop = pop;
+        Ui.Header(panel.transform, "Collection");
 
         var counts = FruitAlbum.fruitNum;
         var height = 0f;
@@ -37,7 +34,7 @@ internal static class UICollectTemplate
             height += SectionHeader + (((n + Columns - 1) / Columns) * CellHeight) + 20f;
         }
 
-        window.scrollRect = MetaUi.Scroll(panel.transform, "scrollRect", new Vector2(0f, -70f), new Vector2(960f, 1240f),
+        window.scrollRect = Ui.Scroll(panel.transform, "scrollRect", new Vector2(0f, -70f), new Vector2(960f, 1240f),
             new Vector2(960f, height), out var content);
         window.gridList = new Transform[counts.Length];
         window.jinduList = new Text[counts.Length];
@@ -45,12 +42,12 @@ internal static class UICollectTemplate
         var top = 0f;
         for (var c = 0; c < counts.Length; c++)
         {
-            var bar = FlowUi.At("continent" + c.ToString(CultureInfo.InvariantCulture), content, new Vector2(0.5f, 1f),
+            var bar = Ui.At("continent" + c.ToString(CultureInfo.InvariantCulture), content, new Vector2(0.5f, 1f),
                 new Vector2(0f, -top - (SectionHeader / 2f)), new Vector2(940f, 90f));
-            FlowUi.Picture(bar, "ui/panels/orange");
-            window.continentNames[c] = MetaUi.Line(bar.transform, "name", new Vector2(-200f, 0f), new Vector2(480f, 70f), 44, Color.White);
-            window.jinduList[c] = MetaUi.Line(bar.transform, "jindu", new Vector2(250f, 0f), new Vector2(400f, 64f), 38, Color.White);
-            var holder = FlowUi.At("grid" + c.ToString(CultureInfo.InvariantCulture), content, new Vector2(0.5f, 1f),
+            Ui.Picture(bar, "ui/panels/orange");
+            window.continentNames[c] = Ui.Line(bar.transform, "name", new Vector2(-200f, 0f), new Vector2(480f, 70f), 44, Color.White);
+            window.jinduList[c] = Ui.Line(bar.transform, "jindu", new Vector2(250f, 0f), new Vector2(400f, 64f), 38, Color.White);
+            var holder = Ui.At("grid" + c.ToString(CultureInfo.InvariantCulture), content, new Vector2(0.5f, 1f),
                 new Vector2(0f, -top - SectionHeader), new Vector2(940f, 0f));
             ((RectTransform)holder.transform).pivot = new Vector2(0.5f, 1f);
             window.gridList[c] = holder.transform;
@@ -63,24 +60,22 @@ internal static class UICollectTemplate
 
     private static GameObject Cell(Transform parent)
     {
-        var go = FlowUi.At("cellTemplate", parent, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(210f, 260f));
+        var go = Ui.At("cellTemplate", parent, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(210f, 260f));
         var cell = go.AddComponent<CollectItem>();
-        cell.bgGrid = MetaUi.Pictures(go.transform, "bgGrid", Vector2.Zero, new Vector2(200f, 240f), "collect/cells", 3);
-        var hit = FlowUi.Picture(go, null);
+        cell.bgGrid = Ui.Pictures(go.transform, "bgGrid", Vector2.Zero, new Vector2(200f, 240f), "collect/cells", 3);
+        var hit = Ui.Blank(go);
         hit.color = Color.Clear;
         hit.raycastTarget = true;
         cell.button = go.AddComponent<Button>();
-        cell.icon = FlowUi.Picture(FlowUi.Centre("icon", go.transform, new Vector2(0f, 25f), new Vector2(140f, 140f)), null, true);
-        cell.starGrid = MetaUi.Pictures(go.transform, "starGrid", new Vector2(0f, -62f), new Vector2(120f, 44f), "collect/stars", 3);
-        var shadow = FlowUi.Fill("shadow", go.transform);
-        FlowUi.Picture(FlowUi.Centre("picture", shadow.transform, Vector2.Zero, new Vector2(200f, 240f)), "collect/shadow");
+        cell.icon = Ui.Blank(Ui.Centre("icon", go.transform, new Vector2(0f, 25f), new Vector2(140f, 140f)), true);
+        cell.starGrid = Ui.Pictures(go.transform, "starGrid", new Vector2(0f, -62f), new Vector2(120f, 44f), "collect/stars", 3);
+        var shadow = Ui.Fill("shadow", go.transform);
+        Ui.Picture(Ui.Centre("picture", shadow.transform, Vector2.Zero, new Vector2(200f, 240f)), "collect/shadow");
         cell.shadow = shadow;
 
         // The name stands over the cover, so a locked fruit's name is read on it as a collected one's on its card.
-        cell.titleName = MetaUi.Line(go.transform, "titleName", new Vector2(0f, -98f), new Vector2(190f, 40f), 30, CollectItem.NameOnCard);
-        cell.titleName.resizeTextForBestFit = true;
+        cell.titleName = Ui.Line(go.transform, "titleName", new Vector2(0f, -98f), new Vector2(190f, 40f), 30, CollectItem.NameOnCard);
         cell.titleName.resizeTextMinSize = 16;
-        cell.titleName.resizeTextMaxSize = 30;
         return go;
     }
 }

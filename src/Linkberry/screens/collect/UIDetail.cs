@@ -1,5 +1,6 @@
 using Linkberry.Engine;
 using Linkberry.Framework;
+using Linkberry.Widgets;
 
 namespace Linkberry.Screens;
 
@@ -17,7 +18,7 @@ public sealed class UIDetail : Behaviour
     /// <summary>Pops in with fruit <paramref name="index"/>.</summary>
     public void Init(int index)
     {
-        FlowUi.Refont(transform);
+        Ui.Refont(transform);
         Index = index;
         pop.PopStart();
         card.Fill(index);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Linkberry.Engine;
 using Linkberry.Framework;
+using Linkberry.Widgets;
 
 namespace Linkberry.Screens;
 
@@ -34,7 +35,7 @@ public sealed class UIUnlock : Behaviour
     /// <summary>Announces fruit <paramref name="index"/> and starts the flight.</summary>
     public void Init(int index)
     {
-        FlowUi.Refont(transform);
+        Ui.Refont(transform);
         Index = index;
         Tweens.Kill(panel);
         panel.localPosition = Vector2.Zero;
@@ -43,7 +44,7 @@ public sealed class UIUnlock : Behaviour
         titleText.SetActive(true);
         pop.PopStart();
         card.Fill(index);
-        MetaWindows.SetHomeStartEnabled(false);
+        HomeFlow.SetHomeStartEnabled(false);
         AudioManager.Instance.Play("getStar");
         StopAllCoroutines();
         StartCoroutine(HideBackdrop());
@@ -68,7 +69,7 @@ public sealed class UIUnlock : Behaviour
         Tweens.Kill(panel);
         StopAllCoroutines();
         pop.PopEnd();
-        MetaWindows.SetHomeStartEnabled(true);
+        HomeFlow.SetHomeStartEnabled(true);
         gameObject.SetActive(false);
     }
 
@@ -82,6 +83,6 @@ public sealed class UIUnlock : Behaviour
     private void Arrive()
     {
         Close();
-        MetaWindows.ShakeCollectTab();
+        HomeFlow.ShakeCollectTab();
     }
 }

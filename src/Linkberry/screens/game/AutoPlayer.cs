@@ -235,5 +235,5 @@ public sealed class AutoPlayer : Behaviour
 
     private static T? WindowShown<T>()
         where T : Component =>
-        FlowUi.Find<T>() is { } window && window.gameObject.activeSelf ? window : null;
+        UIManager.Find<T>() is { } window && window.gameObject.activeSelf ? window : null;
 }

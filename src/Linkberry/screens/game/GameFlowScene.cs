@@ -44,16 +44,17 @@ public static class GameFlowScene
 
         // The windows are built with the current language's words and font.
         I18N.CreateInstance();
-        var root = PlayUi.Node("UIRoot", null, Vector2.Zero, Vector2.One);
+        var root = Ui.Node("UIRoot", null, Vector2.Zero, Vector2.One);
         root.SetActive(false);
         var manager = root.AddComponent<UIManager>();
-        manager.mTemplateList =
-        [
-            .. FlowTemplates.Register(), .. FrameTemplates.Register(), .. EconomyTemplates.Register(),
-            UIMapTemplate.Register(), UISignTemplate.Register(), UIGameSettingsTemplate.Register(),
-        ];
-        var mask = PlayUi.Node("lockMask", root.transform, Vector2.Zero, Vector2.One);
-        var maskImage = PlayUi.Picture(mask, null);
+        FlowTemplates.Register(manager);
+        FrameTemplates.Register(manager);
+        EconomyTemplates.Register(manager);
+        UIMapTemplate.Register(manager);
+        UISignTemplate.Register(manager);
+        UIGameSettingsTemplate.Register(manager);
+        var mask = Ui.Node("lockMask", root.transform, Vector2.Zero, Vector2.One);
+        var maskImage = Ui.Blank(mask);
         maskImage.color = Color.Clear;
         maskImage.raycastTarget = true;
         manager.mUILockMask = mask;
@@ -72,9 +73,9 @@ public static class GameFlowScene
     /// them.</summary>
     private static void BuildKeyFocus()
     {
-        var go = PlayUi.Node("KeyFocus", null, Vector2.Zero, Vector2.One);
-        var ring = PlayUi.Sized("focusRing", go.transform, new Vector2(160f, 160f));
-        PlayUi.Picture(ring, PlayUi.Load("hud/guide/highlight")).type = ImageType.Sliced;
+        var go = Ui.Node("KeyFocus", null, Vector2.Zero, Vector2.One);
+        var ring = Ui.Sized("focusRing", go.transform, new Vector2(160f, 160f));
+        Ui.Picture(ring, Ui.Load("hud/guide/highlight")).type = ImageType.Sliced;
         go.SetActive(false);
         var focus = go.AddComponent<UIKeyFocus>();
         focus.ring = (RectTransform)ring.transform;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Linkberry.Data;
 using Linkberry.Engine;
-using Linkberry.Play;
 using Linkberry.Reward;
+using Linkberry.Widgets;
 using ZarnEvents;
 
 namespace Linkberry.Screens;
@@ -81,7 +81,7 @@ internal sealed class HudFrame
     {
         if (_hud.dayNightIcon is { } icon)
         {
-            icon.sprite = PlayUi.Load(GameSave.Data.isDayBg ? DayNightTint.DayIcon : DayNightTint.NightIcon);
+            icon.sprite = Ui.Load(GameSave.Data.isDayBg ? DayNightTint.DayIcon : DayNightTint.NightIcon);
         }
     }
 }

@@ -4,6 +4,7 @@ using Linkberry.Data;
 using Linkberry.Engine;
 using Linkberry.Framework;
 using Linkberry.Play;
+using Linkberry.Widgets;
 
 namespace Linkberry.Screens;
 
@@ -88,7 +89,7 @@ internal sealed class HudGuides
         _hud.guideTimerBg.SetActive(true);
         _hud.noticeBg.SetActive(true);
         PlaceNotice(underTimer: true);
-        _hud.noticeText.text = FlowUi.Word("Clear all");
+        _hud.noticeText.text = Ui.Word("Clear all");
         PointAt(_hud.guideTimerBg.transform, new Vector2(170f, -110f), pulse: false);
         _hud.darkBg.alpha = 0f;
         _hud.darkBg.DOFade(1f, 0.5f).SetTarget(_hud.gameObject);
@@ -155,7 +156,7 @@ internal sealed class HudGuides
             }
         }
 
-        _hud.noticeText.text = FlowUi.Word(isHammer ? "Hammer is" : "Match the bomb");
+        _hud.noticeText.text = Ui.Word(isHammer ? "Hammer is" : "Match the bomb");
         PointAt(highlight.transform, new Vector2(80f, -80f), pulse: true);
     }
 
@@ -198,10 +199,10 @@ internal sealed class HudGuides
         _hud.noticeBg.SetActive(true);
         _hud.noticeText.text = index switch
         {
-            0 => FlowUi.Word("Use Hints"),
-            1 => FlowUi.Word("Shuffle to"),
-            2 => FlowUi.Word("Bomb 2 or 4"),
-            3 => FlowUi.Word("Game time add 60s"),
+            0 => Ui.Word("Use Hints"),
+            1 => Ui.Word("Shuffle to"),
+            2 => Ui.Word("Bomb 2 or 4"),
+            3 => Ui.Word("Game time add 60s"),
             _ => _hud.noticeText.text,
         };
         for (var i = 0; i < _hud.guidePropBg.transform.childCount; i++)

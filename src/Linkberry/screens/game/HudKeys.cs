@@ -62,11 +62,11 @@ internal sealed class HudKeys
     }
 
     private static bool Shown<T>()
-        where T : Component => FlowUi.Find<T>() is { } window && window.gameObject.activeSelf;
+        where T : Component => UIManager.Find<T>() is { } window && window.gameObject.activeSelf;
 
     private void TogglePause()
     {
-        if (FlowUi.Find<UIGamePause>() is { } pause && pause.gameObject.activeSelf)
+        if (UIManager.Find<UIGamePause>() is { } pause && pause.gameObject.activeSelf)
         {
             pause.OnButtonDown("close");
         }

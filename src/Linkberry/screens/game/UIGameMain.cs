@@ -149,7 +149,7 @@ public sealed class UIGameMain : Behaviour, IFrameWindow
     public void Init(int LevelIndexNow)
 #pragma warning restore IDE1006
     {
-        FlowUi.Refont(transform);
+        Ui.Refont(transform);
         _levelIndexNow = LevelIndexNow;
         _levelStarted = false;
         PlayState.Holds.Take(_introHold);
@@ -184,7 +184,7 @@ public sealed class UIGameMain : Behaviour, IFrameWindow
         goldNumTex2.text = coins;
         if (isFruitLevel)
         {
-            intruduceTileTex.text = FlowUi.Word("Challenge");
+            intruduceTileTex.text = Ui.Word("Challenge");
             ShowAward(1);
             var picture = BoardManager.Instance?.gameResData.atlasArr.Count > 0
                 ? BoardManager.Instance.gameResData.atlasArr[0].GetSprite(fruit!.id.ToString(CultureInfo.InvariantCulture))
@@ -193,7 +193,7 @@ public sealed class UIGameMain : Behaviour, IFrameWindow
         }
         else
         {
-            intruduceTileTex.text = FlowUi.Word("Level").TrimEnd() + " " + LevelIndexNow.ToString(CultureInfo.InvariantCulture);
+            intruduceTileTex.text = Ui.Word("Level").TrimEnd() + " " + LevelIndexNow.ToString(CultureInfo.InvariantCulture);
             ShowAward(0);
         }
 
@@ -276,7 +276,7 @@ public sealed class UIGameMain : Behaviour, IFrameWindow
     {
         popText.gameObject.SetActive(false);
         popText.position = textPos;
-        levelText.text = FlowUi.Word("Level").TrimEnd() + FlowUi.Word("Colon") + inLevelNow.ToString(CultureInfo.InvariantCulture);
+        levelText.text = Ui.Word("Level").TrimEnd() + Ui.Word("Colon") + inLevelNow.ToString(CultureInfo.InvariantCulture);
         goldIcon = starGrid.GetChild(0).GetChild(1);
         for (var i = 0; i < starGrid.childCount; i++)
         {
@@ -322,13 +322,7 @@ public sealed class UIGameMain : Behaviour, IFrameWindow
     }
 
     /// <summary>Seconds as minutes, ":" and two-digit seconds (0:09); never less than 0:00.</summary>
-    public static string Clock(float seconds)
-    {
-        seconds = Math.Max(0f, seconds);
-        var m = (int)Math.Floor(seconds / 60f);
-        var s = (int)Math.Floor(seconds - (60f * m));
-        return m.ToString(CultureInfo.InvariantCulture) + ":" + s.ToString("00", CultureInfo.InvariantCulture);
-    }
+    public static string Clock(float seconds) => LevelClock.Text(seconds);
 
     /// <summary>After more time was bought on the loss window the timer shows blue.</summary>
     public void TimerTurnsBlue() => timerText.color = _blue;

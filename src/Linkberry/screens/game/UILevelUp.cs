@@ -42,15 +42,15 @@ public sealed class UILevelUp : Behaviour
     /// <summary>Fills the window for the level just won, records it when it was new, and starts the reveal.</summary>
     public void Init()
     {
-        FlowUi.Refont(transform);
+        Ui.Refont(transform);
         maskBg.SetActive(true);
         title.alpha = bg.alpha = downBg.alpha = 0f;
         pop.PopStart();
         var gm = GameManager.Instance;
         var inLevelNow = gm?.inLevelNow ?? 0;
         var score = PlayState.Score;
-        levelTex.text = FlowUi.Word("Level") + inLevelNow.ToString(CultureInfo.InvariantCulture);
-        ScoreTex.text = FlowUi.Word("score") + score.ToString(CultureInfo.InvariantCulture);
+        levelTex.text = Ui.Word("Level") + inLevelNow.ToString(CultureInfo.InvariantCulture);
+        ScoreTex.text = Ui.Word("score") + score.ToString(CultureInfo.InvariantCulture);
 
         var grant = Ledger.WinLevel(inLevelNow, score, finishedBefore: !LevelRecord.LastFinishWasFirst);
         isNewLevel = grant.IsNewLevel;

@@ -4,6 +4,7 @@ using Linkberry.Engine;
 using Linkberry.Framework;
 using Linkberry.Play;
 using Linkberry.Reward;
+using Linkberry.Widgets;
 
 namespace Linkberry.Screens;
 
@@ -44,7 +45,7 @@ public sealed class UILose : Behaviour
     /// <summary>Opens the continue offer and starts its countdown.</summary>
     public void Init()
     {
-        FlowUi.Refont(transform);
+        Ui.Refont(transform);
         pop.gameObject.SetActive(true);
         faildBg.gameObject.SetActive(false);
         pop.PopStart();
@@ -57,9 +58,9 @@ public sealed class UILose : Behaviour
         audioTimer = 0f;
         coinNumTex.text = resuCoinNum.ToString(CultureInfo.InvariantCulture);
         isStartTime = true;
-        levelTex.text = FlowUi.Word("Level") + (GameManager.Instance?.inLevelNow ?? 0).ToString(CultureInfo.InvariantCulture);
+        levelTex.text = Ui.Word("Level") + (GameManager.Instance?.inLevelNow ?? 0).ToString(CultureInfo.InvariantCulture);
         failedLevelTex.text = levelTex.text;
-        failedReasonTex.text = FlowUi.Word(bomb ? "Failed Bomb" : "Failed Time");
+        failedReasonTex.text = Ui.Word(bomb ? "Failed Bomb" : "Failed Time");
         ShowCountdown();
     }
 
@@ -151,7 +152,7 @@ public sealed class UILose : Behaviour
         }
 
         GameManager.Instance?.GameGoOn();
-        FlowUi.Find<UIGameMain>()?.TimerTurnsBlue();
+        UIManager.Find<UIGameMain>()?.TimerTurnsBlue();
         Close();
     }
 

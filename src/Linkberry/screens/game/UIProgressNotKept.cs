@@ -1,6 +1,7 @@
 using Linkberry.Data;
 using Linkberry.Engine;
 using Linkberry.Framework;
+using Linkberry.Widgets;
 
 namespace Linkberry.Screens;
 
@@ -49,7 +50,7 @@ public sealed class UIProgressNotKept : Behaviour
     /// <summary>Pops the notice in, showing the text of <paramref name="key"/>.</summary>
     public void Init(string key = MessageKey)
     {
-        FlowUi.Refont(transform);
+        Ui.Refont(transform);
         foreach (var name in MessageKeys)
         {
             transform.Find(UIProgressNotKeptTemplate.TextPath(name))?.gameObject.SetActive(name == key);

@@ -23,7 +23,7 @@ public sealed partial class UIGameHome
         {
             case "start":
                 startBtn.interactable = false;
-                if (FlowUi.Find<UIGameWnd>() is { } wnd)
+                if (UIManager.Find<UIGameWnd>() is { } wnd)
                 {
                     wnd.FlyHeart();
                 }
@@ -40,13 +40,13 @@ public sealed partial class UIGameHome
                 break;
             case UIGameHomeTemplate.SkinsButton:
                 UIManager.Instance?.OpenWindow<UISubject>()?.Init();
-                FlowUi.Find<UIGameWnd>()?.Close();
+                UIManager.Find<UIGameWnd>()?.Close();
                 Close();
                 break;
             case "TX":
                 UIManager.Instance?.OpenWindow<UITXPage>()?.Init(false, false);
                 TXBtn.interactable = false;
-                FlowUi.Find<UIGameWnd>()?.Close();
+                UIManager.Find<UIGameWnd>()?.Close();
                 break;
             case "redpackgeIntr":
                 UIManager.Instance?.OpenWindow<UIRedPackgeIntruduce>()?.Init();

@@ -91,7 +91,7 @@ public sealed partial class UIGameHome : Behaviour, IFrameWindow
         qipao.gameObject.SetActive(cash);
         boxTimeBGg.SetActive(false);
 
-        HomeLinks.CloseTopBar = static () => FlowUi.Find<UIGameWnd>()?.Close();
+        HomeLinks.CloseTopBar = static () => UIManager.Find<UIGameWnd>()?.Close();
         HomeLinks.BackFromWithdraw = BackFromWithdraw;
         HomeLinks.RefreshWithdrawButton = _refreshWithdraw;
 
@@ -114,16 +114,16 @@ public sealed partial class UIGameHome : Behaviour, IFrameWindow
     /// after the first level.</remarks>
     public void Init()
     {
-        FlowUi.Refont(transform);
+        Ui.Refont(transform);
         var save = GameSave.Data;
         var levels = GameManager.Instance?.dazhouLevelNum ?? ContinentEnds;
         BoardManager.Instance?.changeBgByIndex(save.chooseBgNow);
         startBtn.interactable = true;
-        levelText.text = FlowUi.Word("Level").TrimEnd() + " " + (save.level + 1).ToString(CultureInfo.InvariantCulture);
+        levelText.text = Ui.Word("Level").TrimEnd() + " " + (save.level + 1).ToString(CultureInfo.InvariantCulture);
         bgPoint.SetActive(GameManager.Instance?.isNewBG == true);
         if (save.bigLevel > 0 && save.bigLevel < levels.Count)
         {
-            describeText.text = FlowUi.Word("Complete") + FlowUi.Word("Level")
+            describeText.text = Ui.Word("Complete") + Ui.Word("Level")
                 + levels[save.bigLevel - 1].ToString(CultureInfo.InvariantCulture) + "~"
                 + levels[save.bigLevel].ToString(CultureInfo.InvariantCulture);
         }
@@ -132,7 +132,7 @@ public sealed partial class UIGameHome : Behaviour, IFrameWindow
         PlaceMarker(save, levels);
         if (save.bigLevel >= 0 && save.bigLevel < ContinentKeys.Length)
         {
-            titleText.text = FlowUi.Word(ContinentKeys[save.bigLevel]);
+            titleText.text = Ui.Word(ContinentKeys[save.bigLevel]);
         }
 
         AudioManager.Instance.PlayBGM(HomeMusic);
@@ -214,7 +214,7 @@ public sealed partial class UIGameHome : Behaviour, IFrameWindow
     }
 
     /// <summary>Switches the tab bar to the world map.</summary>
-    public void ClickNowMap() => FlowUi.Find<UIGameWnd>()?.OnClickBtn(UIGameWnd.MapPage);
+    public void ClickNowMap() => UIManager.Find<UIGameWnd>()?.OnClickBtn(UIGameWnd.MapPage);
 
     /// <summary>Credits 100 coins and sends them flying into the top bar's counter.</summary>
     public void Test()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Linkberry.Engine;
+using Linkberry.Widgets;
 
 namespace Linkberry.Screens;
 
@@ -22,23 +23,23 @@ internal static class UILoaderTemplate
         root.SetActive(false);
         var loader = root.AddComponent<UILoader>();
 
-        var bg = FlowUi.Picture(FlowUi.Fill("bg", root.transform), "backgrounds/0");
+        var bg = Ui.Picture(Ui.Fill("bg", root.transform), "backgrounds/0");
         bg.raycastTarget = true;
-        var glow = FlowUi.Centre("rays", root.transform, new Vector2(0f, 330f), new Vector2(1100f, 1100f));
-        FlowUi.Picture(glow, "ui/light-rays", true).color = new Color(1f, 1f, 1f, 0.35f);
+        var glow = Ui.Centre("rays", root.transform, new Vector2(0f, 330f), new Vector2(1100f, 1100f));
+        Ui.Picture(glow, "ui/light-rays", true).color = new Color(1f, 1f, 1f, 0.35f);
         glow.transform.DOLocalRotate(-360f, 24f, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1).SetTarget(glow);
-        FlowUi.Picture(FlowUi.Centre("logo", root.transform, new Vector2(0f, 330f), new Vector2(800f, 260f)), "ui/logo", true);
+        Ui.Picture(Ui.Centre("logo", root.transform, new Vector2(0f, 330f), new Vector2(800f, 260f)), "ui/logo", true);
 
-        var track = FlowUi.Centre("bar", root.transform, new Vector2(0f, -420f), new Vector2(760f, 52f));
-        FlowUi.Picture(track, "hud/progress/track");
-        var fill = FlowUi.Picture(FlowUi.Centre("fill", track.transform, Vector2.Zero, new Vector2(744f, 38f)), "hud/progress/fill");
+        var track = Ui.Centre("bar", root.transform, new Vector2(0f, -420f), new Vector2(760f, 52f));
+        Ui.Picture(track, "hud/progress/track");
+        var fill = Ui.Picture(Ui.Centre("fill", track.transform, Vector2.Zero, new Vector2(744f, 38f)), "hud/progress/fill");
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillOrigin = 0;
         fill.fillAmount = 0f;
         loader.uiBar = fill;
-        loader.percentText = FlowUi.Label(FlowUi.Centre("percent", track.transform, Vector2.Zero, new Vector2(200f, 40f)), "0%", 30, Color.White);
-        var caption = FlowUi.Caption(FlowUi.Centre("loading", root.transform, new Vector2(0f, -350f), new Vector2(700f, 60f)), "Loading", 40, Color.White);
+        loader.percentText = Ui.Label(Ui.Centre("percent", track.transform, Vector2.Zero, new Vector2(200f, 40f)), "0%", 30, Color.White);
+        var caption = Ui.Caption(Ui.Centre("loading", root.transform, new Vector2(0f, -350f), new Vector2(700f, 60f)), "Loading", 40, Color.White);
         caption.gameObject.AddComponent<Shadow>();
 
         loader.privacyBtn = Link(root.transform, PrivacyButton, "Loader Privacy", new Vector2(-220f, 90f), PrivacyDocument);
@@ -60,15 +61,13 @@ internal static class UILoaderTemplate
 
     private static Button Link(Transform parent, string name, string key, Vector2 at, string document)
     {
-        var go = FlowUi.At(name, parent, _bottom, at, new Vector2(400f, 64f));
+        var go = Ui.At(name, parent, _bottom, at, new Vector2(400f, 64f));
         var hit = go.AddComponent<Image>();
         hit.color = Color.Clear;
         hit.raycastTarget = true;
         var button = go.AddComponent<Button>();
         button.onClick.AddListener(() => UILoader.OpenDocument(document));
-        var label = FlowUi.Caption(FlowUi.Fill("text", go.transform), key, 32, new Color(1f, 1f, 1f, 0.9f));
-        label.resizeTextForBestFit = true;
-        label.resizeTextMaxSize = 32;
+        var label = Ui.Caption(Ui.Fill("text", go.transform), key, 32, new Color(1f, 1f, 1f, 0.9f), fit: true);
         label.gameObject.AddComponent<Shadow>();
         return button;
     }

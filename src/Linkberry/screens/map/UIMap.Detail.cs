@@ -69,7 +69,7 @@ public sealed partial class UIMap
             maskBg.SetActive(false);
             mapDetail.SetActive(true);
             mapContent.SetActive(false);
-            TopBarLink.Close();
+            HomeFlow.CloseTopBar();
             var holder = (RectTransform)detailContent.transform;
             holder.anchoredPosition = new Vector2(0f, holder.anchoredPosition.Y);
             detailContent.index = index;
@@ -91,7 +91,7 @@ public sealed partial class UIMap
         mapDetail.SetActive(false);
         mapContent.SetActive(true);
         DetailIndex = -1;
-        TopBarLink.ShowWithoutTopStrip();
+        HomeFlow.ShowTopBarWithoutStrip();
         stripScroll.enabled = true;
         SetStripX(MapRules.StripX(BigLevel));
     }

@@ -162,7 +162,7 @@ public sealed partial class UIMap : Behaviour
         }
 
         Close();
-        TopBarLink.Close();
+        HomeFlow.CloseTopBar();
         GameManager.Instance?.StartGame(-1);
     }
 
@@ -181,7 +181,7 @@ public sealed partial class UIMap : Behaviour
             return;
         }
 
-        TopBarLink.Close();
+        HomeFlow.CloseTopBar();
         GameManager.Instance?.StartGame(index);
         Close();
     }
@@ -279,7 +279,7 @@ public sealed partial class UIMap : Behaviour
             detailTitle.text = i18n.GetValue(MapRules.NameKeys[DetailIndex]);
         }
 
-        FlowUi.Refont(transform);
+        Ui.Refont(transform);
     }
 
     /// <summary>The fruit index of milestone position <paramref name="p"/> of continent <paramref name="c"/>.</summary>

@@ -76,7 +76,7 @@ public static class PlayPreview
                     if (scene.StartsWith("play-failed", StringComparison.Ordinal))
                     {
                         yield return new WaitForSeconds(0.5f);
-                        FlowUi.Find<UILose>()?.OnButtonDown("lose");
+                        UIManager.Find<UILose>()?.OnButtonDown("lose");
                     }
 
                     break;

@@ -44,13 +44,13 @@ public static class RewardPreview
         {
             yield return null;
             var reward = MarivoGameManager.I;
-            var home = FlowUi.Find<UIGameHome>();
+            var home = UIManager.Find<UIGameHome>();
             switch (scene)
             {
                 case "reward-home":
                     // The box's offer is taken and its video result arrives: the box cools down.
                     home?.OnButtonDown("btnRBAd");
-                    if (FlowUi.Find<UIRepackgeNew>() is { } offer)
+                    if (UIManager.Find<UIRepackgeNew>() is { } offer)
                     {
                         offer.action?.Invoke();
                         offer.Close();
@@ -63,7 +63,7 @@ public static class RewardPreview
                     if (scene == "reward-video")
                     {
                         yield return new WaitForSeconds(0.5f);
-                        FlowUi.Find<UIRepackgeNew>()?.ClickAdsBtn();
+                        UIManager.Find<UIRepackgeNew>()?.ClickAdsBtn();
                     }
 
                     break;

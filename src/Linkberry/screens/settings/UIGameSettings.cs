@@ -73,7 +73,7 @@ public sealed class UIGameSettings : Behaviour
     {
         pop.PopStart();
         RefreshIcons();
-        versionText.text = FlowUi.Word("Version") + Application.version;
+        versionText.text = Ui.Word("Version") + Application.version;
         content.index = 0;
         TickLanguage(ShownItem());
         isIbu.SetIsOnWithoutNotify(GameSave.Data.gameIBU);
@@ -162,7 +162,7 @@ public sealed class UIGameSettings : Behaviour
         if (LanguageNames.TryGetListItem(index, out var lang))
         {
             i18n.setLanguage(lang);
-            versionText.text = FlowUi.Word("Version") + Application.version;
+            versionText.text = Ui.Word("Version") + Application.version;
         }
 
         i18n.languageIndexNow = index;
@@ -202,7 +202,7 @@ public sealed class UIGameSettings : Behaviour
             item.GetChild(0).gameObject.SetActive(i == index);
             if (item.GetComponent<Image>() is { } face)
             {
-                face.sprite = Play.PlayUi.Load(i == index ? "ui/row-chosen" : "ui/row");
+                face.sprite = Ui.Load(i == index ? "ui/row-chosen" : "ui/row");
             }
         }
 

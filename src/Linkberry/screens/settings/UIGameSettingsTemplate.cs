@@ -23,7 +23,6 @@ public static class UIGameSettingsTemplate
         "Português", "العربية", "ไทย", "Bahasa Melayu", "Filipino", "Português (Brasil)",
     ];
 
-    private static readonly Color _ink = new(0.32f, 0.18f, 0.1f);
     private static readonly Color _soft = new(0.55f, 0.4f, 0.3f);
 
     /// <summary>The number of language items.</summary>
@@ -36,26 +35,17 @@ public static class UIGameSettingsTemplate
     public static string ItemFont(int index) =>
         I18NFontNames.For(LanguageNames.TryGetListItem(index, out var lang) ? lang : LanguageCode.EN);
 
-    /// <summary>Registers the template with the current runtime and gives it back.</summary>
-    public static GameObject Register()
-    {
-        Resources.RegisterTemplate(nameof(UIGameSettings), Build);
-        return Resources.LoadTemplate(nameof(UIGameSettings))!;
-    }
+    /// <summary>Registers the window with the window root <paramref name="ui"/>.</summary>
+    public static void Register(UIManager ui) => ui.AddTemplate<UIGameSettings>(Build);
 
     private static GameObject Build(Transform parent)
     {
-        var root = FlowUi.Fill(nameof(UIGameSettings), parent);
-        var window = root.AddComponent<UIGameSettings>();
-        var mask = FlowUi.Backdrop(root.transform, 0.65f);
-        var panel = FlowUi.Centre("panel", root.transform, new Vector2(0f, 0f), new Vector2(940f, 1520f));
-        FlowUi.Picture(panel, "ui/panels/cream");
-        var pop = UIPopAnimate.AddHeld(root, panel, mask, popIn: 0.4f);
+        var (root, window, _, panel, pop) = Ui.Window<UIGameSettings>(parent, 0.65f, Vector2.Zero, new Vector2(940f, 1520f), popOut: 0.5f);
         window.pop = pop;
 
-        var pages = FlowUi.Fill("content", panel.transform);
-        var main = FlowUi.Fill("main", pages.transform);
-        var language = FlowUi.Fill("language", pages.transform);
+        var pages = Ui.Fill("content", panel.transform);
+        var main = Ui.Fill("main", pages.transform);
+        var language = Ui.Fill("language", pages.transform);
         window.content = pages.AddComponent<UISwitchChild>();
         BuildMain(main.transform, window);
         BuildLanguage(language.transform, window);
@@ -68,15 +58,15 @@ public static class UIGameSettingsTemplate
         Header(page, "Settings");
         CloseButton(page, window).AddComponent<UIEscapeButton>();
 
-        var plate = FlowUi.Centre(NamePlate, page, new Vector2(0f, 500f), new Vector2(820f, 170f));
-        FlowUi.Picture(plate, "ui/panels/well").raycastTarget = true;
+        var plate = Ui.Centre(NamePlate, page, new Vector2(0f, 500f), new Vector2(820f, 170f));
+        Ui.Picture(plate, "ui/panels/well").raycastTarget = true;
         plate.AddComponent<Button>().onClick.AddListener(() => window.OnButtonDown(NamePlate));
-        var avatar = FlowUi.Centre("avatar", plate.transform, new Vector2(-320f, 0f), new Vector2(130f, 130f));
-        FlowUi.Picture(avatar, "hud/reward-slot");
-        FlowUi.Picture(FlowUi.Centre("fruit", avatar.transform, Vector2.Zero, new Vector2(100f, 100f)), "tiles/normal/0", true);
-        var idCaption = Words(plate.transform, "caption", new Vector2(40f, 36f), new Vector2(560f, 56f), 36, _soft, "Player ID");
+        var avatar = Ui.Centre("avatar", plate.transform, new Vector2(-320f, 0f), new Vector2(130f, 130f));
+        Ui.Picture(avatar, "hud/reward-slot");
+        Ui.Picture(Ui.Centre("fruit", avatar.transform, Vector2.Zero, new Vector2(100f, 100f)), "tiles/normal/0", true);
+        var idCaption = Ui.Words(plate.transform, "caption", new Vector2(40f, 36f), new Vector2(560f, 56f), 36, _soft, "Player ID");
         idCaption.alignment = TextAnchor.MiddleLeft;
-        var id = Line(plate.transform, "userIdTxt", new Vector2(40f, -30f), new Vector2(560f, 70f), 50, _ink);
+        var id = Ui.Line(plate.transform, "userIdTxt", new Vector2(40f, -30f), new Vector2(560f, 70f), 50, Ui.Ink);
         id.alignment = TextAnchor.MiddleLeft;
         window.userIdTxt = id;
         plate.AddComponent<UIRtlMirror>();
@@ -85,33 +75,33 @@ public static class UIGameSettingsTemplate
         window.buttonSound = Switch(page, "sound", 200f, "volume-up-rounded", "Sound", () => window.OnSettingsToggle("sound"));
         window.buttonShake = Switch(page, "shake", 70f, "vibration-rounded", "Vibration", () => window.OnSettingsToggle("shake"));
 
-        var languageRow = FlowUi.Centre("languageRow", page, new Vector2(0f, -80f), new Vector2(820f, 130f));
-        FlowUi.Picture(languageRow, "ui/row").raycastTarget = true;
+        var languageRow = Ui.Centre("languageRow", page, new Vector2(0f, -80f), new Vector2(820f, 130f));
+        Ui.Picture(languageRow, "ui/row").raycastTarget = true;
         languageRow.AddComponent<Button>().onClick.AddListener(() => window.OnButtonDown("language"));
-        Glyph(FlowUi.Centre("icon", languageRow.transform, new Vector2(-350f, 0f), new Vector2(80f, 80f)).transform, "language", 64f, _ink);
-        var languageLabel = Words(languageRow.transform, "label", new Vector2(-110f, 0f), new Vector2(380f, 80f), 44, _ink, "Language");
+        Glyph(Ui.Centre("icon", languageRow.transform, new Vector2(-350f, 0f), new Vector2(80f, 80f)).transform, "language", 64f, Ui.Ink);
+        var languageLabel = Ui.Words(languageRow.transform, "label", new Vector2(-110f, 0f), new Vector2(380f, 80f), 44, Ui.Ink, "Language");
         languageLabel.alignment = TextAnchor.MiddleLeft;
-        var now = Line(languageRow.transform, "now", new Vector2(175f, 0f), new Vector2(290f, 80f), 40, _soft);
+        var now = Ui.Line(languageRow.transform, "now", new Vector2(175f, 0f), new Vector2(290f, 80f), 40, _soft);
         now.alignment = TextAnchor.MiddleRight;
         window.languageNowText = now;
-        var arrow = FlowUi.Centre("arrow", languageRow.transform, new Vector2(360f, 0f), new Vector2(60f, 60f));
+        var arrow = Ui.Centre("arrow", languageRow.transform, new Vector2(360f, 0f), new Vector2(60f, 60f));
         Glyph(arrow.transform, "arrow-forward-rounded", 56f, _soft);
         languageRow.AddComponent<UIRtlMirror>().turned.Add(arrow.transform);
 
-        FlowUi.Button(page, "privacy", "ui/buttons/blue", new Vector2(0f, -230f), new Vector2(640f, 110f), "Privacy Policy", window.ClickYinsixieyi);
-        FlowUi.Button(page, "agreement", "ui/buttons/purple", new Vector2(0f, -355f), new Vector2(640f, 110f), "User Agreement", window.ClickYonghuxieyi);
+        Ui.Button(page, "privacy", "ui/buttons/blue", new Vector2(0f, -230f), new Vector2(640f, 110f), "Privacy Policy", window.ClickYinsixieyi);
+        Ui.Button(page, "agreement", "ui/buttons/purple", new Vector2(0f, -355f), new Vector2(640f, 110f), "User Agreement", window.ClickYonghuxieyi);
 
-        window.versionText = Line(page, "versionText", new Vector2(0f, -460f), new Vector2(700f, 56f), 34, _soft);
+        window.versionText = Ui.Line(page, "versionText", new Vector2(0f, -460f), new Vector2(700f, 56f), 34, _soft);
 
-        var channel = FlowUi.Centre(ChannelPanel, page, new Vector2(0f, -620f), new Vector2(820f, 200f));
-        FlowUi.Picture(channel, "ui/panels/well");
+        var channel = Ui.Centre(ChannelPanel, page, new Vector2(0f, -620f), new Vector2(820f, 200f));
+        Ui.Picture(channel, "ui/panels/well");
         window.goRP = channel;
-        Words(channel.transform, "title", new Vector2(0f, 62f), new Vector2(760f, 50f), 34, _soft, "Channel Test");
-        FlowUi.Button(channel.transform, "Rp", "ui/buttons/orange", new Vector2(-280f, -30f), new Vector2(200f, 96f), null, () => window.OnButtonDown("Rp"));
-        Line(channel.transform.Find("Rp")!, "text", Vector2.Zero, new Vector2(160f, 70f), 44, Color.White, "Rp");
-        FlowUi.Button(channel.transform, "AED", "ui/buttons/green", new Vector2(-60f, -30f), new Vector2(200f, 96f), null, () => window.OnButtonDown("AED"));
-        Line(channel.transform.Find("AED")!, "text", Vector2.Zero, new Vector2(160f, 70f), 44, Color.White, "AED");
-        var ibuLabel = Words(channel.transform, "ibuLabel", new Vector2(160f, -30f), new Vector2(220f, 70f), 34, _ink, "Reward Mode");
+        Ui.Words(channel.transform, "title", new Vector2(0f, 62f), new Vector2(760f, 50f), 34, _soft, "Channel Test");
+        Ui.Button(channel.transform, "Rp", "ui/buttons/orange", new Vector2(-280f, -30f), new Vector2(200f, 96f), null, () => window.OnButtonDown("Rp"));
+        Ui.Line(channel.transform.Find("Rp")!, "text", Vector2.Zero, new Vector2(160f, 70f), 44, Color.White, "Rp");
+        Ui.Button(channel.transform, "AED", "ui/buttons/green", new Vector2(-60f, -30f), new Vector2(200f, 96f), null, () => window.OnButtonDown("AED"));
+        Ui.Line(channel.transform.Find("AED")!, "text", Vector2.Zero, new Vector2(160f, 70f), 44, Color.White, "AED");
+        var ibuLabel = Ui.Words(channel.transform, "ibuLabel", new Vector2(160f, -30f), new Vector2(220f, 70f), 34, Ui.Ink, "Reward Mode");
         ibuLabel.alignment = TextAnchor.MiddleRight;
         window.isIbu = ToggleControl(channel.transform, "isIbu", new Vector2(340f, -30f));
         channel.AddComponent<UIRtlMirror>();
@@ -121,24 +111,24 @@ public static class UIGameSettingsTemplate
     {
         Header(page, "Language");
         CloseButton(page, window);
-        var grid = FlowUi.Centre(ItemGridName, page, new Vector2(0f, 20f), new Vector2(840f, 1030f));
+        var grid = Ui.Centre(ItemGridName, page, new Vector2(0f, 20f), new Vector2(840f, 1030f));
         window.itemGrid = grid.transform;
         for (var i = 0; i < _itemNames.Length; i++)
         {
             var x = i % 2 == 0 ? -212f : 212f;
             var y = 452f - (129f * (i / 2));
-            var item = FlowUi.Centre("item" + i.ToString(CultureInfo.InvariantCulture), grid.transform, new Vector2(x, y), new Vector2(400f, 112f));
-            FlowUi.Picture(item, "ui/row").raycastTarget = true;
+            var item = Ui.Centre("item" + i.ToString(CultureInfo.InvariantCulture), grid.transform, new Vector2(x, y), new Vector2(400f, 112f));
+            Ui.Picture(item, "ui/row").raycastTarget = true;
             item.AddComponent<Button>();
-            var tick = FlowUi.Centre("tick", item.transform, new Vector2(150f, 0f), new Vector2(72f, 72f));
-            FlowUi.Picture(tick, "ui/tick", true);
+            var tick = Ui.Centre("tick", item.transform, new Vector2(150f, 0f), new Vector2(72f, 72f));
+            Ui.Picture(tick, "ui/tick", true);
             tick.SetActive(false);
-            var name = Line(item.transform, "name", new Vector2(-40f, 0f), new Vector2(290f, 80f), 40, _ink, _itemNames[i]);
+            var name = Ui.Line(item.transform, "name", new Vector2(-40f, 0f), new Vector2(290f, 80f), 40, Ui.Ink, _itemNames[i]);
             name.font = ItemFont(i);
         }
 
         grid.AddComponent<UIRtlMirror>();
-        var back = FlowUi.Button(page, "languageClose", "ui/buttons/green", new Vector2(0f, -620f), new Vector2(420f, 120f), "Back",
+        var back = Ui.Button(page, "languageClose", "ui/buttons/green", new Vector2(0f, -620f), new Vector2(420f, 120f), "Back",
             () => window.OnButtonDown("languageClose"));
         back.gameObject.AddComponent<UIEscapeButton>();
         back.gameObject.AddComponent<UIDefaultButton>();
@@ -147,7 +137,7 @@ public static class UIGameSettingsTemplate
     /// <summary>The round close button in the page's top right corner.</summary>
     private static GameObject CloseButton(Transform page, UIGameSettings window)
     {
-        var close = FlowUi.Button(page, "close", "ui/buttons/round-red", new Vector2(410f, 700f), new Vector2(110f, 110f), null,
+        var close = Ui.Button(page, "close", "ui/buttons/round-red", new Vector2(410f, 700f), new Vector2(110f, 110f), null,
             () => window.OnButtonDown("close"));
         Glyph(close.transform, "close-rounded", 72f);
         return close.gameObject;
@@ -155,29 +145,29 @@ public static class UIGameSettingsTemplate
 
     private static void Header(Transform page, string key)
     {
-        var header = FlowUi.At("header", page, new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(720f, 170f));
-        FlowUi.Picture(header, "hud/ribbon");
-        Words(header.transform, "title", new Vector2(0f, 14f), new Vector2(560f, 100f), 60, Color.White, key);
+        var header = Ui.At("header", page, new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(720f, 170f));
+        Ui.Picture(header, "hud/ribbon");
+        Ui.Words(header.transform, "title", new Vector2(0f, 14f), new Vector2(560f, 100f), 60, Color.White, key);
     }
 
     private static UIFrameIndex Switch(Transform page, string name, float y, string glyph, string key, Action onClick)
     {
-        var row = FlowUi.Centre(name, page, new Vector2(0f, y), new Vector2(820f, 110f));
-        Glyph(FlowUi.Centre("icon", row.transform, new Vector2(-350f, 0f), new Vector2(80f, 80f)).transform, glyph, 64f, _ink);
-        var label = Words(row.transform, "label", new Vector2(-60f, 0f), new Vector2(460f, 80f), 46, _ink, key);
+        var row = Ui.Centre(name, page, new Vector2(0f, y), new Vector2(820f, 110f));
+        Glyph(Ui.Centre("icon", row.transform, new Vector2(-350f, 0f), new Vector2(80f, 80f)).transform, glyph, 64f, Ui.Ink);
+        var label = Ui.Words(row.transform, "label", new Vector2(-60f, 0f), new Vector2(460f, 80f), 46, Ui.Ink, key);
         label.alignment = TextAnchor.MiddleLeft;
-        var frames = FlowUi.OnOffSwitch(row.transform, new Vector2(310f, 0f), onClick);
+        var frames = Ui.OnOffSwitch(row.transform, new Vector2(310f, 0f), onClick);
         row.AddComponent<UIRtlMirror>();
         return frames;
     }
 
     private static Toggle ToggleControl(Transform parent, string name, Vector2 at)
     {
-        var go = FlowUi.Centre(name, parent, at, new Vector2(140f, 70f));
-        var back = FlowUi.Picture(go, "ui/toggle-off");
+        var go = Ui.Centre(name, parent, at, new Vector2(140f, 70f));
+        var back = Ui.Picture(go, "ui/toggle-off");
         back.raycastTarget = true;
-        var on = FlowUi.Fill("on", go.transform);
-        var onImage = FlowUi.Picture(on, "ui/toggle-on");
+        var on = Ui.Fill("on", go.transform);
+        var onImage = Ui.Picture(on, "ui/toggle-on");
         var toggle = go.AddComponent<Toggle>();
         toggle.targetGraphic = back;
         toggle.graphic = onImage;
@@ -186,23 +176,7 @@ public static class UIGameSettingsTemplate
 
     private static void Glyph(Transform parent, string glyph, float size, Color? tint = null)
     {
-        var image = FlowUi.Picture(FlowUi.Centre("glyph", parent, Vector2.Zero, new Vector2(size, size)), "icons/glyphs/" + glyph, true);
+        var image = Ui.Picture(Ui.Centre("glyph", parent, Vector2.Zero, new Vector2(size, size)), "icons/glyphs/" + glyph, true);
         image.color = tint ?? Color.White;
-    }
-
-    private static Text Line(Transform parent, string name, Vector2 at, Vector2 size, int fontSize, Color color, string text = "")
-    {
-        var label = FlowUi.Label(FlowUi.Centre(name, parent, at, size), text, fontSize, color);
-        label.resizeTextForBestFit = true;
-        label.resizeTextMaxSize = fontSize;
-        return label;
-    }
-
-    private static Text Words(Transform parent, string name, Vector2 at, Vector2 size, int fontSize, Color color, string key)
-    {
-        var label = FlowUi.Caption(FlowUi.Centre(name, parent, at, size), key, fontSize, color);
-        label.resizeTextForBestFit = true;
-        label.resizeTextMaxSize = fontSize;
-        return label;
     }
 }

@@ -37,17 +37,17 @@ public sealed class UIBuyProp : Behaviour
     /// <summary>Offers prop <paramref name="index"/> (0 hint, 1 shuffle, 2 bomb, 3 add time).</summary>
     public void Init(int index)
     {
-        FlowUi.Refont(transform);
+        Ui.Refont(transform);
         _done = false;
         pop.PopStart();
-        titleTex.text = FlowUi.Word("Buy") + FlowUi.Word("Prop");
-        watchVideoText.text = FlowUi.Word("Watch Video") + "X6";
+        titleTex.text = Ui.Word("Buy") + Ui.Word("Prop");
+        watchVideoText.text = Ui.Word("Watch Video") + "X6";
         iconGrid.index = index;
         propIndex = index;
-        propDescibelist[0] = FlowUi.Word("Notice 2");
-        propDescibelist[1] = FlowUi.Word("Reset all tiles positions.");
-        propDescibelist[2] = FlowUi.Word("Bomb random 2");
-        propDescibelist[3] = FlowUi.Word("Time add 60s");
+        propDescibelist[0] = Ui.Word("Notice 2");
+        propDescibelist[1] = Ui.Word("Reset all tiles positions.");
+        propDescibelist[2] = Ui.Word("Bomb random 2");
+        propDescibelist[3] = Ui.Word("Time add 60s");
         describeText.text = index >= 0 && index < propDescibelist.Length ? propDescibelist[index] : string.Empty;
         var canBuy = Purchases.CanBuyPropInPlay(GameSave.Data.gold);
         buyBtn.interactable = canBuy;
@@ -129,7 +129,7 @@ public sealed class UIBuyProp : Behaviour
         _done = true;
         Log.Info("看广告给道具");
         Close();
-        FlowUi.Find<UIGameMain>()?.RefreshPropCounts();
+        GameManager.Screens?.RefreshPropCounts();
     }
 
     /// <summary>How long the success notice runs before the window closes.</summary>
@@ -141,14 +141,7 @@ public sealed class UIBuyProp : Behaviour
         // Hiding the window releases its hold on play.
         CancelInvoke();
         gameObject.SetActive(false);
-        if (FlowUi.Find<UIGameMain>() is { } hud)
-        {
-            hud.gameObject.SetActive(true);
-            if (_bought)
-            {
-                hud.RefreshPropNumAfterBuy(propIndex);
-            }
-        }
+        GameManager.Screens?.ShowHud(_bought ? propIndex : null);
 
         _bought = false;
     }

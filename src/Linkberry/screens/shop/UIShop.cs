@@ -2,6 +2,7 @@ using System.Globalization;
 using Linkberry.Data;
 using Linkberry.Engine;
 using Linkberry.Framework;
+using Linkberry.Widgets;
 using ZarnEvents;
 
 namespace Linkberry.Screens;
@@ -36,15 +37,15 @@ public sealed class UIShop : Behaviour
     /// <summary>Refills the captions, lifts the mask and pops in.</summary>
     public void Init()
     {
-        FlowUi.Refont(transform);
+        Ui.Refont(transform);
         if (!_bound)
         {
             Bind();
         }
 
-        var buy = FlowUi.Word("Buy");
-        var energy = FlowUi.Word("Energy");
-        buyPropTex.text = buy + FlowUi.Word("Prop");
+        var buy = Ui.Word("Buy");
+        var energy = Ui.Word("Energy");
+        buyPropTex.text = buy + Ui.Word("Prop");
         buyEnergyTex.text = buy + energy;
         energy1.text = energy + "X1";
         energy5.text = energy + "X5";
@@ -60,7 +61,7 @@ public sealed class UIShop : Behaviour
         AudioManager.Instance.Play("click");
         if (!maskBg.activeSelf)
         {
-            AskThenBuy(FlowUi.Word(_propKeys[Math.Clamp(type, 0, _propKeys.Length - 1)]).TrimEnd(), type, () => Show(Purchases.BuyShopProp(type), hearts: false));
+            AskThenBuy(Ui.Word(_propKeys[Math.Clamp(type, 0, _propKeys.Length - 1)]).TrimEnd(), type, () => Show(Purchases.BuyShopProp(type), hearts: false));
         }
     }
 
@@ -72,7 +73,7 @@ public sealed class UIShop : Behaviour
         AudioManager.Instance.Play("click");
         if (!maskBg.activeSelf && num >= 0 && num < ShopPrices.heartNumList.Length)
         {
-            var item = FlowUi.Word("Energy") + "X" + ShopPrices.heartNumList[num].ToString(CultureInfo.InvariantCulture);
+            var item = Ui.Word("Energy") + "X" + ShopPrices.heartNumList[num].ToString(CultureInfo.InvariantCulture);
             AskThenBuy(item, ShopPrices.ShopPropCount + num, () => Show(Purchases.BuyHearts(num), hearts: true));
         }
     }

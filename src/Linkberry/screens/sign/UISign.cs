@@ -3,6 +3,7 @@ using System.Numerics;
 using Linkberry.Data;
 using Linkberry.Engine;
 using Linkberry.Framework;
+using Linkberry.Widgets;
 using ZarnUtils.I18n;
 
 namespace Linkberry.Screens;
@@ -159,6 +160,6 @@ public sealed class UISign : Behaviour
                 + SignRewards.awardNumList[i].ToString(CultureInfo.InvariantCulture);
         }
 
-        FlowUi.Refont(transform);
+        Ui.Refont(transform);
     }
 }

@@ -61,7 +61,7 @@ public sealed class UISubject : Behaviour
     /// backgrounds.</summary>
     public void Init()
     {
-        FlowUi.Refont(transform);
+        Ui.Refont(transform);
         if (!_built)
         {
             Build();
@@ -188,7 +188,7 @@ public sealed class UISubject : Behaviour
     public void ClickBackBtn()
     {
         AudioManager.Instance.Play("click");
-        MetaWindows.OpenHomeAndTopBar();
+        HomeFlow.OpenFrame();
         Close();
     }
 
@@ -228,7 +228,7 @@ public sealed class UISubject : Behaviour
         if (ShopPrices.SkinPrice(kind, index) is { } price && PurchaseConfirm.Needs(price)
             && !Purchases.Owned(GameSave.Data, kind).Contains(index))
         {
-            PurchaseConfirm.On(this).Ask(FlowUi.Word(kind == SkinKind.Background ? "Confirm Background" : "Confirm Effect"), price, () => BuyNow(kind, index));
+            PurchaseConfirm.On(this).Ask(Ui.Word(kind == SkinKind.Background ? "Confirm Background" : "Confirm Effect"), price, () => BuyNow(kind, index));
             return;
         }
 
@@ -294,7 +294,7 @@ public sealed class UISubject : Behaviour
     }
 
     private static Sprite? Background(int index) =>
-        BoardManager.Instance?.gameResData.GetBackGround(index) ?? PlayUi.Load("backgrounds/" + index.ToString(CultureInfo.InvariantCulture));
+        BoardManager.Instance?.gameResData.GetBackGround(index) ?? Ui.Load("backgrounds/" + index.ToString(CultureInfo.InvariantCulture));
 
     private void Build()
     {

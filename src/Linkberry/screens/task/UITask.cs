@@ -5,6 +5,7 @@ using Linkberry.Data;
 using Linkberry.Engine;
 using Linkberry.Framework;
 using Linkberry.Play;
+using Linkberry.Widgets;
 using ZarnEvents;
 using ZarnUtils.EasyCSV;
 
@@ -47,7 +48,7 @@ public sealed class UITask : Behaviour
     /// fulfilled.</summary>
     public void Init()
     {
-        FlowUi.Refont(transform);
+        Ui.Refont(transform);
         if (!_built)
         {
             Build();
@@ -194,8 +195,8 @@ public sealed class UITask : Behaviour
 
     private static void Fill(TaskItem item, CSVTaskData task, GameSave.SaveData save)
     {
-        item.requireTex.text = TaskTexts.Requirement(task, FlowUi.Word);
-        item.requireTex.font = FlowUi.FontNow();
+        item.requireTex.text = TaskTexts.Requirement(task, Ui.Word);
+        item.requireTex.font = Ui.FontNow();
         item.awardSwitch.index = Math.Clamp(task.awardId, 0, TaskAwards.KindCount - 1);
         item.awardSwitch.gameObject.SetActive(task.awardId is >= 0 and < TaskAwards.KindCount);
         item.awardNumTex.text = TaskTexts.Award(task);
@@ -204,7 +205,7 @@ public sealed class UITask : Behaviour
             case TaskRules.CollectFruit when item.icon is not null:
                 var atlas = BoardManager.Instance?.gameResData.GetPictureAtlas(0);
                 item.icon.sprite = atlas?.GetSprite(task.requireId.ToString(CultureInfo.InvariantCulture))
-                    ?? PlayUi.Load("tiles/fruit/" + task.requireId.ToString(CultureInfo.InvariantCulture));
+                    ?? Ui.Load("tiles/fruit/" + task.requireId.ToString(CultureInfo.InvariantCulture));
                 break;
             case TaskRules.GatherStars when item.bar is not null:
                 item.bar.fillAmount = TaskTexts.StarFill(task, save);

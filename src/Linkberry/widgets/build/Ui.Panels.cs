@@ -1,17 +1,14 @@
+using System.Globalization;
 using System.Numerics;
 using Linkberry.Engine;
-using Linkberry.Play;
-using Linkberry.Widgets;
+using Linkberry.Screens;
 
-namespace Linkberry.Screens;
+namespace Linkberry.Widgets;
 
-/// <summary>Builders shared by the meta-game windows' templates: pop animations, labels, headers, price pills, picture
-/// switches and scroll views.</summary>
-internal static class MetaUi
+/// <summary>The parts of the meta-game windows' panels: pop animations, headers, close buttons, price pills, picture
+/// switches, scroll views and sparkles.</summary>
+public static partial class Ui
 {
-    /// <summary>The brown of texts on cream panels.</summary>
-    public static readonly Color Ink = new(0.32f, 0.18f, 0.1f);
-
     /// <summary>A pop animation on <paramref name="window"/> that scales <paramref name="content"/> in and out and
     /// stays open until closed.</summary>
     public static UIPopAnimate Pop(GameObject window, GameObject content, Image? dark, bool disableOnExit = true)
@@ -20,54 +17,19 @@ internal static class MetaUi
         return pop;
     }
 
-    /// <summary>A label of fixed text that shrinks to fit its box.</summary>
-    public static Text Line(Transform parent, string name, Vector2 at, Vector2 size, int fontSize, Color color, string text = "")
-    {
-        var label = FlowUi.Label(FlowUi.Centre(name, parent, at, size), text, fontSize, color);
-        label.resizeTextForBestFit = true;
-        label.resizeTextMaxSize = fontSize;
-        return label;
-    }
-
-    /// <summary>A label of the localised <paramref name="key"/> that follows the language and shrinks to fit.</summary>
-    public static Text Words(Transform parent, string name, Vector2 at, Vector2 size, int fontSize, Color color, string key)
-    {
-        var label = FlowUi.Caption(FlowUi.Centre(name, parent, at, size), key, fontSize, color);
-        label.resizeTextForBestFit = true;
-        label.resizeTextMaxSize = fontSize;
-        return label;
-    }
-
-    /// <summary>A wrapping text block of several lines.</summary>
-    public static Text Block(Transform parent, string name, Vector2 at, Vector2 size, int fontSize, Color color)
-    {
-        var label = Line(parent, name, at, size, fontSize, color);
-        label.wrap = true;
-        return label;
-    }
-
-    /// <summary>Lets a notice's long text wrap and shrink to its box.</summary>
-    public static void Wrapping(FloatingNotice notice)
-    {
-        var label = notice.GetComponentInChildren<Text>(true)!;
-        label.wrap = true;
-        label.resizeTextForBestFit = true;
-        label.resizeTextMaxSize = label.fontSize;
-    }
-
     /// <summary>A ribbon with the localised <paramref name="key"/> across the top of <paramref name="panel"/>.</summary>
     public static void Header(Transform panel, string key, float width = 720f)
     {
-        var ribbon = FlowUi.At("header", panel, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(width, 170f));
-        FlowUi.Picture(ribbon, "hud/ribbon");
+        var ribbon = At("header", panel, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(width, 170f));
+        Picture(ribbon, "hud/ribbon");
         Words(ribbon.transform, "text", new Vector2(0f, 14f), new Vector2(width - 140f, 100f), 60, Color.White, key);
     }
 
     /// <summary>A round close button with a cross glyph at the top right of <paramref name="panel"/>.</summary>
     public static Button CloseButton(Transform panel, Action onClick, string name = "btnClose")
     {
-        var button = FlowUi.At(name, panel, new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(110f, 110f));
-        FlowUi.Picture(button, "ui/buttons/round-red").raycastTarget = true;
+        var button = At(name, panel, new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(110f, 110f));
+        Picture(button, "ui/buttons/round-red").raycastTarget = true;
         Glyph(button.transform, "close-rounded", 70f);
         var b = button.AddComponent<Button>();
         b.onClick.AddListener(onClick);
@@ -76,25 +38,25 @@ internal static class MetaUi
 
     /// <summary>A white glyph of "icons/glyphs" centred on <paramref name="parent"/>.</summary>
     public static Image Glyph(Transform parent, string glyph, float size) =>
-        FlowUi.Picture(FlowUi.Centre("glyph", parent, Vector2.Zero, new Vector2(size, size)), "icons/glyphs/" + glyph, true);
+        Picture(Centre("glyph", parent, Vector2.Zero, new Vector2(size, size)), "icons/glyphs/" + glyph, true);
 
     /// <summary>A pill with a coin and a price label; the label is returned.</summary>
     public static Text PricePill(Transform parent, Vector2 at, float width = 200f)
     {
-        var pill = FlowUi.Centre("price", parent, at, new Vector2(width, 64f));
-        FlowUi.Picture(pill, "ui/price-pill");
-        FlowUi.Picture(FlowUi.Centre("coin", pill.transform, new Vector2((-width / 2f) + 34f, 0f), new Vector2(58f, 58f)), "hud/coins", true);
+        var pill = Centre("price", parent, at, new Vector2(width, 64f));
+        Picture(pill, "ui/price-pill");
+        Picture(Centre("coin", pill.transform, new Vector2((-width / 2f) + 34f, 0f), new Vector2(58f, 58f)), "hud/coins", true);
         return Line(pill.transform, "text", new Vector2(24f, 0f), new Vector2(width - 80f, 52f), 40, Color.White);
     }
 
     /// <summary>A switch among pictures "images/<paramref name="folder"/>/0" … under one holder: one child each.</summary>
     public static UISwitchChild Pictures(Transform parent, string name, Vector2 at, Vector2 size, string folder, int count)
     {
-        var holder = FlowUi.Centre(name, parent, at, size);
+        var holder = Centre(name, parent, at, size);
         for (var i = 0; i < count; i++)
         {
-            var child = FlowUi.Fill(i.ToString(System.Globalization.CultureInfo.InvariantCulture), holder.transform);
-            FlowUi.Picture(child, folder + "/" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), true);
+            var child = Fill(i.ToString(CultureInfo.InvariantCulture), holder.transform);
+            Picture(child, folder + "/" + i.ToString(CultureInfo.InvariantCulture), true);
         }
 
         var grid = holder.AddComponent<UISwitchChild>();
@@ -105,12 +67,12 @@ internal static class MetaUi
     /// <summary>A clipped scroll view with a content node of <paramref name="contentSize"/> hanging from its top.</summary>
     public static ScrollRect Scroll(Transform parent, string name, Vector2 at, Vector2 size, Vector2 contentSize, out RectTransform content)
     {
-        var view = FlowUi.Centre(name, parent, at, size);
-        var back = FlowUi.Picture(view, null);
+        var view = Centre(name, parent, at, size);
+        var back = Blank(view);
         back.color = Color.Clear;
         back.raycastTarget = true;
         view.AddComponent<RectMask>();
-        var go = FlowUi.At("content", view.transform, new Vector2(0.5f, 1f), Vector2.Zero, contentSize);
+        var go = At("content", view.transform, new Vector2(0.5f, 1f), Vector2.Zero, contentSize);
         content = (RectTransform)go.transform;
         content.pivot = new Vector2(0.5f, 1f);
         content.anchoredPosition = Vector2.Zero;
@@ -125,8 +87,8 @@ internal static class MetaUi
     /// <summary>A burst of sparkles around an award.</summary>
     public static ParticleBurst Sparkles(Transform parent, Vector2 at, Vector2 size)
     {
-        var burst = FlowUi.Centre("particle", parent, at, size).AddComponent<ParticleBurst>();
-        burst.sprite = PlayUi.Load("board/particles/star");
+        var burst = Centre("particle", parent, at, size).AddComponent<ParticleBurst>();
+        burst.sprite = Load("board/particles/star");
         burst.count = 8;
         burst.lifetime = 1.1f;
         burst.lifetimeMin = 0.6f;

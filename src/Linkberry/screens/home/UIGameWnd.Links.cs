@@ -15,7 +15,7 @@ public sealed partial class UIGameWnd
         return true;
     }
 
-    private static void CloseMap() => FlowUi.Find<UIMap>()?.Close();
+    private static void CloseMap() => UIManager.Find<UIMap>()?.Close();
 
     private static void OpenSettings() => UIManager.Instance?.OpenWindow<UIGameSettings>()?.Init();
 }

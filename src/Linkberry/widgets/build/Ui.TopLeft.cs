@@ -1,11 +1,11 @@
 using System.Numerics;
 using Linkberry.Engine;
 
-namespace Linkberry.Gallery;
+namespace Linkberry.Widgets;
 
-/// <summary>Small builders of the library page: rectangles placed from their parent's top-left corner (y down), and
-/// world pictures placed on their parent's pivot.</summary>
-internal static class Ui
+/// <summary>Builders that place rectangles from their parent's top-left corner (y down), as the gallery's pages lay
+/// themselves out, and world pictures placed on their parent's pivot.</summary>
+public static partial class Ui
 {
     /// <summary>A child whose rectangle is (x, y, w, h) in its parent, y measured down from the parent's top edge.</summary>
     public static GameObject Node(GameObject parent, string name, float x, float y, float w, float h)

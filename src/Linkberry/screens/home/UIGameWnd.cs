@@ -116,7 +116,7 @@ public sealed partial class UIGameWnd : Behaviour, IFrameWindow
     /// <summary>Refreshes the bar: page highlight, coins, hearts, the heart timer and the task dot.</summary>
     public void Init()
     {
-        FlowUi.Refont(transform);
+        Ui.Refont(transform);
 
         // A notice still rising would hand over a place 200 units up; its place is taken only while it is hidden.
         if (!ReedomFaildTex.gameObject.activeSelf)
@@ -186,7 +186,7 @@ public sealed partial class UIGameWnd : Behaviour, IFrameWindow
                 _timerFull = true;
                 _timerLanguage = language;
                 _timerMinutes = _timerSeconds = -1;
-                timerText.text = FlowUi.Word(FullKey);
+                timerText.text = Ui.Word(FullKey);
             }
 
             return;
@@ -245,7 +245,7 @@ public sealed partial class UIGameWnd : Behaviour, IFrameWindow
         }
 
         ShowReedomFaild();
-        if (FlowUi.Find<UIGameHome>() is { } home)
+        if (UIManager.Find<UIGameHome>() is { } home)
         {
             home.startBtn.interactable = true;
         }
@@ -253,7 +253,7 @@ public sealed partial class UIGameWnd : Behaviour, IFrameWindow
 
     private IEnumerator FlyHeartRoutine()
     {
-        var home = FlowUi.Find<UIGameHome>();
+        var home = UIManager.Find<UIGameHome>();
         if (home is not null)
         {
             heartFly.targetObject = home.startBtn.gameObject;

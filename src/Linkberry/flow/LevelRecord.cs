@@ -6,6 +6,9 @@ namespace Linkberry.Screens;
 /// entry and first finish of the progress level.</summary>
 public static class LevelRecord
 {
+    /// <summary>The last progress index that still moves on when won (see <see cref="Ledger.LastAdvancingLevel"/>).</summary>
+    public const int LastAdvancingLevel = Ledger.LastAdvancingLevel;
+
     /// <summary>A level starts: one more play, one heart fewer (never below zero), and the progress level's first
     /// entry unless it is a replay, saved together (<see cref="Ledger.StartLevel"/>).</summary>
     /// <param name="replay">The same level again: no first entry.</param>

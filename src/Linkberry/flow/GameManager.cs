@@ -54,6 +54,10 @@ public sealed class GameManager : Behaviour
         _onRedPacket = _ => ShowRedpacket(null, null, false, false);
     }
 
+    /// <summary>The level's windows and the scene that holds them, given when the level's windows register; null
+    /// before (the game manager then opens no window).</summary>
+    public static ILevelScreens? Screens { get; set; }
+
     /// <summary>The game manager of the current game scene, set on wake.</summary>
     public static GameManager? Instance { get; private set; }
 
@@ -170,7 +174,7 @@ public sealed class GameManager : Behaviour
         if (PlayState.InLevel)
         {
             Log.Info(string.Create(CultureInfo.InvariantCulture,
-                $"Level {inLevelNow}: focus {(focus ? "back" : "lost")} with {UIGameMain.Clock(PlayState.TimeLeft)} on the clock"));
+                $"Level {inLevelNow}: focus {(focus ? "back" : "lost")} with {LevelClock.Text(PlayState.TimeLeft)} on the clock"));
         }
     }
 
@@ -188,7 +192,7 @@ public sealed class GameManager : Behaviour
             OpenHome(request);
         }
 
-        _ = UIProgressNotKept.ShowOnce();
+        Screens?.ShowProgressNotKept();
     }
 
     private void Update()
@@ -266,7 +270,7 @@ public sealed class GameManager : Behaviour
         }
 
         gameTimeLeft = build.Row?.timer ?? gameTimeLeft;
-        UIManager.Instance?.OpenWindow<UIGameMain>()?.Init(request.IsTrial ? 1 : inLevelNow);
+        Screens?.OpenHud(request.IsTrial ? 1 : inLevelNow);
         if (!request.IsTrial && MarivoGameManager.I is { isIbu: true } reward && BoardManager.Instance is { } board)
         {
             reward.AddLevelRedPackets(() => board.AddRedPacketTile());
@@ -290,7 +294,7 @@ public sealed class GameManager : Behaviour
     {
         if (showPauseWindow)
         {
-            UIManager.Instance?.OpenWindow<UIGamePause>()?.Init();
+            Screens?.OpenPause();
             return;
         }
 
@@ -328,7 +332,7 @@ public sealed class GameManager : Behaviour
 
         _lossHandled = true;
         AudioManager.Instance.StopBGM();
-        UIManager.Instance?.OpenWindow<UILose>()?.Init();
+        Screens?.OpenLose();
         AudioManager.Instance.Play("fail");
     }
 
@@ -349,7 +353,7 @@ public sealed class GameManager : Behaviour
         }
 
         LevelRecord.CountFinish();
-        UIManager.Instance?.OpenWindow<UILevelUp>()?.Init();
+        Screens?.OpenLevelUp();
     }
 
     /// <summary>Leaves the level for the home screens.</summary>
@@ -364,7 +368,7 @@ public sealed class GameManager : Behaviour
         // The banner belongs to levels; home and its tabs are as before one was played.
         MarivoGameManager.I?.LeaveLevelForHome();
         PlayState.EndLevel("home");
-        UIManager.Instance?.GetWindow<UIGameMain>()?.Close();
+        Screens?.CloseHud();
         AudioManager.Instance.StopBGM();
         BoardManager.Instance?.ClearBoard();
         inLevelNow = -1;
@@ -418,7 +422,7 @@ public sealed class GameManager : Behaviour
         yield return new WaitForSeconds(0.5f);
         AudioManager.Instance.Stop();
         Tweens.KillAll();
-        GameFlowEntry.Start(LevelRequest.Replay(inLevelNow));
+        Screens?.Reload(LevelRequest.Replay(inLevelNow));
     }
 
     /// <summary>The first frame's screens: what the scene was loaded to start (a replay after a reload, or a level

@@ -60,12 +60,12 @@ public static class EconomyPreview
 
             if (preview.StartsWith("preview-buyprop", StringComparison.Ordinal))
             {
-                while (FlowUi.Find<UIGameMain>() is not { LevelStarted: true })
+                while (UIManager.Find<UIGameMain>() is not { LevelStarted: true })
                 {
                     yield return null;
                 }
 
-                FlowUi.Find<UIGameMain>()!.OnClickPropBtn(0);
+                UIManager.Find<UIGameMain>()!.OnClickPropBtn(0);
                 yield break;
             }
 
@@ -74,7 +74,7 @@ public static class EconomyPreview
                 yield break;
             }
 
-            FlowUi.Find<UIGameMain>()?.Close();
+            UIManager.Find<UIGameMain>()?.Close();
             BoardManager.Instance?.ClearBoard();
             switch (preview)
             {

@@ -66,19 +66,19 @@ public sealed partial class UIGameWnd
         switch (index)
         {
             case HomePage:
-                FlowUi.Find<UIGameHome>()?.Close();
+                UIManager.Find<UIGameHome>()?.Close();
                 break;
             case MapPage:
                 CloseMap();
                 break;
             case CollectPage:
-                FlowUi.Find<UICollect>()?.Close();
+                UIManager.Find<UICollect>()?.Close();
                 break;
             case ShopPage:
-                FlowUi.Find<UIShop>()?.Close();
+                UIManager.Find<UIShop>()?.Close();
                 break;
             case TaskPage:
-                FlowUi.Find<UITask>()?.Close();
+                UIManager.Find<UITask>()?.Close();
                 break;
         }
     }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Linkberry.Data;
 using Linkberry.Engine;
 using Linkberry.Framework;
+using Linkberry.Widgets;
 using ZarnUtils.I18n;
 
 namespace Linkberry.Screens;
@@ -42,8 +43,8 @@ public sealed class PurchaseConfirm : Behaviour
     {
         _yes = buy;
         _question.text = I18N.Instance.GetValue("Confirm Buy", [price.ToString(CultureInfo.InvariantCulture), item], "Confirm Buy");
-        _question.font = FlowUi.FontNow();
-        FlowUi.Refont(_panel.transform);
+        _question.font = Ui.FontNow();
+        Ui.Refont(_panel.transform);
         _panel.SetActive(true);
         _panel.transform.SetAsLastSibling();
     }
@@ -72,13 +73,13 @@ public sealed class PurchaseConfirm : Behaviour
 
     private void Awake()
     {
-        _panel = FlowUi.Fill("purchaseConfirm", transform);
-        FlowUi.Backdrop(_panel.transform, 0.55f);
-        var box = FlowUi.Centre("box", _panel.transform, new Vector2(0f, 40f), new Vector2(800f, 500f));
-        FlowUi.Picture(box, "ui/panels/cream").raycastTarget = true;
-        _question = MetaUi.Block(box.transform, "question", new Vector2(0f, 90f), new Vector2(700f, 200f), 46, MetaUi.Ink);
-        FlowUi.Button(box.transform, YesButton, "ui/buttons/green", new Vector2(170f, -140f), new Vector2(300f, 120f), "Confirm Yes", Confirm);
-        FlowUi.Button(box.transform, NoButton, "ui/buttons/grey", new Vector2(-170f, -140f), new Vector2(300f, 120f), "Confirm No", Cancel);
+        _panel = Ui.Fill("purchaseConfirm", transform);
+        Ui.Backdrop(_panel.transform, 0.55f);
+        var box = Ui.Centre("box", _panel.transform, new Vector2(0f, 40f), new Vector2(800f, 500f));
+        Ui.Picture(box, "ui/panels/cream").raycastTarget = true;
+        _question = Ui.Block(box.transform, "question", new Vector2(0f, 90f), new Vector2(700f, 200f), 46, Ui.Ink);
+        Ui.Button(box.transform, YesButton, "ui/buttons/green", new Vector2(170f, -140f), new Vector2(300f, 120f), "Confirm Yes", Confirm);
+        Ui.Button(box.transform, NoButton, "ui/buttons/grey", new Vector2(-170f, -140f), new Vector2(300f, 120f), "Confirm No", Cancel);
         box.AddComponent<UIRtlMirror>();
         _panel.SetActive(false);
     }
