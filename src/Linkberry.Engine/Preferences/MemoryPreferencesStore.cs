@@ -81,6 +81,40 @@ public class MemoryPreferencesStore : IPreferencesStore
     /// <summary>Writes the values to wherever the store keeps them; the memory store keeps them nowhere else.</summary>
     protected virtual bool Write() => true;
 
+    /// <summary>A store in memory that starts with what <paramref name="source"/> holds now; nothing written to the
+    /// copy reaches the source (a look at the game on the player's state that must not change their saves).</summary>
+    public static MemoryPreferencesStore CopyOf(IPreferencesStore source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var copy = new MemoryPreferencesStore();
+        if (source is MemoryPreferencesStore memory)
+        {
+            copy.Load(memory.Values);
+            return copy;
+        }
+
+        // Another kind of store says a key's kind only through its getters: a value that does not move with the
+        // default asked for is of that kind.
+        foreach (var key in source.Keys)
+        {
+            if (source.GetInt(key, 1) == source.GetInt(key, 2))
+            {
+                copy.SetInt(key, source.GetInt(key));
+            }
+            else if (source.GetFloat(key, 1f).Equals(source.GetFloat(key, 2f)))
+            {
+                copy.SetFloat(key, source.GetFloat(key));
+            }
+            else
+            {
+                copy.SetString(key, source.GetString(key));
+            }
+        }
+
+        copy.IsDirty = false;
+        return copy;
+    }
+
     internal void Load(IEnumerable<KeyValuePair<string, PreferenceValue>> values)
     {
         _values.Clear();

@@ -24,6 +24,7 @@ public static class PlayPreview
             var scene = name;
             SceneManager.RegisterScene(scene, s =>
             {
+                PreviewStore.UseCopy();
                 GameFlowScene.Build(s);
                 new GameObject("PlayPreview").AddComponent<Runner>().scene = scene;
             });

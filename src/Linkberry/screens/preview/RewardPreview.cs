@@ -26,6 +26,7 @@ public static class RewardPreview
             var scene = name;
             SceneManager.RegisterScene(scene, s =>
             {
+                PreviewStore.UseCopy();
                 GameFlowScene.Build(s);
                 new GameObject("RewardPreview").AddComponent<Runner>().scene = scene;
             });

@@ -8,8 +8,9 @@ namespace Linkberry.Screens;
 /// <summary>Scenes that open one meta-game window over the game scene at a chosen state, to look at it (screenshots,
 /// design reviews): the world map, a zoomed continent, the sign-in calendar on day 1 and day 7, the settings and their
 /// language page.</summary>
-/// <remarks>The progress is set in memory only; nothing is saved unless the window itself saves. The sign-in and
-/// settings windows open over whatever the game scene shows first.</remarks>
+/// <remarks>The scene runs on a copy of the player's store in memory (<see cref="PreviewStore"/>): what it sets and
+/// whatever the window saves never reach the player's saves. The sign-in and settings windows open over whatever the
+/// game scene shows first.</remarks>
 public static class WindowPreview
 {
     /// <summary>The scene names, in the order they are listed.</summary>
@@ -27,6 +28,7 @@ public static class WindowPreview
 
     private static void Build(Scene scene, string name)
     {
+        PreviewStore.UseCopy();
         GameFlowScene.Build(scene);
         new GameObject("WindowPreview").AddComponent<WindowPreviewOpener>().scene = name;
     }
