@@ -67,7 +67,7 @@ internal sealed class SourceReaches
     /// <summary>Every type whose declaration is split over several files (a partial type), with those files.</summary>
     public IReadOnlyList<SplitType> SplitTypes { get; }
 
-    /// <summary>The compiler's errors, "file:line: message"; empty when every name bound.</summary>
+    /// <summary>The compiler's errors, "file:line: id: message"; empty when every name bound.</summary>
     public IReadOnlyList<string> Errors { get; }
 
     /// <summary>Compiles the projects with the engine, the core rules and the libraries the tests run with.</summary>
@@ -131,7 +131,7 @@ internal sealed class SourceReaches
 
     private static IEnumerable<string> ErrorLines(IEnumerable<Diagnostic> diagnostics) => diagnostics
         .Where(d => d.Severity == DiagnosticSeverity.Error)
-        .Select(d => $"{d.Location.GetLineSpan().Path}:{d.Location.GetLineSpan().StartLinePosition.Line + 1}: {d.GetMessage(CultureInfo.InvariantCulture)}");
+        .Select(d => $"{d.Location.GetLineSpan().Path}:{d.Location.GetLineSpan().StartLinePosition.Line + 1}: {d.Id}: {d.GetMessage(CultureInfo.InvariantCulture)}");
 
     private static string Relative(string root, string path) => Path.GetRelativePath(root, path).Replace('\\', '/');
 
