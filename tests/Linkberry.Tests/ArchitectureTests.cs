@@ -84,6 +84,23 @@ public sealed class ArchitectureTests
             WithoutBannedApiCheck(projects).Order(StringComparer.Ordinal));
     }
 
+    [Fact]
+    public void TheReadmeLayout_ListsEveryProject()
+    {
+        var root = RepoRoot();
+        var readme = File.ReadAllText(Path.Combine(root, "README.md"));
+        var start = readme.IndexOf("\n## Layout\n", StringComparison.Ordinal);
+        Assert.True(start >= 0, "README.md has no Layout section");
+        var end = readme.IndexOf("\n## ", start + 1, StringComparison.Ordinal);
+        var layout = readme[start..(end < 0 ? readme.Length : end)];
+        var missing = ProjectFiles(root).Keys
+            .Where(p => p.EndsWith(".csproj", StringComparison.Ordinal))
+            .Select(p => p[..p.LastIndexOf('/')])
+            .Where(folder => !layout.Contains($"\n| `{folder}` |", StringComparison.Ordinal))
+            .ToList();
+        Assert.True(missing.Count == 0, "README.md's layout table has no row for " + string.Join(", ", missing));
+    }
+
     /// <summary>What keeps each project under src/ from running the banned-API analyzer on the shared list.</summary>
     private static List<string> WithoutBannedApiCheck(Dictionary<string, XDocument> projects)
     {
