@@ -1,6 +1,8 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
 using System.Xml.Linq;
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
 
 namespace Linkberry.Tests;
 
@@ -100,6 +102,37 @@ public sealed class ArchitectureTests
             .ToList();
         Assert.True(missing.Count == 0, "README.md's layout table has no row for " + string.Join(", ", missing));
     }
+
+    [Fact]
+    public void ChineseTexts_AreWrittenOnceInTheirAssemblysLogTexts()
+    {
+        var root = RepoRoot();
+        var outside = ChineseLiterals(root, "src/Linkberry.Core", "src/Linkberry")
+            .Where(t => !t.File.EndsWith("/LogTexts.cs", StringComparison.Ordinal) && !t.File.EndsWith("/UIGameSettingsTemplate.cs", StringComparison.Ordinal))
+            .Select(t => $"{t.File}: {t.Text}")
+            .ToList();
+        Assert.True(outside.Count == 0, "write these in the assembly's LogTexts and use the constant:\n  " + string.Join("\n  ", outside));
+
+        var twice = ChineseLiterals(root, "src/Linkberry.Core", "src/Linkberry")
+            .Where(t => t.File.EndsWith("/LogTexts.cs", StringComparison.Ordinal))
+            .GroupBy(t => t.Text)
+            .Where(g => g.Count() > 1)
+            .Select(g => g.Key)
+            .ToList();
+        Assert.True(twice.Count == 0, "written in more than one LogTexts: " + string.Join(", ", twice));
+    }
+
+    /// <summary>Every string literal with a Chinese character in the sources of <paramref name="projects"/> (the
+    /// language menu's own names aside, which stand in their own languages), by file.</summary>
+    private static List<(string File, string Text)> ChineseLiterals(string root, params string[] projects) =>
+        [.. projects
+            .SelectMany(p => Directory.EnumerateFiles(Path.Combine(root, p), "*.cs", SearchOption.AllDirectories))
+            .Select(p => Path.GetRelativePath(root, p).Replace('\\', '/'))
+            .Where(p => !p.Contains("/obj/", StringComparison.Ordinal) && !p.Contains("/bin/", StringComparison.Ordinal))
+            .SelectMany(p => CSharpSyntaxTree.ParseText(File.ReadAllText(Path.Combine(root, p))).GetRoot().DescendantTokens()
+                .Where(t => t.IsKind(SyntaxKind.StringLiteralToken) || t.IsKind(SyntaxKind.InterpolatedStringTextToken))
+                .Where(t => t.ValueText.Any(c => c is >= '\u4e00' and <= '\u9fff'))
+                .Select(t => (p, t.ValueText)))];
 
     /// <summary>What keeps each project under src/ from running the banned-API analyzer on the shared list.</summary>
     private static List<string> WithoutBannedApiCheck(Dictionary<string, XDocument> projects)

@@ -205,7 +205,7 @@ public sealed partial class UIGameHome
         save.level = level;
         save.bigLevel = big;
         save.fruitGetNum = fruits;
-        Log.Info("已解锁水果" + save.fruitGetNum.ToString(CultureInfo.InvariantCulture) + "个");
+        Log.Info(LogTexts.FruitUnlocked + save.fruitGetNum.ToString(CultureInfo.InvariantCulture) + LogTexts.FruitUnlockedUnit);
         GameSave.Save();
         UIManager.Instance?.OpenWindow<UIGameHome>()?.Init();
         UIManager.Instance?.OpenWindow<UIGameWnd>()?.Init();
