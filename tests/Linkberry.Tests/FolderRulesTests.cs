@@ -96,10 +96,11 @@ public sealed class FolderRulesTests
                 internal static class PlantedSave { public static object Save => Linkberry.Data.GameSave.Data; }
                 """,
 
-            // An empty part of a play type in framework, so that a framework file may seem to name it.
+            // An empty part of a play type in framework, so that framework files (this one too) may seem to name it.
             ["src/Linkberry/framework/PlantedBoardPart.cs"] = """
                 namespace Linkberry.Play;
                 partial class BoardManager { }
+                internal static class PlantedBoardHere { public static System.Type Board => typeof(BoardManager); }
                 """,
             ["src/Linkberry/framework/PlantedBoardUse.cs"] = """
                 namespace ZarnUtils;
@@ -114,6 +115,7 @@ public sealed class FolderRulesTests
         Assert.Equal(
             [
                 "src/Linkberry.Desktop/PlantedSave.cs: Linkberry.Desktop -> data",
+                "src/Linkberry/framework/PlantedBoardPart.cs: framework -> play",
                 "src/Linkberry/framework/PlantedBoardUse.cs: framework -> play",
                 "src/Linkberry/framework/PlantedPause.cs: framework -> play",
                 "src/Linkberry/screens/PlantedPauseWindow.cs: screens -> screens/game",

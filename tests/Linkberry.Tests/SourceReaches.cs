@@ -142,7 +142,7 @@ internal sealed class SourceReaches
         {
             if (node is BaseTypeDeclarationSyntax declaration)
             {
-                AddIfSplit(model.GetDeclaredSymbol(declaration), file, found);
+                AddIfSplit(model.GetDeclaredSymbol(declaration), found);
                 continue;
             }
 
@@ -187,15 +187,15 @@ internal sealed class SourceReaches
     }
 
     /// <summary>Records a type declared in several files, once (from the first of its files that is read).</summary>
-    private static void AddIfSplit(INamedTypeSymbol? type, string file, Found found)
+    private static void AddIfSplit(INamedTypeSymbol? type, Found found)
     {
-        if (type == null)
+        if (type == null || type.DeclaringSyntaxReferences.Length < 2 || !found.SplitNames.Add(type.ToDisplayString()))
         {
             return;
         }
 
         var files = type.DeclaringSyntaxReferences.Select(r => r.SyntaxTree.FilePath).Distinct().Order(StringComparer.Ordinal).ToList();
-        if (files.Count > 1 && files[0] == file)
+        if (files.Count > 1)
         {
             found.SplitTypes.Add(new SplitType(type.ToDisplayString(), files));
         }
@@ -244,5 +244,7 @@ internal sealed class SourceReaches
         public List<SplitType> SplitTypes { get; } = [];
 
         public HashSet<(string File, int Line, string Symbol)> LibraryLines { get; } = [];
+
+        public HashSet<string> SplitNames { get; } = new(StringComparer.Ordinal);
     }
 }
