@@ -106,14 +106,15 @@ public sealed class ArchitectureTests
     [Fact]
     public void ChineseTexts_AreWrittenOnceInTheirAssemblysLogTexts()
     {
-        var root = RepoRoot();
-        var outside = ChineseLiterals(root, "src/Linkberry.Core", "src/Linkberry")
+        // The language menu's own names stand in their own languages, and are no log text.
+        var literals = ChineseLiterals(RepoRoot(), "src/Linkberry.Core", "src/Linkberry");
+        var outside = literals
             .Where(t => !t.File.EndsWith("/LogTexts.cs", StringComparison.Ordinal) && !t.File.EndsWith("/UIGameSettingsTemplate.cs", StringComparison.Ordinal))
             .Select(t => $"{t.File}: {t.Text}")
             .ToList();
         Assert.True(outside.Count == 0, "write these in the assembly's LogTexts and use the constant:\n  " + string.Join("\n  ", outside));
 
-        var twice = ChineseLiterals(root, "src/Linkberry.Core", "src/Linkberry")
+        var twice = literals
             .Where(t => t.File.EndsWith("/LogTexts.cs", StringComparison.Ordinal))
             .GroupBy(t => t.Text)
             .Where(g => g.Count() > 1)
@@ -122,8 +123,7 @@ public sealed class ArchitectureTests
         Assert.True(twice.Count == 0, "written in more than one LogTexts: " + string.Join(", ", twice));
     }
 
-    /// <summary>Every string literal with a Chinese character in the sources of <paramref name="projects"/> (the
-    /// language menu's own names aside, which stand in their own languages), by file.</summary>
+    /// <summary>Every string literal with a Chinese character in the sources of <paramref name="projects"/>, by file.</summary>
     private static List<(string File, string Text)> ChineseLiterals(string root, params string[] projects) =>
         [.. projects
             .SelectMany(p => Directory.EnumerateFiles(Path.Combine(root, p), "*.cs", SearchOption.AllDirectories))
