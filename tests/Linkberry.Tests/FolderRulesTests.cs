@@ -39,13 +39,11 @@ namespace Linkberry.Tests;
 /// way in when their windows register.</para>
 /// <para>A use is any name the compiler binds to a type or member declared in a file of another folder: a using
 /// directive of a namespace alone is not a use, and namespaces do not decide folders (screens/game shares the
-/// screens' namespace). A folder the table does not name fails the test until it gets a line here.</para>
+/// screens' namespace). A use of a partial type's name must be allowed to every file that declares a part of it, and
+/// the parts of a type stay in one folder. A folder the table does not name fails the test until it gets a line here.</para>
 /// </remarks>
 public sealed class FolderRulesTests
 {
-    /// <summary>The projects read, each compiled against the ones before it, as the build does.</summary>
-    private static readonly string[] _projects = ["src/Linkberry", "src/Linkberry.Gallery", "src/Linkberry.Desktop"];
-
     private const string ScreensRoot = "screens";
     private const string Gallery = "Linkberry.Gallery";
     private const string Desktop = "Linkberry.Desktop";
@@ -97,18 +95,23 @@ public sealed class FolderRulesTests
     private static readonly string[] _desktopWires =
         ["GameScene", "GameFlowScene", "StartScene", "PlayBenchmark", "GameFlowEntry", "LevelRequest", "WindowPreview", "EconomyPreview", "RewardPreview", "PlayPreview", "I18N", "SingletonComponent", "EditorScene", "SaveStorage", "SaveRepair", "I18nConfig", "ConfigManager"];
 
-    private static readonly Lazy<SourceReaches> _tree = new(() => SourceReaches.Read(ArchitectureTests.RepoRoot(), _projects));
-
     /// <summary>The game's sources, read once.</summary>
-    internal static SourceReaches Tree => _tree.Value;
+    internal static SourceReaches Tree => SourceReaches.Game;
 
     [Fact]
     public void EveryFolder_UsesOnlyTheFoldersItsRuleAllows()
     {
-        var tree = _tree.Value;
+        var tree = SourceReaches.Game;
         Assert.True(tree.Errors.Count == 0, "the sources did not compile for the folder check:\n" + string.Join('\n', tree.Errors.Take(10)));
         var broken = Broken(tree);
         Assert.True(broken.Count == 0, Report(broken));
+    }
+
+    [Fact]
+    public void PartialTypes_StayInOneFolder()
+    {
+        var spanning = Spanning(SourceReaches.Game);
+        Assert.True(spanning.Count == 0, "a type's parts lie in several folders (a part in a folder would let that folder use the type):\n  " + string.Join("\n  ", spanning));
     }
 
     [Fact]
@@ -140,20 +143,34 @@ public sealed class FolderRulesTests
                 namespace Linkberry.Desktop;
                 internal static class PlantedSave { public static object Save => Linkberry.Data.GameSave.Data; }
                 """,
+
+            // An empty part of a play type in framework, so that framework files (this one too) may seem to name it.
+            ["src/Linkberry/framework/PlantedBoardPart.cs"] = """
+                namespace Linkberry.Play;
+                partial class BoardManager { }
+                internal static class PlantedBoardHere { public static System.Type Board => typeof(BoardManager); }
+                """,
+            ["src/Linkberry/framework/PlantedBoardUse.cs"] = """
+                namespace ZarnUtils;
+                internal static class PlantedBoardUse { public static System.Type Board => typeof(Linkberry.Play.BoardManager); }
+                """,
         };
 
-        var tree = _tree.Value.Plant(planted);
+        var tree = SourceReaches.Game.Plant(planted);
 
         Assert.True(tree.Errors.Count == 0, string.Join('\n', tree.Errors.Take(10)));
         var broken = Broken(tree).Select(b => $"{b.File}: {b.From} -> {b.To}").Distinct().ToList();
         Assert.Equal(
             [
                 "src/Linkberry.Desktop/PlantedSave.cs: Linkberry.Desktop -> data",
+                "src/Linkberry/framework/PlantedBoardPart.cs: framework -> play",
+                "src/Linkberry/framework/PlantedBoardUse.cs: framework -> play",
                 "src/Linkberry/framework/PlantedPause.cs: framework -> play",
                 "src/Linkberry/screens/PlantedPauseWindow.cs: screens -> screens/game",
                 "src/Linkberry/widgets/PlantedConfig.cs: widgets -> data",
             ],
             broken.Order(StringComparer.Ordinal));
+        Assert.Equal(["Linkberry.Play.BoardManager: framework, play"], Spanning(tree));
     }
 
     /// <summary>Each use the table forbids.</summary>
@@ -163,8 +180,8 @@ public sealed class FolderRulesTests
         foreach (var reach in tree.Reaches)
         {
             var from = FolderOf(reach.File);
-            var targets = reach.TargetFiles.Select(FolderOf).ToList();
-            if (targets.Any(to => Allowed(from, to) || (from == Desktop && _desktopWires.Contains(reach.TargetType))))
+            var targets = reach.TargetFiles.Select(FolderOf).Where(to => !Allowed(from, to)).ToList();
+            if (targets.Count == 0 || (from == Desktop && _desktopWires.Contains(reach.TargetType)))
             {
                 continue;
             }
@@ -182,6 +199,13 @@ public sealed class FolderRulesTests
                 Symbol = string.Join(", ", g.Select(b => b.Symbol).Distinct().Where(n => !g.Any(o => o.Symbol.StartsWith(n + ".", StringComparison.Ordinal)))),
             })];
     }
+
+    /// <summary>Each type whose parts lie in more than one folder, as "Type: folder, folder".</summary>
+    private static List<string> Spanning(SourceReaches tree) =>
+        [.. tree.SplitTypes
+            .Select(t => (t.Type, Folders: t.Files.Select(FolderOf).Distinct().Order(StringComparer.Ordinal).ToList()))
+            .Where(t => t.Folders.Count > 1)
+            .Select(t => $"{t.Type}: {string.Join(", ", t.Folders)}")];
 
     /// <summary>One use that breaks the rule.</summary>
     private sealed record BrokenUse(string File, int Line, string From, string Symbol, string To, string MayUse)

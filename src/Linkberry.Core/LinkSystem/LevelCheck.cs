@@ -15,7 +15,7 @@ public sealed class LevelCheck
     /// <summary>Deals tried from the start: the seeds of the first this many progress levels.</summary>
     public const int DealSeeds = 200;
 
-    private const string ShuffleMessage = "无解的情况，需要打乱顺序";
+    private const string ShuffleMessage = LogTexts.NoSolutionShuffle;
     private static readonly Point2 _boardArea = new(1000, 1400);
 
     private readonly IReadOnlyList<int> _fruitLevels;

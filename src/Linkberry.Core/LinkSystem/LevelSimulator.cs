@@ -21,7 +21,7 @@ public sealed class LevelSimulator : ISpecialTilePlacer
     /// <summary>More reshuffles than this in one level make it fail.</summary>
     public const int MaxReshuffles = 3;
 
-    private const string ShuffleMessage = "无解的情况，需要打乱顺序";
+    private const string ShuffleMessage = LogTexts.NoSolutionShuffle;
     private static readonly Point2 _boardArea = new(1000, 1400);
 
     private readonly IReadOnlyList<int> _fruitLevels;

@@ -24,7 +24,7 @@ public sealed partial class LinkBoard
                 return true;
             }
 
-            CoreLog.Info("无解的情况，需要打乱顺序");
+            CoreLog.Info(LogTexts.NoSolutionShuffle);
             ShuffleData(false);
         }
 

@@ -55,7 +55,7 @@ public class LinkSlot : ILinkSlot
     {
         if (isEmpty)
         {
-            CoreLog.Warning("非空的 slot 才能设置 matchId");
+            CoreLog.Warning(LogTexts.MatchIdOnEmptySlot);
         }
 
         this.matchId = matchId;

@@ -12,7 +12,7 @@ namespace Linkberry.JavaSide.Simulated;
 /// <param name="Money">The money balance with its unit, as the withdraw screen shows it.</param>
 /// <param name="WithdrawAmount">The amount one withdraw takes, with its unit.</param>
 /// <param name="CanWithdraw">The balance reaches the withdraw amount.</param>
-public sealed record SimulatedScreens(
+internal sealed record SimulatedScreens(
     bool VideoOnScreen,
     bool VideoGrantsCoins,
     float VideoSecondsLeft,

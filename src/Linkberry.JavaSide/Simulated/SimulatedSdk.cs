@@ -3,7 +3,7 @@ namespace Linkberry.JavaSide.Simulated;
 /// <summary>The simulated reward SDK, installed on a Java side in place of the phone's: the one handle the host keeps
 /// to start it, to draw its screens and to press their buttons.</summary>
 /// <remarks>The game never uses this type; it reaches the SDK through its bridge by the Java names alone.</remarks>
-public sealed class SimulatedSdk : IDisposable
+internal sealed class SimulatedSdk : IDisposable
 {
     private readonly SimulatedCoreManager _sdk;
 

@@ -13,7 +13,7 @@ namespace Linkberry.JavaSide.Simulated;
 /// game is suspended under it, as behind another activity on a phone, and only the overlay runs (its countdown reads
 /// the unscaled clock, which goes on).
 /// </remarks>
-public sealed class SimulatedSdkOverlay : Behaviour, ICoveringScreen
+internal sealed class SimulatedSdkOverlay : Behaviour, ICoveringScreen
 {
     private EngineRuntime? _runtime;
     private SimulatedSdk _sdk = null!;

@@ -2,7 +2,7 @@ namespace Linkberry.JavaSide.Simulated;
 
 /// <summary>How the simulated reward SDK behaves: where it keeps its account, how often videos fail and how long its
 /// callbacks take.</summary>
-public sealed record SimulatedSdkSettings
+internal sealed record SimulatedSdkSettings
 {
     /// <summary>The account file's name inside <see cref="DataDirectory"/>; the path is never taken from elsewhere.</summary>
     public const string AccountFileName = "reward-sdk-account.json";

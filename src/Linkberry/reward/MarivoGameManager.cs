@@ -266,7 +266,7 @@ public sealed class MarivoGameManager : Behaviour
         var placed = 0;
         for (var i = 0; i < count; i++)
         {
-            Log.Info("局内红包次数" + count.ToString(CultureInfo.InvariantCulture));
+            Log.Info(LogTexts.InLevelRedPackets + count.ToString(CultureInfo.InvariantCulture));
             if (!addTile())
             {
                 Log.Info($"{MarivoRPManager.Tag} {placed} of {count} red packets placed: no plain tile is left");
@@ -347,7 +347,7 @@ public sealed class MarivoGameManager : Behaviour
 
         languageStr = sdk.GetLanguage();
         isIbu = sdk.IsIBU();
-        Log.Info("======进入游戏获取IBU状态=======" + (sdk.IsIBU() ? "True" : "False"));
+        Log.Info(LogTexts.EnterGameCashMode + (sdk.IsIBU() ? "True" : "False"));
         var rateText = sdk.GetRate();
         if (!double.TryParse(rateText, NumberStyles.Float, CultureInfo.InvariantCulture, out rate) || !double.IsFinite(rate))
         {
@@ -400,7 +400,7 @@ public sealed class MarivoGameManager : Behaviour
 
     private void OnApplicationFocus(bool focus)
     {
-        Log.Info("切换后台" + (focus ? "True" : "False"));
+        Log.Info(LogTexts.FocusChanged + (focus ? "True" : "False"));
         if (focus)
         {
             unit = MarivoSDKManager.I.GetMoneyUnit();

@@ -1,5 +1,6 @@
 using System.Text;
 using Linkberry.Engine;
+using Linkberry.Framework;
 
 namespace ZarnUtils.EasyCSV;
 
@@ -199,7 +200,7 @@ public static class CsvHelper
         var pieces = (csvData ?? string.Empty).Split(CsvTable.CR);
         if (pieces.Length < 3)
         {
-            ErrorReason = "数据数量不够";
+            ErrorReason = LogTexts.CsvTooFewLines;
             return false;
         }
 
@@ -207,7 +208,7 @@ public static class CsvHelper
         {
             if (!pieces[0].Contains(field.Name, StringComparison.Ordinal))
             {
-                ErrorReason = "缺少字段" + field.Name;
+                ErrorReason = LogTexts.CsvMissingField + field.Name;
                 return false;
             }
         }

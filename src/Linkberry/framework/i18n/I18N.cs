@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Linkberry.Engine;
+using Linkberry.Framework;
 
 namespace ZarnUtils.I18n;
 
@@ -146,7 +147,7 @@ public sealed class I18N : SingletonComponent<I18N>
     public bool setLanguage(LanguageCode langCode)
 #pragma warning restore IDE1006
     {
-        Log.Info("自动设置当前语言:" + langCode);
+        Log.Info(LogTexts.LanguageSetAutomatically + langCode);
         if (_keepDebugLanguage)
         {
             _gameLang = langCode;
@@ -241,7 +242,7 @@ public sealed class I18N : SingletonComponent<I18N>
         }
 
         _alive = this;
-        Log.Info("自动初始化 I18N组件");
+        Log.Info(LogTexts.I18nMadeAutomatically);
         Init();
     }
 
@@ -340,7 +341,7 @@ public sealed class I18N : SingletonComponent<I18N>
 
         var system = EngineRuntime.Current.Services.Platform.SystemLanguage;
         var name = LanguageNames.FromSystemLanguage(system);
-        Log.Info("本机语言是:" + system + " >" + name);
+        Log.Info(LogTexts.SystemLanguage + system + " >" + name);
         return name;
     }
 

@@ -1,4 +1,5 @@
 using Linkberry.Engine;
+using Linkberry.Framework;
 using ZarnUtils.EasyCSV;
 
 namespace ZarnUtils.I18n;
@@ -160,7 +161,7 @@ internal static class I18NFileReader
         var key = tableName + "." + identifier + "." + property;
         if (!texts.TryAdd(key, value))
         {
-            Log.Warning(key + " 重复添加");
+            Log.Warning(key + LogTexts.I18nDuplicateKey);
         }
     }
 }

@@ -1,4 +1,5 @@
 using Linkberry.Engine;
+using Linkberry.Framework;
 using ZarnUtils;
 
 namespace ZarnEvents;
@@ -41,7 +42,7 @@ public sealed class MessageCenter : Singleton<MessageCenter>
         }
         else
         {
-            Log.Warning("[off]没有这个定义的事件:" + key);
+            Log.Warning(LogTexts.OffUndefinedEvent + key);
         }
     }
 
@@ -54,7 +55,7 @@ public sealed class MessageCenter : Singleton<MessageCenter>
         }
         else
         {
-            Log.Warning("[off]没有这个定义的事件:" + key);
+            Log.Warning(LogTexts.OffUndefinedEvent + key);
         }
     }
 
@@ -67,7 +68,7 @@ public sealed class MessageCenter : Singleton<MessageCenter>
         }
         else
         {
-            Log.Warning("[emit]没有这个定义的事件:" + key);
+            Log.Warning(LogTexts.EmitUndefinedEvent + key);
         }
     }
 
@@ -81,7 +82,7 @@ public sealed class MessageCenter : Singleton<MessageCenter>
         }
         else
         {
-            Log.Warning("[emit]没有这个定义的事件:" + key);
+            Log.Warning(LogTexts.EmitUndefinedEvent + key);
         }
     }
 

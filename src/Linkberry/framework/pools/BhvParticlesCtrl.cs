@@ -28,7 +28,7 @@ public sealed class BhvParticlesCtrl : Behaviour
         var pool = transform.parent?.gameObject.GetComponentInParent<BhvEasyPool>();
         if (pool is null)
         {
-            Log.Warning("粒子位于对象池节点内，才能自动回收" + gameObject.name);
+            Log.Warning(LogTexts.ParticlesOutsidePool + gameObject.name);
             return;
         }
 

@@ -34,7 +34,7 @@ public sealed class PoolFactory
         ArgumentNullException.ThrowIfNull(poolName);
         if (pools.TryGetValue(poolName, out var existing))
         {
-            Log.Info(poolName + " 对象池已生成，请勿重复创建");
+            Log.Info(poolName + LogTexts.PoolAlreadyMade);
             return existing;
         }
 
@@ -42,7 +42,7 @@ public sealed class PoolFactory
         var template = Resources.LoadTemplate(templateName);
         if (template is null)
         {
-            Log.Warning(string.Concat(poolName, " 对象池创建失败，不存在路径:", templateRootPath, "/", poolName));
+            Log.Warning(string.Concat(poolName, LogTexts.PoolTemplateMissing, templateRootPath, "/", poolName));
             return null;
         }
 

@@ -203,7 +203,7 @@ public sealed partial class UIGameHome
         var levels = GameManager.Instance?.dazhouLevelNum ?? ContinentEnds;
         var (level, big, fruits) = JumpTarget(asked, save, levels);
         Ledger.JumpToLevel(level, big, fruits);
-        Log.Info("已解锁水果" + save.fruitGetNum.ToString(CultureInfo.InvariantCulture) + "个");
+        Log.Info(LogTexts.FruitUnlocked + save.fruitGetNum.ToString(CultureInfo.InvariantCulture) + LogTexts.FruitUnlockedUnit);
         UIManager.Instance?.OpenWindow<UIGameHome>()?.Init();
         UIManager.Instance?.OpenWindow<UIGameWnd>()?.Init();
     }

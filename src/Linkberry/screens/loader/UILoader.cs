@@ -1,5 +1,6 @@
 using System.Globalization;
 using Linkberry.Engine;
+using Linkberry.Framework;
 using Linkberry.Play;
 using Linkberry.Reward;
 
@@ -105,7 +106,7 @@ public sealed class UILoader : Behaviour
             return;
         }
 
-        Log.Info("登录成功 币种unit：" + unit);
+        Log.Info(LogTexts.LoginUnit + unit);
         Preferences.SetString(UnitKey, unit);
         SwitchScene();
     }

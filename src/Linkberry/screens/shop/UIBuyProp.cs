@@ -127,7 +127,7 @@ public sealed class UIBuyProp : Behaviour
         }
 
         _done = true;
-        Log.Info("看广告给道具");
+        Log.Info(LogTexts.VideoGivesProp);
         Close();
         GameManager.Screens?.RefreshPropCounts();
     }

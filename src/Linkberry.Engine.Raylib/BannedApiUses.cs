@@ -1,0 +1,15 @@
+using System.Diagnostics.CodeAnalysis;
+
+// The backend's only uses of the APIs the game may not call (BannedSymbols.txt), each for the whole of one member.
+// A new one belongs here, with its reason, or behind one of these.
+
+// The machine's wall clock: the engine's clock service reads the date through this and nowhere else.
+[assembly: SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Scope = "type", Target = "~T:Linkberry.Engine.Raylib.Native.SystemClock",
+    Justification = "the one reader of the real clock, behind the engine's clock service")]
+
+// Worker threads for loading that needs no window: the fonts and the audio device while the window opens, and the
+// pictures a screen shows, decoded together. None of them touches the game's state.
+[assembly: SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Scope = "member", Target = "~M:Linkberry.Engine.Raylib.Window.RaylibHost.Open(Linkberry.Engine.Raylib.Window.HostOptions)~Linkberry.Engine.Raylib.Window.RaylibHost",
+    Justification = "fonts and audio load on workers while the window opens")]
+[assembly: SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Scope = "member", Target = "~M:Linkberry.Engine.Raylib.Rendering.PictureLoader.Prefetch(Linkberry.Engine.Raylib.Rendering.RaylibTexture)",
+    Justification = "pictures decode on workers; the main thread uploads them")]
