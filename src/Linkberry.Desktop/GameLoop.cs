@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Linkberry.Data;
 using Linkberry.Engine;
+using Linkberry.Engine.Raylib.Rendering;
 using Linkberry.Engine.Raylib.Window;
 using Linkberry.Play;
 using Linkberry.Screens;
@@ -59,6 +60,7 @@ internal static class GameLoop
             Placement = keepsPlacement && !options.WindowSizeGiven ? WindowPlacement.Load(store) : null,
             IconPath = Path.Combine(content, IconPicture),
             TargetFps = bench ? 0 : 60,
+            CanvasPixels = options.ScreenshotPath != null ? new PixelSize(options.ScreenshotWidth, options.ScreenshotHeight) : null,
             ContentRoot = content,
         });
         StartupTrace.Mark("window, text and audio");

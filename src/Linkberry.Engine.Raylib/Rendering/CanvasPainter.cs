@@ -10,7 +10,8 @@ namespace Linkberry.Engine.Raylib.Rendering;
 /// Quads take their four corners already transformed to canvas pixels, so nested rotations, scales and mirroring
 /// all come out right; back-face culling is off so mirrored quads still draw. A pass may start at an origin other than
 /// the canvas's top-left corner (the screen strip's pass draws sink pixels from y 1920 down into its own target):
-/// corners and clips are shifted by it. Nothing here allocates.
+/// corners and clips are shifted by it. Corners are in units (the pass's projection scales them onto the target's
+/// pixels); clips are cut in the target's pixels. Nothing here allocates.
 /// </remarks>
 internal sealed class CanvasPainter
 {
@@ -19,6 +20,7 @@ internal sealed class CanvasPainter
     private readonly BlendState _blend;
     private readonly ClipStack _clips = new();
     private Vector2 _origin;
+    private Vector2 _scale = Vector2.One;
     private uint _lastTexture;
     private int _sprites;
     private int _labels;
@@ -33,10 +35,11 @@ internal sealed class CanvasPainter
     public DrawCounts LastPass { get; private set; }
 
     /// <summary>Call at the start of each pass; <paramref name="origin"/> is the sink point drawn at the target's
-    /// top-left pixel.</summary>
-    public void BeginPass(Vector2 origin = default)
+    /// top-left pixel, and <paramref name="scale"/> the target's pixels per unit on each axis (clips are cut in pixels).</summary>
+    public void BeginPass(Vector2 origin, Vector2 scale)
     {
         _origin = origin;
+        _scale = scale;
         _clips.Clear();
         Rlgl.DisableBackfaceCulling();
         _lastTexture = 0;
@@ -170,7 +173,8 @@ internal sealed class CanvasPainter
         Rlgl.DrawRenderBatchActive();
         if (rect is { } r)
         {
-            RL.BeginScissorMode(r.X - (int)_origin.X, r.Y - (int)_origin.Y, r.Width, r.Height);
+            ClipRect pixels = r.ToPixels(_origin, _scale);
+            RL.BeginScissorMode(pixels.X, pixels.Y, pixels.Width, pixels.Height);
         }
         else
         {

@@ -27,6 +27,7 @@ internal sealed class PictureLoader
     private readonly Func<RlImage, Texture2D> _upload;
     private long _lastSweep;
     private bool _deferMisses;
+    private int _halvings;
 
     public PictureLoader()
         : this(UploadToGpu)
@@ -39,6 +40,28 @@ internal sealed class PictureLoader
 
     /// <summary>The loader's clock (stopwatch ticks), read when a picture is drawn.</summary>
     public long Now { get; private set; } = Stopwatch.GetTimestamp();
+
+    /// <summary>How many times pictures are halved after their decode (see <see cref="DecodedPicture"/>): the host sets it
+    /// from the window's pixels per canvas unit. A change frees every picture on the GPU, so each loads again at the new
+    /// size when it is next drawn.</summary>
+    public int Halvings
+    {
+        get => _halvings;
+        set
+        {
+            int halvings = Math.Clamp(value, 0, DecodedPicture.MaxHalvings);
+            if (halvings == _halvings)
+            {
+                return;
+            }
+
+            _halvings = halvings;
+            foreach (RaylibTexture texture in _pictures)
+            {
+                texture.Unload();
+            }
+        }
+    }
 
     /// <summary>Pictures asked for ahead of their first draw that are not on the GPU yet.</summary>
     public int Pending => _inFlight.Count;
@@ -75,7 +98,8 @@ internal sealed class PictureLoader
         }
 
         byte[] png = texture.Png;
-        texture.Decode = Task.Run(() => DecodedPicture.From(png));
+        int halvings = _halvings;
+        texture.Decode = Task.Run(() => DecodedPicture.From(png, halvings));
         _inFlight.Add(texture);
     }
 
@@ -130,7 +154,7 @@ internal sealed class PictureLoader
             return;
         }
 
-        DecodedPicture? decoded = texture.Decode is { } running ? running.GetAwaiter().GetResult() : DecodedPicture.From(texture.Png);
+        DecodedPicture? decoded = texture.Decode is { } running ? running.GetAwaiter().GetResult() : DecodedPicture.From(texture.Png, _halvings);
         texture.Decode = null;
         _inFlight.Remove(texture);
         Upload(texture, decoded);

@@ -17,10 +17,17 @@ internal sealed class RaylibTexture : ITexture
     private bool _disposed;
 
     public RaylibTexture(Texture2D texture, bool premultiplied, string name)
+        : this(texture, premultiplied, name, texture.Width, texture.Height)
+    {
+    }
+
+    /// <summary>Pixels uploaded at once that are drawn as <paramref name="width"/> x <paramref name="height"/> units
+    /// (a label drawn at the window's pixel size holds more or fewer pixels than its units).</summary>
+    public RaylibTexture(Texture2D texture, bool premultiplied, string name, int width, int height)
     {
         _texture = texture;
-        Width = texture.Width;
-        Height = texture.Height;
+        Width = width;
+        Height = height;
         IsPremultiplied = premultiplied;
         Name = name;
     }
@@ -38,6 +45,8 @@ internal sealed class RaylibTexture : ITexture
     /// <summary>False once the GPU context is gone (the window closed); textures then only forget their handle.</summary>
     public static bool DeviceAlive { get; set; }
 
+    /// <summary>The size the texture is drawn as, in canvas units: a picture's own size, whatever the pixels held for
+    /// the window (<see cref="PictureLoader.Halvings"/>).</summary>
     public int Width { get; }
 
     public int Height { get; }

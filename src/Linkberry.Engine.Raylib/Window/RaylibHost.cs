@@ -37,7 +37,7 @@ public sealed class RaylibHost : IDisposable
         _window = window;
         _clear = options.ClearColor;
         RaylibTexture.DeviceAlive = true;
-        _renderer = new CanvasRenderer();
+        _renderer = new CanvasRenderer(options.CanvasPixels);
         _painter = new CanvasPainter(_renderer.Blend);
         _greyscale = new GreyscaleShader();
         _overlay = new OverlayShader();
@@ -123,9 +123,13 @@ public sealed class RaylibHost : IDisposable
         _textures.Pictures.Pump();
         RaylibInput.Read(_input, _renderer.Layout);
         _window.HandleKeys(_input);
+        Fit(runtime);
         double dt = Math.Clamp(RL.GetFrameTime(), 0f, 0.1f);
         runtime.Step(dt, _input);
         long stepped = Stopwatch.GetTimestamp();
+
+        // The step may have shown or hidden the screen strip, which takes its share of the window.
+        Fit(runtime);
 
         _textures.Pictures.BeginPass();
         Draw(runtime);
@@ -141,15 +145,24 @@ public sealed class RaylibHost : IDisposable
         _textures.PrefetchOnCreate = false;
         long drawn = Stopwatch.GetTimestamp();
 
-        _renderer.Present(_window.Width, _window.Height, runtime.Strip.IsShown);
+        _renderer.Present();
         long presented = Stopwatch.GetTimestamp();
         return new FrameTiming(Ms(start, stepped), Ms(stepped, drawn), Ms(drawn, presented));
+    }
+
+    /// <summary>Fits the canvas to the window as it is now, and draws texts and pictures at its pixel size.</summary>
+    private void Fit(EngineRuntime runtime)
+    {
+        _renderer.Prepare(_window.Width, _window.Height, runtime.Strip.IsShown);
+        float scale = _renderer.PixelScale;
+        _text.PixelScale = scale;
+        _textures.Pictures.Halvings = DecodedPicture.HalvingsFor(scale);
     }
 
     private void Draw(EngineRuntime runtime)
     {
         _renderer.BeginCanvas(ColorConvert.ToRaylib(_clear));
-        _painter.BeginPass();
+        _painter.BeginPass(Vector2.Zero, _renderer.CanvasScale);
         runtime.Render(_sink);
         _sink.EndFrame();
         _painter.EndPass();
@@ -157,7 +170,7 @@ public sealed class RaylibHost : IDisposable
         if (runtime.Strip.IsShown)
         {
             _renderer.BeginStrip(Raylib_cs.Color.Black);
-            _painter.BeginPass(new Vector2(0f, ScreenStrip.SinkTop));
+            _painter.BeginPass(new Vector2(0f, ScreenStrip.SinkTop), _renderer.StripScale);
             runtime.RenderStrip(_sink);
             _sink.EndFrame();
             _painter.EndPass(keep: false);
@@ -165,7 +178,8 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    /// <summary>Writes the canvas of the last frame as a PNG (canvas resolution); false, logged, when it cannot be written.</summary>
+    /// <summary>Writes the canvas of the last frame as a PNG (at the pixels it was drawn at: <see
+    /// cref="HostOptions.CanvasPixels"/>, else the window's); false, logged, when it cannot be written.</summary>
     public bool SaveScreenshot(string path)
     {
         using CanvasImage image = _renderer.Capture();
