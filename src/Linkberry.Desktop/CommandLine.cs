@@ -32,6 +32,7 @@ public static class CommandLine
           --bench-frames N     frame benchmark: run N frames uncapped and print update and draw time
                                and bytes allocated per frame (median and max, steady state after
                                a warm-up of up to 400 frames)
+          --draw-list FILE     with --bench-frames: write what one more frame drew (for the benchmark's floor)
           --verbose            show every log line on the console (the log file always has them all)
           --version            print the game's version
           -h, --help           show this text
@@ -161,6 +162,15 @@ public static class CommandLine
 
                     options = options with { ScreenshotWidth = sw, ScreenshotHeight = sh };
                     break;
+                case "--draw-list":
+                    string? list = Value();
+                    if (string.IsNullOrWhiteSpace(list))
+                    {
+                        return Fail("--draw-list needs a file name", out error);
+                    }
+
+                    options = options with { DrawListPath = list };
+                    break;
                 case "--frames":
                     if (!TryParseCount(Value(), out int frames))
                     {
@@ -186,6 +196,16 @@ public static class CommandLine
         if (options.BenchFrames > 0 && (options.ScreenshotPath != null || framesGiven))
         {
             return Fail("--bench-frames cannot be combined with --screenshot or --frames", out error);
+        }
+
+        if (options.DrawListPath != null && options.BenchFrames == 0)
+        {
+            return Fail("--draw-list goes with --bench-frames N", out error);
+        }
+
+        if (options.DrawListPath != null && ScreenshotProblem(options.DrawListPath) is { } listProblem)
+        {
+            return Fail($"--draw-list {options.DrawListPath}: {listProblem}", out error);
         }
 
         if (options.ScreenshotWidth != LaunchOptions.CanvasWidth && options.ScreenshotPath == null)

@@ -93,7 +93,7 @@ internal static class GameLoop
 
         if (bench)
         {
-            return Benchmark(host, runtime, options.BenchFrames);
+            return Benchmark(host, runtime, options.BenchFrames, options.DrawListPath);
         }
 
         int frame = 0;
@@ -138,7 +138,7 @@ internal static class GameLoop
         return exit;
     }
 
-    private static int Benchmark(RaylibHost host, EngineRuntime runtime, int frames)
+    private static int Benchmark(RaylibHost host, EngineRuntime runtime, int frames, string? drawList)
     {
         // Warm-up covers the first cycle of every looping animation, whose first turns still load code.
         var stats = new FrameStats(frames, warmup: Math.Min(400, frames / 4));
@@ -164,8 +164,9 @@ internal static class GameLoop
             + string.Create(CultureInfo.InvariantCulture, $"\n  last frame covered: {counts.BlendedCanvases:F2} canvases blended, {counts.OpaqueCanvases:F2} written without blending");
         Console.Out.WriteLine(summary);
         Log.Info(summary);
+        int exit = drawList is null || host.SaveDrawList(runtime, drawList) ? 0 : 1;
         runtime.Shutdown();
         ResidentMemory.LogPeak();
-        return 0;
+        return exit;
     }
 }

@@ -52,6 +52,9 @@ public sealed record LaunchOptions
 
     public int BenchFrames { get; init; }
 
+    /// <summary>Where the frame benchmark writes what one more frame drew, or null.</summary>
+    public string? DrawListPath { get; init; }
+
     public bool ShowHelp { get; init; }
 
     public bool ShowVersion { get; init; }

@@ -31,6 +31,9 @@ internal sealed class CanvasPainter
 
     public CanvasPainter(BlendState blend) => _blend = blend;
 
+    /// <summary>Where the draws are written down as well while set (the frame benchmark's last frame), or null.</summary>
+    public DrawListRecorder? Recorder { get; set; }
+
     /// <summary>What the last finished pass drew (see <see cref="EndPass"/>).</summary>
     public DrawCounts LastPass { get; private set; }
 
@@ -78,6 +81,12 @@ internal sealed class CanvasPainter
         bottomLeft -= _origin;
         Count(id, texture?.IsPremultiplied == true);
         AddArea(Area(topLeft, topRight, bottomRight) + Area(topLeft, bottomRight, bottomLeft), blend);
+        if (Recorder is { } recorder)
+        {
+            recorder.Quad(texture, texture is { Id: not 0 } ? id : 0, [topLeft, bottomLeft, bottomRight, topRight],
+                [new(uv.X, uv.Y), new(uv.X, uv.W), new(uv.Z, uv.W), new(uv.Z, uv.Y)], [tint, tint, tint, tint], blend);
+        }
+
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(id);
         Rlgl.Begin(Quads);
@@ -124,6 +133,10 @@ internal sealed class CanvasPainter
             }
 
             Rlgl.End();
+            if (Recorder is { } recorder)
+            {
+                Record(recorder, texture, id, vertices.Slice(start, 3), width, height, premultiply, blend);
+            }
         }
 
         Rlgl.SetTexture(0);
@@ -134,6 +147,23 @@ internal sealed class CanvasPainter
 
     /// <summary>Ends the innermost clip; the one around it applies again.</summary>
     public void PopClip() => Apply(_clips.Pop());
+
+    private void Record(DrawListRecorder recorder, RaylibTexture? texture, uint id, ReadOnlySpan<DrawVertex> triangle,
+        float width, float height, bool premultiply, BlendKind blend)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        Span<Vector2> uvs = stackalloc Vector2[4];
+        Span<RlColor> tints = stackalloc RlColor[4];
+        for (int k = 0; k < 4; k++)
+        {
+            DrawVertex v = triangle[Math.Min(k, 2)];
+            corners[k] = v.Position - _origin;
+            uvs[k] = new Vector2(v.Uv.X / width, v.Uv.Y / height);
+            tints[k] = ColorConvert.ToRaylib(v.Tint, premultiply);
+        }
+
+        recorder.Quad(texture, texture is { Id: not 0 } ? id : 0, corners, uvs, tints, blend);
+    }
 
     private static double Area(Vector2 a, Vector2 b, Vector2 c)
         => Math.Abs(((b.X - a.X) * (c.Y - a.Y)) - ((c.X - a.X) * (b.Y - a.Y))) / 2.0;
@@ -175,10 +205,12 @@ internal sealed class CanvasPainter
         {
             ClipRect pixels = r.ToPixels(_origin, _scale);
             RL.BeginScissorMode(pixels.X, pixels.Y, pixels.Width, pixels.Height);
+            Recorder?.Clip(pixels);
         }
         else
         {
             RL.EndScissorMode();
+            Recorder?.Clip(null);
         }
     }
 

@@ -89,6 +89,12 @@ internal sealed class RaylibTexture : ITexture
     /// <summary>True once a picture file was found to have full alpha everywhere (known after its first upload).</summary>
     internal bool IsOpaque { get; set; }
 
+    /// <summary>The pixels on the GPU across (0 while none are).</summary>
+    internal int PixelWidth => _texture.Width;
+
+    /// <summary>The pixels on the GPU down (0 while none are).</summary>
+    internal int PixelHeight => _texture.Height;
+
     /// <summary>Whether the pixels are on the GPU now.</summary>
     internal bool IsResident => _texture.Id != 0;
 

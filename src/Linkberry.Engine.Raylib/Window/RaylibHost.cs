@@ -31,6 +31,7 @@ public sealed class RaylibHost : IDisposable
     private readonly InputSnapshot _input = new();
     private readonly Color _clear;
     private bool _disposed;
+    private bool _recording;
 
     private RaylibHost(HostOptions options, GameWindow window, RaylibTextureFactory textures, RaylibTextRasterizer text, RaylibAudio audio)
     {
@@ -159,10 +160,40 @@ public sealed class RaylibHost : IDisposable
         _textures.Pictures.Halvings = DecodedPicture.HalvingsFor(scale);
     }
 
+    /// <summary>Runs one more frame of <paramref name="runtime"/> and writes down what it drew, in window pixels, for the
+    /// frame benchmark's floor (see <see cref="DrawListRecorder"/>); false, logged, when it cannot be written.</summary>
+    public bool SaveDrawList(EngineRuntime runtime, string path)
+    {
+        _recording = true;
+        try
+        {
+            RunFrame(runtime);
+            _painter.Recorder?.Save(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"draw list: cannot write {path}: {e.Message}");
+            return false;
+        }
+        finally
+        {
+            _recording = false;
+            _painter.Recorder = null;
+        }
+    }
+
     private void Draw(EngineRuntime runtime)
     {
         _renderer.BeginCanvas(ColorConvert.ToRaylib(_clear));
         _painter.BeginPass(Vector2.Zero, _renderer.CanvasScale);
+        if (_recording)
+        {
+            _painter.Recorder = new DrawListRecorder();
+            Letterbox box = _renderer.Layout.Canvas;
+            _painter.Recorder.BeginPass(_renderer.CanvasScale, new Vector2(MathF.Round(box.X), MathF.Round(box.Y)));
+        }
+
         runtime.Render(_sink);
         _sink.EndFrame();
         _painter.EndPass();
@@ -171,6 +202,8 @@ public sealed class RaylibHost : IDisposable
         {
             _renderer.BeginStrip(Raylib_cs.Color.Black);
             _painter.BeginPass(new Vector2(0f, ScreenStrip.SinkTop), _renderer.StripScale);
+            Letterbox strip = _renderer.Layout.StripContent;
+            _painter.Recorder?.BeginPass(_renderer.StripScale, new Vector2(MathF.Round(strip.X), MathF.Round(strip.Y)));
             runtime.RenderStrip(_sink);
             _sink.EndFrame();
             _painter.EndPass(keep: false);
