@@ -21,6 +21,8 @@ internal sealed class CanvasPainter
     private readonly ClipStack _clips = new();
     private Vector2 _origin;
     private Vector2 _scale = Vector2.One;
+    private ClipRect _view;
+    private int _culled;
     private uint _lastTexture;
     private int _sprites;
     private int _labels;
@@ -34,15 +36,21 @@ internal sealed class CanvasPainter
     /// <summary>Where the draws are written down as well while set (the frame benchmark's last frame), or null.</summary>
     public DrawListRecorder? Recorder { get; set; }
 
+    /// <summary>Draws of the pass so far left out because nothing of them was in view.</summary>
+    public int Culled => _culled;
+
     /// <summary>What the last finished pass drew (see <see cref="EndPass"/>).</summary>
     public DrawCounts LastPass { get; private set; }
 
     /// <summary>Call at the start of each pass; <paramref name="origin"/> is the sink point drawn at the target's
-    /// top-left pixel, and <paramref name="scale"/> the target's pixels per unit on each axis (clips are cut in pixels).</summary>
-    public void BeginPass(Vector2 origin, Vector2 scale)
+    /// top-left pixel, <paramref name="scale"/> the target's pixels per unit on each axis (clips are cut in pixels) and
+    /// <paramref name="units"/> the target's size in units (draws wholly outside it, or outside the clip, are left out).</summary>
+    public void BeginPass(Vector2 origin, Vector2 scale, Vector2 units)
     {
         _origin = origin;
         _scale = scale;
+        _view = new ClipRect((int)origin.X, (int)origin.Y, (int)units.X, (int)units.Y);
+        _culled = 0;
         _clips.Clear();
         Rlgl.DisableBackfaceCulling();
         _lastTexture = 0;
@@ -73,6 +81,12 @@ internal sealed class CanvasPainter
     public void Quad(RaylibTexture? texture, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft,
         Vector4 uv, RlColor tint, BlendKind blend)
     {
+        if (OutOfView(Vector2.Min(Vector2.Min(topLeft, topRight), Vector2.Min(bottomRight, bottomLeft)),
+            Vector2.Max(Vector2.Max(topLeft, topRight), Vector2.Max(bottomRight, bottomLeft))))
+        {
+            return;
+        }
+
         uint id = Resolve(texture);
         _blend.Use(blend);
         topLeft -= _origin;
@@ -119,6 +133,12 @@ internal sealed class CanvasPainter
         {
             // Each triangle goes in as a quad whose last corner repeats the third: rlgl resets the texture of a
             // draw call whose mode changes, so everything stays in quad mode.
+            Vector2 p0 = vertices[start].Position, p1 = vertices[start + 1].Position, p2 = vertices[start + 2].Position;
+            if (OutOfView(Vector2.Min(Vector2.Min(p0, p1), p2), Vector2.Max(Vector2.Max(p0, p1), p2)))
+            {
+                continue;
+            }
+
             Rlgl.CheckRenderBatchLimit(4);
             AddArea(Area(vertices[start].Position, vertices[start + 1].Position, vertices[start + 2].Position), blend);
             Rlgl.SetTexture(id);
@@ -163,6 +183,20 @@ internal sealed class CanvasPainter
         }
 
         recorder.Quad(texture, texture is { Id: not 0 } ? id : 0, corners, uvs, tints, blend);
+    }
+
+    /// <summary>True (and counted) when the box from <paramref name="min"/> to <paramref name="max"/> (sink units) lies
+    /// wholly outside the clip in force, or outside the target when nothing clips.</summary>
+    private bool OutOfView(Vector2 min, Vector2 max)
+    {
+        ClipRect view = _clips.Current ?? _view;
+        if (max.X <= view.X || max.Y <= view.Y || min.X >= view.X + view.Width || min.Y >= view.Y + view.Height)
+        {
+            _culled++;
+            return true;
+        }
+
+        return false;
     }
 
     private static double Area(Vector2 a, Vector2 b, Vector2 c)

@@ -8,7 +8,7 @@ namespace Linkberry.Engine.Raylib.Rendering;
 /// <summary>Writes down one frame's draws as the GPU got them, in window pixels, for the frame benchmark's floor to
 /// replay through bare raylib calls.</summary>
 /// <remarks>
-/// The list is a text file, one draw a line: <c>texture N WIDTH HEIGHT PREMULTIPLIED FILE</c> once for each texture
+/// The list is a text file, one draw a line: <c>texture N WIDTH HEIGHT PREMULTIPLIED FILE NAME</c> once for each texture
 /// before its first use (its pixel size on the GPU; FILE is the picture's PNG written beside the list, or <c>-</c> for
 /// a label or other pixels, which the floor fills with a stand-in of that size), <c>quad N BLEND</c> and four corners
 /// of <c>x y u v r g b a</c> (texture 0 is plain colour), <c>clip X Y W H</c> and <c>noclip</c> (window pixels, top
@@ -88,7 +88,7 @@ internal sealed class DrawListRecorder
             file = number.ToString(CultureInfo.InvariantCulture) + ".png";
         }
 
-        Line($"texture {number} {texture.PixelWidth} {texture.PixelHeight} {(texture.IsPremultiplied ? 1 : 0)} {file}");
+        Line($"texture {number} {texture.PixelWidth} {texture.PixelHeight} {(texture.IsPremultiplied ? 1 : 0)} {file} {texture.Name.ReplaceLineEndings(" ")}");
         return number;
     }
 

@@ -186,7 +186,7 @@ public sealed class RaylibHost : IDisposable
     private void Draw(EngineRuntime runtime)
     {
         _renderer.BeginCanvas(ColorConvert.ToRaylib(_clear));
-        _painter.BeginPass(Vector2.Zero, _renderer.CanvasScale);
+        _painter.BeginPass(Vector2.Zero, _renderer.CanvasScale, new Vector2(CanvasRenderer.CanvasWidth, CanvasRenderer.CanvasHeight));
         if (_recording)
         {
             _painter.Recorder = new DrawListRecorder();
@@ -201,7 +201,7 @@ public sealed class RaylibHost : IDisposable
         if (runtime.Strip.IsShown)
         {
             _renderer.BeginStrip(Raylib_cs.Color.Black);
-            _painter.BeginPass(new Vector2(0f, ScreenStrip.SinkTop), _renderer.StripScale);
+            _painter.BeginPass(new Vector2(0f, ScreenStrip.SinkTop), _renderer.StripScale, new Vector2(CanvasRenderer.StripWidth, CanvasRenderer.StripHeight));
             Letterbox strip = _renderer.Layout.StripContent;
             _painter.Recorder?.BeginPass(_renderer.StripScale, new Vector2(MathF.Round(strip.X), MathF.Round(strip.Y)));
             runtime.RenderStrip(_sink);
