@@ -22,6 +22,10 @@ internal static class GameLoop
     /// <summary>The window's icon below the content folder: the strawberry tile.</summary>
     public const string IconPicture = "images/tiles/normal/3.png";
 
+    /// <summary>The pictures the loading screen shows, below the content folder: they decode while the window opens.</summary>
+    private static readonly string[] _loadingScreenPictures =
+        ["images/backgrounds/0.png", "images/atlases/ui.atlas.png", "images/atlases/play.atlas.png"];
+
     /// <summary>The level table below the content folder.</summary>
     private const string LevelTable = "config/levels.csv";
 
@@ -62,6 +66,9 @@ internal static class GameLoop
             TargetFps = bench ? 0 : 60,
             CanvasPixels = options.ScreenshotPath != null ? new PixelSize(options.ScreenshotWidth, options.ScreenshotHeight) : null,
             ContentRoot = content,
+            FirstPictures = options.Level is null && (options.Scene ?? DesktopScenes.Default) == DesktopScenes.Default
+                ? [.. _loadingScreenPictures.Select(p => Path.Combine(content, p))]
+                : [],
         });
         StartupTrace.Mark("window, text and audio");
         using var runtime = new EngineRuntime(host.Services, content);

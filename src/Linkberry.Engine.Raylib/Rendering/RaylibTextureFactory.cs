@@ -46,6 +46,11 @@ internal sealed class RaylibTextureFactory : ITextureFactory
         }
 
         RaylibTexture texture = Pictures.Add(png.ToArray(), width, height, name);
+        if (Pictures.Adopt(texture))
+        {
+            return texture;
+        }
+
         if (PrefetchOnCreate && _earlyPixels + ((long)width * height) <= EarlyPixelBudget)
         {
             _earlyPixels += (long)width * height;

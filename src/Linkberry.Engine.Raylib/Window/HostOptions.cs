@@ -30,6 +30,9 @@ public sealed record HostOptions
     /// asks for a size of its own and is then shown scaled into the window).</summary>
     public PixelSize? CanvasPixels { get; init; }
 
+    /// <summary>Picture files (full paths) the first screen shows: they decode while the window opens.</summary>
+    public IReadOnlyList<string> FirstPictures { get; init; } = [];
+
     /// <summary>The colour the canvas is cleared to before each frame.</summary>
     public Color ClearColor { get; init; } = Color.Black;
 }

@@ -83,6 +83,10 @@ public sealed class RaylibHost : IDisposable
         RaylibLog.Install(Forward, TraceLogLevel.Warning);
         LargeAllocations.ReturnToSystemWhenFreed();
         var textures = new RaylibTextureFactory { PrefetchOnCreate = true };
+        PixelSize expected = options.CanvasPixels
+            ?? CanvasRenderer.PixelsOf(Letterbox.Fit(options.Placement?.Width ?? options.Width, options.Placement?.Height ?? options.Height,
+                CanvasRenderer.CanvasWidth, CanvasRenderer.CanvasHeight));
+        textures.Pictures.DecodeEarly(options.FirstPictures, DecodedPicture.HalvingsFor(expected.Width / (float)CanvasRenderer.CanvasWidth));
         string fonts = Path.Combine(options.ContentRoot, "fonts");
         Task<RaylibTextRasterizer> text = Task.Run(() =>
         {
@@ -143,7 +147,12 @@ public sealed class RaylibHost : IDisposable
             Draw(runtime);
         }
 
-        _textures.PrefetchOnCreate = false;
+        if (_textures.PrefetchOnCreate)
+        {
+            _textures.PrefetchOnCreate = false;
+            _textures.Pictures.DropEarly();
+        }
+
         long drawn = Stopwatch.GetTimestamp();
 
         _renderer.Present();
@@ -233,6 +242,7 @@ public sealed class RaylibHost : IDisposable
         }
 
         _disposed = true;
+        _textures.Pictures.DropEarly();
         _audio.Dispose();
         _text.Dispose();
         _greyscale.Dispose();
