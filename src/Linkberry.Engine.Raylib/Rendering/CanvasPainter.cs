@@ -21,6 +21,7 @@ internal sealed class CanvasPainter
     private readonly ClipStack _clips = new();
     private Vector2 _origin;
     private Vector2 _scale = Vector2.One;
+    private Vector2 _pixelOffset;
     private ClipRect _view;
     private int _culled;
     private uint _lastTexture;
@@ -44,11 +45,13 @@ internal sealed class CanvasPainter
 
     /// <summary>Call at the start of each pass; <paramref name="origin"/> is the sink point drawn at the target's
     /// top-left pixel, <paramref name="scale"/> the target's pixels per unit on each axis (clips are cut in pixels) and
-    /// <paramref name="units"/> the target's size in units (draws wholly outside it, or outside the clip, are left out).</summary>
-    public void BeginPass(Vector2 origin, Vector2 scale, Vector2 units)
+    /// <paramref name="units"/> the target's size in units (draws wholly outside it, or outside the clip, are left out);
+    /// <paramref name="pixelOffset"/> is where the pass's top-left pixel lies in what it draws into (its box in the window).</summary>
+    public void BeginPass(Vector2 origin, Vector2 scale, Vector2 units, Vector2 pixelOffset = default)
     {
         _origin = origin;
         _scale = scale;
+        _pixelOffset = pixelOffset;
         _view = new ClipRect((int)origin.X, (int)origin.Y, (int)units.X, (int)units.Y);
         _culled = 0;
         _clips.Clear();
@@ -238,7 +241,7 @@ internal sealed class CanvasPainter
         if (rect is { } r)
         {
             ClipRect pixels = r.ToPixels(_origin, _scale);
-            RL.BeginScissorMode(pixels.X, pixels.Y, pixels.Width, pixels.Height);
+            RL.BeginScissorMode(pixels.X + (int)_pixelOffset.X, pixels.Y + (int)_pixelOffset.Y, pixels.Width, pixels.Height);
             Recorder?.Clip(pixels);
         }
         else

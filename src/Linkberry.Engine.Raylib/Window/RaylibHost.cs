@@ -137,6 +137,7 @@ public sealed class RaylibHost : IDisposable
         Fit(runtime);
 
         _textures.Pictures.BeginPass();
+        _renderer.BeginFrame();
         Draw(runtime);
         _textures.Pictures.EndPass();
         if (_textures.Pictures.Missed)
@@ -195,7 +196,7 @@ public sealed class RaylibHost : IDisposable
     private void Draw(EngineRuntime runtime)
     {
         _renderer.BeginCanvas(ColorConvert.ToRaylib(_clear));
-        _painter.BeginPass(Vector2.Zero, _renderer.CanvasScale, new Vector2(CanvasRenderer.CanvasWidth, CanvasRenderer.CanvasHeight));
+        _painter.BeginPass(Vector2.Zero, _renderer.CanvasScale, new Vector2(CanvasRenderer.CanvasWidth, CanvasRenderer.CanvasHeight), _renderer.CanvasOffset);
         if (_recording)
         {
             _painter.Recorder = new DrawListRecorder();
@@ -210,7 +211,7 @@ public sealed class RaylibHost : IDisposable
         if (runtime.Strip.IsShown)
         {
             _renderer.BeginStrip(Raylib_cs.Color.Black);
-            _painter.BeginPass(new Vector2(0f, ScreenStrip.SinkTop), _renderer.StripScale, new Vector2(CanvasRenderer.StripWidth, CanvasRenderer.StripHeight));
+            _painter.BeginPass(new Vector2(0f, ScreenStrip.SinkTop), _renderer.StripScale, new Vector2(CanvasRenderer.StripWidth, CanvasRenderer.StripHeight), _renderer.StripOffset);
             Letterbox strip = _renderer.Layout.StripContent;
             _painter.Recorder?.BeginPass(_renderer.StripScale, new Vector2(MathF.Round(strip.X), MathF.Round(strip.Y)));
             runtime.RenderStrip(_sink);
