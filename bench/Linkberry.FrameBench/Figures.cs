@@ -5,6 +5,7 @@ internal sealed class Figures
 {
     private readonly List<double> _game = [];
     private readonly List<double> _floor = [];
+    private readonly List<double> _before = [];
 
     public Figures(string name, string unit, double goal)
     {
@@ -24,12 +25,16 @@ internal sealed class Figures
 
     public double Floor => Median(_floor);
 
+    /// <summary>The earlier build's median, NaN without one.</summary>
+    public double Before => Median(_before);
+
     public double Ratio => Game / Floor;
 
-    public void Add(double game, double floor)
+    public void Add(double game, double floor, double before = double.NaN)
     {
         _game.Add(game);
         _floor.Add(floor);
+        _before.Add(before);
     }
 
     public static double Median(IReadOnlyList<double> values)

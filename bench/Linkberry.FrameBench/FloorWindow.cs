@@ -1,77 +1,61 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Linkberry.FrameBench;
 
-/// <summary>The floor: a bare Raylib-cs program with the game's window and canvas, drawing only sprites and labels.</summary>
+/// <summary>The floor: a bare Raylib-cs program replaying one frame of the game's own draws, every frame.</summary>
 /// <remarks>
-/// A 540 x 960 window shows a 1080 x 1920 render texture letterboxed with blending off, as the game does. Sprites
-/// are one 128 x 128 picture drawn rotating at fixed spread positions; labels are separate small text textures, one
-/// texture each, as the game's labels are. Prints the same lines the game prints: "first frame shown" on stderr
-/// after the first frame, the per-frame wall time in benchmark mode and the peak resident memory at exit.
+/// The game's <c>--draw-list</c> gives the draws in window pixels, as the game's renderer handed them to the GPU: the
+/// same pictures at the same pixel sizes (labels stood in for by textures of their size), tints, blend modes, clips and
+/// order. The floor draws them straight into the window with rlgl quads, with no canvas texture and no engine, so it
+/// is what those pixels cost on this display. Prints the lines the game prints: "first frame shown" on stderr after
+/// the first frame, the per-frame wall time in benchmark mode and the peak resident memory at exit.
 /// </remarks>
 internal static class FloorWindow
 {
-    private const int CanvasWidth = 1080;
-    private const int CanvasHeight = 1920;
+    private const int Quads = 0x0007;
+    private const int One = 1;
+    private const int Zero = 0;
+    private const int SrcAlpha = 0x0302;
+    private const int OneMinusSrcAlpha = 0x0303;
+    private const int FuncAdd = 0x8006;
 
-    public static int Run(int frames, int sprites, int labels, bool uncapped)
+    public static int Run(int frames, string listPath, int width, int height, bool uncapped)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.InitWindow(540, 960, "floor");
+        RL.InitWindow(width, height, "floor");
         RL.SetTargetFPS(uncapped ? 0 : 60);
-        RenderTexture2D canvas = RL.LoadRenderTexture(CanvasWidth, CanvasHeight);
-        RL.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
-
-        Image gradient = RL.GenImageGradientRadial(128, 128, 0.2f, Color.White, Color.Blank);
-        Texture2D sprite = RL.LoadTextureFromImage(gradient);
-        RL.UnloadImage(gradient);
-        RL.SetTextureFilter(sprite, TextureFilter.Bilinear);
-        var labelTextures = new Texture2D[labels];
-        for (int i = 0; i < labels; i++)
+        DrawList list = DrawList.Read(listPath);
+        var ids = new Dictionary<int, uint> { [0] = Rlgl.GetTextureIdDefault() };
+        var textures = new List<Texture2D>();
+        foreach (DrawList.Picture p in list.Pictures)
         {
-            Image text = RL.ImageText("Label " + i.ToString(CultureInfo.InvariantCulture), 40, Color.White);
-            labelTextures[i] = RL.LoadTextureFromImage(text);
-            RL.UnloadImage(text);
-            RL.SetTextureFilter(labelTextures[i], TextureFilter.Bilinear);
+            Image image = p.File is { } file
+                ? RL.LoadImage(file)
+                : RL.GenImageColor(Math.Max(1, p.Width), Math.Max(1, p.Height), p.Premultiplied ? new Color(128, 128, 128, 128) : new Color(255, 255, 255, 128));
+            if (p.Width > 0 && (image.Width != p.Width || image.Height != p.Height))
+            {
+                RL.ImageResize(ref image, p.Width, p.Height);
+            }
+
+            Texture2D texture = RL.LoadTextureFromImage(image);
+            RL.UnloadImage(image);
+            RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+            RL.SetTextureWrap(texture, TextureWrap.Clamp);
+            textures.Add(texture);
+            ids[p.Number] = texture.Id;
         }
 
         int warmup = Math.Min(400, frames / 4);
         var wall = new List<double>(frames);
-        float angle = 0;
         for (int frame = 0; frame < frames && !RL.WindowShouldClose(); frame++)
         {
             long start = Stopwatch.GetTimestamp();
-            angle += 1f;
-            RL.BeginTextureMode(canvas);
-            RL.ClearBackground(new Color(40, 90, 60, 255));
-            for (int i = 0; i < sprites; i++)
-            {
-                var at = new Vector2(70 + (i % 8 * 130), 200 + (i / 8 % 12 * 130));
-                RL.DrawTexturePro(sprite, new Rectangle(0, 0, 128, 128), new Rectangle(at.X, at.Y, 128, 128),
-                    new Vector2(64, 64), angle + i, new Color(255, 255, 255, 220));
-            }
-
-            for (int i = 0; i < labels; i++)
-            {
-                Texture2D t = labelTextures[i];
-                RL.DrawTexture(t, 40 + (i % 3 * 340), 60 + (i / 3 * 180), Color.White);
-            }
-
-            RL.EndTextureMode();
             RL.BeginDrawing();
             RL.ClearBackground(Color.Black);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-            float s = MathF.Min(RL.GetScreenWidth() / (float)CanvasWidth, RL.GetScreenHeight() / (float)CanvasHeight);
-            var dst = new Rectangle((RL.GetScreenWidth() - (CanvasWidth * s)) / 2, (RL.GetScreenHeight() - (CanvasHeight * s)) / 2,
-                CanvasWidth * s, CanvasHeight * s);
-            RL.DrawTexturePro(canvas.Texture, new Rectangle(0, 0, CanvasWidth, -CanvasHeight), dst, Vector2.Zero, 0, Color.White);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
+            Replay(list, ids);
             RL.EndDrawing();
             if (frame == 0)
             {
@@ -89,13 +73,11 @@ internal static class FloorWindow
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  wall ms        median {Figures.Median(wall):F3}"));
         }
 
-        foreach (Texture2D t in labelTextures)
+        foreach (Texture2D t in textures)
         {
             RL.UnloadTexture(t);
         }
 
-        RL.UnloadTexture(sprite);
-        RL.UnloadRenderTexture(canvas);
         RL.CloseWindow();
         if (PeakMib() is double peak)
         {
@@ -103,6 +85,82 @@ internal static class FloorWindow
         }
 
         return 0;
+    }
+
+    private static void Replay(DrawList list, Dictionary<int, uint> ids)
+    {
+        string? blend = null;
+        foreach (DrawList.Step step in list.Steps)
+        {
+            if (step.Clip is { } c)
+            {
+                RL.BeginScissorMode(c.X, c.Y, c.W, c.H);
+                continue;
+            }
+
+            if (step.NoClip)
+            {
+                RL.EndScissorMode();
+                continue;
+            }
+
+            if (!ReferenceEquals(blend, step.Blend) && blend != step.Blend)
+            {
+                Blend(blend, step.Blend);
+                blend = step.Blend;
+            }
+
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(ids[step.Texture]);
+            Rlgl.Begin(Quads);
+            for (int k = 0; k < 4; k++)
+            {
+                Rlgl.Color4ub(step.Tints[k * 4], step.Tints[(k * 4) + 1], step.Tints[(k * 4) + 2], step.Tints[(k * 4) + 3]);
+                Rlgl.TexCoord2f(step.Corners[(k * 4) + 2], step.Corners[(k * 4) + 3]);
+                Rlgl.Vertex2f(step.Corners[k * 4], step.Corners[(k * 4) + 1]);
+            }
+
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        RL.EndScissorMode();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    private static void Blend(string? from, string to)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (to == "Opaque")
+        {
+            Rlgl.DisableColorBlend();
+            return;
+        }
+
+        if (from == "Opaque")
+        {
+            Rlgl.EnableColorBlend();
+        }
+
+        switch (to)
+        {
+            case "Premultiplied":
+                Rlgl.SetBlendFactorsSeparate(One, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+                break;
+            case "PremultipliedAdditive":
+                Rlgl.SetBlendFactorsSeparate(One, One, Zero, One, FuncAdd, FuncAdd);
+                break;
+            case "Additive":
+                Rlgl.SetBlendFactorsSeparate(SrcAlpha, One, Zero, One, FuncAdd, FuncAdd);
+                break;
+            default:
+                Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+                break;
+        }
+
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
     }
 
     private static double? PeakMib()

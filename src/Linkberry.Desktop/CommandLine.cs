@@ -27,10 +27,12 @@ public static class CommandLine
           --autoplay           the game plays by itself at a human pace (demo and soak)
           --autoplay-fast      the same at full speed
           --screenshot FILE    write the canvas as a PNG after --frames frames, then exit
+          --screenshot-size WxH  the screenshot's size, the canvas's shape (default 1080x1920)
           --frames N           run N frames, then exit (default 60 with --screenshot)
           --bench-frames N     frame benchmark: run N frames uncapped and print update and draw time
                                and bytes allocated per frame (median and max, steady state after
                                a warm-up of up to 400 frames)
+          --draw-list FILE     with --bench-frames: write what one more frame drew (for the benchmark's floor)
           --verbose            show every log line on the console (the log file always has them all)
           --version            print the game's version
           -h, --help           show this text
@@ -151,6 +153,24 @@ public static class CommandLine
 
                     options = options with { ScreenshotPath = file };
                     break;
+                case "--screenshot-size":
+                    string? shot = Value();
+                    if (!TryParseSize(shot, out int sw, out int sh) || Math.Abs((sw * 16) - (sh * 9)) > 16)
+                    {
+                        return Fail($"--screenshot-size needs WIDTHxHEIGHT of the canvas's 9:16 shape between 90 and 16384, e.g. 540x960 (got '{shot}')", out error);
+                    }
+
+                    options = options with { ScreenshotWidth = sw, ScreenshotHeight = sh };
+                    break;
+                case "--draw-list":
+                    string? list = Value();
+                    if (string.IsNullOrWhiteSpace(list))
+                    {
+                        return Fail("--draw-list needs a file name", out error);
+                    }
+
+                    options = options with { DrawListPath = list };
+                    break;
                 case "--frames":
                     if (!TryParseCount(Value(), out int frames))
                     {
@@ -176,6 +196,21 @@ public static class CommandLine
         if (options.BenchFrames > 0 && (options.ScreenshotPath != null || framesGiven))
         {
             return Fail("--bench-frames cannot be combined with --screenshot or --frames", out error);
+        }
+
+        if (options.DrawListPath != null && options.BenchFrames == 0)
+        {
+            return Fail("--draw-list goes with --bench-frames N", out error);
+        }
+
+        if (options.DrawListPath != null && ScreenshotProblem(options.DrawListPath) is { } listProblem)
+        {
+            return Fail($"--draw-list {options.DrawListPath}: {listProblem}", out error);
+        }
+
+        if (options.ScreenshotWidth != LaunchOptions.CanvasWidth && options.ScreenshotPath == null)
+        {
+            return Fail("--screenshot-size goes with --screenshot FILE", out error);
         }
 
         if (options.Level != null && options.Scene != null && options.Scene != GameScene.Name)

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Linkberry.Data;
 using Linkberry.Engine;
+using Linkberry.Engine.Raylib.Rendering;
 using Linkberry.Engine.Raylib.Window;
 using Linkberry.Play;
 using Linkberry.Screens;
@@ -20,6 +21,10 @@ internal static class GameLoop
 
     /// <summary>The window's icon below the content folder: the strawberry tile.</summary>
     public const string IconPicture = "images/tiles/normal/3.png";
+
+    /// <summary>The pictures the loading screen shows, below the content folder: they decode while the window opens.</summary>
+    private static readonly string[] _loadingScreenPictures =
+        ["images/backgrounds/0.png", "images/atlases/ui.atlas.png", "images/atlases/play.atlas.png"];
 
     /// <summary>The level table below the content folder.</summary>
     private const string LevelTable = "config/levels.csv";
@@ -59,7 +64,11 @@ internal static class GameLoop
             Placement = keepsPlacement && !options.WindowSizeGiven ? WindowPlacement.Load(store) : null,
             IconPath = Path.Combine(content, IconPicture),
             TargetFps = bench ? 0 : 60,
+            CanvasPixels = options.ScreenshotPath != null ? new PixelSize(options.ScreenshotWidth, options.ScreenshotHeight) : null,
             ContentRoot = content,
+            FirstPictures = options.Level is null && (options.Scene ?? DesktopScenes.Default) == DesktopScenes.Default
+                ? [.. _loadingScreenPictures.Select(p => Path.Combine(content, p))]
+                : [],
         });
         StartupTrace.Mark("window, text and audio");
         using var runtime = new EngineRuntime(host.Services, content);
@@ -91,7 +100,7 @@ internal static class GameLoop
 
         if (bench)
         {
-            return Benchmark(host, runtime, options.BenchFrames);
+            return Benchmark(host, runtime, options.BenchFrames, options.DrawListPath);
         }
 
         int frame = 0;
@@ -136,7 +145,7 @@ internal static class GameLoop
         return exit;
     }
 
-    private static int Benchmark(RaylibHost host, EngineRuntime runtime, int frames)
+    private static int Benchmark(RaylibHost host, EngineRuntime runtime, int frames, string? drawList)
     {
         // Warm-up covers the first cycle of every looping animation, whose first turns still load code.
         var stats = new FrameStats(frames, warmup: Math.Min(400, frames / 4));
@@ -162,8 +171,9 @@ internal static class GameLoop
             + string.Create(CultureInfo.InvariantCulture, $"\n  last frame covered: {counts.BlendedCanvases:F2} canvases blended, {counts.OpaqueCanvases:F2} written without blending");
         Console.Out.WriteLine(summary);
         Log.Info(summary);
+        int exit = drawList is null || host.SaveDrawList(runtime, drawList) ? 0 : 1;
         runtime.Shutdown();
         ResidentMemory.LogPeak();
-        return 0;
+        return exit;
     }
 }

@@ -10,6 +10,8 @@ public sealed record LaunchOptions
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     public const int DefaultScreenshotFrames = 60;
+    public const int CanvasWidth = 1080;
+    public const int CanvasHeight = 1920;
 
     public string? DataDirectory { get; init; }
 
@@ -41,9 +43,17 @@ public sealed record LaunchOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>The screenshot's size in pixels: the canvas is drawn at it for the whole run (default the canvas's own).</summary>
+    public int ScreenshotWidth { get; init; } = CanvasWidth;
+
+    public int ScreenshotHeight { get; init; } = CanvasHeight;
+
     public int Frames { get; init; }
 
     public int BenchFrames { get; init; }
+
+    /// <summary>Where the frame benchmark writes what one more frame drew, or null.</summary>
+    public string? DrawListPath { get; init; }
 
     public bool ShowHelp { get; init; }
 

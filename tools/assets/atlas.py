@@ -14,8 +14,9 @@ from lib import art
 ATLASES = {
     "tiles": ["tiles/normal", "tiles/fruit"],
     "play": ["board", "board/items", "board/tile-faces", "board/path", "board/particles", "hud", "hud/props",
-             "hud/progress", "hud/guide", "hud/combo/digits", "hud/combo/labels"],
+             "hud/progress", "hud/guide", "hud/combo/digits", "hud/combo/labels", "map/nodes"],
     "ui": ["ui", "ui/buttons", "ui/panels", "ui/tabs", "icons/glyphs"],
+    "home": ["home", "icons/noto", "icons/daynight", "map"],
 }
 
 WIDTH = 2048

@@ -10,7 +10,8 @@ namespace Linkberry.Engine.Raylib.Rendering;
 /// Quads take their four corners already transformed to canvas pixels, so nested rotations, scales and mirroring
 /// all come out right; back-face culling is off so mirrored quads still draw. A pass may start at an origin other than
 /// the canvas's top-left corner (the screen strip's pass draws sink pixels from y 1920 down into its own target):
-/// corners and clips are shifted by it. Nothing here allocates.
+/// corners and clips are shifted by it. Corners are in units (the pass's projection scales them onto the target's
+/// pixels); clips are cut in the target's pixels. Nothing here allocates.
 /// </remarks>
 internal sealed class CanvasPainter
 {
@@ -19,6 +20,10 @@ internal sealed class CanvasPainter
     private readonly BlendState _blend;
     private readonly ClipStack _clips = new();
     private Vector2 _origin;
+    private Vector2 _scale = Vector2.One;
+    private Vector2 _pixelOffset;
+    private ClipRect _view;
+    private int _culled;
     private uint _lastTexture;
     private int _sprites;
     private int _labels;
@@ -29,14 +34,26 @@ internal sealed class CanvasPainter
 
     public CanvasPainter(BlendState blend) => _blend = blend;
 
+    /// <summary>Where the draws are written down as well while set (the frame benchmark's last frame), or null.</summary>
+    public DrawListRecorder? Recorder { get; set; }
+
+    /// <summary>Draws of the pass so far left out because nothing of them was in view.</summary>
+    public int Culled => _culled;
+
     /// <summary>What the last finished pass drew (see <see cref="EndPass"/>).</summary>
     public DrawCounts LastPass { get; private set; }
 
     /// <summary>Call at the start of each pass; <paramref name="origin"/> is the sink point drawn at the target's
-    /// top-left pixel.</summary>
-    public void BeginPass(Vector2 origin = default)
+    /// top-left pixel, <paramref name="scale"/> the target's pixels per unit on each axis (clips are cut in pixels) and
+    /// <paramref name="units"/> the target's size in units (draws wholly outside it, or outside the clip, are left out);
+    /// <paramref name="pixelOffset"/> is where the pass's top-left pixel lies in what it draws into (its box in the window).</summary>
+    public void BeginPass(Vector2 origin, Vector2 scale, Vector2 units, Vector2 pixelOffset = default)
     {
         _origin = origin;
+        _scale = scale;
+        _pixelOffset = pixelOffset;
+        _view = new ClipRect((int)origin.X, (int)origin.Y, (int)units.X, (int)units.Y);
+        _culled = 0;
         _clips.Clear();
         Rlgl.DisableBackfaceCulling();
         _lastTexture = 0;
@@ -67,6 +84,12 @@ internal sealed class CanvasPainter
     public void Quad(RaylibTexture? texture, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft,
         Vector4 uv, RlColor tint, BlendKind blend)
     {
+        if (OutOfView(Vector2.Min(Vector2.Min(topLeft, topRight), Vector2.Min(bottomRight, bottomLeft)),
+            Vector2.Max(Vector2.Max(topLeft, topRight), Vector2.Max(bottomRight, bottomLeft))))
+        {
+            return;
+        }
+
         uint id = Resolve(texture);
         _blend.Use(blend);
         topLeft -= _origin;
@@ -75,6 +98,12 @@ internal sealed class CanvasPainter
         bottomLeft -= _origin;
         Count(id, texture?.IsPremultiplied == true);
         AddArea(Area(topLeft, topRight, bottomRight) + Area(topLeft, bottomRight, bottomLeft), blend);
+        if (Recorder is { } recorder)
+        {
+            recorder.Quad(texture, texture is { Id: not 0 } ? id : 0, [topLeft, bottomLeft, bottomRight, topRight],
+                [new(uv.X, uv.Y), new(uv.X, uv.W), new(uv.Z, uv.W), new(uv.Z, uv.Y)], [tint, tint, tint, tint], blend);
+        }
+
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(id);
         Rlgl.Begin(Quads);
@@ -107,6 +136,12 @@ internal sealed class CanvasPainter
         {
             // Each triangle goes in as a quad whose last corner repeats the third: rlgl resets the texture of a
             // draw call whose mode changes, so everything stays in quad mode.
+            Vector2 p0 = vertices[start].Position, p1 = vertices[start + 1].Position, p2 = vertices[start + 2].Position;
+            if (OutOfView(Vector2.Min(Vector2.Min(p0, p1), p2), Vector2.Max(Vector2.Max(p0, p1), p2)))
+            {
+                continue;
+            }
+
             Rlgl.CheckRenderBatchLimit(4);
             AddArea(Area(vertices[start].Position, vertices[start + 1].Position, vertices[start + 2].Position), blend);
             Rlgl.SetTexture(id);
@@ -121,6 +156,10 @@ internal sealed class CanvasPainter
             }
 
             Rlgl.End();
+            if (Recorder is { } recorder)
+            {
+                Record(recorder, texture, id, vertices.Slice(start, 3), width, height, premultiply, blend);
+            }
         }
 
         Rlgl.SetTexture(0);
@@ -131,6 +170,37 @@ internal sealed class CanvasPainter
 
     /// <summary>Ends the innermost clip; the one around it applies again.</summary>
     public void PopClip() => Apply(_clips.Pop());
+
+    private void Record(DrawListRecorder recorder, RaylibTexture? texture, uint id, ReadOnlySpan<DrawVertex> triangle,
+        float width, float height, bool premultiply, BlendKind blend)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        Span<Vector2> uvs = stackalloc Vector2[4];
+        Span<RlColor> tints = stackalloc RlColor[4];
+        for (int k = 0; k < 4; k++)
+        {
+            DrawVertex v = triangle[Math.Min(k, 2)];
+            corners[k] = v.Position - _origin;
+            uvs[k] = new Vector2(v.Uv.X / width, v.Uv.Y / height);
+            tints[k] = ColorConvert.ToRaylib(v.Tint, premultiply);
+        }
+
+        recorder.Quad(texture, texture is { Id: not 0 } ? id : 0, corners, uvs, tints, blend);
+    }
+
+    /// <summary>True (and counted) when the box from <paramref name="min"/> to <paramref name="max"/> (sink units) lies
+    /// wholly outside the clip in force, or outside the target when nothing clips.</summary>
+    private bool OutOfView(Vector2 min, Vector2 max)
+    {
+        ClipRect view = _clips.Current ?? _view;
+        if (max.X <= view.X || max.Y <= view.Y || min.X >= view.X + view.Width || min.Y >= view.Y + view.Height)
+        {
+            _culled++;
+            return true;
+        }
+
+        return false;
+    }
 
     private static double Area(Vector2 a, Vector2 b, Vector2 c)
         => Math.Abs(((b.X - a.X) * (c.Y - a.Y)) - ((c.X - a.X) * (b.Y - a.Y))) / 2.0;
@@ -170,11 +240,14 @@ internal sealed class CanvasPainter
         Rlgl.DrawRenderBatchActive();
         if (rect is { } r)
         {
-            RL.BeginScissorMode(r.X - (int)_origin.X, r.Y - (int)_origin.Y, r.Width, r.Height);
+            ClipRect pixels = r.ToPixels(_origin, _scale);
+            RL.BeginScissorMode(pixels.X + (int)_pixelOffset.X, pixels.Y + (int)_pixelOffset.Y, pixels.Width, pixels.Height);
+            Recorder?.Clip(pixels);
         }
         else
         {
             RL.EndScissorMode();
+            Recorder?.Clip(null);
         }
     }
 

@@ -13,6 +13,18 @@ internal readonly record struct ClipRect(int X, int Y, int Width, int Height)
         return new ClipRect(left, top, right - left, bottom - top);
     }
 
+    /// <summary>The target pixels this rectangle of units covers, shifted by <paramref name="origin"/> units and
+    /// scaled by <paramref name="scale"/> pixels per unit (every pixel it touches, so a clip never cuts into what it
+    /// holds).</summary>
+    public ClipRect ToPixels(System.Numerics.Vector2 origin, System.Numerics.Vector2 scale)
+    {
+        int left = (int)MathF.Floor((X - origin.X) * scale.X);
+        int top = (int)MathF.Floor((Y - origin.Y) * scale.Y);
+        int right = (int)MathF.Ceiling((X + Width - origin.X) * scale.X);
+        int bottom = (int)MathF.Ceiling((Y + Height - origin.Y) * scale.Y);
+        return new ClipRect(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+    }
+
     public ClipRect Intersect(ClipRect other)
     {
         int left = Math.Max(X, other.X);

@@ -25,8 +25,10 @@ internal sealed class PictureLoader
     private readonly List<RaylibTexture> _inFlight = [];
     private readonly List<RaylibTexture> _missed = [];
     private readonly Func<RlImage, Texture2D> _upload;
+    private readonly List<(byte[] Png, int Halvings, Task<DecodedPicture?> Decode)> _early = [];
     private long _lastSweep;
     private bool _deferMisses;
+    private int _halvings;
 
     public PictureLoader()
         : this(UploadToGpu)
@@ -39,6 +41,28 @@ internal sealed class PictureLoader
 
     /// <summary>The loader's clock (stopwatch ticks), read when a picture is drawn.</summary>
     public long Now { get; private set; } = Stopwatch.GetTimestamp();
+
+    /// <summary>How many times pictures are halved after their decode (see <see cref="DecodedPicture"/>): the host sets it
+    /// from the window's pixels per canvas unit. A change frees every picture on the GPU, so each loads again at the new
+    /// size when it is next drawn.</summary>
+    public int Halvings
+    {
+        get => _halvings;
+        set
+        {
+            int halvings = Math.Clamp(value, 0, DecodedPicture.MaxHalvings);
+            if (halvings == _halvings)
+            {
+                return;
+            }
+
+            _halvings = halvings;
+            foreach (RaylibTexture texture in _pictures)
+            {
+                texture.Unload();
+            }
+        }
+    }
 
     /// <summary>Pictures asked for ahead of their first draw that are not on the GPU yet.</summary>
     public int Pending => _inFlight.Count;
@@ -75,8 +99,59 @@ internal sealed class PictureLoader
         }
 
         byte[] png = texture.Png;
-        texture.Decode = Task.Run(() => DecodedPicture.From(png));
+        int halvings = _halvings;
+        texture.Decode = Task.Run(() => DecodedPicture.From(png, halvings));
         _inFlight.Add(texture);
+    }
+
+    /// <summary>Starts decoding picture files before anything asks for them (the first screen's, while the window
+    /// opens: decoding needs no GPU); a picture later made from the same bytes takes its decode over.</summary>
+    /// <remarks>A file that cannot be read is left out (the picture then loads as usual, and says why).</remarks>
+    public void DecodeEarly(IEnumerable<string> files, int halvings)
+    {
+        foreach (string file in files)
+        {
+            byte[] png;
+            try
+            {
+                png = File.ReadAllBytes(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                continue;
+            }
+
+            _early.Add((png, halvings, Task.Run(() => DecodedPicture.From(png, halvings))));
+        }
+    }
+
+    /// <summary>Gives <paramref name="texture"/> the early decode of its bytes, if one was started; true when it did.</summary>
+    public bool Adopt(RaylibTexture texture)
+    {
+        for (int i = 0; i < _early.Count; i++)
+        {
+            (byte[] png, int halvings, Task<DecodedPicture?> decode) = _early[i];
+            if (texture.Png is { } bytes && bytes.Length == png.Length && halvings == _halvings && bytes.AsSpan().SequenceEqual(png))
+            {
+                _early.RemoveAt(i);
+                texture.Decode = decode;
+                _inFlight.Add(texture);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Frees the early decodes nothing took over (the first screen did not show those pictures).</summary>
+    public void DropEarly()
+    {
+        foreach ((_, _, Task<DecodedPicture?> decode) in _early)
+        {
+            decode.ContinueWith(static t => t.Result?.Free(), TaskScheduler.Default);
+        }
+
+        _early.Clear();
     }
 
     /// <summary>True when a picture was missing during the pass begun by <see cref="BeginPass"/>.</summary>
@@ -130,7 +205,7 @@ internal sealed class PictureLoader
             return;
         }
 
-        DecodedPicture? decoded = texture.Decode is { } running ? running.GetAwaiter().GetResult() : DecodedPicture.From(texture.Png);
+        DecodedPicture? decoded = texture.Decode is { } running ? running.GetAwaiter().GetResult() : DecodedPicture.From(texture.Png, _halvings);
         texture.Decode = null;
         _inFlight.Remove(texture);
         Upload(texture, decoded);

@@ -52,6 +52,12 @@ internal sealed class RaylibDrawSink : IDrawSink, IGreyscaleSink
             : new Vector4(0, 0, 1, 1);
         RlColor color = ColorConvert.ToRaylib(tint, premultiplied);
         BlendKind kind = Kind(blend, premultiplied);
+        if (kind == BlendKind.Alpha && color.A == 255 && texture is null && !_grey)
+        {
+            // A plain colour at full opacity hides what is below it: written without blending.
+            kind = BlendKind.Opaque;
+        }
+
         if (kind == BlendKind.Alpha && color.A == 255 && t is not null && t.Id != 0 && t.IsOpaque)
         {
             if (!_grey && _overlay.IsValid)

@@ -17,10 +17,17 @@ internal sealed class RaylibTexture : ITexture
     private bool _disposed;
 
     public RaylibTexture(Texture2D texture, bool premultiplied, string name)
+        : this(texture, premultiplied, name, texture.Width, texture.Height)
+    {
+    }
+
+    /// <summary>Pixels uploaded at once that are drawn as <paramref name="width"/> x <paramref name="height"/> units
+    /// (a label drawn at the window's pixel size holds more or fewer pixels than its units).</summary>
+    public RaylibTexture(Texture2D texture, bool premultiplied, string name, int width, int height)
     {
         _texture = texture;
-        Width = texture.Width;
-        Height = texture.Height;
+        Width = width;
+        Height = height;
         IsPremultiplied = premultiplied;
         Name = name;
     }
@@ -38,6 +45,8 @@ internal sealed class RaylibTexture : ITexture
     /// <summary>False once the GPU context is gone (the window closed); textures then only forget their handle.</summary>
     public static bool DeviceAlive { get; set; }
 
+    /// <summary>The size the texture is drawn as, in canvas units: a picture's own size, whatever the pixels held for
+    /// the window (<see cref="PictureLoader.Halvings"/>).</summary>
     public int Width { get; }
 
     public int Height { get; }
@@ -79,6 +88,12 @@ internal sealed class RaylibTexture : ITexture
 
     /// <summary>True once a picture file was found to have full alpha everywhere (known after its first upload).</summary>
     internal bool IsOpaque { get; set; }
+
+    /// <summary>The pixels on the GPU across (0 while none are).</summary>
+    internal int PixelWidth => _texture.Width;
+
+    /// <summary>The pixels on the GPU down (0 while none are).</summary>
+    internal int PixelHeight => _texture.Height;
 
     /// <summary>Whether the pixels are on the GPU now.</summary>
     internal bool IsResident => _texture.Id != 0;

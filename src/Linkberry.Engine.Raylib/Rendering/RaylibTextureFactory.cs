@@ -46,6 +46,11 @@ internal sealed class RaylibTextureFactory : ITextureFactory
         }
 
         RaylibTexture texture = Pictures.Add(png.ToArray(), width, height, name);
+        if (Pictures.Adopt(texture))
+        {
+            return texture;
+        }
+
         if (PrefetchOnCreate && _earlyPixels + ((long)width * height) <= EarlyPixelBudget)
         {
             _earlyPixels += (long)width * height;
@@ -67,6 +72,10 @@ internal sealed class RaylibTextureFactory : ITextureFactory
     public int PendingPrefetches => Pictures.Pending;
 
     public ITexture CreateFromPixels(int width, int height, ReadOnlySpan<byte> rgba, bool premultiplied, string name)
+        => CreateFromPixels(width, height, rgba, premultiplied, name, width, height);
+
+    /// <summary>Uploads pixels that are drawn as <paramref name="drawWidth"/> x <paramref name="drawHeight"/> units.</summary>
+    public ITexture CreateFromPixels(int width, int height, ReadOnlySpan<byte> rgba, bool premultiplied, string name, int drawWidth, int drawHeight)
     {
         if (width <= 0 || height <= 0)
         {
@@ -83,13 +92,13 @@ internal sealed class RaylibTextureFactory : ITextureFactory
             fixed (byte* data = rgba)
             {
                 var image = new RlImage { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                return Upload(image, premultiplied, name)
+                return Upload(image, premultiplied, name, drawWidth, drawHeight)
                     ?? throw new InvalidOperationException($"texture {name}: the GPU refused a {width}x{height} texture");
             }
         }
     }
 
-    private static RaylibTexture? Upload(RlImage image, bool premultiplied, string name)
+    private static RaylibTexture? Upload(RlImage image, bool premultiplied, string name, int drawWidth, int drawHeight)
     {
         Texture2D texture = RL.LoadTextureFromImage(image);
         if (!(bool)RL.IsTextureValid(texture))
@@ -100,6 +109,6 @@ internal sealed class RaylibTextureFactory : ITextureFactory
 
         RL.SetTextureFilter(texture, TextureFilter.Bilinear);
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new RaylibTexture(texture, premultiplied, name);
+        return new RaylibTexture(texture, premultiplied, name, Math.Max(1, drawWidth), Math.Max(1, drawHeight));
     }
 }

@@ -1,3 +1,5 @@
+using Linkberry.Engine.Raylib.Rendering;
+
 namespace Linkberry.Engine.Raylib.Text;
 
 /// <summary>The engine's text service: SkiaSharp + HarfBuzz shaping with per-script font fallback, drawn into premultiplied textures.</summary>
@@ -17,6 +19,16 @@ internal sealed class RaylibTextRasterizer : ITextRasterizer, IDisposable
         _shaper = new TextShaper(_fonts);
         _textures = textures;
     }
+
+    /// <summary>Target pixels per canvas unit that textures are drawn at (the host sets it from the window's size each
+    /// frame); textures from another factory than raylib's are drawn at one pixel per unit.</summary>
+    public float PixelScale
+    {
+        get;
+        set => field = value > 0f && float.IsFinite(value) ? value : 1f;
+    }
+
+    = 1f;
 
     /// <summary>Texts shaped so far (measures and rasterisations): flat in steady frames.</summary>
     public int ShapeCount { get; private set; }
@@ -38,8 +50,13 @@ internal sealed class RaylibTextRasterizer : ITextRasterizer, IDisposable
             return new RasterizedText(null, result);
         }
 
-        using TextBitmap bitmap = TextRasterizer.Rasterize(layout);
-        ITexture texture = _textures.CreateFromPixels(bitmap.Width, bitmap.Height, bitmap.Pixels, premultiplied: true, "text: " + Preview(layout.PlainText));
+        float scale = _textures is RaylibTextureFactory ? PixelScale : 1f;
+        using TextBitmap bitmap = TextRasterizer.Rasterize(layout, scale);
+        string name = "text: " + Preview(layout.PlainText);
+        (int width, int height) = TextRasterizer.UnitsOf(layout);
+        ITexture texture = _textures is RaylibTextureFactory raylib
+            ? raylib.CreateFromPixels(bitmap.Width, bitmap.Height, bitmap.Pixels, premultiplied: true, name, width, height)
+            : _textures.CreateFromPixels(bitmap.Width, bitmap.Height, bitmap.Pixels, premultiplied: true, name);
         return new RasterizedText(texture, result);
     }
 

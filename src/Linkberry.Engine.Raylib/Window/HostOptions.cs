@@ -1,3 +1,5 @@
+using Linkberry.Engine.Raylib.Rendering;
+
 namespace Linkberry.Engine.Raylib.Window;
 
 /// <summary>How the desktop host opens its window and finds its content.</summary>
@@ -23,6 +25,13 @@ public sealed record HostOptions
 
     /// <summary>The shipped content folder (fonts are read from its "fonts" folder).</summary>
     public required string ContentRoot { get; init; }
+
+    /// <summary>The pixels the canvas is drawn at, or null to draw it at the pixels it fills in the window (a screenshot
+    /// asks for a size of its own and is then shown scaled into the window).</summary>
+    public PixelSize? CanvasPixels { get; init; }
+
+    /// <summary>Picture files (full paths) the first screen shows: they decode while the window opens.</summary>
+    public IReadOnlyList<string> FirstPictures { get; init; } = [];
 
     /// <summary>The colour the canvas is cleared to before each frame.</summary>
     public Color ClearColor { get; init; } = Color.Black;

@@ -31,13 +31,14 @@ public sealed class RaylibHost : IDisposable
     private readonly InputSnapshot _input = new();
     private readonly Color _clear;
     private bool _disposed;
+    private bool _recording;
 
     private RaylibHost(HostOptions options, GameWindow window, RaylibTextureFactory textures, RaylibTextRasterizer text, RaylibAudio audio)
     {
         _window = window;
         _clear = options.ClearColor;
         RaylibTexture.DeviceAlive = true;
-        _renderer = new CanvasRenderer();
+        _renderer = new CanvasRenderer(options.CanvasPixels);
         _painter = new CanvasPainter(_renderer.Blend);
         _greyscale = new GreyscaleShader();
         _overlay = new OverlayShader();
@@ -82,6 +83,10 @@ public sealed class RaylibHost : IDisposable
         RaylibLog.Install(Forward, TraceLogLevel.Warning);
         LargeAllocations.ReturnToSystemWhenFreed();
         var textures = new RaylibTextureFactory { PrefetchOnCreate = true };
+        PixelSize expected = options.CanvasPixels
+            ?? CanvasRenderer.PixelsOf(Letterbox.Fit(options.Placement?.Width ?? options.Width, options.Placement?.Height ?? options.Height,
+                CanvasRenderer.CanvasWidth, CanvasRenderer.CanvasHeight));
+        textures.Pictures.DecodeEarly(options.FirstPictures, DecodedPicture.HalvingsFor(expected.Width / (float)CanvasRenderer.CanvasWidth));
         string fonts = Path.Combine(options.ContentRoot, "fonts");
         Task<RaylibTextRasterizer> text = Task.Run(() =>
         {
@@ -123,11 +128,16 @@ public sealed class RaylibHost : IDisposable
         _textures.Pictures.Pump();
         RaylibInput.Read(_input, _renderer.Layout);
         _window.HandleKeys(_input);
+        Fit(runtime);
         double dt = Math.Clamp(RL.GetFrameTime(), 0f, 0.1f);
         runtime.Step(dt, _input);
         long stepped = Stopwatch.GetTimestamp();
 
+        // The step may have shown or hidden the screen strip, which takes its share of the window.
+        Fit(runtime);
+
         _textures.Pictures.BeginPass();
+        _renderer.BeginFrame();
         Draw(runtime);
         _textures.Pictures.EndPass();
         if (_textures.Pictures.Missed)
@@ -138,18 +148,62 @@ public sealed class RaylibHost : IDisposable
             Draw(runtime);
         }
 
-        _textures.PrefetchOnCreate = false;
+        if (_textures.PrefetchOnCreate)
+        {
+            _textures.PrefetchOnCreate = false;
+            _textures.Pictures.DropEarly();
+        }
+
         long drawn = Stopwatch.GetTimestamp();
 
-        _renderer.Present(_window.Width, _window.Height, runtime.Strip.IsShown);
+        _renderer.Present();
         long presented = Stopwatch.GetTimestamp();
         return new FrameTiming(Ms(start, stepped), Ms(stepped, drawn), Ms(drawn, presented));
+    }
+
+    /// <summary>Fits the canvas to the window as it is now, and draws texts and pictures at its pixel size.</summary>
+    private void Fit(EngineRuntime runtime)
+    {
+        _renderer.Prepare(_window.Width, _window.Height, runtime.Strip.IsShown);
+        float scale = _renderer.PixelScale;
+        _text.PixelScale = scale;
+        _textures.Pictures.Halvings = DecodedPicture.HalvingsFor(scale);
+    }
+
+    /// <summary>Runs one more frame of <paramref name="runtime"/> and writes down what it drew, in window pixels, for the
+    /// frame benchmark's floor (see <see cref="DrawListRecorder"/>); false, logged, when it cannot be written.</summary>
+    public bool SaveDrawList(EngineRuntime runtime, string path)
+    {
+        _recording = true;
+        try
+        {
+            RunFrame(runtime);
+            _painter.Recorder?.Save(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"draw list: cannot write {path}: {e.Message}");
+            return false;
+        }
+        finally
+        {
+            _recording = false;
+            _painter.Recorder = null;
+        }
     }
 
     private void Draw(EngineRuntime runtime)
     {
         _renderer.BeginCanvas(ColorConvert.ToRaylib(_clear));
-        _painter.BeginPass();
+        _painter.BeginPass(Vector2.Zero, _renderer.CanvasScale, new Vector2(CanvasRenderer.CanvasWidth, CanvasRenderer.CanvasHeight), _renderer.CanvasOffset);
+        if (_recording)
+        {
+            _painter.Recorder = new DrawListRecorder();
+            Letterbox box = _renderer.Layout.Canvas;
+            _painter.Recorder.BeginPass(_renderer.CanvasScale, new Vector2(MathF.Round(box.X), MathF.Round(box.Y)));
+        }
+
         runtime.Render(_sink);
         _sink.EndFrame();
         _painter.EndPass();
@@ -157,7 +211,9 @@ public sealed class RaylibHost : IDisposable
         if (runtime.Strip.IsShown)
         {
             _renderer.BeginStrip(Raylib_cs.Color.Black);
-            _painter.BeginPass(new Vector2(0f, ScreenStrip.SinkTop));
+            _painter.BeginPass(new Vector2(0f, ScreenStrip.SinkTop), _renderer.StripScale, new Vector2(CanvasRenderer.StripWidth, CanvasRenderer.StripHeight), _renderer.StripOffset);
+            Letterbox strip = _renderer.Layout.StripContent;
+            _painter.Recorder?.BeginPass(_renderer.StripScale, new Vector2(MathF.Round(strip.X), MathF.Round(strip.Y)));
             runtime.RenderStrip(_sink);
             _sink.EndFrame();
             _painter.EndPass(keep: false);
@@ -165,7 +221,8 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    /// <summary>Writes the canvas of the last frame as a PNG (canvas resolution); false, logged, when it cannot be written.</summary>
+    /// <summary>Writes the canvas of the last frame as a PNG (at the pixels it was drawn at: <see
+    /// cref="HostOptions.CanvasPixels"/>, else the window's); false, logged, when it cannot be written.</summary>
     public bool SaveScreenshot(string path)
     {
         using CanvasImage image = _renderer.Capture();
@@ -186,6 +243,7 @@ public sealed class RaylibHost : IDisposable
         }
 
         _disposed = true;
+        _textures.Pictures.DropEarly();
         _audio.Dispose();
         _text.Dispose();
         _greyscale.Dispose();

@@ -9,4 +9,8 @@ public interface ITextRasterizer
 
     /// <summary>Lays the text out and draws it into a new texture.</summary>
     RasterizedText Rasterize(TextRequest request);
+
+    /// <summary>Target pixels per canvas unit that texts are drawn at now: a texture holds this many pixels per unit
+    /// of its layout, so text is drawn at the size it is shown. Layouts stay in canvas units whatever it is.</summary>
+    float PixelScale => 1f;
 }

@@ -6,8 +6,8 @@ namespace Linkberry.Engine;
 /// <remarks>
 /// The label asks the rasteriser for a new texture only when what it shows changes (text, font, size, style, rich
 /// text, the alignment's column, line spacing, wrap width, the language of <see cref="EngineRuntime.TextLanguage"/>,
-/// best-fit range or, with best fit, its height) and frees the old one; a destroyed label frees its texture. The block of text is placed in the rectangle by <see cref="alignment"/>, one
-/// texel per canvas unit. With wrap the lines break at the rectangle's width. Best fit picks the largest size in
+/// best-fit range or, with best fit, its height) and frees the old one; a destroyed label frees its texture. The block of text is placed in the rectangle by <see cref="alignment"/>, sized
+/// in canvas units (its texture holds the text at the pixel size it is shown at). With wrap the lines break at the rectangle's width. Best fit picks the largest size in
 /// [<see cref="resizeTextMinSize"/>, <see cref="resizeTextMaxSize"/>] at which the text fits the rectangle (the
 /// smallest when none does); rich-text sizes scale with it.
 /// </remarks>

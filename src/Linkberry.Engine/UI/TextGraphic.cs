@@ -40,7 +40,7 @@ public abstract class TextGraphic : Graphic
     private protected bool EnsureLayout()
     {
         var runtime = EngineRuntime.CurrentOrNull;
-        var key = KeyFor(runtime?.TextLanguage ?? EngineRuntime.DefaultTextLanguage);
+        var key = KeyFor(runtime?.TextLanguage ?? EngineRuntime.DefaultTextLanguage) with { PixelScale = runtime?.Services.Text.PixelScale ?? 1f };
         var cache = TextCache.For(this, ref _cache);
         if (cache.Holds(key))
         {

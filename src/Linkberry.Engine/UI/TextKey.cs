@@ -15,6 +15,7 @@ namespace Linkberry.Engine;
 /// <param name="FitMin">The smallest size best fit may choose (0 without best fit).</param>
 /// <param name="FitMax">The largest size best fit may choose (0 without best fit).</param>
 /// <param name="FitHeight">The height best fit fills (0 without best fit).</param>
+/// <param name="PixelScale">The rasteriser's pixels per canvas unit the texture was drawn at.</param>
 /// <remarks>Equality compares strings by value and floats exactly, and allocates nothing.</remarks>
 internal readonly record struct TextKey(
     string Text,
@@ -30,4 +31,5 @@ internal readonly record struct TextKey(
     bool BestFit = false,
     int FitMin = 0,
     int FitMax = 0,
-    float FitHeight = 0f);
+    float FitHeight = 0f,
+    float PixelScale = 1f);

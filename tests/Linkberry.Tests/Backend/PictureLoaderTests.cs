@@ -78,6 +78,44 @@ public sealed class PictureLoaderTests
         Assert.Empty(_uploads);
     }
 
+    [Fact]
+    public void AHalvedLoader_UploadsHalfThePixels_KeepsThePictureSize_AndReloadsAllWhenTheWindowChanges()
+    {
+        var loader = new PictureLoader(Upload) { Halvings = 1 };
+        var background = Picture(loader, "backgrounds/0.png");
+
+        Assert.NotEqual(0u, background.Id);
+        Assert.Equal([(540, 960)], _uploads);
+        Assert.Equal((1080, 1920), (background.Width, background.Height));
+        Assert.Equal((540, 960), (background.PixelWidth, background.PixelHeight));
+
+        loader.Halvings = 0;
+
+        Assert.Equal(0, loader.Resident);
+        Assert.NotEqual(0u, background.Id);
+        Assert.Equal((1080, 1920), _uploads[^1]);
+    }
+
+    [Fact]
+    public void AnEarlyDecode_IsTakenOverByAPictureOfTheSameBytes_AndTheRestIsDroppedAfterTheFirstFrame()
+    {
+        var loader = new PictureLoader(Upload);
+        loader.DecodeEarly([Path.Combine(_pictures, "ui", "tick.png"), Path.Combine(_pictures, "no-such-file.png")], halvings: 0);
+        var other = Picture(loader, "ui/red-dot.png");
+        var tick = Picture(loader, "ui/tick.png");
+
+        Assert.False(loader.Adopt(other));
+        Assert.True(loader.Adopt(tick));
+        Assert.False(loader.Adopt(tick));                  // one decode, one picture
+        Assert.Equal(1, loader.Pending);
+        Assert.NotEqual(0u, tick.Id);
+        Assert.Equal(0, loader.Pending);
+
+        loader.DecodeEarly([Path.Combine(_pictures, "ui", "tick.png")], halvings: 0);
+        loader.DropEarly();
+        Assert.False(loader.Adopt(Picture(loader, "ui/tick.png")));
+    }
+
     private static RaylibTexture Picture(PictureLoader loader, string file)
     {
         byte[] png = File.ReadAllBytes(Path.Combine(_pictures, file));

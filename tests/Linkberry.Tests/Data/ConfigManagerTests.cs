@@ -184,7 +184,7 @@ public sealed class ConfigManagerTests : IDisposable
         Assert.Equal(1080, package.GetBackGround(3)!.texture.Width);
         Assert.Equal("images/atlases/tiles.atlas.png", package.GetPictureAtlas(0)!.GetSprite("5")!.texture.Name);
         var preload = Linkberry.Screens.GamePreload.Names();
-        Assert.Equal(["images/atlases/play.atlas", "images/atlases/tiles.atlas", "images/atlases/ui.atlas", Linkberry.Screens.GamePreload.FirstBackground],
+        Assert.Equal(["images/atlases/home.atlas", "images/atlases/play.atlas", "images/atlases/tiles.atlas", "images/atlases/ui.atlas", Linkberry.Screens.GamePreload.FirstBackground],
             preload.Where(n => n.StartsWith("images/", StringComparison.Ordinal)));
     }
 

@@ -86,6 +86,28 @@ public sealed class CommandLineTests
         Assert.NotNull(CommandLine.Parse(["--screenshot", "relative.png"], out _));
     }
 
+    [Theory]
+    [InlineData(new[] { "--screenshot", "a.png" }, 1080, 1920, null)]
+    [InlineData(new[] { "--screenshot", "a.png", "--screenshot-size", "540x960" }, 540, 960, null)]
+    [InlineData(new[] { "--screenshot", "a.png", "--screenshot-size", "720x1281" }, 720, 1281, null)]
+    [InlineData(new[] { "--screenshot", "a.png", "--screenshot-size", "1000x1000" }, 0, 0, "9:16 shape")]
+    [InlineData(new[] { "--screenshot", "a.png", "--screenshot-size", "big" }, 0, 0, "9:16 shape")]
+    [InlineData(new[] { "--screenshot-size", "540x960" }, 0, 0, "goes with --screenshot FILE")]
+    public void Parse_ScreenshotSize_TakesTheCanvasShapeOnlyWithAScreenshot(string[] args, int width, int height, string? expected)
+    {
+        LaunchOptions? options = CommandLine.Parse(args, out string? error);
+
+        if (expected is null)
+        {
+            Assert.Equal((width, height), (options!.ScreenshotWidth, options.ScreenshotHeight));
+        }
+        else
+        {
+            Assert.Null(options);
+            Assert.Contains(expected, error, StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public void Parse_BenchWithScreenshot_IsRefused()
     {

@@ -74,6 +74,40 @@ public sealed class TextRasterizerTests : IClassFixture<ShippedFonts>
         Assert.Equal(label.Layout, rasterizer.Measure(request), new LayoutSize());
     }
 
+    [Fact]
+    public void Rasterize_AtHalfScale_DrawsTheSameInkAtHalfTheSize()
+    {
+        using ShapedLayout shaped = _fonts.Shaper.Layout(TextRequest.Plain("Level 400", 40));
+        using TextBitmap full = TextRasterizer.Rasterize(shaped);
+        using TextBitmap half = TextRasterizer.Rasterize(shaped, 0.5f);
+
+        Assert.Equal(((full.Width + 1) / 2, (full.Height + 1) / 2), (half.Width, half.Height));
+        (int Left, int Top, int Right, int Bottom) a = Ink(full);
+        (int Left, int Top, int Right, int Bottom) b = Ink(half);
+        Assert.InRange(b.Left - (a.Left / 2), -1, 1);
+        Assert.InRange(b.Top - (a.Top / 2), -1, 1);
+        Assert.InRange(b.Right - (a.Right / 2), -1, 1);
+        Assert.InRange(b.Bottom - (a.Bottom / 2), -1, 1);
+    }
+
+    /// <summary>The box of pixels with any coverage.</summary>
+    private static (int Left, int Top, int Right, int Bottom) Ink(TextBitmap bitmap)
+    {
+        (int l, int t, int r, int b) = (int.MaxValue, int.MaxValue, -1, -1);
+        for (int y = 0; y < bitmap.Height; y++)
+        {
+            for (int x = 0; x < bitmap.Width; x++)
+            {
+                if (bitmap.PixelAt(x, y).A > 32)
+                {
+                    (l, t, r, b) = (Math.Min(l, x), Math.Min(t, y), Math.Max(r, x), Math.Max(b, y));
+                }
+            }
+        }
+
+        return (l, t, r, b);
+    }
+
     private TextLayout Engine(string text, float wrap = 0)
     {
         using ShapedLayout shaped = _fonts.Shaper.Layout(TextRequest.Plain(text, 40, wrap));
