@@ -13,3 +13,5 @@ using System.Diagnostics.CodeAnalysis;
     Justification = "fonts and audio load on workers while the window opens")]
 [assembly: SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Scope = "member", Target = "~M:Linkberry.Engine.Raylib.Rendering.PictureLoader.Prefetch(Linkberry.Engine.Raylib.Rendering.RaylibTexture)",
     Justification = "pictures decode on workers; the main thread uploads them")]
+[assembly: SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Scope = "member", Target = "~M:Linkberry.Engine.Raylib.Rendering.PictureLoader.DecodeEarly(System.Collections.Generic.IEnumerable{System.String},System.Int32)",
+    Justification = "the loading screen's pictures decode on workers while the window opens; the main thread uploads them")]
