@@ -45,6 +45,15 @@ public sealed record LaunchOptions
 
     public int BenchFrames { get; init; }
 
+    /// <summary>The file a replay of this run is written to, or null.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>The replay to play back, or null.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>How many times as fast a replay plays (1: as recorded).</summary>
+    public double ReplaySpeed { get; init; } = 1d;
+
     public bool ShowHelp { get; init; }
 
     public bool ShowVersion { get; init; }

@@ -13,8 +13,9 @@ public sealed record ReplayHeader
     /// <summary>The command line the recorded run was started with.</summary>
     public IReadOnlyList<string> CommandLine { get; init; } = [];
 
-    /// <summary>The UI language the run played in (the system's when the command line named none).</summary>
-    public string Language { get; init; } = "EN";
+    /// <summary>The system's culture the run started under ("en-US"), which decides the language when neither the
+    /// command line nor the saved settings name one.</summary>
+    public string Culture { get; init; } = string.Empty;
 
     /// <summary>The data folder's saved files at the start, by file name (the preferences store, the SDK's
     /// account); a file that was not there is not listed.</summary>
@@ -50,7 +51,7 @@ public sealed record ReplayHeader
             writer.Text(arg);
         }
 
-        writer.Text(Language);
+        writer.Text(Culture);
         writer.VarUInt((ulong)Files.Count);
         foreach (var (name, bytes) in Files)
         {
@@ -78,7 +79,7 @@ public sealed record ReplayHeader
             args[i] = reader.Text();
         }
 
-        var language = reader.Text();
+        var culture = reader.Text();
         var files = new KeyValuePair<string, byte[]>[reader.Count(64)];
         for (var i = 0; i < files.Length; i++)
         {
@@ -97,7 +98,7 @@ public sealed record ReplayHeader
             GameVersion = version,
             ContentHash = content,
             CommandLine = args,
-            Language = language,
+            Culture = culture,
             Files = files,
             EngineSeed = engineSeed,
             LevelRandomSeed = levelSeed,

@@ -46,7 +46,7 @@ public sealed class ReplayWriter : IDisposable
     public int Frames { get; private set; }
 
     /// <summary>Bytes written so far, header included.</summary>
-    public long Bytes => _file.Position;
+    public long Bytes { get; private set; }
 
     /// <summary>Starts the file at <paramref name="path"/> with <paramref name="header"/>.</summary>
     /// <exception cref="IOException">The file cannot be made (a directory at its temporary name, a folder that
@@ -88,7 +88,7 @@ public sealed class ReplayWriter : IDisposable
             throw;
         }
 
-        return new ReplayWriter(file, full);
+        return new ReplayWriter(file, full) { Bytes = bytes.Length };
     }
 
     /// <summary>Appends one frame; <paramref name="frame"/>'s input must be on the codec's grid.</summary>
@@ -209,5 +209,6 @@ public sealed class ReplayWriter : IDisposable
         _file.Write(_length.Written);
         _file.Write(_frame.Written);
         _file.Flush();
+        Bytes += _length.Length + _frame.Length;
     }
 }
