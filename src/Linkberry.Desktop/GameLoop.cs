@@ -122,7 +122,7 @@ internal static class GameLoop
             }
         }
 
-        int exit = replay?.End(frame, log) ?? 0;
+        int exit = replay?.End(frame, log.Notice) ?? 0;
         if (options.ScreenshotPath != null)
         {
             if (host.SaveScreenshot(options.ScreenshotPath))

@@ -2,13 +2,13 @@ using Linkberry.Data;
 using Linkberry.Engine;
 using Linkberry.Engine.Replay;
 using Linkberry.Play;
-using Linkberry.Screens;
 
 namespace Linkberry.Desktop;
 
 /// <summary>The parts of the game's state a replay compares: the saved record, the board and the level timer.</summary>
 /// <remarks>Read without side effects: the record as the preferences store holds it (every change of it is saved at
-/// once), the board of the scene's board manager when there is one, the game manager's timer when there is one.</remarks>
+/// once), the board of the scene's board manager when there is one, the level timer while a level is played (what it
+/// holds between levels is left over from the last one).</remarks>
 public static class GameStateHash
 {
     public const string SavedRecord = "saved record";
@@ -41,9 +41,10 @@ public static class GameStateHash
         parts.Add(new(Board, board.Value));
 
         var timer = default(StateHash);
-        if (GameManager.Instance is { } game && game)
+        if (PlayState.InLevel)
         {
-            timer.Add(game.gameTimeLeft);
+            timer.Add(PlayState.TimeLeft);
+            timer.Add(PlayState.IsTimerRun ? 1 : 0);
         }
 
         parts.Add(new(LevelTimer, timer.Value));

@@ -58,7 +58,12 @@ internal sealed class ReplaySession : IReplayedGame
 
     /// <summary>Starts a recording to <paramref name="path"/>: reads the saved files of
     /// <paramref name="dataDirectory"/> (before the game opens them) and draws the seeds.</summary>
-    public static ReplaySession ForRecording(string path, IReadOnlyList<string> args, string dataDirectory, string content)
+    /// <param name="path">The replay file to write.</param>
+    /// <param name="args">The command line, kept in the header.</param>
+    /// <param name="dataDirectory">The data folder whose saved files the run starts from.</param>
+    /// <param name="content">The content folder, hashed into the header.</param>
+    /// <param name="hashEveryFrames">How often the game's state is hashed (every 3 s at 60 frames a second).</param>
+    public static ReplaySession ForRecording(string path, IReadOnlyList<string> args, string dataDirectory, string content, int hashEveryFrames = 180)
     {
         var files = new List<KeyValuePair<string, byte[]>>();
         foreach (var name in _savedFiles)
@@ -80,6 +85,7 @@ internal sealed class ReplaySession : IReplayedGame
             EngineSeed = RandomNumberGenerator.GetInt32(int.MaxValue),
             LevelRandomSeed = (ulong)RandomNumberGenerator.GetInt32(int.MaxValue) << 31 | (uint)RandomNumberGenerator.GetInt32(int.MaxValue),
             SdkSeed = RandomNumberGenerator.GetInt32(int.MaxValue),
+            HashEveryFrames = Math.Max(1, hashEveryFrames),
         };
         return new ReplaySession(path, header, reader: null);
     }
@@ -254,6 +260,7 @@ internal sealed class ReplaySession : IReplayedGame
         }
 
         EngineRandom.InitState(_header.EngineSeed);
+        MyRandom.ResetSeed(); // makes the source first, if need be, so the stream's first draw always seeds it below
         SplitMixRandom.SeedFromStream(_header.LevelRandomSeed);
         MyRandom.ResetSeed();
         _clock = new RunClock(_header.ClockStartTicks, _header.UtcOffsetMinutes);
@@ -280,14 +287,20 @@ internal sealed class ReplaySession : IReplayedGame
         }
     }
 
+    /// <summary>The player of a replay (null while recording), for what it found.</summary>
+    public ReplayPlayer? Player => _player;
+
+    /// <summary>The recorder of a recording (null while replaying).</summary>
+    public ReplayRecorder? Recorder => _recorder;
+
     /// <summary>The reward SDK whose answers are recorded or replayed.</summary>
     public void UseSdk(SimulatedSdk sdk) => _sdk = sdk;
 
     /// <summary>Ends the run: a recording gets its end mark; a replay says how it went.</summary>
     /// <param name="frames">The frames the loop ran.</param>
-    /// <param name="log">The log whose notices the console shows.</param>
+    /// <param name="notice">Where the outcome goes besides stdout (the log's notices, which the console shows).</param>
     /// <returns>The exit code: 0 when it matched (or was recorded), 3 at a difference, 2 for a damaged file.</returns>
-    public int End(int frames, GameLog log)
+    public int End(int frames, Action<string> notice)
     {
         if (_recorder is not null)
         {
@@ -313,7 +326,7 @@ internal sealed class ReplaySession : IReplayedGame
             ? $"{MatchLine} up to frame {frames} ({player.Compared} state hashes compared); the recording goes on past --frames"
             : $"{MatchLine}: {player.Frames} frames, {player.Compared} state hashes compared"
               + (player.CutOff ? "; the file ends there without its end mark (the recorded run was cut off)" : string.Empty);
-        log.Notice(text);
+        notice(text);
         Console.Out.WriteLine(text);
         return 0;
     }

@@ -79,6 +79,7 @@ public sealed class ReplayRecorder(ReplayWriter writer, ReplayHeader header, ISy
         try
         {
             writer.Finish();
+            _stopped = true; // frames after the end (the game shutting down) are not part of the run
             Log.Info($"replay: {writer.Frames} frames, {writer.Bytes} bytes written to {writer.Path}");
         }
         catch (IOException e)
