@@ -192,9 +192,9 @@ internal sealed class ReplaySession : IReplayedGame
         }
     }
 
-    /// <summary>A fresh data folder for the replay: <paramref name="asked"/> when it is given and empty or not there
-    /// yet, else a new temporary one; the player's own folder is never used. Null, with the reason, when the folder
-    /// asked for holds anything.</summary>
+    /// <summary>A fresh data folder for the replay: <paramref name="asked"/> when it is given and holds none of the
+    /// game's files (saves, account, log), else a new temporary one; a player's folder is never used. Null, with the
+    /// reason, when the folder asked for is a player's.</summary>
     public static string? FreshDataFolder(string? asked, out string? problem)
     {
         problem = null;
@@ -203,10 +203,24 @@ internal sealed class ReplaySession : IReplayedGame
             return Directory.CreateTempSubdirectory("linkberry-replay-").FullName;
         }
 
-        if (File.Exists(asked) || (Directory.Exists(asked) && Directory.EnumerateFileSystemEntries(asked).Any()))
+        if (File.Exists(asked))
         {
-            problem = $"--data-dir {asked}: a replay starts in an empty data folder, and this one is not empty (it may be a player's)";
+            problem = $"--data-dir {asked}: it is a file, not a folder";
             return null;
+        }
+
+        if (Directory.Exists(asked))
+        {
+            foreach (var entry in Directory.EnumerateFileSystemEntries(asked))
+            {
+                var name = Path.GetFileName(entry);
+                if (name.StartsWith("preferences.json", StringComparison.Ordinal) || name.StartsWith(SimulatedSdkSettings.AccountFileName, StringComparison.Ordinal)
+                    || name.StartsWith("linkberry", StringComparison.Ordinal))
+                {
+                    problem = $"--data-dir {asked}: it holds a game's files ({name}); a replay starts in a fresh data folder, never a player's";
+                    return null;
+                }
+            }
         }
 
         return asked;
