@@ -4,6 +4,7 @@ using Linkberry.Engine;
 using Linkberry.Engine.Replay;
 using Linkberry.JavaSide;
 using Linkberry.JavaSide.Simulated;
+using Linkberry.Screens;
 using ZarnUtils;
 
 namespace Linkberry.Desktop;

@@ -3,9 +3,10 @@ using Linkberry.Engine;
 using Linkberry.Engine.Replay;
 using Linkberry.Play;
 
-namespace Linkberry.Desktop;
+namespace Linkberry.Screens;
 
-/// <summary>The parts of the game's state a replay compares: the saved record, the board and the level timer.</summary>
+/// <summary>The parts of the game's state a recorded run keeps and its replay compares: the saved record, the board
+/// and the level timer.</summary>
 /// <remarks>Read without side effects: the record as the preferences store holds it (every change of it is saved at
 /// once), the board of the scene's board manager when there is one, the level timer while a level is played (what it
 /// holds between levels is left over from the last one).</remarks>
