@@ -19,16 +19,21 @@ public static class ContentHash
         files.Sort(StringComparer.Ordinal);
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         Span<byte> length = stackalloc byte[8];
+        var buffer = new byte[81920];
         foreach (var file in files)
         {
             var name = Encoding.UTF8.GetBytes(file);
             System.Buffers.Binary.BinaryPrimitives.WriteInt64LittleEndian(length, name.Length);
             hash.AppendData(length);
             hash.AppendData(name);
-            var bytes = File.ReadAllBytes(Path.Combine(root, file));
-            System.Buffers.Binary.BinaryPrimitives.WriteInt64LittleEndian(length, bytes.Length);
+            using var stream = File.OpenRead(Path.Combine(root, file));
+            System.Buffers.Binary.BinaryPrimitives.WriteInt64LittleEndian(length, stream.Length);
             hash.AppendData(length);
-            hash.AppendData(bytes);
+            int read;
+            while ((read = stream.Read(buffer)) > 0)
+            {
+                hash.AppendData(buffer.AsSpan(0, read));
+            }
         }
 
         return Convert.ToHexStringLower(hash.GetHashAndReset());

@@ -39,6 +39,49 @@ public sealed class ShippedReplayTests
         Assert.DoesNotContain("cut off", run.Output, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void ARecordingKilledMidRun_ReplaysToItsLastWholeFrame_AndOneOfOtherContentIsRefused()
+    {
+        string display = _x.Require();
+        Assert.SkipUnless(XDoTool.Available() || XvfbDisplay.Required, "xdotool is not installed");
+        string dir = Directory.CreateTempSubdirectory("linkberry-killed-").FullName;
+        try
+        {
+            string file = Path.Combine(dir, "killed.lbreplay");
+            using (GameRun run = GameRun.Start(display, d => Store(d, level: 5, hints: 3), "--record", file, "--level", "6", "--cash-mode", "off", "--window", "540x960"))
+            {
+                run.WaitForNext("Level 6 started", "the intro card gone");
+                TapPair(display, XDoTool.FindWindow(display, "Linkberry"), run);
+                run.Kill();
+            }
+
+            using (GameRun replay = GameRun.Start(display, "--replay", file, "--replay-speed", "16", "--window", "540x960"))
+            {
+                Assert.Equal(0, replay.WaitForFrameBudget());
+                Assert.Contains("replay matches: ", replay.Output, StringComparison.Ordinal);
+                Assert.Contains("the recorded run was cut off", replay.Output, StringComparison.Ordinal);
+            }
+
+            // One character of the content hash in the header changed: refused before the window opens.
+            string other = Path.Combine(dir, "other-content.lbreplay");
+            byte[] bytes = File.ReadAllBytes(file);
+            byte[] hash = System.Text.Encoding.ASCII.GetBytes(Linkberry.Engine.Replay.ContentHash.Of(Path.Combine(AppContext.BaseDirectory, "content")));
+            int at = bytes.AsSpan().IndexOf(hash);
+            Assert.True(at > 0, "the header holds no content hash");
+            bytes[at] = (byte)(bytes[at] == (byte)'0' ? '1' : '0');
+            File.WriteAllBytes(other, bytes);
+            using (GameRun refused = GameRun.Start(display, "--replay", other))
+            {
+                Assert.Equal(2, refused.WaitForFrameBudget());
+                Assert.Contains("it was recorded with other content", refused.Output, StringComparison.Ordinal);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     /// <summary>Plays the run <paramref name="name"/> by clicks and records it into the source folder.</summary>
     private static void Record(string display, string name)
     {
