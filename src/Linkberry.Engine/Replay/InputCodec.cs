@@ -144,7 +144,7 @@ public static class InputCodec
             throw new InvalidDataException($"an input record with unknown parts ({mask})");
         }
 
-        EndFrame(snapshot);
+        NextFrame(snapshot);
         if ((mask & PointerBit) != 0)
         {
             var area = Area(reader.Byte());
@@ -248,10 +248,11 @@ public static class InputCodec
         }
     }
 
-    /// <summary>What the frame after <paramref name="snapshot"/> holds before anything happens in it: the held state
+    /// <summary>Turns <paramref name="snapshot"/> into the frame after it with nothing new in it: the held state
     /// stays, the per-frame events go.</summary>
-    private static void EndFrame(InputSnapshot snapshot)
+    public static void NextFrame(InputSnapshot snapshot)
     {
+        ArgumentNullException.ThrowIfNull(snapshot);
         snapshot.ButtonEvents.Clear();
         snapshot.Wheel = 0f;
         snapshot.KeysPressed.Clear();

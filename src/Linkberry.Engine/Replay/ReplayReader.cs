@@ -147,7 +147,7 @@ public sealed class ReplayReader
         }
         else
         {
-            InputCodec.Read(new ByteReader(_noChange), frame.Input);
+            InputCodec.NextFrame(frame.Input);
         }
 
         if ((flags & ReplayWriter.ClockBit) != 0)
@@ -188,6 +188,4 @@ public sealed class ReplayReader
         Frames++;
         return true;
     }
-
-    private static readonly byte[] _noChange = [0];
 }

@@ -43,7 +43,7 @@ internal sealed class SdkCallbackThread : IDisposable
             return;
         }
 
-        var count = 0;
+        int count;
         lock (_gate)
         {
             count = _queue.Count;

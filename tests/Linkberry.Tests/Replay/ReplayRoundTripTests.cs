@@ -91,6 +91,30 @@ public sealed class ReplayRoundTripTests : IDisposable
         }
     }
 
+    [Fact]
+    public void RecordedSteadyFrames_WithTheClockRunningAndTheStickHeld_AllocateNothing()
+    {
+        using var run = ReplayRun.Record(File, s => s.level = 6, hashEvery: 100_000);
+        var flow = run.Flow;
+        flow.WaitForLevelStart();
+        flow.Host.NextInput.Gamepad.Connected = true;
+        flow.Host.NextInput.Gamepad.LeftStick = new System.Numerics.Vector2(0.9f, 0f);
+        flow.Host.Advance(1);
+        var left = flow.Gm.gameTimeLeft;
+        Assert.True(flow.Host.RunUntil(() => flow.Gm.gameTimeLeft != left, 2));
+        flow.Host.Step(2);
+        var recorded = run.Session.Recorder!.Frames;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 40; i++)
+        {
+            flow.Host.Runtime.Step(1d / 60d, flow.Host.NextInput);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(recorded + 40, run.Session.Recorder.Frames);
+        Assert.Equal(0, allocated);
+    }
+
     private ReplayRun Record(Action<GameSave.SaveData> prepare, bool cash = false, bool autoplay = false, bool atHome = false, double frameSeconds = 1d / 60d)
         => ReplayRun.Record(File, prepare, cash, autoplay, atHome: atHome, frameSeconds: frameSeconds);
 

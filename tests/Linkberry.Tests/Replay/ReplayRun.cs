@@ -57,8 +57,8 @@ internal sealed class ReplayRun : IDisposable
 
     /// <summary>Starts recording to <paramref name="file"/>.</summary>
     public static ReplayRun Record(string file, Action<GameSave.SaveData>? prepare = null, bool cash = false, bool autoplay = false,
-        LevelRequest? request = null, bool atHome = false, double frameSeconds = 1d / 60d)
-        => new(ReplaySession.ForRecording(file, ["--test"], Path.GetTempPath(), Content, HashEvery), prepare, cash, autoplay, request, atHome, frameSeconds);
+        LevelRequest? request = null, bool atHome = false, double frameSeconds = 1d / 60d, int hashEvery = HashEvery)
+        => new(ReplaySession.ForRecording(file, ["--test"], Path.GetTempPath(), Content, hashEvery), prepare, cash, autoplay, request, atHome, frameSeconds);
 
     /// <summary>Starts playing <paramref name="file"/> back from the same start.</summary>
     public static ReplayRun Replay(string file, Action<GameSave.SaveData>? prepare = null, bool cash = false, bool autoplay = false,
