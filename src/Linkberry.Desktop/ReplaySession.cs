@@ -24,7 +24,8 @@ internal sealed class ReplaySession : IReplayedGame
     public const string MatchLine = "replay matches";
 
     /// <summary>The data folder's files a replay starts from.</summary>
-    private static readonly string[] _savedFiles = [GameLoop.PreferencesFile, SimulatedSdkSettings.AccountFileName];
+    /// <remarks>The store's backup is among them: a damaged store at the start is restored from it.</remarks>
+    private static readonly string[] _savedFiles = [GameLoop.PreferencesFile, GameLoop.PreferencesFile + ".bak", SimulatedSdkSettings.AccountFileName];
 
     /// <summary>Options that belong to the machine a run is played on, not to the run, with whether they take a value.</summary>
     private static readonly (string Name, bool TakesValue)[] _hostOptions =
