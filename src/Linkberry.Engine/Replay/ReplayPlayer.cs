@@ -2,7 +2,7 @@ namespace Linkberry.Engine.Replay;
 
 /// <summary>Plays a replay back: each frame gets the recorded step, input, focus, clock and answers from outside,
 /// and where the file kept a hash of the game's state the game's own is compared with it.</summary>
-/// <remarks>The player stops the runtime (<see cref="EngineRuntime.RequestQuit"/>) at the first difference, after the
+/// <remarks>The hash kept with the end mark is compared after the last frame. The player stops the runtime (<see cref="EngineRuntime.RequestQuit"/>) at the first difference, after the
 /// last frame and at a damaged frame; <see cref="Difference"/> and <see cref="Damage"/> then say which. It reads one frame ahead, so the host
 /// stops before a frame the file does not hold.</remarks>
 public sealed class ReplayPlayer : IFrameTap
@@ -82,7 +82,7 @@ public sealed class ReplayPlayer : IFrameTap
         Frames++;
         if (_frame.Hashes.Count > 0 && Damage is null)
         {
-            Compare();
+            Compare(_frame.Hashes);
         }
 
         if (Difference is not null || Damage is not null)
@@ -92,6 +92,10 @@ public sealed class ReplayPlayer : IFrameTap
         else
         {
             ReadAhead();
+            if (!_hasFrame && _reader.FinalHashes.Count > 0 && Damage is null)
+            {
+                Compare(_reader.FinalHashes); // the state the recorded run ended in
+            }
         }
 
         if (!_hasFrame)
@@ -100,13 +104,13 @@ public sealed class ReplayPlayer : IFrameTap
         }
     }
 
-    private void Compare()
+    private void Compare(List<KeyValuePair<string, ulong>> recordedHashes)
     {
         Compared++;
         _now.Clear();
         _game.HashState(_now);
         var differing = new List<string>();
-        foreach (var (name, recorded) in _frame.Hashes)
+        foreach (var (name, recorded) in recordedHashes)
         {
             var found = false;
             foreach (var (nowName, nowHash) in _now)

@@ -25,6 +25,9 @@ public sealed class ReplayReader
     /// <summary>True once the end mark was read: the recorded run ended normally.</summary>
     public bool Ended { get; private set; }
 
+    /// <summary>The state hash after the last frame, kept with the end mark (empty when there is none).</summary>
+    public List<KeyValuePair<string, ulong>> FinalHashes { get; } = [];
+
     /// <summary>True once the file ran out before its end mark (the recorded run was cut off); the frames read
     /// before are whole.</summary>
     public bool CutOff { get; private set; }
@@ -113,6 +116,16 @@ public sealed class ReplayReader
         }
     }
 
+    private static void ReadHashes(ByteReader payload, List<KeyValuePair<string, ulong>> hashes)
+    {
+        var count = payload.Count(64);
+        for (var i = 0; i < count; i++)
+        {
+            var name = payload.Text();
+            hashes.Add(new(name, payload.Word()));
+        }
+    }
+
     private bool Cut(int start)
     {
         _bytes.Position = start;
@@ -130,6 +143,11 @@ public sealed class ReplayReader
 
         if ((flags & ReplayWriter.EndBit) != 0)
         {
+            if ((flags & ReplayWriter.HashBit) != 0)
+            {
+                ReadHashes(payload, FinalHashes);
+            }
+
             Ended = true;
             return false;
         }
@@ -172,12 +190,7 @@ public sealed class ReplayReader
 
         if ((flags & ReplayWriter.HashBit) != 0)
         {
-            var count = payload.Count(64);
-            for (var i = 0; i < count; i++)
-            {
-                var name = payload.Text();
-                frame.Hashes.Add(new(name, payload.Word()));
-            }
+            ReadHashes(payload, frame.Hashes);
         }
 
         if (payload.Remaining != 0)

@@ -68,7 +68,7 @@ public sealed class ReplayRecorder(ReplayWriter writer, ReplayHeader header, ISy
         _frame.Reset();
     }
 
-    /// <summary>Ends the file with its end mark (a normal end of the run).</summary>
+    /// <summary>Ends the file with its end mark and the state hash the run ends in (a normal end of the run).</summary>
     public void Finish()
     {
         if (_stopped)
@@ -78,7 +78,9 @@ public sealed class ReplayRecorder(ReplayWriter writer, ReplayHeader header, ISy
 
         try
         {
-            writer.Finish();
+            _frame.Reset();
+            game.HashState(_frame.Hashes);
+            writer.Finish(_frame.Hashes);
             _stopped = true; // frames after the end (the game shutting down) are not part of the run
             Log.Info($"replay: {writer.Frames} frames, {writer.Bytes} bytes written to {writer.Path}");
         }

@@ -163,20 +163,16 @@ public sealed class ReplayWriter : IDisposable
 
         if ((flags & HashBit) != 0)
         {
-            _frame.VarUInt((ulong)frame.Hashes.Count);
-            foreach (var (name, hash) in frame.Hashes)
-            {
-                _frame.Text(name);
-                _frame.Word(hash);
-            }
+            WriteHashes(frame.Hashes);
         }
 
         WriteRecord();
         Frames++;
     }
 
-    /// <summary>Writes the end mark and flushes the file to the disk; the file is then complete.</summary>
-    public void Finish()
+    /// <summary>Writes the end mark, with the state hash after the last frame when <paramref name="hashes"/> are
+    /// given, and flushes the file to the disk; the file is then complete.</summary>
+    public void Finish(IReadOnlyList<KeyValuePair<string, ulong>>? hashes = null)
     {
         if (_finished)
         {
@@ -184,7 +180,13 @@ public sealed class ReplayWriter : IDisposable
         }
 
         _frame.Clear();
-        _frame.VarUInt(EndBit);
+        var withHashes = hashes is { Count: > 0 };
+        _frame.VarUInt(EndBit | (withHashes ? HashBit : 0));
+        if (withHashes)
+        {
+            WriteHashes(hashes!);
+        }
+
         WriteRecord();
         _file.Flush(flushToDisk: true);
         _finished = true;
@@ -199,6 +201,16 @@ public sealed class ReplayWriter : IDisposable
         {
             _finished = true;
             _file.Dispose();
+        }
+    }
+
+    private void WriteHashes(IReadOnlyList<KeyValuePair<string, ulong>> hashes)
+    {
+        _frame.VarUInt((ulong)hashes.Count);
+        foreach (var (name, hash) in hashes)
+        {
+            _frame.Text(name);
+            _frame.Word(hash);
         }
     }
 

@@ -67,6 +67,17 @@ public sealed class ReplayFileTests : IDisposable
     }
 
     [Fact]
+    public void ARunShorterThanItsHashInterval_IsStillComparedAtItsEnd()
+    {
+        RecordALevel(hashEvery: 100_000);
+        MoveFirstPress(new Vector2(2f, 2f));
+        using var replay = ReplayRun.Replay(Changed, Prepare);
+        var player = replay.PlayToEnd();
+        Assert.Equal(1, player.Compared);
+        Assert.StartsWith($"frame {player.Frames}: board", player.Difference, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AReplayCutOffInsideAFrame_PlaysToItsLastWholeFrame_AndMatches()
     {
         RecordALevel();
@@ -96,9 +107,9 @@ public sealed class ReplayFileTests : IDisposable
         s.isGuide = true;
     }
 
-    private void RecordALevel()
+    private void RecordALevel(int hashEvery = ReplayRun.HashEvery)
     {
-        using var run = ReplayRun.Record(Recorded, Prepare);
+        using var run = ReplayRun.Record(Recorded, Prepare, hashEvery: hashEvery);
         run.Flow.WaitForLevelStart();
         for (var i = 0; i < 4; i++)
         {
@@ -136,7 +147,7 @@ public sealed class ReplayFileTests : IDisposable
                 input.PointerPosition = at;
             }
 
-            writer.Finish();
+            writer.Finish(reader.FinalHashes);
         }
 
         Assert.NotEqual(0, edited);
