@@ -111,6 +111,24 @@ public sealed class ReplayCodecTests : IDisposable
         Assert.StartsWith("frame 2 is damaged", e.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void ALinkAtTheTemporaryName_IsRemovedNotFollowed_AndAnEarlierReplayIsReplacedWhole()
+    {
+        var path = Path.Combine(_dir, "run.lbreplay");
+        var victim = Path.Combine(_dir, "victim.txt");
+        File.WriteAllText(victim, "keep me");
+        File.WriteAllText(path, "an earlier replay");
+        File.CreateSymbolicLink(path + ".tmp", victim);
+        using (var writer = ReplayWriter.Create(path, new ReplayHeader { GameVersion = "t", ContentHash = "c" }))
+        {
+            writer.Finish();
+        }
+
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.False(File.Exists(path + ".tmp"));
+        Assert.True(ReplayReader.Open(path).Header.GameVersion == "t");
+    }
+
     private static void AssertSame(InputSnapshot expected, InputSnapshot actual)
     {
         Assert.Equal(expected.PointerPosition, actual.PointerPosition);

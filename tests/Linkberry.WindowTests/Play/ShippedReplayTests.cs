@@ -91,7 +91,7 @@ public sealed class ShippedReplayTests
             case "level1-cash-video":
                 {
                     // Level 1 in cash-reward mode; with no hints left the hint button offers a video for one.
-                    using var run = GameRun.Start(display, d => Store(d, level: 0, hints: 0), "--record", file, "--level", "1", "--cash-mode", "on", "--window", "540x960", "--frames", "2400");
+                    using var run = GameRun.Start(display, d => Store(d, level: 0, hints: 0), "--record", file, "--level", "1", "--cash-mode", "on", "--window", "540x960", "--frames", "3600");
                     run.WaitForNext("Level 1 started", "the intro card gone");
                     string window = XDoTool.FindWindow(display, "Linkberry");
                     XDoTool.Click(display, window, 90, 905);
