@@ -12,6 +12,11 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Scope = "type", Target = "~T:Linkberry.Desktop.SerializerWarmUp",
     Justification = "a round trip of a default record on a worker, touching no game state")]
 
-// The start-up trace measures the process's age against the start time the system reports, which is a wall-clock date.
-[assembly: SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Scope = "member", Target = "~M:Linkberry.Desktop.StartupTrace.ProcessAgeMs~System.Double",
+// The stopwatch where it only measures: the log's time stamps, the frame benchmark's wall time, and the start-up trace
+// (which also reads the process's start time the system reports, a wall-clock date).
+[assembly: SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Scope = "type", Target = "~T:Linkberry.Desktop.GameLog",
+    Justification = "the seconds since start written before each log line; nothing the game does reads them")]
+[assembly: SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Scope = "member", Target = "~M:Linkberry.Desktop.GameLoop.Benchmark(Linkberry.Engine.Raylib.Window.RaylibHost,Linkberry.Engine.EngineRuntime,System.Int32,System.String)~System.Int32",
+    Justification = "the frame benchmark's wall time per frame")]
+[assembly: SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Scope = "type", Target = "~T:Linkberry.Desktop.StartupTrace",
     Justification = "measures only, and only with the trace on; nothing the game does reads it")]

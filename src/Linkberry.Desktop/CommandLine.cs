@@ -33,6 +33,11 @@ public static class CommandLine
                                and bytes allocated per frame (median and max, steady state after
                                a warm-up of up to 400 frames)
           --draw-list FILE     with --bench-frames: write what one more frame drew (for the benchmark's floor)
+          --record FILE        write a replay of this run to FILE as it plays
+          --replay FILE        play a recorded run back in a fresh data folder and compare it with the
+                               recording: prints "replay matches", or exits 3 naming the first frame
+                               that differs; with --frames N only its first N frames
+          --replay-speed N     play the replay N times as fast (0.25 to 16; default 1)
           --verbose            show every log line on the console (the log file always has them all)
           --version            print the game's version
           -h, --help           show this text
@@ -188,6 +193,33 @@ public static class CommandLine
 
                     options = options with { BenchFrames = bench };
                     break;
+                case "--record":
+                    string? record = Value();
+                    if (string.IsNullOrWhiteSpace(record))
+                    {
+                        return Fail("--record needs a file name", out error);
+                    }
+
+                    options = options with { RecordPath = record };
+                    break;
+                case "--replay":
+                    string? replay = Value();
+                    if (string.IsNullOrWhiteSpace(replay))
+                    {
+                        return Fail("--replay needs a replay file", out error);
+                    }
+
+                    options = options with { ReplayPath = replay };
+                    break;
+                case "--replay-speed":
+                    string? speedText = Value();
+                    if (!double.TryParse(speedText, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double speed) || speed is < 0.25 or > 16)
+                    {
+                        return Fail($"--replay-speed needs a number from 0.25 to 16 (got '{speedText}')", out error);
+                    }
+
+                    options = options with { ReplaySpeed = speed };
+                    break;
                 default:
                     return Fail($"unknown argument '{args[i]}'", out error);
             }
@@ -223,6 +255,11 @@ public static class CommandLine
             return Fail($"--screenshot {options.ScreenshotPath}: {problem}", out error);
         }
 
+        if (ReplayProblem(options, speedGiven: options.ReplaySpeed != 1d) is { } replayProblem)
+        {
+            return Fail(replayProblem, out error);
+        }
+
         if (options.ScreenshotPath != null && !framesGiven)
         {
             options = options with { Frames = LaunchOptions.DefaultScreenshotFrames };
@@ -231,8 +268,8 @@ public static class CommandLine
         return options;
     }
 
-    /// <summary>Why a screenshot cannot be written to <paramref name="file"/>, or null: the folder it goes in must
-    /// exist (the game makes no folders outside its data folder), and the name must not be a folder itself.</summary>
+    /// <summary>Why a screenshot or a replay cannot be written to <paramref name="file"/>, or null: the folder it goes
+    /// in must exist (the game makes no folders outside its data folder), and the name must not be a folder itself.</summary>
     private static string? ScreenshotProblem(string file)
     {
         string full;
@@ -252,6 +289,42 @@ public static class CommandLine
         }
 
         return Directory.Exists(full) ? "it is a folder, not a file name" : null;
+    }
+
+    /// <summary>Why the replay options do not go together, or null.</summary>
+    private static string? ReplayProblem(LaunchOptions options, bool speedGiven)
+    {
+        if (options.RecordPath != null && options.ReplayPath != null)
+        {
+            return "--record and --replay cannot be combined (a replay is compared with its recording, not recorded again)";
+        }
+
+        if (speedGiven && options.ReplayPath == null)
+        {
+            return "--replay-speed needs --replay";
+        }
+
+        if ((options.RecordPath ?? options.ReplayPath) != null && options.BenchFrames > 0)
+        {
+            return "--record and --replay cannot be combined with --bench-frames";
+        }
+
+        if (options.ReplayPath != null && (options.Level != null || options.Scene != null || options.Autoplay || options.Language != null))
+        {
+            return "--replay starts the run as it was recorded; it cannot be combined with --level, --scene, --lang or --autoplay";
+        }
+
+        if (options.RecordPath != null && ScreenshotProblem(options.RecordPath) is { } problem)
+        {
+            return $"--record {options.RecordPath}: {problem}";
+        }
+
+        if (options.ReplayPath != null && !File.Exists(options.ReplayPath))
+        {
+            return $"--replay {options.ReplayPath}: {(Directory.Exists(options.ReplayPath) ? "it is a folder, not a replay file" : "there is no such file")}";
+        }
+
+        return null;
     }
 
     /// <summary>Every scene name <c>--scene</c> accepts, wrapped into lines of at most <paramref name="width"/>

@@ -29,11 +29,15 @@ internal static class GameLoop
     /// <summary>The level table below the content folder.</summary>
     private const string LevelTable = "config/levels.csv";
 
+    /// <summary>The game's content folder, beside the program.</summary>
+    public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
+
     /// <summary>Runs the game as <paramref name="options"/> ask, saving into <paramref name="dataDirectory"/>; the
-    /// few lines the console shows as well go through <paramref name="log"/>.</summary>
-    public static int Run(LaunchOptions options, string dataDirectory, GameLog log)
+    /// few lines the console shows as well go through <paramref name="log"/>. A <paramref name="replay"/> records the
+    /// run or plays one back.</summary>
+    public static int Run(LaunchOptions options, string dataDirectory, GameLog log, ReplaySession? replay = null)
     {
-        string content = Path.Combine(AppContext.BaseDirectory, "content");
+        string content = ContentFolder;
         if (!Directory.Exists(content) || !Directory.EnumerateFileSystemEntries(content).Any())
         {
             Log.Error($"the game's content folder {content} is missing or empty; the game cannot start without it");
@@ -50,7 +54,7 @@ internal static class GameLoop
         bool bench = options.BenchFrames > 0;
         string language = options.Language ?? GameLanguages.FromCulture(CultureInfo.CurrentUICulture.Name);
         _ = SerializerWarmUp.Begin();
-        var rewardSdkStart = JavaSideHost.Begin(dataDirectory, options.CashMode, selfPlay: options.Autoplay);
+        var rewardSdkStart = JavaSideHost.Begin(dataDirectory, options.CashMode, selfPlay: options.Autoplay, replay);
 
         // The store is read before the window opens, which comes back where the last run left it; a size on the
         // command line wins, and the frame benchmark always opens the window it compares against.
@@ -63,7 +67,7 @@ internal static class GameLoop
             Fullscreen = options.Fullscreen,
             Placement = keepsPlacement && !options.WindowSizeGiven ? WindowPlacement.Load(store) : null,
             IconPath = Path.Combine(content, IconPicture),
-            TargetFps = bench ? 0 : 60,
+            TargetFps = bench ? 0 : replay?.TargetFps ?? 60,
             CanvasPixels = options.ScreenshotPath != null ? new PixelSize(options.ScreenshotWidth, options.ScreenshotHeight) : null,
             ContentRoot = content,
             FirstPictures = options.Level is null && (options.Scene ?? DesktopScenes.Default) == DesktopScenes.Default
@@ -75,11 +79,18 @@ internal static class GameLoop
         runtime.MakeProcessDefault();
         runtime.DataDirectory = dataDirectory;
         runtime.Preferences = store;
+        if (replay?.Attach(runtime, host.Services.Clock) is { } replayProblem)
+        {
+            Log.Error(replayProblem);
+            return 1;
+        }
+
         SaveStorage.SetAsidePath = store.KeptAsidePath;
         SaveStorage.Restored = store.RestoredFromPath is not null;
         DesktopScenes.Install(runtime, language);
         StartupTrace.Mark("engine and scenes");
         using var rewardSdk = JavaSideHost.Finish(rewardSdkStart, options.CashMode);
+        replay?.UseSdk(rewardSdk);
         StartupTrace.Mark("reward SDK");
         if (options.Language != null && !I18N.Instance.setLanguage(options.Language))
         {
@@ -104,7 +115,7 @@ internal static class GameLoop
         }
 
         int frame = 0;
-        while (!host.CloseRequested && !runtime.QuitRequested)
+        while (!host.CloseRequested && !runtime.QuitRequested && replay?.Finished != true)
         {
             FrameTiming timing = host.RunFrame(runtime);
             frame++;
@@ -120,7 +131,7 @@ internal static class GameLoop
             }
         }
 
-        int exit = 0;
+        int exit = replay?.End(frame, log.Notice) ?? 0;
         if (options.ScreenshotPath != null)
         {
             if (host.SaveScreenshot(options.ScreenshotPath))
@@ -129,7 +140,7 @@ internal static class GameLoop
             }
             else
             {
-                exit = 1;
+                exit = exit == 0 ? 1 : exit;
             }
         }
 

@@ -17,7 +17,9 @@ internal static class JavaSideHost
     /// <param name="dataDirectory">The player's data folder.</param>
     /// <param name="cashMode">The SDK's cash-reward answer.</param>
     /// <param name="selfPlay">True when the game plays itself: videos then end by themselves after their countdown.</param>
-    public static Task<(JavaVm Vm, SimulatedSdk Sdk)> Begin(string dataDirectory, bool cashMode, bool selfPlay)
+    /// <param name="replay">The recorded or replayed run, which seeds the SDK and runs its answers on the game's
+    /// frames; null for a plain run.</param>
+    public static Task<(JavaVm Vm, SimulatedSdk Sdk)> Begin(string dataDirectory, bool cashMode, bool selfPlay, ReplaySession? replay = null)
     {
         var settings = new SimulatedSdkSettings
         {
@@ -29,8 +31,13 @@ internal static class JavaSideHost
             LoginDelayMs = 2500,
 
             // The stand-in for a server's draws: not repeatable from run to run, like the phone's SDK.
-            Random = new Random(),
+            Random = ReplaySession.MakeSdkRandom(seed: null),
         };
+        if (replay is not null)
+        {
+            settings = replay.Configure(settings);
+        }
+
         return Task.Run(() =>
         {
             var vm = new JavaVm();

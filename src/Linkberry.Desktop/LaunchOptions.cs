@@ -55,6 +55,15 @@ public sealed record LaunchOptions
     /// <summary>Where the frame benchmark writes what one more frame drew, or null.</summary>
     public string? DrawListPath { get; init; }
 
+    /// <summary>The file a replay of this run is written to, or null.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>The replay to play back, or null.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>How many times as fast a replay plays (1: as recorded).</summary>
+    public double ReplaySpeed { get; init; } = 1d;
+
     public bool ShowHelp { get; init; }
 
     public bool ShowVersion { get; init; }

@@ -35,6 +35,22 @@ public static class Program
             return 0;
         }
 
+        ReplaySession? replay = null;
+        if (options.ReplayPath != null)
+        {
+            replay = ReplaySession.ForReplay(options.ReplayPath, GameLoop.ContentFolder, options.ReplaySpeed, out string? replayProblem);
+            LaunchOptions? recorded = replay?.RecordedOptions(options, out replayProblem);
+            string? fresh = recorded == null ? null : ReplaySession.FreshDataFolder(options.DataDirectory, out replayProblem);
+            replayProblem ??= replay?.TakeRecordedCulture();
+            if (replay == null || recorded == null || fresh == null || replayProblem != null)
+            {
+                Console.Error.WriteLine($"linkberry: --replay {options.ReplayPath}: {replayProblem}");
+                return 2;
+            }
+
+            options = recorded with { DataDirectory = fresh };
+        }
+
         string scene = options.Scene ?? DesktopScenes.Default;
         if (!DesktopScenes.IsKnown(scene))
         {
@@ -97,8 +113,18 @@ public static class Program
                 Log.Error($"the data folder {dataDirectory} cannot be written ({dataProblem}); progress will not be kept this run");
             }
 
+            if (replay != null)
+            {
+                replay.WriteSavedFiles(dataDirectory);
+                log.Notice($"replay: playing {options.ReplayPath} in the fresh data folder {dataDirectory}");
+            }
+            else if (options.RecordPath != null)
+            {
+                replay = ReplaySession.ForRecording(options.RecordPath, args, dataDirectory, GameLoop.ContentFolder);
+            }
+
             StartupTrace.Mark("command line and log");
-            return GameLoop.Run(options with { Scene = scene }, dataDirectory, log);
+            return GameLoop.Run(options with { Scene = scene }, dataDirectory, log, replay);
         }
         catch (DisplayUnavailableException e)
         {

@@ -15,3 +15,10 @@ using System.Diagnostics.CodeAnalysis;
     Justification = "pictures decode on workers; the main thread uploads them")]
 [assembly: SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Scope = "member", Target = "~M:Linkberry.Engine.Raylib.Rendering.PictureLoader.DecodeEarly(System.Collections.Generic.IEnumerable{System.String},System.Int32)",
     Justification = "the loading screen's pictures decode on workers while the window opens; the main thread uploads them")]
+
+// The stopwatch where it only measures the machine, never feeds a game rule: the frame's own timing for the
+// benchmark, and the picture loader's budget for uploads and its age of undrawn pictures.
+[assembly: SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Scope = "member", Target = "~M:Linkberry.Engine.Raylib.Window.RaylibHost.RunFrame(Linkberry.Engine.EngineRuntime)~Linkberry.Engine.Raylib.Window.FrameTiming",
+    Justification = "measures the frame's parts for the benchmark; the game's time step comes from the frame clock")]
+[assembly: SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Scope = "type", Target = "~T:Linkberry.Engine.Raylib.Rendering.PictureLoader",
+    Justification = "an upload budget in milliseconds and the age of undrawn pictures on the GPU, nothing the game sees")]

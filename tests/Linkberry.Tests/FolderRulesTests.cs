@@ -93,7 +93,7 @@ public sealed class FolderRulesTests
     /// previews and the economy previews among them), the launch options it hands on, the level table it checks at start and the language it sets (the localisation, reached
     /// through its singleton base, and its configuration record, whose JSON reader start-up prepares).</summary>
     private static readonly string[] _desktopWires =
-        ["GameScene", "GameFlowScene", "StartScene", "PlayBenchmark", "GameFlowEntry", "LevelRequest", "WindowPreview", "EconomyPreview", "RewardPreview", "PlayPreview", "I18N", "SingletonComponent", "EditorScene", "SaveStorage", "SaveRepair", "I18nConfig", "ConfigManager"];
+        ["GameScene", "GameFlowScene", "StartScene", "PlayBenchmark", "GameFlowEntry", "LevelRequest", "WindowPreview", "EconomyPreview", "RewardPreview", "PlayPreview", "I18N", "SingletonComponent", "EditorScene", "SaveStorage", "SaveRepair", "I18nConfig", "ConfigManager", "GameStateHash"];
 
     /// <summary>The game's sources, read once.</summary>
     internal static SourceReaches Tree => SourceReaches.Game;

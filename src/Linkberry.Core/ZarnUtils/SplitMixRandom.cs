@@ -9,6 +9,10 @@ public sealed class SplitMixRandom : IRandomSource
     private const ulong Golden = 0x9E3779B97F4A7C15UL;
 
     private static ulong _clockSeeds;
+
+    [ThreadStatic]
+    private static SplitMixRandom? _seedStream;
+
     private ulong _state;
 
     /// <summary>Creates a generator whose sequence is a pure function of <paramref name="seed"/>.</summary>
@@ -17,12 +21,25 @@ public sealed class SplitMixRandom : IRandomSource
         _state = seed;
     }
 
-    /// <summary>Creates a generator seeded from the clock; two made in the same instant still differ.</summary>
+    /// <summary>Creates a generator seeded from the clock; two made in the same instant still differ. On a thread
+    /// that called <see cref="SeedFromStream"/>, the seed is the stream's next draw instead.</summary>
     public static SplitMixRandom FromClock()
     {
+        if (_seedStream is { } stream)
+        {
+            return new SplitMixRandom(stream.NextULong());
+        }
+
         ulong count = Interlocked.Increment(ref _clockSeeds);
+#pragma warning disable RS0030 // the one clock seeding of the program's unseeded generators
         return new SplitMixRandom((ulong)Stopwatch.GetTimestamp() ^ unchecked(count * Golden));
+#pragma warning restore RS0030
     }
+
+    /// <summary>From now on, the generators this thread makes with <see cref="FromClock"/> are seeded one after the
+    /// other from a stream that starts at <paramref name="seed"/>, so a recorded run repeats; other threads keep the
+    /// clock.</summary>
+    public static void SeedFromStream(ulong seed) => _seedStream = new SplitMixRandom(seed);
 
     /// <summary>The next 64 random bits (one draw).</summary>
     public ulong NextULong()

@@ -35,6 +35,10 @@ public sealed class GamepadState
         ButtonsPressed.Clear();
         ButtonsPressed.AddRange(other.ButtonsPressed);
         ButtonsDown.Clear();
-        ButtonsDown.UnionWith(other.ButtonsDown);
+        foreach (var button in other.ButtonsDown)
+        {
+            ButtonsDown.Add(button); // a loop over the set itself: UnionWith would box its enumerator every frame
+        }
+
     }
 }

@@ -102,7 +102,11 @@ public sealed class InputSnapshot
         KeysPressed.Clear();
         KeysPressed.AddRange(other.KeysPressed);
         KeysDown.Clear();
-        KeysDown.UnionWith(other.KeysDown);
+        foreach (var key in other.KeysDown)
+        {
+            KeysDown.Add(key); // a loop over the set itself: UnionWith would box its enumerator every frame
+        }
+
         CharsTyped.Clear();
         CharsTyped.AddRange(other.CharsTyped);
         Gamepad.CopyFrom(other.Gamepad);

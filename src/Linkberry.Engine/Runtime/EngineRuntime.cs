@@ -26,6 +26,7 @@ public sealed class EngineRuntime : IDisposable
     private bool _lastFocus;
     private double _lastAutoSave = double.NegativeInfinity;
     private bool _disposed;
+    private ISystemClock? _clock;
 
     /// <summary>Creates a runtime and makes it current on this flow.</summary>
     /// <param name="services">The device services (the backend's or the headless fakes).</param>
@@ -117,6 +118,18 @@ public sealed class EngineRuntime : IDisposable
 
     /// <summary>The focus the game was last told of: the platform has the focus and no screen covers the game.</summary>
     public bool HasFocus => _lastFocus;
+
+    /// <summary>The wall clock game code reads (<see cref="EngineServices.Clock"/>): the services' own unless the host
+    /// hands in another, as a recorded or replayed run does.</summary>
+    public ISystemClock Clock
+    {
+        get => _clock ?? Services.Clock;
+        set => _clock = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>Sees and may replace each frame's time step, input and focus (a recorded or replayed run); null for
+    /// none.</summary>
+    public IFrameTap? FrameTap { get; set; }
 
     /// <summary>The systems in the order they run.</summary>
     public IReadOnlyList<IFrameSystem> Systems => _systems;
@@ -216,6 +229,12 @@ public sealed class EngineRuntime : IDisposable
         ArgumentNullException.ThrowIfNull(input);
         ObjectDisposedException.ThrowIf(_disposed || IsShutDown, this);
         _flowCurrent.Value = this;
+        var platformFocus = Services.Platform.HasFocus;
+        if (FrameTap is { } tap)
+        {
+            input = tap.BeginFrame(this, ref deltaSeconds, input, ref platformFocus);
+        }
+
         var wasCovered = IsGameCovered;
         CoveringRoot = FindCoveringRoot();
         var covered = IsGameCovered;
@@ -226,7 +245,7 @@ public sealed class EngineRuntime : IDisposable
             PauseMusic(covered);
         }
 
-        var focus = Services.Platform.HasFocus && !covered;
+        var focus = platformFocus && !covered;
         if (focus != _lastFocus)
         {
             _lastFocus = focus;
@@ -272,6 +291,8 @@ public sealed class EngineRuntime : IDisposable
             _lastAutoSave = Time.UnscaledTime;
             Preferences.Save();
         }
+
+        FrameTap?.EndFrame(this);
     }
 
     /// <summary>Draws the frame: every system's Render in order (the UI walk draws the scene trees).</summary>

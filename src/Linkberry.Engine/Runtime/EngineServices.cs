@@ -15,7 +15,7 @@ public static class EngineServices
 
     public static IPlatform Platform => EngineRuntime.Current.Services.Platform;
 
-    public static ISystemClock Clock => EngineRuntime.Current.Services.Clock;
+    public static ISystemClock Clock => EngineRuntime.Current.Clock;
 
     /// <summary>The queue any thread may fill; the frame loop runs it on the main thread.</summary>
     public static MainThreadDispatcher Dispatcher => EngineRuntime.Current.Dispatcher;

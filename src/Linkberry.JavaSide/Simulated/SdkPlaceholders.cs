@@ -1,15 +1,12 @@
-using System.Diagnostics;
-
 namespace Linkberry.JavaSide.Simulated;
 
 /// <summary>The simulated SDK's screens other than the video: the interstitial, the banner strip, the native panel,
 /// the withdraw screen and the dialogs, each only a flag of what is showing.</summary>
 /// <remarks>Set from the game's calls on the main thread and read by the overlay; guarded by one lock. Every change
 /// is reported to <c>changed</c>, so the overlay redraws only then.</remarks>
-internal sealed class SdkPlaceholders(float interstitialSeconds, Action changed)
+internal sealed class SdkPlaceholders(float interstitialSeconds, Func<long> clock, Action changed)
 {
     private readonly object _gate = new();
-    private readonly Stopwatch _clock = Stopwatch.StartNew();
     private long _interstitialUntilMs = -1;
     private bool _banner;
     private int _nativeSize;
@@ -22,7 +19,7 @@ internal sealed class SdkPlaceholders(float interstitialSeconds, Action changed)
         {
             lock (_gate)
             {
-                return _clock.ElapsedMilliseconds < _interstitialUntilMs;
+                return clock() < _interstitialUntilMs;
             }
         }
     }
@@ -35,7 +32,7 @@ internal sealed class SdkPlaceholders(float interstitialSeconds, Action changed)
         {
             lock (_gate)
             {
-                return _clock.ElapsedMilliseconds < _interstitialUntilMs || _withdrawOpen || _dialog >= 0;
+                return clock() < _interstitialUntilMs || _withdrawOpen || _dialog >= 0;
             }
         }
     }
@@ -48,7 +45,7 @@ internal sealed class SdkPlaceholders(float interstitialSeconds, Action changed)
 
     public int Dialog => Read(() => _dialog);
 
-    public void ShowInterAd() => Write(() => _interstitialUntilMs = _clock.ElapsedMilliseconds + (long)(interstitialSeconds * 1000));
+    public void ShowInterAd() => Write(() => _interstitialUntilMs = clock() + (long)(interstitialSeconds * 1000));
 
     public void CloseInterstitial() => Write(() => _interstitialUntilMs = -1);
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Linkberry.Engine;
 
@@ -20,9 +19,9 @@ internal sealed class SimulatedCoreManager : IDisposable
     private readonly SdkAccountFile _file;
     private readonly SdkAccount _account;
     private readonly JavaInterface _listenerType;
-    private readonly SdkCallbackThread _thread = new();
+    private readonly SdkCallbackThread _thread;
     private readonly Random _random;
-    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly Func<long> _clock;
     private JavaProxy? _listener;
     private Video? _video;
     private int _version;
@@ -33,7 +32,9 @@ internal sealed class SimulatedCoreManager : IDisposable
         _file = file;
         _listenerType = listenerType;
         _random = settings.Random;
-        Placeholders = new SdkPlaceholders(settings.InterstitialSeconds, Changed);
+        _clock = settings.ClockMs ?? SdkClock.RealTime();
+        _thread = new SdkCallbackThread(_clock, settings.PumpedCallbacks);
+        Placeholders = new SdkPlaceholders(settings.InterstitialSeconds, _clock, Changed);
         _account = file.Load();
         var changed = false;
         if (_account.userId.Length == 0)
@@ -79,6 +80,28 @@ internal sealed class SimulatedCoreManager : IDisposable
 
     public void Dispose() => _thread.Dispose();
 
+    /// <summary>Runs the pumped callbacks that are due (see <see cref="SimulatedSdkSettings.PumpedCallbacks"/>).</summary>
+    public void Pump() => _thread.Pump();
+
+    /// <summary>Hands the listener one callback at once, on the calling thread (a replay's recorded answer).</summary>
+    /// <returns>False while no listener is set.</returns>
+    public bool Deliver(string method, JavaValue[] args)
+    {
+        JavaProxy? listener;
+        lock (_gate)
+        {
+            listener = _listener;
+        }
+
+        if (listener is null)
+        {
+            return false;
+        }
+
+        _listenerType.Invoke(listener, method, args);
+        return true;
+    }
+
     /// <summary>Waits until every callback made so far has reached the listener (tests).</summary>
     public bool WaitIdle(TimeSpan timeout) => _thread.WaitIdle(timeout);
 
@@ -119,7 +142,7 @@ internal sealed class SimulatedCoreManager : IDisposable
         {
             if (_video is null && _random.NextDouble() >= _settings.VideoFailureShare)
             {
-                var video = new Video(needCoin, _clock.ElapsedMilliseconds);
+                var video = new Video(needCoin, _clock());
                 _video = video;
                 Changed();
                 if (_settings.AutoFinishVideos)
@@ -232,7 +255,7 @@ internal sealed class SimulatedCoreManager : IDisposable
     private decimal Rate() => SdkAccountFile.TryMoney(_account.rate, out var rate) && rate > 0 ? rate : 1000m;
 
     private float VideoSecondsLeft(Video video)
-        => Math.Max(0f, _settings.VideoSeconds - ((_clock.ElapsedMilliseconds - video.StartedMs) / 1000f));
+        => Math.Max(0f, _settings.VideoSeconds - ((_clock() - video.StartedMs) / 1000f));
 
     private void Finish(Video video)
     {
@@ -325,7 +348,7 @@ internal sealed class SimulatedCoreManager : IDisposable
                     listener = _listener;
                 }
 
-                if (listener is not null)
+                if (listener is not null && (_settings.AnswerTap is not { } tap || tap(method, args)))
                 {
                     _listenerType.Invoke(listener, method, args);
                 }

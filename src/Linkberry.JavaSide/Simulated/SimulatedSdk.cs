@@ -54,6 +54,20 @@ internal sealed class SimulatedSdk : IDisposable
         _sdk.NotifyInform(message);
     }
 
+    /// <summary>Runs the callbacks that are due, on the calling thread, when the settings asked for
+    /// <see cref="SimulatedSdkSettings.PumpedCallbacks"/>; the desktop calls it at the start of every frame.</summary>
+    public void Pump() => _sdk.Pump();
+
+    /// <summary>Hands the game's listener one callback at once, as the SDK would (a replay's recorded answer).</summary>
+    /// <returns>False while the game has set no listener.</returns>
+    /// <exception cref="JavaException">The listener does not take such a callback.</exception>
+    public bool Deliver(string method, JavaValue[] args)
+    {
+        ArgumentNullException.ThrowIfNull(method);
+        ArgumentNullException.ThrowIfNull(args);
+        return _sdk.Deliver(method, args);
+    }
+
     /// <summary>Waits until every callback made so far has been handed to the game's listener.</summary>
     public bool WaitIdle(TimeSpan timeout) => _sdk.WaitIdle(timeout);
 

@@ -39,4 +39,17 @@ internal sealed record SimulatedSdkSettings
     /// <summary>The random source of delays, failures and amounts, handed in by the host (a seeded one makes a run
     /// repeatable); the SDK draws every number from it under its lock.</summary>
     public required Random Random { get; init; }
+
+    /// <summary>The SDK's clock in milliseconds, for its countdowns and callback delays; null for a real-time clock of
+    /// its own. A recorded run hands in the run's clock.</summary>
+    public Func<long>? ClockMs { get; init; }
+
+    /// <summary>True when callbacks wait for <see cref="SimulatedSdk.Pump"/> on the game's main thread instead of
+    /// running on the SDK's own thread (a recorded or replayed run, whose answers must arrive in the same frames).</summary>
+    public bool PumpedCallbacks { get; init; }
+
+    /// <summary>Sees every callback as it is about to reach the game's listener, with its method and arguments;
+    /// returning false holds it back (a replay hands the game the recorded answers instead). Null: every callback
+    /// goes through.</summary>
+    public Func<string, JavaValue[], bool>? AnswerTap { get; init; }
 }

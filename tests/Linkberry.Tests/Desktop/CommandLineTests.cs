@@ -72,6 +72,13 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--scene", "Start", "--level", "5" }, "cannot be combined with --scene Start")]
     [InlineData(new[] { "--screenshot", "/nonexistent/dir/x.png" }, "the folder /nonexistent/dir does not exist")]
     [InlineData(new[] { "--screenshot", "/tmp" }, "it is a folder")]
+    [InlineData(new[] { "--record", "/nonexistent/dir/run.lbreplay" }, "--record /nonexistent/dir/run.lbreplay: the folder /nonexistent/dir does not exist")]
+    [InlineData(new[] { "--replay", "/nonexistent/run.lbreplay" }, "--replay /nonexistent/run.lbreplay: there is no such file")]
+    [InlineData(new[] { "--replay", "/tmp" }, "it is a folder, not a replay file")]
+    [InlineData(new[] { "--record", "a.lbreplay", "--replay", "b.lbreplay" }, "--record and --replay cannot be combined")]
+    [InlineData(new[] { "--replay-speed", "2" }, "--replay-speed needs --replay")]
+    [InlineData(new[] { "--replay-speed", "20" }, "--replay-speed needs a number from 0.25 to 16 (got '20')")]
+    [InlineData(new[] { "--record", "a.lbreplay", "--bench-frames", "10" }, "cannot be combined with --bench-frames")]
     public void Parse_OptionsThatCannotBeMet_AreRefused(string[] args, string expected)
     {
         Assert.Null(CommandLine.Parse(args, out string? error));

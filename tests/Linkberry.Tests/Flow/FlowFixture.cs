@@ -12,13 +12,15 @@ namespace Linkberry.Tests.Flow;
 /// record that <c>prepare</c> may change first, with a level request or the home screens.</summary>
 /// <remarks>Without a request the progress level starts at once, unless <c>atHome</c> or self-play (which presses
 /// start by itself) leaves the game on the home screen it opens on. <c>fromLoader</c> opens the start scene with its
-/// loading screen instead.</remarks>
+/// loading screen instead. <c>beforeStart</c> sees the host before its first frame (a recorded or replayed run
+/// attaches there).</remarks>
 internal sealed class FlowFixture : IDisposable
 {
     public FlowFixture(Action<GameSave.SaveData>? prepare = null, bool autoplay = false, bool fast = false, LevelRequest? request = null,
-        bool atHome = false, bool fromLoader = false)
+        bool atHome = false, bool fromLoader = false, Action<HeadlessHost>? beforeStart = null)
     {
         Host = new HeadlessHost(Path.Combine(RepoPaths.Root, "content"));
+        beforeStart?.Invoke(Host);
         var record = new GameSave.SaveData();
         prepare?.Invoke(record);
         Preferences.SetString(GameSave.SaveKey, JsonUtil.ToJson(record));

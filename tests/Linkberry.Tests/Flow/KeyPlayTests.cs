@@ -239,7 +239,7 @@ public sealed class KeyPlayTests
 
     /// <summary>Presses the arrows of a shortest key path (found over the cursor's own rule) to the target cell, and
     /// checks the cursor got there.</summary>
-    private static void WalkTo(FlowFixture flow, GridPos target, Action<Key> press)
+    internal static void WalkTo(FlowFixture flow, GridPos target, Action<Key> press)
     {
         var cursor = Cursor(flow);
         var board = flow.Board.board;
