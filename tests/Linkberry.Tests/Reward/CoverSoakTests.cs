@@ -48,6 +48,10 @@ public sealed class CoverSoakTests : IDisposable
             var fuse = BoardManager.Instance?.bombMaskObj is { } mask && mask.gameObject.activeInHierarchy ? mask.fillAmount : -1f;
 
             flow.Host.Step();
+
+            // The SDK's thread opens and closes its screens whenever it likes; what counts is what the engine saw at
+            // the start of this frame, when it decided whether the game runs.
+            var coveredThisFrame = EngineRuntime.Current.IsGameCovered;
             Shake(flow);
             if (covered || SdkScreenShows())
             {
@@ -56,7 +60,7 @@ public sealed class CoverSoakTests : IDisposable
 
             var nowFuse = BoardManager.Instance?.bombMaskObj is { } m && m.gameObject.activeInHierarchy ? m.fillAmount : -1f;
             Check(breaches, frames, PlayState.TimeLeft >= 0f, "the clock is below 0");
-            if (PlayState.LevelId == level && (covered || !(runs || PlayState.PlayRuns)))
+            if (PlayState.LevelId == level && (coveredThisFrame || !(runs || PlayState.PlayRuns)))
             {
                 Check(breaches, frames, PlayState.TimeLeft >= left, $"the clock ran while covered ({left} -> {PlayState.TimeLeft}; {Holds()})");
                 Check(breaches, frames, fuse < 0f || nowFuse <= fuse, $"the fuse burned while covered ({Holds()})");
