@@ -1,4 +1,3 @@
-using System.Globalization;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
@@ -22,10 +21,8 @@ public sealed class RecordWritesRuleTests
     /// <summary>The folder that owns the record.</summary>
     private const string Owner = "src/Linkberry/data/";
 
-    /// <summary>The projects read, each compiled against the ones before it.</summary>
-    private static readonly string[] _projects = ["src/Linkberry", "src/Linkberry.Gallery", "src/Linkberry.Desktop"];
-
-    private static readonly Lazy<RecordWrites> _tree = new(() => RecordWrites.Read(ArchitectureTests.RepoRoot(), _projects));
+    /// <summary>The game, the gallery and the desktop host as the folder rules compile them, read once.</summary>
+    private static readonly Lazy<RecordWrites> _tree = new(() => RecordWrites.From(SourceReaches.Game));
 
     [Fact]
     public void NoFieldOfTheSavedRecord_IsWrittenOutsideData()
@@ -102,16 +99,6 @@ public sealed class RecordWritesRuleTests
     /// <summary>The game's projects compiled from their sources, and every write of the saved record in them.</summary>
     private sealed class RecordWrites
     {
-        private const string ImplicitUsings = """
-            global using System;
-            global using System.Collections.Generic;
-            global using System.IO;
-            global using System.Linq;
-            global using System.Net.Http;
-            global using System.Threading;
-            global using System.Threading.Tasks;
-            """;
-
         /// <summary>What a write of the whole record to the store is listed as.</summary>
         public const string SavedRecord = "(the whole record)";
 
@@ -119,13 +106,9 @@ public sealed class RecordWritesRuleTests
         private static readonly HashSet<string> _listChanges =
             ["Add", "AddRange", "Clear", "Insert", "InsertRange", "Remove", "RemoveAll", "RemoveAt", "RemoveRange", "Reverse", "Sort"];
 
-        private static readonly string[] _builtFromSource = ["Linkberry", "Linkberry.Gallery", "Linkberry.Desktop", "Linkberry.Tests", "LevelTool", "SaveLoop"];
+        private readonly IReadOnlyList<(string Project, CSharpCompilation Compilation)> _compilations;
 
-        private static readonly CSharpParseOptions _parse = new(LanguageVersion.CSharp14, DocumentationMode.None);
-
-        private readonly List<(string Project, CSharpCompilation Compilation)> _compilations;
-
-        private RecordWrites(List<(string, CSharpCompilation)> compilations, List<RecordWrite> writes, List<string> errors)
+        private RecordWrites(IReadOnlyList<(string, CSharpCompilation)> compilations, List<RecordWrite> writes, List<string> errors)
         {
             _compilations = compilations;
             Writes = writes;
@@ -136,38 +119,20 @@ public sealed class RecordWritesRuleTests
 
         public List<string> Errors { get; }
 
-        public static RecordWrites Read(string root, IReadOnlyList<string> projects)
+        /// <summary>Every write of the record in the compiled sources of <paramref name="sources"/>.</summary>
+        public static RecordWrites From(SourceReaches sources)
         {
-            var libraries = ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!).Split(Path.PathSeparator)
-                .Where(p => !_builtFromSource.Contains(Path.GetFileNameWithoutExtension(p)))
-                .Select(p => (MetadataReference)MetadataReference.CreateFromFile(p))
-                .ToList();
-            var options = new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable, allowUnsafe: true);
-            var compilations = new List<(string, CSharpCompilation)>();
             var writes = new List<RecordWrite>();
-            var errors = new List<string>();
-            var built = new List<MetadataReference>();
-            foreach (var project in projects)
+            foreach (var (_, compilation) in sources.Compilations)
             {
-                var trees = Directory.EnumerateFiles(Path.Combine(root, project), "*.cs", SearchOption.AllDirectories)
-                    .Select(p => Path.GetRelativePath(root, p).Replace('\\', '/'))
-                    .Where(p => !p.Contains("/obj/", StringComparison.Ordinal) && !p.Contains("/bin/", StringComparison.Ordinal))
-                    .Select(p => CSharpSyntaxTree.ParseText(File.ReadAllText(Path.Combine(root, p)), _parse, p))
-                    .Append(CSharpSyntaxTree.ParseText(ImplicitUsings, _parse, project + "/(implicit usings)"))
-                    .ToList();
-                var compilation = CSharpCompilation.Create(Path.GetFileName(project), trees, [.. libraries, .. built], options);
-                errors.AddRange(ErrorLines(compilation.GetDiagnostics()));
-                var returners = ListReturners(compilation, trees);
-                foreach (var tree in trees)
+                var returners = ListReturners(compilation, compilation.SyntaxTrees);
+                foreach (var tree in compilation.SyntaxTrees)
                 {
                     Collect(compilation.GetSemanticModel(tree), returners, writes);
                 }
-
-                compilations.Add((project, compilation));
-                built.Add(compilation.ToMetadataReference());
             }
 
-            return new RecordWrites(compilations, writes, errors);
+            return new RecordWrites(sources.Compilations, writes, [.. sources.Errors]);
         }
 
         /// <summary>The writes in extra sources (by repository path), each added to the project whose folder holds it;
@@ -179,19 +144,15 @@ public sealed class RecordWritesRuleTests
             foreach (var (path, text) in sources)
             {
                 var (_, compilation) = _compilations.Single(c => path.StartsWith(c.Project + "/", StringComparison.Ordinal));
-                var tree = CSharpSyntaxTree.ParseText(text, _parse, path);
+                var tree = CSharpSyntaxTree.ParseText(text, SourceReaches.ParseOptions, path);
                 var withTree = compilation.AddSyntaxTrees(tree);
                 var model = withTree.GetSemanticModel(tree);
-                errors.AddRange(ErrorLines(model.GetDiagnostics()));
+                errors.AddRange(SourceReaches.ErrorLines(model.GetDiagnostics()));
                 Collect(model, ListReturners(withTree, withTree.SyntaxTrees), writes);
             }
 
             return new RecordWrites(_compilations, writes, errors);
         }
-
-        private static IEnumerable<string> ErrorLines(IEnumerable<Diagnostic> diagnostics) => diagnostics
-            .Where(d => d.Severity == DiagnosticSeverity.Error)
-            .Select(d => $"{d.Location.GetLineSpan().Path}:{d.Location.GetLineSpan().StartLinePosition.Line + 1}: {d.GetMessage(CultureInfo.InvariantCulture)}");
 
         private static bool IsRecord(ITypeSymbol? type) =>
             type is { Name: "SaveData", ContainingType.Name: "GameSave" };

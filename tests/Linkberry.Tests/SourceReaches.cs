@@ -70,6 +70,12 @@ internal sealed class SourceReaches
     /// <summary>The compiler's errors, "file:line: id: message"; empty when every name bound.</summary>
     public IReadOnlyList<string> Errors { get; }
 
+    /// <summary>Each project read, with its compilation (the other source-reading rules look at the same one).</summary>
+    public IReadOnlyList<(string Project, CSharpCompilation Compilation)> Compilations => _compilations;
+
+    /// <summary>The language the build compiles with, for sources planted beside the game's.</summary>
+    public static CSharpParseOptions ParseOptions => _parse;
+
     /// <summary>Compiles the projects with the engine, the core rules and the libraries the tests run with.</summary>
     /// <param name="root">The repository root.</param>
     /// <param name="projects">Project folders relative to the root, each compiled against the ones before it.</param>
@@ -129,7 +135,8 @@ internal sealed class SourceReaches
         return new SourceReaches(_compilations, found, errors);
     }
 
-    private static IEnumerable<string> ErrorLines(IEnumerable<Diagnostic> diagnostics) => diagnostics
+    /// <summary>The errors among <paramref name="diagnostics"/>, "file:line: id: message".</summary>
+    public static IEnumerable<string> ErrorLines(IEnumerable<Diagnostic> diagnostics) => diagnostics
         .Where(d => d.Severity == DiagnosticSeverity.Error)
         .Select(d => $"{d.Location.GetLineSpan().Path}:{d.Location.GetLineSpan().StartLinePosition.Line + 1}: {d.Id}: {d.GetMessage(CultureInfo.InvariantCulture)}");
 
