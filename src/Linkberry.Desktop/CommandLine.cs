@@ -49,6 +49,7 @@ public static class CommandLine
         error = null;
         var options = new LaunchOptions();
         bool framesGiven = false;
+        bool cashModeGiven = false;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -130,6 +131,7 @@ public static class CommandLine
                     }
 
                     options = options with { CashMode = mode == "on" };
+                    cashModeGiven = true;
                     break;
                 case "--scene":
                     string? scene = Value();
@@ -255,7 +257,7 @@ public static class CommandLine
             return Fail($"--screenshot {options.ScreenshotPath}: {problem}", out error);
         }
 
-        if (ReplayProblem(options, speedGiven: options.ReplaySpeed != 1d) is { } replayProblem)
+        if (ReplayProblem(options, speedGiven: options.ReplaySpeed != 1d, cashModeGiven) is { } replayProblem)
         {
             return Fail(replayProblem, out error);
         }
@@ -292,7 +294,7 @@ public static class CommandLine
     }
 
     /// <summary>Why the replay options do not go together, or null.</summary>
-    private static string? ReplayProblem(LaunchOptions options, bool speedGiven)
+    private static string? ReplayProblem(LaunchOptions options, bool speedGiven, bool cashModeGiven)
     {
         if (options.RecordPath != null && options.ReplayPath != null)
         {
@@ -309,9 +311,9 @@ public static class CommandLine
             return "--record and --replay cannot be combined with --bench-frames";
         }
 
-        if (options.ReplayPath != null && (options.Level != null || options.Scene != null || options.Autoplay || options.Language != null))
+        if (options.ReplayPath != null && (options.Level != null || options.Scene != null || options.Autoplay || options.Language != null || cashModeGiven))
         {
-            return "--replay starts the run as it was recorded; it cannot be combined with --level, --scene, --lang or --autoplay";
+            return "--replay starts the run as it was recorded; it cannot be combined with --level, --scene, --lang, --cash-mode or --autoplay";
         }
 
         if (options.RecordPath != null && ScreenshotProblem(options.RecordPath) is { } problem)

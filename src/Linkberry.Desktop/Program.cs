@@ -48,9 +48,26 @@ public static class Program
                 return 2;
             }
 
+            bool madeHere = options.DataDirectory == null;
             options = recorded with { DataDirectory = fresh };
+            int played = Play(options, args, localeProblem, replay);
+
+            // A temporary folder of a replay that matched has nothing left to show; one that differed keeps its log.
+            if (madeHere && played == 0)
+            {
+                ReplaySession.DeleteFreshDataFolder(fresh);
+            }
+
+            return played;
         }
 
+        return Play(options, args, localeProblem, replay);
+    }
+
+    /// <summary>Runs the game in its data folder as <paramref name="options"/> ask, with <paramref name="replay"/>
+    /// playing a recorded run back when it is given.</summary>
+    private static int Play(LaunchOptions options, string[] args, string? localeProblem, ReplaySession? replay)
+    {
         string scene = options.Scene ?? DesktopScenes.Default;
         if (!DesktopScenes.IsKnown(scene))
         {

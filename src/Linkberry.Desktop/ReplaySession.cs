@@ -194,6 +194,20 @@ internal sealed class ReplaySession : IReplayedGame
         }
     }
 
+    /// <summary>Removes a temporary data folder that <see cref="FreshDataFolder"/> made, once its replay is over; a
+    /// folder that cannot be removed is left with a warning on the console.</summary>
+    public static void DeleteFreshDataFolder(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"linkberry: the replay's data folder {folder} could not be removed: {e.Message}");
+        }
+    }
+
     /// <summary>A fresh data folder for the replay: <paramref name="asked"/> when it is given and holds none of the
     /// game's files (saves, account, log), else a new temporary one; a player's folder is never used. Null, with the
     /// reason, when the folder asked for is a player's.</summary>

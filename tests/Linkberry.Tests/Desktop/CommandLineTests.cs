@@ -79,6 +79,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--replay-speed", "2" }, "--replay-speed needs --replay")]
     [InlineData(new[] { "--replay-speed", "20" }, "--replay-speed needs a number from 0.25 to 16 (got '20')")]
     [InlineData(new[] { "--record", "a.lbreplay", "--bench-frames", "10" }, "cannot be combined with --bench-frames")]
+    [InlineData(new[] { "--replay", "b.lbreplay", "--cash-mode", "off" }, "cannot be combined with --level, --scene, --lang, --cash-mode or --autoplay")]
     public void Parse_OptionsThatCannotBeMet_AreRefused(string[] args, string expected)
     {
         Assert.Null(CommandLine.Parse(args, out string? error));
