@@ -57,12 +57,15 @@ public sealed class LiveCheckTests
     [InlineData(516)]
     public void AtTheEndsOfTheTable_TheCurveLineNamesTheOneNeighbourOrNone(int level)
     {
+        // The expected line first: the level tool's table reading runs a host of its own, which must not end the
+        // editor's.
+        var expected = Beside(level);
         using var editor = new EditorFixture(() =>
         {
             Preferences.SetString(UIEditMain.BoardKey, "4x2:11111111");
             Preferences.SetInt(UIEditMain.LevelKey, level);
         });
-        Assert.Equal(Beside(level), editor.Checks.lines[LiveCheckPanel.CurveLine].text);
+        Assert.Equal(expected, editor.Checks.lines[LiveCheckPanel.CurveLine].text);
     }
 
     [Fact]
