@@ -8,9 +8,10 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Scope = "type", Target = "~T:Linkberry.Desktop.JavaSideHost",
     Justification = "the simulated SDK's generator is made here; the SDK starts on a worker while the window opens")]
 
-// The JSON serializer prepares its converters on a worker while the window opens.
-[assembly: SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Scope = "type", Target = "~T:Linkberry.Desktop.SerializerWarmUp",
-    Justification = "a round trip of a default record on a worker, touching no game state")]
+// The word tables are read and parsed on a worker while the window opens (they need no window); the first step takes
+// them, waiting if they are not ready yet.
+[assembly: SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Scope = "type", Target = "~T:Linkberry.Desktop.EarlyWordTables",
+    Justification = "reads the content folder's language files on a worker, touching no game state; the game takes the result on its main thread")]
 
 // The stopwatch where it only measures: the log's time stamps, the frame benchmark's wall time, and the start-up trace
 // (which also reads the process's start time the system reports, a wall-clock date).

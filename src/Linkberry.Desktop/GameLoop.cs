@@ -53,7 +53,7 @@ internal static class GameLoop
 
         bool bench = options.BenchFrames > 0;
         string language = options.Language ?? GameLanguages.FromCulture(CultureInfo.CurrentUICulture.Name);
-        _ = SerializerWarmUp.Begin();
+        EarlyWordTables.Begin(content);
         var rewardSdkStart = JavaSideHost.Begin(dataDirectory, options.CashMode, selfPlay: options.Autoplay, replay);
 
         // The store is read before the window opens, which comes back where the last run left it; a size on the

@@ -91,9 +91,9 @@ public sealed class FolderRulesTests
 
     /// <summary>The game types the desktop may name: the scenes it registers and opens (the start scene, the window
     /// previews and the economy previews among them), the launch options it hands on, the level table it checks at start and the language it sets (the localisation, reached
-    /// through its singleton base, and its configuration record, whose JSON reader start-up prepares).</summary>
+    /// through its singleton base, and its word tables, which start-up reads on a worker and hands over).</summary>
     private static readonly string[] _desktopWires =
-        ["GameScene", "GameFlowScene", "StartScene", "PlayBenchmark", "GameFlowEntry", "LevelRequest", "WindowPreview", "EconomyPreview", "RewardPreview", "PlayPreview", "I18N", "SingletonComponent", "EditorScene", "SaveStorage", "SaveRepair", "I18nConfig", "ConfigManager", "GameStateHash"];
+        ["GameScene", "GameFlowScene", "StartScene", "PlayBenchmark", "GameFlowEntry", "LevelRequest", "WindowPreview", "EconomyPreview", "RewardPreview", "PlayPreview", "I18N", "SingletonComponent", "EditorScene", "SaveStorage", "SaveRepair", "I18NTables", "ConfigManager", "GameStateHash"];
 
     /// <summary>The game's sources, read once.</summary>
     internal static SourceReaches Tree => SourceReaches.Game;

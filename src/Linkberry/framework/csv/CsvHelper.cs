@@ -46,6 +46,13 @@ public static class CsvHelper
         return table;
     }
 
+    /// <summary>Registers a table read elsewhere under its own name, replacing any table of that name.</summary>
+    public static void Register(CsvTable table)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        tableDict[table.Name] = table;
+    }
+
     public static bool Contains(string? csvName) => csvName != null && tableDict.ContainsKey(csvName);
 
     /// <summary>The table registered under <paramref name="csvName"/>, or null.</summary>

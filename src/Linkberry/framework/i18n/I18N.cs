@@ -9,7 +9,7 @@ namespace ZarnUtils.I18n;
 /// notices that make labels follow a language or font change.</summary>
 /// <remarks>
 /// The tables are read once, when the component is created (<see cref="SingletonComponent{T}.Instance"/>), from the files
-/// that "i18n/I18nConfig" names. A key missing in the current language falls back to English; missing there too it logs
+/// that "i18n/I18nConfig" names, or taken from the host, which reads them while the window opens (see <see cref="I18NTables"/>). A key missing in the current language falls back to English; missing there too it logs
 /// a warning and gives the caller's default. Main thread only; the two events are raised inside the changing call.
 /// </remarks>
 public sealed class I18N : SingletonComponent<I18N>
@@ -34,8 +34,6 @@ public sealed class I18N : SingletonComponent<I18N>
     private LanguageCode _gameLang = LanguageCode.EN;
     private bool _keepDebugLanguage;
     private bool _LangSave;
-    private string _langWordFile = string.Empty;
-    private string _langSectionFile = string.Empty;
     private bool _useCustomFonts = true;
     private I18NFonts? _currentCustomFont;
 
@@ -82,17 +80,22 @@ public sealed class I18N : SingletonComponent<I18N>
         _availableLangs.Clear();
         _keepDebugLanguage = false;
         _LangSave = false;
-        _langWordFile = string.Empty;
-        _langSectionFile = string.Empty;
-        config = LoadConfig();
+
+        // The tables the host read while the window opened, else read here.
+        var tables = I18NTables.TakeHanded(EngineRuntime.Current.Resources.ContentRoot) ?? I18NTables.ReadResources();
+        tables.Publish();
+        config = tables.Config;
         if (config != null)
         {
             _keepDebugLanguage = config.keepDebugLanguage;
             _LangSave = config.langSave;
             _gameLang = config.defaultLang;
-            _langWordFile = config.langWordFile ?? string.Empty;
-            _langSectionFile = config.langSectionFile ?? string.Empty;
-            ReadFiles(config);
+            foreach (var (lang, texts) in tables.Langs)
+            {
+                _langs[lang] = texts;
+            }
+
+            _availableLangs.AddRange(tables.AvailableLangs);
         }
 
         var candidate = _gameLang;
@@ -246,23 +249,6 @@ public sealed class I18N : SingletonComponent<I18N>
         Init();
     }
 
-    private static I18nConfig? LoadConfig()
-    {
-        if (!Resources.HasText(ConfigPath))
-        {
-            Log.Warning($"I18N: no configuration at '{ConfigPath}'; no texts are read and every look-up gives its default");
-            return null;
-        }
-
-        if (!JsonUtil.TryFromJson<I18nConfig>(Resources.LoadText(ConfigPath), out var read, out var error) || read is null)
-        {
-            Log.Error($"I18N: the configuration at '{ConfigPath}' does not fit ({error}); no texts are read");
-            return null;
-        }
-
-        return read;
-    }
-
     private static string Fill(string text, object?[] parameters)
     {
         var builder = new StringBuilder(text);
@@ -292,43 +278,6 @@ public sealed class I18N : SingletonComponent<I18N>
                 Log.Exception(e, $"I18N: a listener of {eventName}");
             }
         }
-    }
-
-    private void ReadFiles(I18nConfig cfg)
-    {
-        if (ReadText(_langWordFile) is { } words)
-        {
-            _availableLangs.AddRange(I18NFileReader.ReadWordTable(I18NFileReader.Table(I18NFileReader.ResourceName(_langWordFile), words), _langs));
-        }
-
-        if (ReadText(_langSectionFile) is { } sections)
-        {
-            I18NFileReader.ReadSections(sections, _langs);
-        }
-
-        foreach (var file in cfg.textFiles ?? [])
-        {
-            if (ReadText(file) is { } list)
-            {
-                I18NFileReader.ReadList(I18NFileReader.Table(I18NFileReader.ResourceName(file), list), _langs);
-            }
-        }
-    }
-
-    private static string? ReadText(string? path)
-    {
-        if (string.IsNullOrEmpty(path))
-        {
-            return null;
-        }
-
-        if (!Resources.HasText(path))
-        {
-            Log.Warning($"I18N: the text file '{path}' is missing; skipped");
-            return null;
-        }
-
-        return Resources.LoadText(path);
     }
 
     /// <summary>The saved choice when the configuration honours it, else the system language's name (logged).</summary>

@@ -17,9 +17,6 @@ internal static class I18NFileReader
         return dot > 0 ? name[..dot] : name;
     }
 
-    /// <summary>The table registered under <paramref name="name"/>, or one read from <paramref name="text"/>.</summary>
-    public static CsvTable Table(string name, string text) => CsvHelper.Get(name) ?? CsvHelper.Create(name, text);
-
     /// <summary>Fills <paramref name="langs"/> from a word table: a (possibly empty) table for every language, then
     /// each language column's texts; the first row of a repeated key wins.</summary>
     /// <returns>The languages the header names, in header order.</returns>
@@ -96,9 +93,11 @@ internal static class I18NFileReader
     }
 
     /// <summary>Adds a CSV list file: each property column's cells under table "." id "." property and table "." key "."
-    /// property, in the language named under the column's title. A key the language holds already is kept and logged.</summary>
-    public static void ReadList(CsvTable table, Dictionary<LanguageCode, Dictionary<string, string>> langs)
+    /// property, in the language named under the column's title. A key the language holds already is kept and logged
+    /// (through <paramref name="warn"/> when given).</summary>
+    public static void ReadList(CsvTable table, Dictionary<LanguageCode, Dictionary<string, string>> langs, Action<string>? warn = null)
     {
+        warn ??= Log.Warning;
         var rows = table.RawDataList;
         if (rows.Count < 2)
         {
@@ -143,15 +142,16 @@ internal static class I18NFileReader
                     continue;
                 }
 
-                Add(texts, table.Name, id, title, value);
-                Add(texts, table.Name, key, title, value);
+                Add(texts, table.Name, id, title, value, warn);
+                Add(texts, table.Name, key, title, value, warn);
             }
         }
     }
 
     private static string Cell(IReadOnlyList<string> row, int column) => column >= 0 && column < row.Count ? row[column] : string.Empty;
 
-    private static void Add(Dictionary<string, string> texts, string tableName, string identifier, string property, string value)
+    private static void Add(Dictionary<string, string> texts, string tableName, string identifier, string property, string value,
+        Action<string> warn)
     {
         if (identifier.Length == 0)
         {
@@ -161,7 +161,7 @@ internal static class I18NFileReader
         var key = tableName + "." + identifier + "." + property;
         if (!texts.TryAdd(key, value))
         {
-            Log.Warning(key + LogTexts.I18nDuplicateKey);
+            warn(key + LogTexts.I18nDuplicateKey);
         }
     }
 }
