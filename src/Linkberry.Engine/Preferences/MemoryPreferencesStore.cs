@@ -83,35 +83,11 @@ public class MemoryPreferencesStore : IPreferencesStore
 
     /// <summary>A store in memory that starts with what <paramref name="source"/> holds now; nothing written to the
     /// copy reaches the source (a look at the game on the player's state that must not change their saves).</summary>
-    public static MemoryPreferencesStore CopyOf(IPreferencesStore source)
+    public static MemoryPreferencesStore CopyOf(MemoryPreferencesStore source)
     {
         ArgumentNullException.ThrowIfNull(source);
         var copy = new MemoryPreferencesStore();
-        if (source is MemoryPreferencesStore memory)
-        {
-            copy.Load(memory.Values);
-            return copy;
-        }
-
-        // Another kind of store says a key's kind only through its getters: a value that does not move with the
-        // default asked for is of that kind.
-        foreach (var key in source.Keys)
-        {
-            if (source.GetInt(key, 1) == source.GetInt(key, 2))
-            {
-                copy.SetInt(key, source.GetInt(key));
-            }
-            else if (source.GetFloat(key, 1f).Equals(source.GetFloat(key, 2f)))
-            {
-                copy.SetFloat(key, source.GetFloat(key));
-            }
-            else
-            {
-                copy.SetString(key, source.GetString(key));
-            }
-        }
-
-        copy.IsDirty = false;
+        copy.Load(source.Values);
         return copy;
     }
 

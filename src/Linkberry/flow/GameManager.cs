@@ -81,11 +81,7 @@ public sealed class GameManager : Behaviour
     }
 
     /// <summary>Whether the level timer counts down (a view of <see cref="PlayState.IsTimerRun"/>).</summary>
-    public bool isTimerRun
-    {
-        get => PlayState.IsTimerRun;
-        set => PlayState.IsTimerRun = value;
-    }
+    public bool isTimerRun => PlayState.IsTimerRun;
 
     /// <summary>Seconds left on the level timer (a view of <see cref="PlayState.TimeLeft"/>).</summary>
     public float gameTimeLeft

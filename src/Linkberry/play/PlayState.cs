@@ -38,12 +38,9 @@ public static class PlayState
     public static bool IsGamePaused => !Holds.IsEmpty;
 
     /// <summary>Whether the level timer counts down: it was started (at the end of the intro card, or by a continue),
-    /// nothing holds play, and the level is neither won nor lost. Setting it starts or stops the timer itself.</summary>
-    public static bool IsTimerRun
-    {
-        get => _timerStarted && PlayRuns;
-        set => _timerStarted = value;
-    }
+    /// nothing holds play, and the level is neither won nor lost. Whatever must stop it takes a hold
+    /// (<see cref="Holds"/>).</summary>
+    public static bool IsTimerRun => _timerStarted && PlayRuns;
 
     /// <summary>True while the level is being played: a level is in play, nothing holds it, and it is neither won
     /// nor lost. The timer, the bomb fuse, the idle hint and the combo window run only then.</summary>

@@ -17,27 +17,12 @@ public static class PlayPreview
         ["play-intro", "play-pause", "play-won", "play-lost", "play-lost-bomb", "play-failed", "play-failed-bomb"];
 
     /// <summary>Registers every preview scene.</summary>
-    public static void Register()
-    {
-        foreach (var name in Names)
-        {
-            var scene = name;
-            SceneManager.RegisterScene(scene, s =>
-            {
-                PreviewStore.UseCopy();
-                GameFlowScene.Build(s);
-                new GameObject("PlayPreview").AddComponent<Runner>().scene = scene;
-            });
-        }
-    }
+    public static void Register() => PreviewRunner.Register<Runner>(Names);
 
     /// <summary>Starts the level a frame after the game scene has opened its home screens, then brings the window up.
     /// </summary>
-    internal sealed class Runner : Behaviour
+    internal sealed class Runner : PreviewRunner
     {
-        /// <summary>The preview scene's name.</summary>
-        public string scene = string.Empty;
-
         private void Start() => StartCoroutine(Run());
 
         private IEnumerator Run()

@@ -11,7 +11,8 @@ internal static class PreviewStore
     public static void UseCopy()
     {
         var runtime = EngineRuntime.Current;
-        runtime.Preferences = MemoryPreferencesStore.CopyOf(runtime.Preferences);
+        // Every store is a memory store underneath (the file store writes one out); a copy of one is complete.
+        runtime.Preferences = runtime.Preferences is MemoryPreferencesStore store ? MemoryPreferencesStore.CopyOf(store) : new MemoryPreferencesStore();
         GameManager.hasInited = false;
     }
 }

@@ -19,26 +19,11 @@ public static class RewardPreview
         ["reward-home", "reward-tile", "reward-result", "reward-video", "reward-coins", "reward-fly", "reward-withdraw", "reward-adtimeout", "reward-notice"];
 
     /// <summary>Registers every preview scene.</summary>
-    public static void Register()
-    {
-        foreach (var name in Names)
-        {
-            var scene = name;
-            SceneManager.RegisterScene(scene, s =>
-            {
-                PreviewStore.UseCopy();
-                GameFlowScene.Build(s);
-                new GameObject("RewardPreview").AddComponent<Runner>().scene = scene;
-            });
-        }
-    }
+    public static void Register() => PreviewRunner.Register<Runner>(Names);
 
     /// <summary>Drives one preview a frame after the game scene has opened its home screens.</summary>
-    internal sealed class Runner : Behaviour
+    internal sealed class Runner : PreviewRunner
     {
-        /// <summary>The preview scene's name.</summary>
-        public string scene = string.Empty;
-
         private void Start() => StartCoroutine(Run());
 
         private IEnumerator Run()

@@ -17,21 +17,7 @@ public static class WindowPreview
     public static IReadOnlyList<string> Names { get; } = ["map", "map-zoom", "sign", "sign-day7", "settings", "settings-language"];
 
     /// <summary>Registers every preview scene.</summary>
-    public static void Register()
-    {
-        foreach (var name in Names)
-        {
-            var scene = name;
-            SceneManager.RegisterScene(scene, s => Build(s, scene));
-        }
-    }
-
-    private static void Build(Scene scene, string name)
-    {
-        PreviewStore.UseCopy();
-        GameFlowScene.Build(scene);
-        new GameObject("WindowPreview").AddComponent<WindowPreviewOpener>().scene = name;
-    }
+    public static void Register() => PreviewRunner.Register<WindowPreviewOpener>(Names);
 
     /// <summary>Puts the record in the state the preview shows and opens its window.</summary>
     internal static void Open(string name)
